@@ -51,6 +51,7 @@ public abstract class Component
     /// <summary>Brings the hooks in line with the current effective state. Re-entrant: hooks may switch things.</summary>
     internal void RefreshLive()
     {
+        if (_retired) return;
         var go = _gameObject!;
         if (!Created)
         {
@@ -72,6 +73,20 @@ public abstract class Component
             go.World.Scheduler.StopCoroutines(this, onlyIfObjectInactive: true);
             OnDeactivate();
         }
+    }
+
+    private bool _retired;
+
+    /// <summary>
+    /// Switches this component off for good without running any further hook (not even OnDeactivate):
+    /// for a component that finds during its creation that it must not exist, such as a duplicate singleton.
+    /// </summary>
+    protected void Retire()
+    {
+        _retired = true;
+        _enabled = false;
+        Live = false;
+        if (_gameObject is not null) World.Scheduler.StopCoroutines(this, onlyIfObjectInactive: false);
     }
 
     internal void MarkDestroyed()

@@ -131,6 +131,9 @@ public sealed class World : IDisposable
     }
 
     // ---- scenes ----
+    /// <summary>Raised at the end of <see cref="LoadScene"/> (and so of a background load), once the new scene has woken.</summary>
+    public event Action<Scene>? SceneLoaded;
+
     /// <summary>Replaces the active scene at once: the old scene's objects are destroyed, the new one is built and wakes.</summary>
     public Scene LoadScene(SceneDefinition definition)
     {
@@ -139,6 +142,7 @@ public sealed class World : IDisposable
         ActiveScene = scene;
         definition.Build(scene);
         scene.Load();
+        SceneLoaded?.Invoke(scene);
         return scene;
     }
 
@@ -181,7 +185,8 @@ public sealed class World : IDisposable
         try
         {
             Time.BeginFrame(realSeconds);
-            Guard(() => Dispatcher.Pump());
+            if (_errorSink is null) Dispatcher.Pump();
+            else try { Dispatcher.Pump(); } catch (Exception e) { _errorSink(e); }
             Input.BeginFrame(Time.FrameCount);
             for (int i = 0; i < _systems.Count; i++) _systems[i].ProcessInput();
 
@@ -211,12 +216,6 @@ public sealed class World : IDisposable
             Time.InFixedStep = false;
             SynchronizationContext.SetSynchronizationContext(previous);
         }
-    }
-
-    private void Guard(Action a)
-    {
-        if (_errorSink is null) { a(); return; }
-        try { a(); } catch (Exception e) { _errorSink(e); }
     }
 
     private void RunStarts()

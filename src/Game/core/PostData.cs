@@ -49,7 +49,7 @@ public sealed class PostData
         Cnt = cnt;
     }
 
-    public bool IsUnlimited => LimitTimeSecond == Unlimited;
+    [JsonIgnore] public bool IsUnlimited => LimitTimeSecond == Unlimited;
 
     /// <summary>Seconds since <see cref="SendTime"/> on the server clock.</summary>
     public double GetElapsedSeconds(DateTime serverTime) => (serverTime - SendTime).TotalSeconds;

@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using Cairn.Desktop.Rendering;
+using Cairn.Desktop.Text;
+using Cairn.Engine;
+using Raylib_cs;
+
+namespace Cairn.Desktop.Hosting;
+
+/// <summary>
+/// The windowed run: a resizable 540 x 960 portrait window, the world stepped once a frame with the real
+/// frame time, input handed to the engine before each step, the world and canvases drawn after it.
+/// Minimising pauses the game (the world is not stepped while the window is iconified, as a phone app is
+/// suspended); focus changes and closing the window reach the game's application hooks.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const int WindowWidth = 540, WindowHeight = 960;
+
+    private readonly HostOptions _options;
+    private readonly World _world;
+    private readonly GlyphAtlas _glyphs;
+    private readonly FramePainter _painter;
+    private int _errors;
+    private int _targetFps;
+    private bool _focused;
+    private bool _minimised;
+    private bool _screenshotTaken;
+
+    private DesktopHost(HostOptions options)
+    {
+        _options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Cairn");
+        Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
+        // Escape is the game's back key, never a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Rlgl.DisableBackfaceCulling();
+
+        _world = new World(options.Seed);
+        SynchronizationContext.SetSynchronizationContext(_world.Dispatcher);
+        _world.ErrorSink = ReportError;
+        _world.ScreenWidth = Raylib.GetScreenWidth();
+        _world.ScreenHeight = Raylib.GetScreenHeight();
+
+        _glyphs = GlyphAtlas.Load(Console.Error);
+        _painter = new FramePainter(_glyphs);
+        HostServices.Install(_world, _glyphs, Console.Error);
+        _world.LoadScene(Cairn.Scenes.DemoScene.Definition);
+
+        _focused = Raylib.IsWindowFocused();
+        _minimised = Raylib.IsWindowMinimized();
+    }
+
+    /// <summary>Runs the window until it is closed, the game quits or the frame budget is spent; returns the exit code.</summary>
+    public static int Run(HostOptions options)
+    {
+        using var host = new DesktopHost(options);
+        return host.Loop();
+    }
+
+    private int Loop()
+    {
+        long frames = 0;
+        var clock = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
+        {
+            TrackWindowState();
+            if (_minimised)
+            {
+                // Keep pumping window events, but hold the game still until it is restored.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
+            }
+
+            if (_world.Time.TargetFrameRate != _targetFps)
+            {
+                _targetFps = _world.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(_targetFps);
+            }
+            _world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+            _world.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+            RaylibInput.Report(_world.Input);
+            // The first frame has no measured length yet; give it one nominal frame.
+            float dt = frames == 0 ? 1f / Math.Max(1, _targetFps) : Raylib.GetFrameTime();
+            _world.Step(dt);
+            frames++;
+
+            bool last = _options.Frames is int limit && frames >= limit;
+            Raylib.BeginDrawing();
+            _painter.Draw(_world);
+            if (last) CaptureScreenshot();
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+
+        if (!_screenshotTaken && _options.ScreenshotPath is not null)
+        {
+            Raylib.BeginDrawing();
+            _painter.Draw(_world);
+            CaptureScreenshot();
+            Raylib.EndDrawing();
+        }
+        _world.SendAppQuit();
+
+        if (_options.Frames is not null)
+            Console.WriteLine($"frames: {frames}, mean fps: {(seconds > 0 ? frames / seconds : 0):0.0}");
+        if (_options.ScreenshotPath is not null && !_screenshotTaken) return 1;
+        if (_errors > 0)
+        {
+            Console.Error.WriteLine($"errors: {_errors} exception(s) in game code, see above.");
+            // A scripted run (CI) must not pass over errors that a player would only see in the log.
+            if (_options.Frames is not null) return 1;
+        }
+        return 0;
+    }
+
+    private void TrackWindowState()
+    {
+        bool minimised = Raylib.IsWindowMinimized();
+        bool focused = Raylib.IsWindowFocused();
+        // Going away: focus is lost, then the game pauses; coming back: it resumes, then gets focus.
+        if (!focused && _focused) { _focused = false; _world.SendAppFocus(false); }
+        if (minimised != _minimised) { _minimised = minimised; _world.SendAppPause(minimised); }
+        if (focused && !_focused) { _focused = true; _world.SendAppFocus(true); }
+    }
+
+    /// <summary>Writes the frame drawn so far (before the buffers swap) to the requested PNG.</summary>
+    private void CaptureScreenshot()
+    {
+        if (_options.ScreenshotPath is not { } path) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // TakeScreenshot drops the folder and writes into the working directory; exporting keeps the path.
+            if (Raylib.ExportImage(image, path)) _screenshotTaken = true;
+            else Console.Error.WriteLine($"screenshot: could not write {path}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void ReportError(Exception e)
+    {
+        _errors++;
+        // Log each fault in full the first few times, then only count it, so a fault in a Tick cannot flood the log.
+        if (_errors <= 20) Console.Error.WriteLine($"error: {e}");
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _painter.Dispose();
+        HostServices.Shutdown(_world);
+        _glyphs.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Cairn.Desktop.Hosting;
+
+/// <summary>What the command line asks of a windowed run.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Write the last frame to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+    public int? Seed { get; init; }
+
+    public const string Usage =
+        "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N]\n" +
+        "       Cairn bench [NAME]\n" +
+        "       Cairn db get|set|remove PATH [JSON]";
+
+    /// <summary>Parses the options of a windowed run; on a mistake returns null and says what was wrong.</summary>
+    public static HostOptions? Parse(ReadOnlySpan<string> args, out string? error)
+    {
+        error = null;
+        var options = new HostOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (arg)
+            {
+                case "--frames":
+                    if (!TryPositive(value, out int frames)) { error = $"--frames needs a whole number above 0, got '{value}'."; return null; }
+                    options = options with { Frames = frames };
+                    i++;
+                    break;
+                case "--screenshot":
+                    if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal)) { error = "--screenshot needs a file name."; return null; }
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { error = $"--screenshot writes PNG; give a file name ending in .png, got '{value}'."; return null; }
+                    options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                    i++;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { error = $"--seed needs a whole number, got '{value}'."; return null; }
+                    options = options with { Seed = seed };
+                    i++;
+                    break;
+                default:
+                    error = $"unknown argument '{arg}'.";
+                    return null;
+            }
+        }
+        return options;
+    }
+
+    private static bool TryPositive(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+}

@@ -1,0 +1,41 @@
+using Cairn.Engine;
+using Raylib_cs;
+
+namespace Cairn.Desktop.Hosting;
+
+/// <summary>Hands the window's mouse, wheel, typed characters and editing keys to the engine's input.</summary>
+internal static class RaylibInput
+{
+    private static readonly (KeyboardKey Key, InputKey EngineKey)[] EditingKeys =
+    {
+        (KeyboardKey.Backspace, InputKey.Backspace),
+        (KeyboardKey.Delete, InputKey.Delete),
+        (KeyboardKey.Enter, InputKey.Enter),
+        (KeyboardKey.KpEnter, InputKey.Enter),
+        (KeyboardKey.Left, InputKey.Left),
+        (KeyboardKey.Right, InputKey.Right),
+        (KeyboardKey.Home, InputKey.Home),
+        (KeyboardKey.End, InputKey.End),
+        (KeyboardKey.Tab, InputKey.Tab),
+    };
+
+    public static void Report(Input input)
+    {
+        var position = Raylib.GetMousePosition();
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click shorter than a frame is down and up before the poll sees it held; report both edges.
+        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left)) input.ReportPointer(position, true);
+        input.ReportPointer(position, held);
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.ReportWheel(wheel);
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 0x20 && c <= 0x10FFFF && c is not (>= 0xD800 and <= 0xDFFF)) input.ReportChar(c);
+
+        foreach (var (key, engineKey) in EditingKeys)
+            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) input.ReportKey(engineKey);
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.ReportBack();
+    }
+}

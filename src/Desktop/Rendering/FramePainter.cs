@@ -1,0 +1,38 @@
+using Cairn.Desktop.Text;
+using Cairn.Engine;
+using Raylib_cs;
+
+namespace Cairn.Desktop.Rendering;
+
+/// <summary>
+/// One frame on screen: the window cleared black (the bars beside the portrait column stay black), the
+/// cameras' views, then the canvases in sort order. Everything is drawn with premultiplied alpha.
+/// </summary>
+internal sealed class FramePainter : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly WorldPainter _worldPainter;
+    private readonly CanvasPainter _canvasPainter;
+
+    public FramePainter(GlyphAtlas glyphs)
+    {
+        var text = new TextPainter(glyphs);
+        _worldPainter = new WorldPainter(_textures, text);
+        _canvasPainter = new CanvasPainter(_textures, text);
+    }
+
+    public void Draw(World world)
+    {
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _worldPainter.Draw(world);
+        _canvasPainter.Draw(world);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        _worldPainter.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Cairn.Engine;
+
+public enum AnimationEventArgKind : byte
+{
+    None,
+    Int,
+    Float,
+    String,
+}

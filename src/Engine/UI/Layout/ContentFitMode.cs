@@ -1,0 +1,8 @@
+namespace Cairn.Engine;
+
+public enum ContentFitMode : byte
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,9 @@
+namespace Cairn.Engine;
+
+public enum SliderDirection : byte
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Cairn.Core.Bench;
+
+/// <summary>Measures the stored JSON form on a record with every collection filled.</summary>
+public static class RecordJsonBench
+{
+    // Long enough for the tiered JIT to settle on optimised code before timing.
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+
+    /// <summary>Serialises and parses a full record <paramref name="n"/> times after a warm-up.</summary>
+    /// <returns>Mean milliseconds of one serialise-and-parse round trip, and the UTF-8 size of the record in bytes.</returns>
+    public static (double meanMs, long bytes) Run(int n)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(n);
+
+        PlayerData record = BuildFullRecord();
+        string json = PlayerDataJson.Serialize(record);
+        if (!PlayerDataJson.TryDeserialize(json, out _))
+            throw new InvalidOperationException("RecordJsonBench: the full record does not read back.");
+        long warmUpStart = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warmUpStart) < WarmUp)
+            PlayerDataJson.TryDeserialize(PlayerDataJson.Serialize(record), out _);
+
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < n; i++)
+        {
+            json = PlayerDataJson.Serialize(record);
+            PlayerDataJson.TryDeserialize(json, out _);
+        }
+        double meanMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds / n;
+        return (meanMs, Encoding.UTF8.GetByteCount(json));
+    }
+
+    /// <summary>A mid-game record: every map entry set, battle rewards of every kind waiting, 30 blocked users.</summary>
+    internal static PlayerData BuildFullRecord()
+    {
+        var record = new PlayerData
+        {
+            Gold = 1.234567890123e21,
+            Gem = 987_654,
+            Mileage = long.MaxValue - 7,
+            ShineStone = 9_007_199_254_740_993,
+            DamageCalculatorDungeonScore = 123_456_789_012_345,
+            Level = 321,
+            LastStage = 1_450,
+            CurrentStage = 1_449,
+            TotalPlayTime = 3_600_000.25,
+            CurrentSkin = nameof(eSKIN.Lion),
+            FactoryTargetEquipTier = eTIER.B,
+        };
+        for (int i = 0; i < record.Rune.Length; i++)
+            record.Rune[i] = 1000 * (i + 1);
+        foreach (eWEAPON weapon in record.WeaponInfo.Keys.ToArray())
+            record.WeaponInfo[weapon] = [(int)weapon * 3, (int)weapon + 1];
+        foreach (eHELMET helmet in record.HelmetInfo.Keys.ToArray())
+            record.HelmetInfo[helmet] = [(int)helmet * 2, (int)helmet + 1];
+        foreach (eACCESSORY accessory in record.AccessoryInfo.Keys.ToArray())
+            record.AccessoryInfo[accessory] = [(int)accessory, (int)accessory + 1];
+        foreach (eSKILL_LIST skill in record.SkillInfo.Keys.ToArray())
+        {
+            record.SkillInfo[skill] = [(int)skill * 4, (int)skill + 1, (int)skill % 6];
+            record.BattleTimeRewardTable_Skill[skill] = (int)skill + 1;
+        }
+        foreach (eASSET asset in Enum.GetValues<eASSET>())
+        {
+            if (asset != eASSET.None)
+                record.BattleTimeRewardTable_Asset[asset] = 1.5f * ((int)asset + 1);
+        }
+        for (int i = 0; i < (int)eWEAPON.Max; i++)
+        {
+            record.BattleTimeRewardTable_Weapon[(eWEAPON)i] = i + 1;
+            record.BattleTimeRewardTable_Helmet[(eHELMET)i] = i + 2;
+            record.BattleTimeRewardTable_Accessory[(eACCESSORY)i] = i + 3;
+        }
+        for (int i = 0; i < 30; i++)
+            record.BlockUserTable[$"Nickname{i:00}"] = $"uid-{i:0000}-{i * 7919:x8}";
+        for (int i = 0; i < 20; i++)
+            record.CouponList.Add($"coupon{i:000}");
+        for (int i = 0; i < PlayerData.SkillSlotCount; i++)
+        {
+            record.SkillSlotInfo1[i] = StrictEnum.NameOf((eSKILL_LIST)i)!;
+            record.SkillSlotInfo2[i] = StrictEnum.NameOf((eSKILL_LIST)(i + 8))!;
+        }
+        var random = new Random(1);
+        foreach (Ability ability in record.StoneAbilitySlotInfo1)
+            ability.OnValueChange(random);
+        return record;
+    }
+}

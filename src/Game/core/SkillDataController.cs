@@ -1,0 +1,55 @@
+using System.Collections.Immutable;
+
+namespace Cairn.Core;
+
+/// <summary>The skill table, one row per skill keyed by <see cref="eSKILL_LIST"/>.</summary>
+public sealed class SkillDataController
+{
+    public const string PATH = "ExcelData/SkillData";
+
+    private const int DescriptionCount = 5;
+
+    private readonly Dictionary<eSKILL_LIST, SkillData> _skillTable = new();
+
+    public SkillDataController() : this(ExcelDataLoader.Instance.ReadText)
+    {
+    }
+
+    internal SkillDataController(Func<string, string> readText)
+    {
+        var table = ExcelDataLoader.Parse<eSKILL_STRUCT>(PATH, readText(PATH));
+        table.RequireColumns((int)eSKILL_STRUCT.CoolTime + 1);
+
+        var rowOfKey = new Dictionary<eSKILL_LIST, int>();
+        for (int r = 0; r < table.RowCount; r++)
+        {
+            var descriptions = ImmutableArray.CreateBuilder<string>(DescriptionCount);
+            for (int i = 0; i < DescriptionCount; i++)
+                descriptions.Add(table.Text(r, eSKILL_STRUCT.Description1 + i));
+
+            var row = new SkillData
+            {
+                Index = table.Int(r, eSKILL_STRUCT.Index),
+                Name = table.Text(r, eSKILL_STRUCT.Name),
+                Key = table.Key<eSKILL_LIST>(r, eSKILL_STRUCT.Key),
+                Tier = table.Key<eTIER>(r, eSKILL_STRUCT.Tier),
+                Property = table.Enum<eSKILL_PROPERTY>(r, eSKILL_STRUCT.Property),
+                Level3Ability = table.Text(r, eSKILL_STRUCT.Level3Ability),
+                Level5Ability = table.Text(r, eSKILL_STRUCT.Level5Ability),
+                SkillInfoString = table.Text(r, eSKILL_STRUCT.SkillInfoString),
+                Descriptions = descriptions.MoveToImmutable(),
+                PossessionValue = table.Float(r, eSKILL_STRUCT.PossessionValue),
+                BaseDamage = table.Float(r, eSKILL_STRUCT.Damage),
+                BaseCoolTime = table.Float(r, eSKILL_STRUCT.CoolTime),
+            };
+            if (row.BaseDamage < 0f)
+                throw table.Error(r, eSKILL_STRUCT.Damage, "a skill cannot heal its targets; give 0 or more.");
+            if (row.BaseCoolTime <= 0f)
+                throw table.Error(r, eSKILL_STRUCT.CoolTime, "a cool-down of 0 or less would cast every frame.");
+            table.Add(_skillTable, rowOfKey, r, eSKILL_STRUCT.Key, row.Key, row);
+        }
+        table.RequireEveryKey(SkillTable, eSKILL_STRUCT.Key);
+    }
+
+    public IReadOnlyDictionary<eSKILL_LIST, SkillData> SkillTable => _skillTable;
+}

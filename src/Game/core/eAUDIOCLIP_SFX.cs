@@ -1,0 +1,38 @@
+namespace Cairn.Core;
+
+/// <summary>Battle sound keys; the value indexes the battle clip array. "Ligntning" is spelled as stored.</summary>
+public enum eAUDIOCLIP_SFX
+{
+    None = -1,
+    Hit = 0,
+    Swing = 1,
+    AroundStone = 2,
+    SwordAura = 3,
+    ThrowDynamite = 4,
+    DynamiteBoom = 5,
+    DrillShot = 6,
+    Dash = 7,
+    Meteor = 8,
+    Laser = 9,
+    Shuriken = 10,
+    AI_Sword = 11,
+    FirePillar = 12,
+    Fire = 13,
+    Ligntning = 14,
+    ElectricShock = 15,
+    BlackHole = 16,
+    StonePillar = 17,
+    Golem = 18,
+    GolemAttack = 19,
+    GoldMobDie = 20,
+    Spear = 21,
+    MineDrill = 22,
+    IceArrow = 23,
+    FlashBoom = 24,
+    SwordSlash = 25,
+    EnemyDie = 26,
+    EnemyBow = 27,
+    PoisonBottle = 28,
+    StoneHit = 29,
+    Max = 30,
+}

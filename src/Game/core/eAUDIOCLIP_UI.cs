@@ -1,0 +1,35 @@
+namespace Cairn.Core;
+
+/// <summary>Interface sound keys; the value indexes the interface clip array.</summary>
+public enum eAUDIOCLIP_UI
+{
+    None = -1,
+    Button_0 = 0,
+    Button_1 = 1,
+    Button_2 = 2,
+    Button_3 = 3,
+    Button_4 = 4,
+    Button_5 = 5,
+    Insert = 6,
+    Release = 7,
+    Notice = 8,
+    Upgrade = 9,
+    BottomMenu = 10,
+    Select = 11,
+    Gacha = 12,
+    Tab = 13,
+    Fusion = 14,
+    UpgradeAll = 15,
+    AddAsset_0 = 16,
+    AddAsset_1 = 17,
+    GoldUpgrade = 18,
+    GachaShow = 19,
+    StarUpgrade = 20,
+    LevelUp = 21,
+    DungeonClear = 22,
+    Roulette = 23,
+    AssetOut = 24,
+    CollectItem = 25,
+    PanelOn = 26,
+    BossEnter = 27,
+}

@@ -1,0 +1,188 @@
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.Platform.Database;
+
+namespace Cairn.Online;
+
+/// <summary>
+/// The gateway to the cloud database: builds every path from <see cref="eROOT"/>, <see cref="eUSER"/> and
+/// the user id, holds the account record and the live player record, writes both whole, and loads the
+/// player record once at start-up. Saves return at once; the store keeps their order, takes the text at the
+/// moment of the call and never loses a write it answered Ok; the quit paths drain it before exit.
+/// </summary>
+public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
+{
+    /// <summary>How long quitting waits for queued writes to reach the disk.</summary>
+    public static readonly TimeSpan ExitDrainTimeout = TimeSpan.FromSeconds(5);
+
+    private ICloudDatabase _client = null!;
+
+    public DbRef Database { get; private set; } = null!;
+    public AuthData? AuthData;
+    /// <summary>The very record <see cref="PlayerDataMgr"/> holds, once loaded or created.</summary>
+    public PlayerData? PlayerData;
+    public List<string> UtilNotice = new();
+    public List<string> BadWord = new();
+    public bool RankBlock;
+    public bool ServerManaging;
+    /// <summary>The last player-record load failed (unreadable or unparsable): the start-up gate stops there.</summary>
+    public bool IsPlayerDataLoadFailed { get; private set; }
+
+    public string UserID => AccountMgr.Instance?.GetUserID ?? "";
+
+    protected override void OnCreateInstance()
+    {
+        _client = World.Service<ICloudDatabase>();
+        Database = _client.Root;
+        ServerManaging = false;
+    }
+
+    // ---- paths ----
+    public DbRef GetRootRef(eROOT root) => Database.Child(root.ToString());
+    public DbRef GetUserRef() => GetRootRef(eROOT.Users).Child(UserID);
+    public DbRef GetUserRef(eUSER node) => GetUserRef().Child(node.ToString());
+
+    // ---- saves ----
+    /// <summary>Writes the whole player record once the tutorial is cleared; during the tutorial it writes nothing.</summary>
+    public void SaveUserData()
+    {
+        if (PlayerData is null || !PlayerData.IsTutorialClear) return;
+        WritePlayerData();
+    }
+
+    /// <summary>Writes the whole player record whatever the tutorial state.</summary>
+    public void SaveTutorialPoint()
+    {
+        if (PlayerData is null) return;
+        WritePlayerData();
+    }
+
+    private Task WritePlayerData()
+    {
+        string json;
+        try
+        {
+            json = PlayerDataJson.Serialize(PlayerData!);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            // A value JSON cannot hold (NaN) must not replace the stored record with nothing.
+            Console.Error.WriteLine($"DatabaseMgr: the player record could not be written: {e.Message}");
+            return Task.CompletedTask;
+        }
+        return Observe(GetUserRef(eUSER.GameData).SetRawJsonAsync(json), "GameData");
+    }
+
+    /// <summary>Writes the account record; fire-and-forget.</summary>
+    public void SaveAuthData() => _ = WriteAuthData();
+
+    /// <summary>The same write, awaitable; completes when the write has finished either way.</summary>
+    public async Task SaveAuthDataWait()
+    {
+        try { await WriteAuthData(); }
+        catch (Exception) { /* the outcome is not examined */ }
+    }
+
+    /// <summary>
+    /// Writes the account record but keeps the operator flags (lock, ban, tester) as stored: a client save
+    /// must not undo what the operators set.
+    /// </summary>
+    private Task WriteAuthData()
+    {
+        if (AuthData is null) return Task.CompletedTask;
+        var text = RecordJson.Serialize(AuthData);
+        var task = GetUserRef(eUSER.AuthData).RunTransactionAsync(current =>
+        {
+            var fresh = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, object?>>(text)!;
+            if (current.Value is Dictionary<string, object?> stored)
+                foreach (var flag in OperatorFlags)
+                    fresh[flag] = stored.TryGetValue(flag, out var v) && v is bool b && b;
+            current.Value = fresh;
+            return TransactionResult.Success(current);
+        });
+        return Observe(task, "AuthData");
+    }
+
+    private static readonly string[] OperatorFlags = [nameof(Online.AuthData.IsManaging), nameof(Online.AuthData.IsBanUser), nameof(Online.AuthData.IsTestUser)];
+
+    /// <summary>Writes the player record whatever the tutorial state, waits for it, then quits a second later.</summary>
+    public async Task SaveUserDataToExit()
+    {
+        if (PlayerData is not null)
+        {
+            try { await WritePlayerData(); }
+            catch (Exception) { /* the outcome is not examined */ }
+        }
+        if (this.Exists()) Invoke(nameof(ApplicationExit), 1f);
+    }
+
+    /// <summary>Quits once the queued writes are on disk (bounded).</summary>
+    public void ApplicationExit()
+    {
+        _client.Drain(ExitDrainTimeout);
+        World.Quit();
+    }
+
+    /// <summary>Waits (bounded) until every write made so far is durable.</summary>
+    public bool DrainWrites() => _client.Drain(ExitDrainTimeout);
+
+    private static Task Observe(Task task, string what)
+    {
+        task.ContinueWith(t => Console.Error.WriteLine($"DatabaseMgr: the {what} write failed: {t.Exception?.GetBaseException().Message}"),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return task;
+    }
+
+    // ---- the player record ----
+    /// <summary>
+    /// Reads the stored player record and installs it (or a new game when none is stored). A read that fails
+    /// or a stored record that does not parse is a failed load: nothing is installed and nothing is written,
+    /// so an unreadable record is never replaced by a new one. Returns whether a record is installed.
+    /// </summary>
+    public async Task<bool> LoadPlayerData()
+    {
+        IsPlayerDataLoadFailed = false;
+        DataSnapshot snapshot;
+        try
+        {
+            snapshot = await GetUserRef(eUSER.GameData).GetAsync();
+        }
+        catch (Exception)
+        {
+            IsPlayerDataLoadFailed = true;
+            return false;
+        }
+
+        var ledger = PlayerDataMgr.Instance ?? throw new InvalidOperationException("DatabaseMgr.LoadPlayerData: PlayerDataMgr does not exist yet.");
+        if (snapshot.Exists)
+        {
+            if (!PlayerDataJson.TryDeserialize(snapshot.GetRawJsonValue(), out var stored))
+            {
+                IsPlayerDataLoadFailed = true;
+                return false;
+            }
+            ledger.SetPlayerData(stored!);
+            PlayerData = ledger.PlayerData;
+            PlayerDataRepair.Repair(PlayerData);
+            ledger.ChangeSkillSlot();
+            ledger.ChangeStoneAbilitySlot();
+            if (!PlayerData.Ver2_0_0_DPSRankReset)
+            {
+                PlayerData.Ver2_0_0_DPSRankReset = true;
+                PlayerData.DamageCalculatorDungeonScore = 0;
+            }
+            SaveUserData();
+        }
+        else
+        {
+            ledger.SetPlayerData(new PlayerData());
+            PlayerData = ledger.PlayerData;
+            PlayerData.IsTutorialClear = false;
+            PlayerData.CurrentTutorial = 0;
+            ledger.ChangeSkillSlot();
+            ledger.ChangeStoneAbilitySlot();
+            SaveTutorialPoint();
+        }
+        return true;
+    }
+}

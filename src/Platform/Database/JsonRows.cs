@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Cairn.Platform.Database;
+
+/// <summary>
+/// Turns a JSON value into the rows of its subtree in one streaming pass. Nulls and empty objects or arrays
+/// hold no value and leave no row (an array keeps its positions: its later elements keep their indices),
+/// so a container row is written only once a leaf below it is. Object member names must be valid segments
+/// and unique.
+/// </summary>
+internal static class JsonRows
+{
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = 64 };
+
+    /// <summary>Appends the rows of the value stored at <paramref name="baseKey"/>; null, or why the text
+    /// cannot be stored (then the rows are incomplete and must be dropped).</summary>
+    public static string? Flatten(ReadOnlySpan<byte> utf8, string baseKey, List<NodeRow> rows)
+    {
+        var reader = new Utf8JsonReader(utf8, ReaderOptions);
+        var frames = new List<Frame>();
+        string? name = null;
+        try
+        {
+            if (!reader.Read())
+            {
+                return "the JSON text holds no value";
+            }
+
+            do
+            {
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.StartObject:
+                    case JsonTokenType.StartArray:
+                        frames.Add(new Frame(
+                            ChildKey(frames, baseKey, name),
+                            reader.TokenType == JsonTokenType.StartObject ? NodeKind.Object : NodeKind.Array));
+                        break;
+                    case JsonTokenType.EndObject:
+                    case JsonTokenType.EndArray:
+                        frames.RemoveAt(frames.Count - 1);
+                        break;
+                    case JsonTokenType.PropertyName:
+                        name = reader.GetString()!;
+                        var error = DbPath.SegmentError(name);
+                        if (error is not null)
+                        {
+                            return error;
+                        }
+
+                        if (!frames[^1].Names.Add(name))
+                        {
+                            return $"the JSON object holds the key '{name}' twice";
+                        }
+
+                        break;
+                    case JsonTokenType.Null:
+                        SkipIndex(frames);
+                        break;
+                    default:
+                        var key = ChildKey(frames, baseKey, name);
+                        EmitContainers(frames, rows);
+                        rows.Add(Leaf(ref reader, key));
+                        break;
+                }
+            }
+            while (reader.Read());
+        }
+        catch (JsonException e)
+        {
+            return "invalid JSON: " + e.Message;
+        }
+        catch (InvalidOperationException e)
+        {
+            return "invalid JSON: " + e.Message;
+        }
+
+        return null;
+    }
+
+    private static NodeRow Leaf(ref Utf8JsonReader reader, string key) => reader.TokenType switch
+    {
+        JsonTokenType.String => new NodeRow(key, NodeKind.String, reader.GetString()),
+        JsonTokenType.Number => new NodeRow(key, NodeKind.Number, Encoding.UTF8.GetString(reader.ValueSpan)),
+        JsonTokenType.True => new NodeRow(key, NodeKind.Bool, "true"),
+        _ => new NodeRow(key, NodeKind.Bool, "false"),
+    };
+
+    /// <summary>The key of the value that starts at the current token; also advances an array's index.</summary>
+    private static string ChildKey(List<Frame> frames, string baseKey, string? name)
+    {
+        if (frames.Count == 0)
+        {
+            return baseKey;
+        }
+
+        var parent = frames[^1];
+        return parent.Kind == NodeKind.Object
+            ? parent.Key + "/" + name
+            : parent.Key + "/" + (parent.NextIndex++).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void SkipIndex(List<Frame> frames)
+    {
+        if (frames.Count > 0 && frames[^1].Kind == NodeKind.Array)
+        {
+            frames[^1].NextIndex++;
+        }
+    }
+
+    private static void EmitContainers(List<Frame> frames, List<NodeRow> rows)
+    {
+        if (frames.Count == 0 || frames[^1].Emitted)
+        {
+            return;
+        }
+
+        var first = frames.Count - 1;
+        while (first > 0 && !frames[first - 1].Emitted)
+        {
+            first--;
+        }
+
+        for (var i = first; i < frames.Count; i++)
+        {
+            frames[i].Emitted = true;
+            rows.Add(new NodeRow(frames[i].Key, frames[i].Kind, null));
+        }
+    }
+
+    private sealed class Frame(string key, NodeKind kind)
+    {
+        private HashSet<string>? _names;
+
+        public string Key { get; } = key;
+
+        public NodeKind Kind { get; } = kind;
+
+        public bool Emitted { get; set; }
+
+        public int NextIndex { get; set; }
+
+        public HashSet<string> Names => _names ??= new HashSet<string>(StringComparer.Ordinal);
+    }
+}

@@ -1,0 +1,267 @@
+using System.Text.Json;
+
+namespace Cairn.Platform.Database;
+
+/// <summary>
+/// The embedded cloud database: one SQLite file (by default in the user's data folder) shared by every
+/// client and process on the machine. Each client has one worker thread with its own connection that runs
+/// the calls in call order. A whole-subtree write still waiting in the queue is replaced by a newer write to
+/// the same path when no call queued between them touches that part of the tree; the replaced call then
+/// answers with the newer write's outcome (or is stored itself should the newer text prove unstorable).
+/// Other clients' changes reach this client's listeners by polling the file's change counter.
+/// See <see cref="ICloudDatabase"/> for where completions are delivered.
+/// </summary>
+public sealed partial class SqliteCloudDatabase : ICloudDatabase
+{
+    private static readonly JsonSerializerOptions ValueOptions = new() { IncludeFields = true };
+
+    private readonly CloudDatabaseOptions _options;
+    private readonly SynchronizationContext? _creationContext;
+    private readonly PushKeyGenerator _pushKeys;
+    private readonly object _gate = new();
+    private readonly LinkedList<Op> _queue = new();
+    private readonly Thread _worker;
+    private bool _closed;
+
+    public SqliteCloudDatabase(string filePath)
+        : this(new CloudDatabaseOptions { FilePath = filePath })
+    {
+    }
+
+    public SqliteCloudDatabase(CloudDatabaseOptions? options = null)
+    {
+        _options = options ?? new CloudDatabaseOptions();
+        FilePath = _options.FilePath ?? DefaultFilePath;
+        _creationContext = SynchronizationContext.Current;
+        _pushKeys = new PushKeyGenerator(_options.Clock, _options.Random ?? new Random());
+        Root = new DbRef(this, DbPath.Root);
+        _worker = new Thread(RunWorker) { IsBackground = true, Name = "Cairn.Database" };
+        _worker.Start();
+    }
+
+    /// <summary>ApplicationData/Cairn/clouddb.sqlite.</summary>
+    public static string DefaultFilePath =>
+        Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create),
+            "Cairn",
+            "clouddb.sqlite");
+
+    public string FilePath { get; }
+
+    public DbRef Root { get; }
+
+    public FaultInjector Faults { get; } = new();
+
+    public DbRef GetReference(string path) => new(this, DbPath.Parse(path));
+
+    public string CreatePushKey() => _pushKeys.Next();
+
+    public Task<DataSnapshot> GetAsync(DbPath path)
+    {
+        var reply = new Reply<DataSnapshot>(CurrentContext());
+        if (Admit(path, reply))
+        {
+            Enqueue(new ReadOp(path, Faults.Take(path, DbOp.Get), reply));
+        }
+
+        return reply.Task;
+    }
+
+    public Task SetRawJsonAsync(DbPath path, string? json) => EnqueueWrite(path, json, DbOp.Set, null);
+
+    public Task SetValueAsync(DbPath path, object? value)
+    {
+        byte[]? utf8 = null;
+        Exception? error = null;
+        try
+        {
+            utf8 = Serialize(value);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            error = new DatabaseException($"The value for {path} cannot be written as JSON: {e.Message}", e);
+        }
+
+        return EnqueueWrite(path, utf8, DbOp.Set, error);
+    }
+
+    public Task RemoveAsync(DbPath path) => EnqueueWrite(path, null, DbOp.Remove, null);
+
+    public Task<TransactionOutcome> RunTransactionAsync(DbPath path, Func<MutableData, TransactionResult> update)
+    {
+        ArgumentNullException.ThrowIfNull(update, nameof(update));
+        var reply = new Reply<TransactionOutcome>(CurrentContext());
+        if (Admit(path, reply))
+        {
+            Enqueue(new TransactionOp(path, Faults.Take(path, DbOp.Transaction), reply, update));
+        }
+
+        return reply.Task;
+    }
+
+    public IDisposable Listen(DbPath path, Action<DbValueEvent> handler)
+    {
+        ArgumentNullException.ThrowIfNull(path, nameof(path));
+        ArgumentNullException.ThrowIfNull(handler, nameof(handler));
+        var listener = new Listener(this, path, handler, CurrentContext());
+        if (!path.IsValid)
+        {
+            listener.Deliver(new DbValueEvent(DbStatus.Faulted, null, new DatabaseException(path.Error!)));
+        }
+        else
+        {
+            Enqueue(new ListenOp(path, Faults.Take(path, DbOp.Listen), listener));
+        }
+
+        return listener;
+    }
+
+    public bool Drain(TimeSpan timeout)
+    {
+        var barrier = EnqueueBarrier();
+        return barrier is null || (barrier.Wait(timeout) && barrier.Result);
+    }
+
+    public async Task<bool> DrainAsync(TimeSpan timeout)
+    {
+        var barrier = EnqueueBarrier();
+        if (barrier is null)
+        {
+            return true;
+        }
+
+        var first = await Task.WhenAny(barrier, Task.Delay(timeout)).ConfigureAwait(false);
+        return first == barrier && barrier.Result;
+    }
+
+    /// <summary>Lets queued calls finish for up to <see cref="CloudDatabaseOptions.DisposeDrainTimeout"/>,
+    /// cancels what is left and stops the worker. Later calls complete as Canceled.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_closed)
+            {
+                return;
+            }
+
+            _closed = true;
+        }
+
+        Drain(_options.DisposeDrainTimeout);
+        StopWorker();
+        _worker.Join(_options.DisposeDrainTimeout);
+    }
+
+    private SynchronizationContext? CurrentContext() => SynchronizationContext.Current ?? _creationContext;
+
+    private static byte[] Serialize(object? value) =>
+        JsonSerializer.SerializeToUtf8Bytes(value, value?.GetType() ?? typeof(object), ValueOptions);
+
+    /// <summary>False (with the reply completed) when the call must not reach the queue.</summary>
+    private bool Admit<T>(DbPath path, Reply<T> reply)
+    {
+        ArgumentNullException.ThrowIfNull(path, nameof(path));
+        if (!path.IsValid)
+        {
+            reply.Fail(new DatabaseException(path.Error!));
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Queues a whole-subtree write of <paramref name="payload"/>: the caller's JSON string (kept
+    /// as it is, so the call costs the game loop next to nothing), UTF-8 bytes, or null to remove.</summary>
+    private Task EnqueueWrite(DbPath path, object? payload, DbOp op, Exception? error)
+    {
+        var reply = new Reply<bool>(CurrentContext());
+        if (!Admit(path, reply))
+        {
+            return reply.Task;
+        }
+
+        if (error is not null)
+        {
+            reply.Fail(error);
+            return reply.Task;
+        }
+
+        var fault = Faults.Take(path, op);
+        lock (_gate)
+        {
+            if (_closed)
+            {
+                reply.Cancel();
+                return reply.Task;
+            }
+
+            if (fault is null && TryCoalesce(path, payload, reply))
+            {
+                return reply.Task;
+            }
+
+            _queue.AddLast(new WriteOp(path, fault, reply, payload));
+            Monitor.PulseAll(_gate);
+        }
+
+        return reply.Task;
+    }
+
+    /// <summary>Folds the write into a queued write to the same path when nothing queued after that one
+    /// touches the path, its ancestors or descendants (so no call can see the difference). Under the gate.</summary>
+    private bool TryCoalesce(DbPath path, object? payload, Reply<bool> reply)
+    {
+        for (var node = _queue.Last; node is not null; node = node.Previous)
+        {
+            var queued = node.Value;
+            if (queued is WriteOp write && write.Fault is null && write.Path.Equals(path))
+            {
+                write.Replace(payload, reply);
+                return true;
+            }
+
+            if (queued.Path.IsRelatedTo(path))
+            {
+                return false;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Queues the call, or cancels it when the client is closed.</summary>
+    private void Enqueue(Op op)
+    {
+        lock (_gate)
+        {
+            if (_closed)
+            {
+                op.Cancel();
+                return;
+            }
+
+            _queue.AddLast(op);
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>A task that completes (true) on the worker once every call queued before it has run; null
+    /// when the worker has stopped.</summary>
+    private Task<bool>? EnqueueBarrier()
+    {
+        var barrier = new BarrierOp();
+        lock (_gate)
+        {
+            if (_stopping)
+            {
+                return null;
+            }
+
+            _queue.AddLast(barrier);
+            Monitor.PulseAll(_gate);
+        }
+
+        return barrier.Task;
+    }
+}

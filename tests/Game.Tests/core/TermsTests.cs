@@ -1,0 +1,72 @@
+using Cairn.Core;
+using Cairn.Engine;
+
+namespace Cairn.Game.Tests.Core;
+
+/// <summary>Every term the tables and the formulas' helpers look up has a row with English and Korean text.</summary>
+[Collection(GameStatics.Name)]
+public class TermsTests
+{
+    private static readonly (string Path, string[] Columns)[] TermColumns =
+    [
+        (SkillDataController.PATH, ["Name", "Level3Ability", "Level5Ability", "SkillInfoString",
+            "Description1", "Description2", "Description3", "Description4", "Description5"]),
+        (EquipDataController.PATH_WEAPON, ["Name", "Description"]),
+        (EquipDataController.PATH_HELMET, ["Name", "Description"]),
+        (EquipDataController.PATH_ACCESSORY, ["Name", "Description"]),
+        (SkinDataController.PATH, ["Name", "BuffDes", "LockDes", "PassiveDes"]),
+        (StageDataController.PATH, ["Chapter"]),
+        (QuestDataController.PATH_DAILY, ["Header"]),
+        (QuestDataController.PATH_WEEK, ["Header"]),
+        (VillageDataController.PATH1, ["Name"]),
+        (VillageDataController.PATH2, ["Name"]),
+        (DrillDataController.PATH, ["Name", "LockDes"]),
+    ];
+
+    private static readonly string[] CodeTerms =
+    [
+        "Tier_E", "Tier_D", "Tier_C", "Tier_B", "Tier_A", "Tier_S", "BossCleared",
+        "Immune_Normal", "Immune_Ice", "Immune_Wind", "Immune_Fire", "Immune_Electric", "Immune_Earth",
+        "Atk", "Hp", "HPRecovery", "CriticalAtk", "SkillAtk", "ExpGettingAmount", "GoldGettingAmount", "AtkSpeed", "DecreaseCooltime",
+    ];
+
+    public static TheoryData<string> TableTerms()
+    {
+        var terms = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (path, columns) in TermColumns)
+        {
+            string[] lines = GameData.Lines(path);
+            string[] header = lines[0].Split('\t');
+            foreach (string line in lines.Skip(1))
+            {
+                string[] cells = line.Split('\t');
+                foreach (string column in columns)
+                    terms.Add(cells[Array.IndexOf(header, column)]);
+            }
+        }
+        return new TheoryData<string>(terms);
+    }
+
+    public static TheoryData<string> LookedUpTerms() => new(CodeTerms);
+
+    [Theory]
+    [MemberData(nameof(TableTerms))]
+    [MemberData(nameof(LookedUpTerms))]
+    public void TheTermHasEnglishAndKoreanText(string term)
+    {
+        Util.InstallContent();
+
+        Assert.True(Localization.Default.TryTranslate(term, "English", out _), $"no English text for '{term}'");
+        Assert.True(Localization.Default.TryTranslate(term, "Korean", out _), $"no Korean text for '{term}'");
+    }
+
+    [Fact]
+    public void TheTermTable_NamesItsLanguages_AndLoadsAtStart()
+    {
+        Util.InstallContent();
+        string header = GameData.Read(Util.TERMS_PATH).Split('\n')[0];
+
+        Assert.Equal("Key\tEnglish\tKorean", header);
+        Assert.Contains("Korean", Localization.Default.Languages);
+    }
+}

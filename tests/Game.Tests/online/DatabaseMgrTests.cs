@@ -1,0 +1,114 @@
+using Cairn.Core;
+using Cairn.Game.Tests.TestSupport;
+using Cairn.Online;
+using Cairn.Platform.Database;
+
+namespace Cairn.Game.Tests.online;
+
+public class DatabaseMgrTests
+{
+    private const string GameData = "Users/" + AccountMgr.LocalGuestId + "/GameData";
+    private const string Auth = "Users/" + AccountMgr.LocalGuestId + "/AuthData";
+
+    [Fact]
+    public void A_new_player_starts_at_tutorial_step_zero_with_the_record_written()
+    {
+        using var g = new GameWorld().WithRecordManagers();
+        Assert.True(g.Run(() => DatabaseMgr.Instance!.LoadPlayerData()));
+
+        var data = DatabaseMgr.Instance!.PlayerData!;
+        Assert.Same(PlayerDataMgr.Instance!.PlayerData, data);
+        Assert.False(data.IsTutorialClear);
+        Assert.Equal(0, data.CurrentTutorial);
+        Assert.Same(data.SkillSlotInfo1, data.CurrentSkillSlot);
+
+        Assert.True(PlayerDataJson.TryDeserialize(g.ReadJson(GameData), out var stored));
+        Assert.Equal(0, stored!.CurrentTutorial);
+        Assert.False(stored.IsTutorialClear);
+    }
+
+    [Fact]
+    public void During_the_tutorial_only_the_tutorial_point_save_writes()
+    {
+        using var g = new GameWorld().WithRecordManagers();
+        g.Run(() => DatabaseMgr.Instance!.LoadPlayerData());
+        var db = DatabaseMgr.Instance!;
+        db.PlayerData!.Gold = 777;
+        db.SaveUserData();
+        Assert.True(PlayerDataJson.TryDeserialize(g.ReadJson(GameData), out var afterSave));
+        Assert.NotEqual(777, afterSave!.Gold);
+
+        db.SaveTutorialPoint();
+        db.PlayerData.Gold = 888; // the text is taken at the call
+        Assert.True(PlayerDataJson.TryDeserialize(g.ReadJson(GameData), out var afterPoint));
+        Assert.Equal(777, afterPoint!.Gold);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_stored_record_migrates_and_saves_only_when_the_tutorial_is_cleared(bool tutorialClear, bool expectWritten)
+    {
+        using var g = new GameWorld().WithRecordManagers();
+        var old = new PlayerData { Gold = 5, DamageCalculatorDungeonScore = 1234, Ver2_0_0_DPSRankReset = false, IsTutorialClear = tutorialClear };
+        g.Write(GameData, PlayerDataJson.Serialize(old));
+
+        Assert.True(g.Run(() => DatabaseMgr.Instance!.LoadPlayerData()));
+        var live = DatabaseMgr.Instance!.PlayerData!;
+        Assert.Equal(5, live.Gold);
+        Assert.Equal(0, live.DamageCalculatorDungeonScore);
+        Assert.True(live.Ver2_0_0_DPSRankReset);
+
+        PlayerDataJson.TryDeserialize(g.ReadJson(GameData), out var stored);
+        Assert.Equal(expectWritten, stored!.Ver2_0_0_DPSRankReset);
+    }
+
+    [Fact]
+    public void An_unreadable_or_unparsable_record_is_a_failed_load_and_is_never_overwritten()
+    {
+        using var g = new GameWorld().WithRecordManagers();
+        g.Write(GameData, "{\"Gold\":\"not a number\"}");
+        Assert.False(g.Run(() => DatabaseMgr.Instance!.LoadPlayerData()));
+        Assert.True(DatabaseMgr.Instance!.IsPlayerDataLoadFailed);
+        Assert.Null(DatabaseMgr.Instance.PlayerData);
+        Assert.Equal("{\"Gold\":\"not a number\"}", g.ReadJson(GameData));
+
+        g.Db.Faults.FailNext(GameData, DbOp.Get, 1);
+        Assert.False(g.Run(() => DatabaseMgr.Instance!.LoadPlayerData()));
+        Assert.True(DatabaseMgr.Instance.IsPlayerDataLoadFailed);
+    }
+
+    [Fact]
+    public void Damaged_indexes_in_a_stored_record_fall_back_to_new_game_values()
+    {
+        using var g = new GameWorld().WithRecordManagers();
+        var bad = new PlayerData { CurrentSkillSlotIndex = 7, CurrentSkin = "NoSuchSkin" };
+        bad.CurrentEquipSlot[eEQUIP_TYPE.Weapon] = 99;
+        bad.SkillSlotInfo1[0] = "Bogus";
+        g.Write(GameData, PlayerDataJson.Serialize(bad));
+
+        Assert.True(g.Run(() => DatabaseMgr.Instance!.LoadPlayerData()));
+        var live = DatabaseMgr.Instance!.PlayerData!;
+        var fresh = new PlayerData();
+        Assert.Equal(fresh.CurrentSkillSlotIndex, live.CurrentSkillSlotIndex);
+        Assert.Same(live.SkillSlotInfo1, live.CurrentSkillSlot);
+        Assert.Equal(fresh.CurrentSkin, live.CurrentSkin);
+        Assert.Equal(-1, live.CurrentEquipSlot[eEQUIP_TYPE.Weapon]);
+        Assert.Equal(PlayerData.EmptySkillSlot, live.SkillSlotInfo1[0]);
+    }
+
+    [Fact]
+    public void The_account_save_keeps_the_operator_flags_as_stored()
+    {
+        using var g = new GameWorld().WithRecordManagers();
+        g.Write(Auth, "{\"Nickname\":\"Old\",\"IsBanUser\":true,\"IsManaging\":false}");
+        var db = DatabaseMgr.Instance!;
+        db.AuthData = new AuthData { Nickname = "Rocky", IsBanUser = false, IsManaging = true };
+        g.Run(() => db.SaveAuthDataWait());
+
+        Assert.True(RecordJson.TryDeserialize<AuthData>(g.ReadJson(Auth), out var stored));
+        Assert.Equal("Rocky", stored!.Nickname);
+        Assert.True(stored.IsBanUser);
+        Assert.False(stored.IsManaging);
+    }
+}

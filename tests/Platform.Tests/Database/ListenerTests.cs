@@ -1,0 +1,169 @@
+using Cairn.Platform.Database;
+
+namespace Cairn.Platform.Tests.Database;
+
+public sealed class ListenerTests : DbTest
+{
+    private readonly List<string?> _seen = [];
+
+    private IDisposable Watch(string path, SqliteCloudDatabase? client = null)
+    {
+        var watch = (client ?? Db).GetReference(path).Listen(e =>
+        {
+            Assert.Equal(DbStatus.Ok, e.Status);
+            _seen.Add(e.Snapshot!.GetRawJsonValue());
+        });
+        Loop.PumpUntil(() => _seen.Count == 1, "the first event");
+        return watch;
+    }
+
+    private void WaitForEvents(int count) => Loop.PumpUntil(() => _seen.Count >= count, $"event {count}");
+
+    [Fact]
+    public void TheFirstEventCarriesTheCurrentValueOrMissing()
+    {
+        Set("APP_MANAGER/ServerBlock", "false");
+
+        using (Watch("APP_MANAGER/ServerBlock"))
+        {
+            Assert.Equal(new[] { "false" }, _seen);
+        }
+
+        _seen.Clear();
+        using (Watch("APP_MANAGER/RankBlock"))
+        {
+            Assert.Equal(new string?[] { null }, _seen);
+        }
+    }
+
+    [Fact]
+    public void WritesAtAboveAndBelowThePathAreEvents()
+    {
+        using var watch = Watch("Users/u/AuthData");
+
+        Set("Users/u/AuthData", """{"DeviceId":"d1"}""");
+        Set("Users/u", """{"AuthData":{"DeviceId":"d2"},"GameData":{"Gold":1}}""");
+        Set("Users/u/AuthData/IsBanUser", "true");
+        Loop.Run(Db.GetReference("Users").RemoveAsync());
+        WaitForEvents(5);
+
+        Assert.Equal(
+            new[] { null, """{"DeviceId":"d1"}""", """{"DeviceId":"d2"}""", """{"DeviceId":"d2","IsBanUser":true}""", null },
+            _seen);
+    }
+
+    [Fact]
+    public void AWriteThatLeavesTheValueEqualIsNoEvent()
+    {
+        Set("Users/u", """{"AuthData":{"DeviceId":"d1","Nickname":"a"},"GameData":{"Gold":1}}""");
+        using var watch = Watch("Users/u/AuthData/DeviceId");
+
+        Set("Users/u/AuthData/DeviceId", "\"d1\"");
+        Set("Users/u/AuthData", """{"DeviceId":"d1","Nickname":"b"}""");
+        Set("Users/u/GameData/Gold", "2");
+        Set("Users/u", """{"AuthData":{"DeviceId":"d1"}}""");
+        Set("Users/u/AuthData/DeviceId", "\"d2\"");
+        WaitForEvents(2);
+        Loop.Pump();
+
+        Assert.Equal(new[] { "\"d1\"", "\"d2\"" }, _seen);
+    }
+
+    [Fact]
+    public void EventsForOnePathKeepTheirOrder()
+    {
+        using var watch = Watch("k");
+
+        for (var i = 1; i <= 20; i++)
+        {
+            _ = Db.GetReference("k").SetValueAsync(i);
+            _ = Db.GetReference("k").GetAsync();
+        }
+
+        WaitForEvents(21);
+        Assert.Equal(Enumerable.Range(1, 20).Select(i => (string?)i.ToString()), _seen.Skip(1));
+    }
+
+    [Fact]
+    public void AChangeByAnotherClientOnTheFileArrives()
+    {
+        var other = Open();
+        using var watch = Watch("APP_MANAGER/ServerBlock");
+
+        Set("APP_MANAGER/ServerBlock", "true", other);
+        WaitForEvents(2);
+        Set("APP_MANAGER", """{"ServerBlock":true,"RankBlock":true}""", other);
+        Set("APP_MANAGER/ServerBlock", "false", other);
+        WaitForEvents(3);
+
+        Assert.Equal(new[] { null, "true", "false" }, _seen);
+    }
+
+    [Fact]
+    public void EventsArriveOnTheLoopAndStopWhenDisposed()
+    {
+        var threads = new List<int>();
+        var watch = Db.GetReference("k").Listen(_ => threads.Add(Environment.CurrentManagedThreadId));
+        Loop.PumpUntil(() => threads.Count == 1);
+
+        Set("k", "1");
+        Loop.PumpUntil(() => threads.Count == 2);
+        _ = Db.GetReference("k").SetRawJsonAsync("2");
+        Assert.True(Db.Drain(TestLoop.Timeout));
+        watch.Dispose();
+        Loop.Pump();
+
+        Assert.Equal(2, threads.Count);
+        Assert.All(threads, id => Assert.Equal(Loop.ThreadId, id));
+    }
+
+    [Fact]
+    public void WithoutAContextEventsRunOnTheWorker()
+    {
+        SynchronizationContext.SetSynchronizationContext(null);
+        using var db = new SqliteCloudDatabase(FilePath);
+        var threads = new List<int>();
+        using var done = new ManualResetEventSlim();
+        using var watch = db.GetReference("k").Listen(_ =>
+        {
+            lock (threads)
+            {
+                threads.Add(Environment.CurrentManagedThreadId);
+            }
+
+            done.Set();
+        });
+
+        Assert.True(done.Wait(TestLoop.Timeout));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, threads.Single());
+    }
+
+    [Fact]
+    public void AListenerOnAClosedClientIsCancelledOnce()
+    {
+        var closed = Open();
+        closed.Dispose();
+        var events = new List<DbValueEvent>();
+
+        using var watch = closed.GetReference("k").Listen(events.Add);
+        Loop.PumpUntil(() => events.Count == 1);
+        Loop.Pump();
+
+        Assert.Equal(DbStatus.Canceled, Assert.Single(events).Status);
+    }
+
+    [Fact]
+    public void AListenerThatCannotStartSaysSo()
+    {
+        Db.Faults.FailNext("k", DbOp.Listen);
+        Db.Faults.CancelNext("j", DbOp.Listen);
+        var events = new List<DbValueEvent>();
+
+        using var failed = Db.GetReference("k").Listen(events.Add);
+        using var cancelled = Db.GetReference("j").Listen(events.Add);
+        Loop.PumpUntil(() => events.Count == 2);
+
+        Assert.Equal(new[] { DbStatus.Faulted, DbStatus.Canceled }, events.Select(e => e.Status));
+        Assert.IsType<DatabaseException>(events[0].Error);
+    }
+}
