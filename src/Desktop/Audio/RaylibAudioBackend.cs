@@ -107,7 +107,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         fixed (float* data = samples)
         {
             // Float samples go in as they are; Raylib converts them to the device's format.
-            var wave = new Wave { FrameCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = data };
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = data };
             sound.Base = Raylib.LoadSoundFromWave(wave);
         }
         clip.BackendHandle = sound;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Cairn.Desktop.Rendering;
 using Cairn.Desktop.Text;
 using Cairn.Engine;
+using Cairn.Scenes;
 using Raylib_cs;
 
 namespace Cairn.Desktop.Hosting;
@@ -46,7 +47,8 @@ public sealed class DesktopHost : IDisposable
         _glyphs = GlyphAtlas.Load(Console.Error);
         _painter = new FramePainter(_glyphs);
         HostServices.Install(_world, _glyphs, Console.Error);
-        _world.LoadScene(Cairn.Scenes.DemoScene.Definition);
+        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage);
+        _world.LoadScene(TitleScene.Definition);
 
         _focused = Raylib.IsWindowFocused();
         _minimised = Raylib.IsWindowMinimized();
@@ -150,7 +152,7 @@ public sealed class DesktopHost : IDisposable
     private void ReportError(Exception e)
     {
         _errors++;
-        // Log each fault in full the first few times, then only count it, so a fault in a Tick cannot flood the log.
+        // The first faults in full, then only a count, so a fault in a Tick cannot flood the log.
         if (_errors <= 20) Console.Error.WriteLine($"error: {e}");
     }
 

@@ -10,9 +10,13 @@ public sealed record HostOptions
     /// <summary>Write the last frame to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
+    /// <summary>Makes this copy of the game a device of its own (two copies on one machine).</summary>
+    public string? DeviceId { get; init; }
+    /// <summary>Stands in for the system language ("Korean", "English").</summary>
+    public string? SystemLanguage { get; init; }
 
     public const string Usage =
-        "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N]\n" +
+        "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME]\n" +
         "       Cairn bench [NAME]\n" +
         "       Cairn db get|set|remove PATH [JSON]";
 
@@ -41,6 +45,12 @@ public sealed record HostOptions
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { error = $"--seed needs a whole number, got '{value}'."; return null; }
                     options = options with { Seed = seed };
+                    i++;
+                    break;
+                case "--device-id":
+                case "--system-language":
+                    if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal)) { error = $"{arg} needs a value."; return null; }
+                    options = arg == "--device-id" ? options with { DeviceId = value } : options with { SystemLanguage = value };
                     i++;
                     break;
                 default:

@@ -21,11 +21,7 @@ internal static class RaylibInput
 
     public static void Report(Input input)
     {
-        var position = Raylib.GetMousePosition();
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // A click shorter than a frame is down and up before the poll sees it held; report both edges.
-        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left)) input.ReportPointer(position, true);
-        input.ReportPointer(position, held);
+        input.ReportPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.ReportWheel(wheel);

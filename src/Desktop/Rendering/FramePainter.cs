@@ -23,7 +23,7 @@ internal sealed class FramePainter : IDisposable
 
     public void Draw(World world)
     {
-        Raylib.ClearBackground(Color.Black);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _worldPainter.Draw(world);
         _canvasPainter.Draw(world);

@@ -145,7 +145,7 @@ internal sealed unsafe class WorldPainter : IDisposable
                 pixels[o] = pixels[o + 1] = pixels[o + 2] = pixels[o + 3] = a;
             }
         fixed (byte* data = pixels)
-            _dot = Raylib.LoadTextureFromImage(new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            _dot = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
         _hasDot = true;
         return _dot;

@@ -53,7 +53,11 @@ public sealed class Scene
     internal void Load()
     {
         IsLoaded = true;
-        for (int i = 0; i < _roots.Count; i++) _roots[i].RefreshHierarchyActive();
+        // A waking root may leave the scene (a persistent manager) or add roots (pooled copies, which wake
+        // on their own); walk the roots as they were built so none is skipped.
+        var built = _roots.ToArray();
+        for (int i = 0; i < built.Length; i++)
+            if (!built[i].IsDestroyed) built[i].RefreshHierarchyActive();
     }
 
     internal void Unload()

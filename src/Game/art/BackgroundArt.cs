@@ -63,11 +63,13 @@ public static class BackgroundArt
         if (chapter == eSTAGE.Sapphire) Puddles(c, rng, new SKColor(0x3A, 0x7A, 0xC8), 4);
         Pebbles(c, rng, Ink.Mix(dark, light, 0.6f), 70);
         bool metal = chapter <= eSTAGE.Gold;
-        for (int i = 0; i < 7; i++)
+        // Ore outcrops stay smaller and duller than the creatures made of it, so the ground does not compete with them.
+        var dull = Ink.Mix(ore, dark, 0.3f);
+        for (int i = 0; i < 9; i++)
         {
-            float x = (float)rng.NextDouble() * S, y = (float)rng.NextDouble() * S, size = 26 + (float)rng.NextDouble() * 22;
+            float x = (float)rng.NextDouble() * S, y = (float)rng.NextDouble() * S, size = 13 + (float)rng.NextDouble() * 11;
             int s = rng.Next();
-            Wrapped(c, x, y, size * 2.5f, k => { if (metal) Nuggets(k, x, y, size, ore, s); else Crystals(k, x, y, size, ore, s); });
+            Wrapped(c, x, y, size * 2.5f, k => { if (metal) Nuggets(k, x, y, size, dull, s); else Crystals(k, x, y, size, dull, s); });
         }
     }
 
@@ -277,8 +279,8 @@ public static class BackgroundArt
         }
         foreach (float ry in new[] { y - 18, y + 18 })
         {
-            Ink.Line2(c, -4, ry + 3, S + 4, ry + 3, new SKColor(0x2A, 0x2A, 0x30, 160), 6f);
-            Ink.Line2(c, -4, ry, S + 4, ry, new SKColor(0x9A, 0xA2, 0xAE), 5f);
+            Ink.Segment(c, -4, ry + 3, S + 4, ry + 3, new SKColor(0x2A, 0x2A, 0x30, 160), 6f);
+            Ink.Segment(c, -4, ry, S + 4, ry, new SKColor(0x9A, 0xA2, 0xAE), 5f);
         }
     }
 
@@ -316,7 +318,7 @@ public static class BackgroundArt
                 using var pool = Shapes.Rock(x, y, r, r * 0.55f, i + 3, 10, 0.18f);
                 Ink.Fill(k, pool, Ink.Alpha(water, 0.7f));
                 Ink.Stroke(k, pool, Ink.Alpha(Ink.Darken(water, 0.4f), 0.6f), 3f);
-                Ink.Line2(k, x - r * 0.4f, y - r * 0.15f, x - r * 0.1f, y - r * 0.2f, Ink.Alpha(SKColors.White, 0.6f), 3f);
+                Ink.Segment(k, x - r * 0.4f, y - r * 0.15f, x - r * 0.1f, y - r * 0.2f, Ink.Alpha(SKColors.White, 0.6f), 3f);
             });
         }
     }
@@ -350,7 +352,7 @@ public static class BackgroundArt
             c.RotateDegrees(tilt, x, y + size * 0.2f);
             using var crystal = Shapes.Poly(x - w, y + size * 0.2f, x - w, y - h * 0.7f, x, y - h, x + w, y - h * 0.7f, x + w, y + size * 0.2f);
             Ink.Gradient(c, crystal, Ink.Lighten(ore, 0.5f), Ink.Darken(ore, 0.25f));
-            Ink.Line2(c, x, y - h, x, y + size * 0.1f, Ink.Alpha(SKColors.White, 0.45f), 2f);
+            Ink.Segment(c, x, y - h, x, y + size * 0.1f, Ink.Alpha(SKColors.White, 0.45f), 2f);
             Ink.Stroke(c, crystal, Ink.Darken(ore, 0.6f), 2.2f);
             c.Restore();
         }
@@ -380,7 +382,8 @@ public static class BackgroundArt
         for (int i = 0; i < 16; i++)
         {
             float off = (i % 4) * S / 4 / 2;
-            for (int k = 0; k < 2; k++) c.DrawLine(off + k * S / 2, i * step, off + k * S / 2, (i + 1) * step, seam);
+            // A joint on the tile's edge is drawn on both edges, so each copy carries half of it.
+            for (int k = 0; k <= 2; k++) c.DrawLine(off + k * S / 2, i * step, off + k * S / 2, (i + 1) * step, seam);
         }
     }
 

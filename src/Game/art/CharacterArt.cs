@@ -53,11 +53,11 @@ public static class CharacterArt
             crack.LineTo(cx + rx * 0.38f, cy - ry * 0.1f);
             crack.LineTo(cx + rx * 0.28f, cy + ry * 0.2f);
             Ink.Stroke(c, crack, Ink.Alpha(Ink.Darken(stone, 0.6f), 0.8f), 1.6f);
-            using var moss = Shapes.Rock(cx - rx * 0.45f, cy + ry * 0.75f, rx * 0.35f, ry * 0.22f, seed + 3, 7, 0.25f);
-            Ink.Fill(c, moss, Ink.Alpha(new SKColor(0x6A, 0xA8, 0x4A), 0.85f));
+            using var moss = Shapes.Rock(cx + rx * 0.72f, cy + ry * 0.55f, rx * 0.26f, ry * 0.16f, seed + 3, 7, 0.25f);
+            Ink.Fill(c, moss, Ink.Alpha(new SKColor(0x7A, 0x9A, 0x4A), 0.7f));
         }
         c.Restore();
-        Ink.Stroke(c, lump, Ink.Darken(stone, 0.62f), 2.4f);
+        Ink.Stroke(c, lump, Ink.Darken(stone, 0.62f), Math.Clamp(MathF.Min(rx, ry) * 0.09f, 1.4f, 3.2f));
         Ink.Gloss(c, lump, 0.22f);
     }
 
@@ -79,20 +79,20 @@ public static class CharacterArt
                 break;
             case HeroFace.Attack:
                 Eye(c, lx, ey + 1, eye); Eye(c, rx, ey + 1, eye);
-                Ink.Line2(c, lx - 6, ey - 9, lx + 5, ey - 5, eye, 3f);
-                Ink.Line2(c, rx + 6, ey - 9, rx - 5, ey - 5, eye, 3f);
+                Ink.Segment(c, lx - 6, ey - 9, lx + 5, ey - 5, eye, 3f);
+                Ink.Segment(c, rx + 6, ey - 9, rx - 5, ey - 5, eye, 3f);
                 using (var mouth = Shapes.RoundRect(22, 40, 36, 46, 2.5f))
                 {
                     Ink.Fill(c, mouth, SKColors.White);
                     Ink.Stroke(c, mouth, eye, 2f);
-                    Ink.Line2(c, 29, 40.5f, 29, 45.5f, eye, 1.2f);
+                    Ink.Segment(c, 29, 40.5f, 29, 45.5f, eye, 1.2f);
                 }
                 break;
             default:
-                Ink.Line2(c, lx - 5, ey - 5, lx + 4, ey, eye, 2.8f);
-                Ink.Line2(c, lx + 4, ey, lx - 5, ey + 5, eye, 2.8f);
-                Ink.Line2(c, rx + 5, ey - 5, rx - 4, ey, eye, 2.8f);
-                Ink.Line2(c, rx - 4, ey, rx + 5, ey + 5, eye, 2.8f);
+                Ink.Segment(c, lx - 5, ey - 5, lx + 4, ey, eye, 2.8f);
+                Ink.Segment(c, lx + 4, ey, lx - 5, ey + 5, eye, 2.8f);
+                Ink.Segment(c, rx + 5, ey - 5, rx - 4, ey, eye, 2.8f);
+                Ink.Segment(c, rx - 4, ey, rx + 5, ey + 5, eye, 2.8f);
                 using (var mouth = Shapes.Oval(25, 39, 33, 47))
                 {
                     Ink.Fill(c, mouth, new SKColor(0x7A, 0x2A, 0x2A));

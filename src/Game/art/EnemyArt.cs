@@ -166,7 +166,7 @@ public static class EnemyArt
         using var crystal = Shapes.Poly(x - r * 0.5f, y + r * 1.2f, x - r * 0.55f, y + r * 1.2f - h * 0.7f, x, y + r * 1.2f - h,
             x + r * 0.55f, y + r * 1.2f - h * 0.7f, x + r * 0.5f, y + r * 1.2f);
         Ink.Gradient(c, crystal, Ink.Lighten(ore, 0.45f), Ink.Darken(ore, 0.25f));
-        Ink.Line2(c, x, y + r * 1.2f - h, x, y + r * 1.1f, Ink.Alpha(SKColors.White, 0.5f), 1.6f);
+        Ink.Segment(c, x, y + r * 1.2f - h, x, y + r * 1.1f, Ink.Alpha(SKColors.White, 0.5f), 1.6f);
         if (chapter == eSTAGE.Opal) Iridescence(c, crystal);
         Ink.Stroke(c, crystal, Ink.Darken(ore, 0.6f), 2.4f);
         c.Restore();
@@ -209,7 +209,7 @@ public static class EnemyArt
                 using var feather = new SKPath();
                 feather.MoveTo(140, 56); feather.CubicTo(150, 24, 170, 12, 184, 10); feather.CubicTo(176, 30, 164, 48, 146, 62); feather.Close();
                 Ink.Solid(c, feather, Palette.Red, 2.4f, round: false);
-                Ink.Line2(c, 40, 84, 156, 84, Ink.Darken(green, 0.4f), 4f);
+                Ink.Segment(c, 40, 84, 156, 84, Ink.Darken(green, 0.4f), 4f);
                 break;
             }
             case eENEMY_HELMET.SpearHelmet:
@@ -240,7 +240,7 @@ public static class EnemyArt
                 Ink.Solid(c, dome, iron, 4f);
                 using var band = Shapes.RoundRect(36, 78, 156, 92, 4);
                 Ink.Solid(c, band, new SKColor(0x8A, 0x5A, 0x2A), 3f, round: false);
-                Ink.Line2(c, 96, 36, 96, 80, Ink.Darken(iron, 0.3f), 5f);
+                Ink.Segment(c, 96, 36, 96, 80, Ink.Darken(iron, 0.3f), 5f);
                 Ink.Gloss(c, dome, 0.35f);
                 break;
             }
@@ -273,7 +273,7 @@ public static class EnemyArt
                 c.DrawOval(new SKRect(rx - 11, y - 13, rx + 11, y + 13), white);
                 c.DrawCircle(lx - 3, y + 1, 6.5f, dark);
                 c.DrawCircle(rx - 3, y + 1, 6.5f, dark);
-                Ink.Line2(c, 80, 130, 96, 128, ink, 3.5f);
+                Ink.Segment(c, 80, 130, 96, 128, ink, 3.5f);
                 break;
             case EnemyExpression.Idle2:
                 using (var lidL = new SKPath()) { lidL.MoveTo(lx - 11, y); lidL.QuadTo(lx, y + 10, lx + 11, y); Ink.Stroke(c, lidL, ink, 4f); }
@@ -281,17 +281,20 @@ public static class EnemyArt
                 using (var mouth = Shapes.Oval(82, 124, 94, 134)) Ink.Fill(c, mouth, ink);
                 break;
             case EnemyExpression.Hit:
-                Ink.Line2(c, lx - 9, y - 9, lx + 9, y + 9, ink, 4.5f); Ink.Line2(c, lx + 9, y - 9, lx - 9, y + 9, ink, 4.5f);
-                Ink.Line2(c, rx - 9, y - 9, rx + 9, y + 9, ink, 4.5f); Ink.Line2(c, rx + 9, y - 9, rx - 9, y + 9, ink, 4.5f);
+                Ink.Segment(c, lx - 9, y - 9, lx + 9, y + 9, ink, 4.5f); Ink.Segment(c, lx + 9, y - 9, lx - 9, y + 9, ink, 4.5f);
+                Ink.Segment(c, rx - 9, y - 9, rx + 9, y + 9, ink, 4.5f); Ink.Segment(c, rx + 9, y - 9, rx - 9, y + 9, ink, 4.5f);
                 using (var mouth = Shapes.Oval(78, 122, 98, 140)) { Ink.Fill(c, mouth, new SKColor(0x7A, 0x1A, 0x2A)); Ink.Stroke(c, mouth, ink, 3f); }
                 break;
             default:
                 c.DrawOval(new SKRect(lx - 10, y - 10, lx + 10, y + 12), white);
                 c.DrawOval(new SKRect(rx - 10, y - 10, rx + 10, y + 12), white);
-                c.DrawCircle(lx - 2, y + 3, 5.5f, new SKPaint { Color = new SKColor(0xC8, 0x1A, 0x1A), IsAntialias = true });
-                c.DrawCircle(rx - 2, y + 3, 5.5f, new SKPaint { Color = new SKColor(0xC8, 0x1A, 0x1A), IsAntialias = true });
-                Ink.Line2(c, lx - 14, y - 18, lx + 10, y - 8, ink, 5f);
-                Ink.Line2(c, rx + 14, y - 18, rx - 10, y - 8, ink, 5f);
+                using (var red = Ink.FillPaint(new SKColor(0xC8, 0x1A, 0x1A)))
+                {
+                    c.DrawCircle(lx - 2, y + 3, 5.5f, red);
+                    c.DrawCircle(rx - 2, y + 3, 5.5f, red);
+                }
+                Ink.Segment(c, lx - 14, y - 18, lx + 10, y - 8, ink, 5f);
+                Ink.Segment(c, rx + 14, y - 18, rx - 10, y - 8, ink, 5f);
                 using (var mouth = new SKPath()) { mouth.MoveTo(76, 136); mouth.QuadTo(88, 126, 100, 136); Ink.Stroke(c, mouth, ink, 4f); }
                 break;
         }
@@ -315,7 +318,7 @@ public static class EnemyArt
             limb.MoveTo(40, 4); limb.CubicTo(4, 30, 4, 82, 40, 108);
             Ink.Stroke(c, limb, new SKColor(0x4A, 0x2A, 0x1A), 9f);
             Ink.Stroke(c, limb, Palette.Wood, 5.5f);
-            Ink.Line2(c, 40, 4, 40, 108, Palette.Paper, 1.6f);
+            Ink.Segment(c, 40, 4, 40, 108, Palette.Paper, 1.6f);
             using var grip = Shapes.RoundRect(6, 46, 18, 66, 3);
             Ink.Solid(c, grip, new SKColor(0x6A, 0x3A, 0x2A), 1.6f, round: false);
         }) { Pivot = new(0.2f, 0.5f) },
@@ -325,7 +328,7 @@ public static class EnemyArt
             Ink.Solid(c, shaft, Palette.Wood, 1.8f, round: false);
             using var head = Shapes.Poly(16, 0, 26, 26, 16, 36, 6, 26);
             Ink.Solid(c, head, Palette.Iron, 2f, round: false);
-            Ink.Line2(c, 10, 38, 22, 38, Palette.Red, 4f);
+            Ink.Segment(c, 10, 38, 22, 38, Palette.Red, 4f);
         }) { Pivot = new(0.5f, 0.25f) },
         eENEMY_WEAPON.PoisonBottle => new Look(48, 64, c => PoisonBottle(c, 24, 36)) { Pivot = new(0.5f, 0.3f) },
         eENEMY_WEAPON.Shovel => new Look(44, 124, c =>
@@ -337,7 +340,7 @@ public static class EnemyArt
             using var blade = new SKPath();
             blade.MoveTo(6, 84); blade.LineTo(38, 84); blade.LineTo(38, 104); blade.CubicTo(38, 116, 28, 122, 22, 122); blade.CubicTo(16, 122, 6, 116, 6, 104); blade.Close();
             Ink.Solid(c, blade, new SKColor(0x9A, 0xA4, 0xB0), 2.2f, round: false);
-            Ink.Line2(c, 22, 88, 22, 112, Ink.Alpha(SKColors.White, 0.5f), 2f);
+            Ink.Segment(c, 22, 88, 22, 112, Ink.Alpha(SKColors.White, 0.5f), 2f);
         }) { Pivot = new(0.5f, 0.4f) },
         _ => throw new ArgumentOutOfRangeException(nameof(weapon), weapon, "EnemyArt: pass a real enemy weapon."),
     };
@@ -398,7 +401,7 @@ public static class EnemyArt
             using var swirl = new SKPath();
             swirl.AddOval(new SKRect(8, 10, 120, 40));
             Ink.Stroke(c, swirl, Ink.Alpha(blue, 0.8f), 5f);
-            for (int i = 0; i < 3; i++) Ink.Line2(c, 30 + i * 34, 22, 42 + i * 34, 28, Ink.Alpha(SKColors.White, 0.8f), 3f);
+            for (int i = 0; i < 3; i++) Ink.Segment(c, 30 + i * 34, 22, 42 + i * 34, 28, Ink.Alpha(SKColors.White, 0.8f), 3f);
         }),
         StatusLook.Frozen => Canvas(c =>
         {

@@ -13,7 +13,7 @@ public static class EquipmentArt
 {
     /// <summary>Weapon drawings are 44 x 108 px, tip up; the pivot is the grip, where the hero's hand holds it.</summary>
     public const int WeaponWidth = 44, WeaponHeight = 108;
-    public static readonly Vector2 WeaponGrip = new(0.5f, 1f - 90f / WeaponHeight);
+    public static readonly Vector2 WeaponGrip = new(0.5f, 1f - 92f / WeaponHeight);
 
     /// <summary>Helmet drawings are 88 x 80 px; the pivot is the centre of the head they sit on.</summary>
     public const int HelmetWidth = 88, HelmetHeight = 80;
@@ -93,11 +93,11 @@ public static class EquipmentArt
         Handle(c, 30, 104, Palette.Wood);
         using var head = Shapes.Rock(0, 20, 15, 17, 7);
         Ink.Solid(c, head, Palette.Stone);
-        Ink.Line2(c, -6, 34, 6, 30, Ink.Darken(Palette.Wood, 0.3f), 3);
-        Ink.Line2(c, -6, 30, 6, 34, Ink.Darken(Palette.Wood, 0.3f), 3);
+        Ink.Segment(c, -6, 34, 6, 30, Ink.Darken(Palette.Wood, 0.3f), 3);
+        Ink.Segment(c, -6, 30, 6, 34, Ink.Darken(Palette.Wood, 0.3f), 3);
     });
 
-    /// <summary>A weapon design in local units: x centred on 0, tip at y 0, butt at y 104, grip at y 90.</summary>
+    /// <summary>A weapon design in local units: x centred on 0, tip at y 0, butt at y 104, grip at y 90 (92 on the sprite).</summary>
     internal static Look WeaponBox(Action<SKCanvas> draw) => new(WeaponWidth, WeaponHeight, c =>
     {
         c.Save();
@@ -155,7 +155,7 @@ public static class EquipmentArt
     {
         if (tier == eTIER.S) Ink.Glow(c, 0, 16, 30, Ink.Alpha(Palette.Tier(tier), 0.55f));
         Handle(c, 16, 104, tier >= eTIER.B ? new SKColor(0x6E, 0x3E, 0x24) : Palette.Wood);
-        if (tier >= eTIER.A) { Ink.Line2(c, -4, 60, 4, 60, Palette.GoldMetal, 3); Ink.Line2(c, -4, 98, 4, 98, Palette.GoldMetal, 3); }
+        if (tier >= eTIER.A) { Ink.Segment(c, -4, 60, 4, 60, Palette.GoldMetal, 3); Ink.Segment(c, -4, 98, 4, 98, Palette.GoldMetal, 3); }
         var metal = Palette.TierMetal(tier);
         using var head = new SKPath();
         head.MoveTo(-21, 30);
@@ -165,7 +165,7 @@ public static class EquipmentArt
         head.QuadTo(-9, 15, -21, 30);
         head.Close();
         Ink.Solid(c, head, metal, 2.2f, round: false);
-        Ink.Line2(c, -14, 18, -3, 9, Ink.Alpha(SKColors.White, 0.7f), 1.6f);
+        Ink.Segment(c, -14, 18, -3, 9, Ink.Alpha(SKColors.White, 0.7f), 1.6f);
         using var socket = Shapes.RoundRect(-6, 6, 6, 22, 2.5f);
         Ink.Solid(c, socket, Trim(tier), 2f, round: false);
         if (tier >= eTIER.C) Gem(c, 0, 13, 4.2f, Palette.Tier(tier));
@@ -179,8 +179,8 @@ public static class EquipmentArt
         float half = tier >= eTIER.B ? 7.5f : 6f;
         using var blade = Shapes.Poly(0, 0, half, 9, half, 73, -half, 73, -half, 9);
         Ink.Solid(c, blade, metal, 2f, round: false);
-        Ink.Line2(c, 0, 8, 0, 70, Ink.Alpha(SKColors.White, 0.75f), 1.6f);
-        if (tier >= eTIER.C) Ink.Line2(c, -half + 2.5f, 14, -half + 2.5f, 68, Ink.Alpha(Palette.Tier(tier), 0.8f), 1.4f);
+        Ink.Segment(c, 0, 8, 0, 70, Ink.Alpha(SKColors.White, 0.75f), 1.6f);
+        if (tier >= eTIER.C) Ink.Segment(c, -half + 2.5f, 14, -half + 2.5f, 68, Ink.Alpha(Palette.Tier(tier), 0.8f), 1.4f);
         var guardColour = tier >= eTIER.A ? Palette.GoldMetal : tier >= eTIER.C ? Palette.Tier(tier) : new SKColor(0x8A, 0x6A, 0x4A);
         using var guard = tier >= eTIER.B
             ? Shapes.Poly(-19, 71, -8, 74, 0, 70, 8, 74, 19, 71, 15, 80, -15, 80)
@@ -188,7 +188,7 @@ public static class EquipmentArt
         Ink.Solid(c, guard, guardColour, 2f, round: false);
         using var grip = Shapes.RoundRect(-3.6f, 79, 3.6f, 97, 2);
         Ink.Solid(c, grip, new SKColor(0x6A, 0x40, 0x2A), 1.6f, round: false);
-        for (float y = 83; y < 96; y += 4) Ink.Line2(c, -3.4f, y, 3.4f, y + 2, new SKColor(0x4A, 0x2A, 0x1A), 1.2f);
+        for (float y = 83; y < 96; y += 4) Ink.Segment(c, -3.4f, y, 3.4f, y + 2, new SKColor(0x4A, 0x2A, 0x1A), 1.2f);
         Gem(c, 0, 100.5f, 5, tier == eTIER.E ? Palette.StoneDark : Palette.Tier(tier));
         if (tier == eTIER.S) { Sparkle(c, 9, 14, 5); Sparkle(c, -10, 50, 4); }
     }
@@ -206,7 +206,7 @@ public static class EquipmentArt
         using var bandR = Shapes.RoundRect(w - 10, 5, w - 5, 35, 1.5f);
         Ink.Solid(c, bandL, band, 1.4f, round: false);
         Ink.Solid(c, bandR, band, 1.4f, round: false);
-        Ink.Line2(c, -w + 12, 11, w - 12, 11, Ink.Alpha(SKColors.White, 0.65f), 2f);
+        Ink.Segment(c, -w + 12, 11, w - 12, 11, Ink.Alpha(SKColors.White, 0.65f), 2f);
         if (tier >= eTIER.C) Gem(c, 0, 21, 6, Palette.Tier(tier));
         if (tier == eTIER.S) { Sparkle(c, -16, 2, 5); Sparkle(c, 18, 40, 4); }
     }

@@ -23,14 +23,12 @@ internal static class Glyphs
         ['?'] = [[0.2f, 1.2f, 1.2f, 0, 2.8f, 0, 4, 1.1f, 4, 2.2f, 2, 3.4f, 2, 4.2f], [2, 5.8f, 2, 5.9f]],
         ['!'] = [[2, 0, 2, 4], [2, 5.8f, 2, 5.9f]],
         ['+'] = [[2, 1.2f, 2, 4.8f], [0.2f, 3, 3.8f, 3]],
-        ['x'] = [[0.4f, 1.4f, 3.6f, 5.6f], [3.6f, 1.4f, 0.4f, 5.6f]],
         ['A'] = [[0, 6, 2, 0, 4, 6], [0.7f, 4, 3.3f, 4]],
         ['D'] = [[0, 0, 0, 6, 2.2f, 6, 4, 4.4f, 4, 1.6f, 2.2f, 0, 0, 0]],
         ['E'] = [[4, 0, 0, 0, 0, 6, 4, 6], [0, 3, 3, 3]],
         ['P'] = [[0, 6, 0, 0, 3, 0, 4, 1, 4, 2, 3, 3, 0, 3]],
-        ['M'] = [[0, 6, 0, 0, 2, 3.4f, 4, 0, 4, 6]],
-        ['S'] = [[4, 1, 3, 0, 1, 0, 0, 1, 0, 2, 1, 3, 3, 3, 4, 4, 4, 5, 3, 6, 1, 6, 0, 5]],
         ['X'] = [[0, 0, 4, 6], [4, 0, 0, 6]],
+        ['M'] = [[0, 6, 0, 0, 2, 3.4f, 4, 0, 4, 6]],
     };
 
     /// <summary>Draws <paramref name="text"/> centred in the rectangle, as large as fits.</summary>
@@ -44,7 +42,8 @@ internal static class Glyphs
         using var path = new SKPath();
         for (int i = 0; i < text.Length; i++)
         {
-            if (!Strokes.TryGetValue(text[i], out var strokes)) continue;
+            if (!Strokes.TryGetValue(text[i], out var strokes))
+                throw new ArgumentException($"Glyphs: no stroke glyph for '{text[i]}' in \"{text}\"; add it to the table.", nameof(text));
             float gx = ox + i * advance * unit;
             foreach (var s in strokes)
             {

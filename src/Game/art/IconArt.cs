@@ -274,11 +274,11 @@ public static class IconArt
         Ink.Solid(c, shaft, steel, 3f, round: false);
         c.Save();
         c.ClipPath(shaft, SKClipOperation.Intersect, true);
-        for (float y = 50; y < 120; y += 9) Ink.Line2(c, 48, y + 6, 80, y, Ink.Darken(steel, 0.5f), 3f);
+        for (float y = 50; y < 120; y += 9) Ink.Segment(c, 48, y + 6, 80, y, Ink.Darken(steel, 0.5f), 3f);
         c.Restore();
         using var head = Shapes.RoundRect(34, 22, 94, 48, 10);
         Ink.Solid(c, head, steel, 3.5f, round: false);
-        Ink.Line2(c, 50, 30, 78, 30, Ink.Darken(steel, 0.55f), 5f);
+        Ink.Segment(c, 50, 30, 78, 30, Ink.Darken(steel, 0.55f), 5f);
         c.Restore();
     }
 
@@ -304,7 +304,7 @@ public static class IconArt
         Ink.Solid(c, head, new SKColor(0x9C, 0xA6, 0xB4), 3.5f, round: false);
         using var band = Shapes.RoundRect(54, 12, 74, 50, 3);
         Ink.Solid(c, band, new SKColor(0x6C, 0x74, 0x84), 2.4f, round: false);
-        Ink.Line2(c, 34, 22, 50, 22, Ink.Alpha(SKColors.White, 0.7f), 3f);
+        Ink.Segment(c, 34, 22, 50, 22, Ink.Alpha(SKColors.White, 0.7f), 3f);
         c.Restore();
     }
 
@@ -398,9 +398,14 @@ public static class IconArt
                 Compose.Place(c, CharacterArt.PartLook(HeroPart.Head), 64, 64, 0.5f);
                 break;
             case eSKILL_LIST.Dash:
-                for (int i = 0; i < 4; i++) Ink.Line2(c, 70, 40 + i * 16, 116, 40 + i * 16, Ink.Alpha(SKColors.White, 0.8f), 5f);
+                for (int i = 0; i < 4; i++) Ink.Segment(c, 70, 40 + i * 16, 116, 40 + i * 16, Ink.Alpha(SKColors.White, 0.8f), 5f);
                 Compose.Place(c, SkillArt.LookOf(SkillLook.DashFire), 84, 90, 0.7f);
                 Compose.Place(c, CharacterArt.PreviewLook(), 52, 66, 0.62f);
+                break;
+            case eSKILL_LIST.ElectricShock:
+                Ink.Glow(c, 64, 64, 60, Ink.Alpha(new SKColor(0x1A, 0x3A, 0x8A), 0.6f));
+                Compose.Fit(c, SkillArt.LookOf(SkillLook.ElectricShock), box);
+                Compose.Place(c, CharacterArt.PreviewLook(), 64, 66, 0.42f);
                 break;
             case eSKILL_LIST.Golem: Compose.Fit(c, SkillArt.LookOf(SkillLook.Golem), box); break;
             case eSKILL_LIST.StoneDragon:
@@ -438,7 +443,6 @@ public static class IconArt
         eSKILL_LIST.SwordAura => SkillLook.SwordAura,
         eSKILL_LIST.Dynamite => SkillLook.DynamiteStar5,
         eSKILL_LIST.Shuriken => SkillLook.Shuriken,
-        eSKILL_LIST.ElectricShock => SkillLook.ElectricShock,
         eSKILL_LIST.SawBlade => SkillLook.SawBlade,
         eSKILL_LIST.Meteor => SkillLook.Meteor,
         eSKILL_LIST.BlackHole => SkillLook.BlackHole,

@@ -39,7 +39,7 @@ internal static class Ink
         canvas.DrawPath(path, p);
     }
 
-    public static void Line2(SKCanvas canvas, float x0, float y0, float x1, float y1, SKColor c, float width)
+    public static void Segment(SKCanvas canvas, float x0, float y0, float x1, float y1, SKColor c, float width)
     {
         using var p = StrokePaint(c, width);
         canvas.DrawLine(x0, y0, x1, y1, p);

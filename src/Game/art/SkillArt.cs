@@ -107,8 +107,7 @@ public static class SkillArt
 
     private static void SwordAura(SKCanvas c)
     {
-        // A crescent wave opening to the left: its bulge leads on the right? No: the battle turns it by its
-        // direction + 180, so the leading edge is drawn on the left.
+        // The battle turns the shot to its direction + 180 degrees, so the leading edge is drawn on the left.
         using var wave = new SKPath();
         wave.MoveTo(70, 6);
         wave.CubicTo(10, 30, 10, 130, 70, 154);
@@ -119,7 +118,7 @@ public static class SkillArt
         using var edge = new SKPath();
         edge.MoveTo(68, 12); edge.CubicTo(18, 36, 18, 124, 68, 148);
         Ink.Stroke(c, edge, SKColors.White, 3f);
-        for (int i = 0; i < 3; i++) Ink.Line2(c, 60 + i * 10, 50 + i * 22, 90, 52 + i * 22, Ink.Alpha(SKColors.White, 0.5f), 2f);
+        for (int i = 0; i < 3; i++) Ink.Segment(c, 60 + i * 10, 50 + i * 22, 90, 52 + i * 22, Ink.Alpha(SKColors.White, 0.5f), 2f);
     }
 
     private static void SawBlade(SKCanvas c)
@@ -152,7 +151,7 @@ public static class SkillArt
             using var fin = Shapes.Poly(20, 84, 20 + side * 13, 100, 20 + side * 13, 110, 20, 98);
             Ink.Solid(c, fin, Ice, 1.6f, round: false);
         }
-        Ink.Line2(c, 20, 4, 20, 18, SKColors.White, 1.4f);
+        Ink.Segment(c, 20, 4, 20, 18, SKColors.White, 1.4f);
     }
 
     private static void IceBurst(SKCanvas c, float cx, float cy, float r, int spikes)
@@ -178,7 +177,7 @@ public static class SkillArt
         limb.CubicTo(10, 30, 10, 98, 50, 122);
         Ink.Stroke(c, limb, Ink.Darken(IceDeep, 0.4f), 11f);
         Ink.Stroke(c, limb, Ice, 7f);
-        Ink.Line2(c, 50, 6, 50, 122, SKColors.White, 1.6f);
+        Ink.Segment(c, 50, 6, 50, 122, SKColors.White, 1.6f);
         using var grip = Shapes.RoundRect(14, 52, 26, 76, 4);
         Ink.Solid(c, grip, IceDeep, 1.6f, round: false);
         foreach (var (x, y) in new[] { (30f, 22f), (30f, 106f), (18f, 64f) })
@@ -197,9 +196,9 @@ public static class SkillArt
         Ink.Fill(c, spark, FireHot);
         using var stick = Shapes.RoundRect(cx - 11, top, cx + 11, top + 60, 5);
         Ink.Solid(c, stick, paper, 2.2f, round: false);
-        Ink.Line2(c, cx - 11, top + 12, cx + 11, top + 12, Ink.Darken(paper, 0.4f), 3f);
-        Ink.Line2(c, cx - 11, top + 48, cx + 11, top + 48, Ink.Darken(paper, 0.4f), 3f);
-        Ink.Line2(c, cx - 6, top + 18, cx - 6, top + 42, Ink.Alpha(SKColors.White, 0.5f), 2.4f);
+        Ink.Segment(c, cx - 11, top + 12, cx + 11, top + 12, Ink.Darken(paper, 0.4f), 3f);
+        Ink.Segment(c, cx - 11, top + 48, cx + 11, top + 48, Ink.Darken(paper, 0.4f), 3f);
+        Ink.Segment(c, cx - 6, top + 18, cx - 6, top + 42, Ink.Alpha(SKColors.White, 0.5f), 2.4f);
     }
 
     private static void DynamiteBundle(SKCanvas c)
@@ -208,7 +207,7 @@ public static class SkillArt
         DynamiteStick(c, 20, 20, gold);
         DynamiteStick(c, 52, 20, gold);
         DynamiteStick(c, 36, 14, new SKColor(0xF6, 0x5A, 0x30));
-        Ink.Line2(c, 8, 52, 64, 52, Palette.GoldMetal, 5f);
+        Ink.Segment(c, 8, 52, 64, 52, Palette.GoldMetal, 5f);
     }
 
     private static void Shuriken(SKCanvas c, float cx, float cy, float r, bool glow)
@@ -234,7 +233,7 @@ public static class SkillArt
         c.ClipPath(cone, SKClipOperation.Intersect, true);
         float h = bottom - 14 - top;
         for (float y = top + 8; y < bottom - 14; y += h / 5)
-            Ink.Line2(c, cx - halfWidth, y + 8, cx + halfWidth, y - 4, Ink.Darken(new SKColor(0xB8, 0xC0, 0xCA), 0.45f), 2.4f);
+            Ink.Segment(c, cx - halfWidth, y + 8, cx + halfWidth, y - 4, Ink.Darken(new SKColor(0xB8, 0xC0, 0xCA), 0.45f), 2.4f);
         c.Restore();
         using var collar = Shapes.RoundRect(cx - halfWidth - 1, bottom - 15, cx + halfWidth + 1, bottom - 2, 3);
         Ink.Solid(c, collar, Palette.GoldMetal, 1.8f, round: false);
@@ -276,7 +275,7 @@ public static class SkillArt
             new[] { 0f, 0.3f, 0.5f, 0.7f, 1f }, SKShaderTileMode.Clamp);
         outer.Shader = shader;
         c.DrawRect(0, 0, 256, 48, outer);
-        for (int i = 0; i < 8; i++) Ink.Line2(c, 16 + i * 32, 22, 30 + i * 32, 22, Ink.Alpha(SKColors.White, 0.7f), 2f);
+        for (int i = 0; i < 8; i++) Ink.Segment(c, 16 + i * 32, 22, 30 + i * 32, 22, Ink.Alpha(SKColors.White, 0.7f), 2f);
     }
 
     private static void AutoSword(SKCanvas c)
@@ -284,7 +283,7 @@ public static class SkillArt
         Ink.Glow(c, 18, 46, 22, Ink.Alpha(new SKColor(0x6A, 0xB8, 0xFF), 0.55f));
         using var blade = Shapes.Poly(18, 0, 25, 10, 25, 76, 11, 76, 11, 10);
         Ink.Solid(c, blade, new SKColor(0xCC, 0xE6, 0xFF), 1.8f, round: false);
-        Ink.Line2(c, 18, 8, 18, 72, SKColors.White, 1.4f);
+        Ink.Segment(c, 18, 8, 18, 72, SKColors.White, 1.4f);
         using var guard = Shapes.RoundRect(2, 75, 34, 82, 3);
         Ink.Solid(c, guard, new SKColor(0x4A, 0x7A, 0xE0), 1.8f, round: false);
         using var grip = Shapes.RoundRect(14.5f, 82, 21.5f, 102, 2);
@@ -386,7 +385,7 @@ public static class SkillArt
         drop.Transform(SKMatrix.CreateScale(1f, 1f));
         Ink.Solid(c, drop, colour, 2f);
         Ink.Gloss(c, drop, 0.8f);
-        Ink.Line2(c, 24, 4, 24, 28, Ink.Alpha(colour, 0.5f), 4f);
+        Ink.Segment(c, 24, 4, 24, 28, Ink.Alpha(colour, 0.5f), 4f);
     }
 
     private static void FlashBoom(SKCanvas c, SKColor colour)
@@ -444,8 +443,8 @@ public static class SkillArt
         Ink.Glow(c, 66, 46, 12, Ink.Alpha(new SKColor(0x7A, 0xF0, 0xFF), 0.7f));
         c.DrawOval(new SKRect(58, 41, 68, 50), eyes);
         c.DrawOval(new SKRect(78, 41, 88, 50), eyes);
-        Ink.Line2(c, 56, 36, 70, 40, Ink.Line, 3f);
-        Ink.Line2(c, 90, 36, 76, 40, Ink.Line, 3f);
+        Ink.Segment(c, 56, 36, 70, 40, Ink.Line, 3f);
+        Ink.Segment(c, 90, 36, 76, 40, Ink.Line, 3f);
         CharacterArt.StoneLump(c, 30, 120, 24, 36, 6, false, Ink.Lighten(rock, 0.05f));
         using var rune = Ink.StrokePaint(Ink.Alpha(new SKColor(0x7A, 0xF0, 0xFF), 0.85f), 3f);
         c.DrawLine(80, 96, 96, 112, rune); c.DrawLine(96, 112, 84, 128, rune);
@@ -478,7 +477,7 @@ public static class SkillArt
         Ink.Glow(c, 66, 50, 14, Ink.Alpha(new SKColor(0xFF, 0xA0, 0x2A), 0.8f));
         using var eye = Shapes.Oval(58, 44, 76, 56);
         Ink.Fill(c, eye, new SKColor(0xFF, 0xD0, 0x3A));
-        Ink.Line2(c, 67, 45, 67, 55, Ink.Line, 2.4f);
+        Ink.Segment(c, 67, 45, 67, 55, Ink.Line, 2.4f);
         using var nostril = Ink.FillPaint(Ink.Line);
         c.DrawCircle(18, 58, 2.6f, nostril);
         Ink.Gloss(c, head, 0.25f);
@@ -505,8 +504,9 @@ public static class SkillArt
 
     private static void IceSpear(SKCanvas c, float cx, float w, float h, bool landed)
     {
-        float tip = landed ? h * 0.88f : h; // falling: the point is at the bottom
-        float top = landed ? 0 : 0;
+        // The point is at the bottom: the spear falls point first and lands stuck in the ground.
+        float tip = landed ? h * 0.88f : h;
+        const float top = 0f;
         float half = w * 0.32f;
         if (landed)
         {
@@ -518,7 +518,7 @@ public static class SkillArt
         Ink.Glow(c, cx, h * 0.6f, w * 0.8f, Ink.Alpha(Ice, 0.35f));
         Ink.Gradient(c, spear, IceLight, IceDeep);
         Ink.Stroke(c, spear, Ink.Darken(IceDeep, 0.4f), 2f);
-        Ink.Line2(c, cx, top + h * 0.06f, cx, tip - h * 0.06f, Ink.Alpha(SKColors.White, 0.8f), 2f);
+        Ink.Segment(c, cx, top + h * 0.06f, cx, tip - h * 0.06f, Ink.Alpha(SKColors.White, 0.8f), 2f);
     }
 
     private static void FireCrack(SKCanvas c, float open)

@@ -106,7 +106,7 @@ public static class SkinArt
     private static void Sprout(SKCanvas c)
     {
         var leaf = new SKColor(0x6C, 0xC2, 0x4C);
-        Ink.Line2(c, 44, 26, 44, 16, Ink.Darken(leaf, 0.3f), 2.6f);
+        Ink.Segment(c, 44, 26, 44, 16, Ink.Darken(leaf, 0.3f), 2.6f);
         using var l = new SKPath();
         l.MoveTo(44, 16); l.CubicTo(36, 4, 26, 8, 28, 14); l.CubicTo(32, 18, 40, 18, 44, 16); l.Close();
         using var r = new SKPath();
@@ -125,22 +125,28 @@ public static class SkinArt
         Ink.Solid(c, cap, wool, 2.2f);
         using var cuff = Shapes.RoundRect(10, 36, 78, 47, 5);
         Ink.Solid(c, cuff, Ink.Darken(wool, 0.2f), 2f, round: false);
-        for (float x = 16; x < 76; x += 6) Ink.Line2(c, x, 38, x, 45, Ink.Alpha(Ink.Darken(wool, 0.5f), 0.6f), 1.2f);
+        for (float x = 16; x < 76; x += 6) Ink.Segment(c, x, 38, x, 45, Ink.Alpha(Ink.Darken(wool, 0.5f), 0.6f), 1.2f);
     }
 
     private static void Halo(SKCanvas c)
     {
         var gold = new SKColor(0xFF, 0xE0, 0x6A);
         Ink.Glow(c, 44, 12, 30, Ink.Alpha(new SKColor(0xFF, 0xF4, 0xB0), 0.6f));
+        // Little feathered wings at the sides of the head.
         foreach (float side in new[] { -1f, 1f })
         {
-            using var wing = new SKPath();
             float x0 = 44 + side * 30;
-            wing.MoveTo(x0, 52);
-            wing.CubicTo(x0 + side * 14, 42, x0 + side * 18, 30, x0 + side * 12, 26);
-            wing.CubicTo(x0 + side * 10, 34, x0 + side * 4, 38, x0, 44);
+            using var wing = new SKPath();
+            wing.MoveTo(x0, 46);
+            wing.CubicTo(x0 + side * 8, 30, x0 + side * 18, 26, x0 + side * 22, 30);
+            wing.CubicTo(x0 + side * 20, 36, x0 + side * 18, 38, x0 + side * 16, 40);
+            wing.CubicTo(x0 + side * 18, 44, x0 + side * 16, 48, x0 + side * 12, 50);
+            wing.CubicTo(x0 + side * 12, 54, x0 + side * 8, 58, x0 + side * 2, 56);
             wing.Close();
             Ink.Solid(c, wing, SKColors.White, 1.8f);
+            using var quill = Ink.StrokePaint(new SKColor(0xC8, 0xD0, 0xE0), 1.2f);
+            c.DrawLine(x0 + side * 4, 44, x0 + side * 16, 34, quill);
+            c.DrawLine(x0 + side * 4, 50, x0 + side * 12, 46, quill);
         }
         using var ring = new SKPath();
         ring.AddOval(new SKRect(22, 4, 66, 18));
@@ -152,7 +158,7 @@ public static class SkinArt
     private static void PumpkinHat(SKCanvas c)
     {
         var orange = new SKColor(0xF0, 0x8A, 0x22);
-        Ink.Line2(c, 46, 20, 50, 8, new SKColor(0x4A, 0x7A, 0x2A), 5f);
+        Ink.Segment(c, 46, 20, 50, 8, new SKColor(0x4A, 0x7A, 0x2A), 5f);
         using var body = new SKPath();
         body.MoveTo(8, 44);
         body.CubicTo(6, 14, 82, 14, 80, 44);
@@ -211,7 +217,7 @@ public static class SkinArt
         Ink.Solid(c, shell, cap, 2.2f);
         using var stripe = Shapes.Bolt(50, 14, 14, 26);
         Ink.Solid(c, stripe, new SKColor(0xFF, 0xDC, 0x40), 1.4f, round: false);
-        Ink.Line2(c, 10, 38, 78, 38, new SKColor(0x3A, 0x30, 0x30), 5f);
+        Ink.Segment(c, 10, 38, 78, 38, new SKColor(0x3A, 0x30, 0x30), 5f);
         foreach (float x in new[] { 22f, 40f })
         {
             using var rim = Shapes.Circle(x, 36, 9);
@@ -225,14 +231,12 @@ public static class SkinArt
     private static void Fedora(SKCanvas c)
     {
         var felt = new SKColor(0x8C, 0x62, 0x3A);
-        using var brim = new SKPath();
-        brim.MoveTo(0, 40); brim.CubicTo(10, 50, 78, 50, 88, 38); brim.CubicTo(80, 48, 10, 54, 0, 40); brim.Close();
         using var brimBody = Shapes.Oval(2, 34, 86, 50);
         Ink.Solid(c, brimBody, Ink.Darken(felt, 0.1f), 2.4f, round: false);
         using var crown = new SKPath();
         crown.MoveTo(18, 42); crown.CubicTo(16, 18, 24, 12, 44, 16); crown.CubicTo(64, 12, 72, 18, 70, 42); crown.Close();
         Ink.Solid(c, crown, felt, 2.4f);
-        Ink.Line2(c, 40, 17, 46, 24, Ink.Darken(felt, 0.4f), 2f);
+        Ink.Segment(c, 40, 17, 46, 24, Ink.Darken(felt, 0.4f), 2f);
         using var band = Shapes.RoundRect(18, 32, 70, 40, 2);
         Ink.Solid(c, band, new SKColor(0x3A, 0x2A, 0x20), 1.6f, round: false);
     }
@@ -253,8 +257,8 @@ public static class SkinArt
         Ink.Solid(c, hat, Ink.Lighten(felt, 0.08f), 2.4f, round: false);
         Ink.Stroke(c, hat, Palette.GoldMetal, 1.6f);
         // Skull and bones on the front.
-        Ink.Line2(c, 34, 20, 50, 32, Palette.Paper, 2.6f);
-        Ink.Line2(c, 50, 20, 34, 32, Palette.Paper, 2.6f);
+        Ink.Segment(c, 34, 20, 50, 32, Palette.Paper, 2.6f);
+        Ink.Segment(c, 50, 20, 34, 32, Palette.Paper, 2.6f);
         using var skull = Shapes.Circle(42, 24, 6.5f);
         Ink.Fill(c, skull, Palette.Paper);
         using var eyes = Ink.FillPaint(felt);
@@ -265,7 +269,6 @@ public static class SkinArt
     private static void Kabuto(SKCanvas c)
     {
         var lacquer = new SKColor(0xB8, 0x2C, 0x2C);
-        using var crest = Shapes.Crescent(44, 10, 18, 0);
         using var horns = new SKPath();
         horns.MoveTo(44, 28); horns.CubicTo(28, 24, 22, 14, 20, 2); horns.CubicTo(28, 12, 36, 18, 44, 20);
         horns.CubicTo(52, 18, 60, 12, 68, 2); horns.CubicTo(66, 14, 60, 24, 44, 28); horns.Close();
@@ -368,26 +371,31 @@ public static class SkinArt
 
     private static void Mane(SKCanvas c)
     {
+        // A scalloped ring of fur framing the face, ears on top.
         var mane = new SKColor(0xD8, 0x7A, 0x22);
-        using var ring = new SKPath();
-        for (int i = 0; i < 14; i++)
+        using var outer = new SKPath();
+        for (int i = 0; i < 18; i++)
         {
-            float a = MathF.PI * (1.05f + i / 13f * 0.9f);
-            float x = 44 + MathF.Cos(a) * 34, y = 50 + MathF.Sin(a) * 30;
-            ring.AddCircle(x, y, 11);
+            float a = i * 2 * MathF.PI / 18;
+            outer.AddCircle(44 + MathF.Cos(a) * 36, 50 + MathF.Sin(a) * 31, 9.5f);
         }
+        outer.AddOval(new SKRect(44 - 37, 50 - 32, 44 + 37, 50 + 32));
+        using var simple = outer.Simplify() ?? new SKPath();
+        using var face = Shapes.Oval(44 - 28, 50 - 23, 44 + 28, 50 + 25);
+        using var ring = simple.Op(face, SKPathOp.Difference) ?? new SKPath();
         Ink.Solid(c, ring, mane, 2.2f);
-        using var inner = new SKPath();
-        for (int i = 0; i < 10; i++)
+        using var tufts = Ink.StrokePaint(Ink.Darken(mane, 0.3f), 1.6f);
+        for (int i = 0; i < 12; i++)
         {
-            float a = MathF.PI * (1.12f + i / 9f * 0.76f);
-            inner.AddCircle(44 + MathF.Cos(a) * 30, 50 + MathF.Sin(a) * 26, 7);
+            float a = i * 2 * MathF.PI / 12 + 0.2f;
+            c.DrawLine(44 + MathF.Cos(a) * 31, 50 + MathF.Sin(a) * 27, 44 + MathF.Cos(a) * 38, 50 + MathF.Sin(a) * 33, tufts);
         }
-        Ink.Fill(c, inner, Ink.Lighten(mane, 0.25f));
-        foreach (float x in new[] { 24f, 64f })
+        foreach (float x in new[] { 26f, 62f })
         {
-            using var ear = Shapes.Circle(x, 20, 7);
+            using var ear = Shapes.Circle(x, 22, 7);
             Ink.Solid(c, ear, new SKColor(0xE8, 0xB0, 0x5A), 1.8f);
+            using var inner = Shapes.Circle(x, 22, 3.5f);
+            Ink.Fill(c, inner, new SKColor(0xB0, 0x6A, 0x3A));
         }
     }
 
@@ -396,7 +404,7 @@ public static class SkinArt
         using var stick = new SKPath();
         stick.MoveTo(-2, 4); stick.CubicTo(-6, 40, 4, 60, -1, 104); stick.LineTo(5, 104); stick.CubicTo(10, 60, 0, 40, 4, 4); stick.Close();
         Ink.Solid(c, stick, Palette.Wood, 2f, round: false);
-        Ink.Line2(c, 2, 40, 12, 30, Palette.Wood, 3f);
+        Ink.Segment(c, 2, 40, 12, 30, Palette.Wood, 3f);
         using var leaf = new SKPath();
         leaf.MoveTo(12, 30); leaf.CubicTo(20, 22, 22, 30, 18, 34); leaf.Close();
         Ink.Solid(c, leaf, new SKColor(0x6C, 0xC2, 0x4C), 1.4f, round: false);
@@ -442,8 +450,8 @@ public static class SkinArt
         using var bristles = new SKPath();
         bristles.MoveTo(-5, 74); bristles.LineTo(5, 74); bristles.LineTo(16, 106); bristles.LineTo(-16, 106); bristles.Close();
         Ink.Solid(c, bristles, new SKColor(0xD8, 0xB0, 0x5A), 2f, round: false);
-        for (float x = -12; x <= 12; x += 4) Ink.Line2(c, x * 0.3f, 78, x, 104, Ink.Darken(new SKColor(0xD8, 0xB0, 0x5A), 0.35f), 1f);
-        Ink.Line2(c, -7, 80, 7, 80, new SKColor(0x9A, 0x4A, 0xD0), 3.5f);
+        for (float x = -12; x <= 12; x += 4) Ink.Segment(c, x * 0.3f, 78, x, 104, Ink.Darken(new SKColor(0xD8, 0xB0, 0x5A), 0.35f), 1f);
+        Ink.Segment(c, -7, 80, 7, 80, new SKColor(0x9A, 0x4A, 0xD0), 3.5f);
     }
 
     private static void BoltBlade(SKCanvas c)
@@ -476,7 +484,7 @@ public static class SkinArt
         using var blade = new SKPath();
         blade.MoveTo(-4, 72); blade.CubicTo(-6, 40, 0, 14, 12, 0); blade.CubicTo(10, 20, 8, 44, 6, 72); blade.Close();
         Ink.Solid(c, blade, Palette.Iron, 2f, round: false);
-        Ink.Line2(c, 7, 8, 1, 60, Ink.Alpha(SKColors.White, 0.7f), 1.4f);
+        Ink.Segment(c, 7, 8, 1, 60, Ink.Alpha(SKColors.White, 0.7f), 1.4f);
         using var guard = new SKPath();
         guard.MoveTo(-12, 72); guard.LineTo(12, 72); guard.CubicTo(16, 84, 10, 96, 4, 98); guard.LineTo(4, 94); guard.CubicTo(8, 90, 10, 82, 8, 77); guard.LineTo(-12, 77); guard.Close();
         Ink.Solid(c, guard, Palette.GoldMetal, 1.8f, round: false);
@@ -499,12 +507,12 @@ public static class SkinArt
         using var blade = new SKPath();
         blade.MoveTo(-3, 76); blade.CubicTo(-4, 40, 0, 16, 6, 0); blade.CubicTo(6, 20, 4, 44, 3, 76); blade.Close();
         Ink.Solid(c, blade, new SKColor(0xE4, 0xEA, 0xF0), 1.8f, round: false);
-        Ink.Line2(c, -1, 70, 3, 14, Ink.Alpha(new SKColor(0x9A, 0xA8, 0xB8), 0.9f), 1.2f);
+        Ink.Segment(c, -1, 70, 3, 14, Ink.Alpha(new SKColor(0x9A, 0xA8, 0xB8), 0.9f), 1.2f);
         using var tsuba = Shapes.Oval(-9, 74, 9, 80);
         Ink.Solid(c, tsuba, Palette.GoldMetal, 1.6f, round: false);
         using var grip = Shapes.RoundRect(-3.2f, 80, 3.2f, 104, 2);
         Ink.Solid(c, grip, new SKColor(0x2A, 0x24, 0x3A), 1.4f, round: false);
-        for (float y = 83; y < 102; y += 5) Ink.Line2(c, -3, y, 3, y + 3, new SKColor(0xC8, 0x3A, 0x3A), 1.4f);
+        for (float y = 83; y < 102; y += 5) Ink.Segment(c, -3, y, 3, y + 3, new SKColor(0xC8, 0x3A, 0x3A), 1.4f);
     }
 
     private static void LavaClub(SKCanvas c)
@@ -559,7 +567,7 @@ public static class SkinArt
         using var root = new SKPath();
         root.MoveTo(0, 0); root.CubicTo(4, 30, 10, 70, 10, 86); root.CubicTo(10, 96, -10, 96, -10, 86); root.CubicTo(-10, 70, -4, 30, 0, 0); root.Close();
         Ink.Solid(c, root, new SKColor(0xF4, 0x8A, 0x2A), 2f, round: false);
-        for (int i = 0; i < 4; i++) Ink.Line2(c, -7 + i % 2 * 4, 30 + i * 14, -2 + i % 2 * 4, 32 + i * 14, Ink.Darken(new SKColor(0xF4, 0x8A, 0x2A), 0.35f), 1.4f);
+        for (int i = 0; i < 4; i++) Ink.Segment(c, -7 + i % 2 * 4, 30 + i * 14, -2 + i % 2 * 4, 32 + i * 14, Ink.Darken(new SKColor(0xF4, 0x8A, 0x2A), 0.35f), 1.4f);
     }
 
     private static void Sceptre(SKCanvas c)

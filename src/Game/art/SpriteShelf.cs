@@ -26,8 +26,6 @@ internal sealed class SpriteShelf
         new(family, count, i => Enum.GetName(typeof(TKey), i) ?? i.ToString(System.Globalization.CultureInfo.InvariantCulture),
             i => draw((TKey)Enum.ToObject(typeof(TKey), i)));
 
-    public int Count => _sprites.Length;
-
     public Sprite Get(int index)
     {
         if ((uint)index >= (uint)_sprites.Length)

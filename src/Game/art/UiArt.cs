@@ -40,7 +40,7 @@ public static class UiArt
             using var band = Shapes.RoundRect(3, 3, 125, 61, 18);
             Ink.Gradient(c, band, new SKColor(0x9A, 0x6A, 0x4A), new SKColor(0x6A, 0x44, 0x2E));
             Ink.Stroke(c, band, new SKColor(0x3A, 0x26, 0x1A), 4f);
-            Ink.Line2(c, 18, 12, 110, 12, Ink.Alpha(SKColors.White, 0.35f), 3f);
+            Ink.Segment(c, 18, 12, 110, 12, Ink.Alpha(SKColors.White, 0.35f), 3f);
         }) { Border = new Vector4(30, 24, 30, 24) },
         UiLook.TabOn => new Look(96, 64, c => Tab(c, new SKColor(0xF4, 0xEA, 0xD6), PanelRim)) { Border = new Vector4(24, 8, 24, 24) },
         UiLook.TabOff => new Look(96, 64, c => Tab(c, new SKColor(0x9A, 0x8C, 0x80), new SKColor(0x5A, 0x4E, 0x46))) { Border = new Vector4(24, 8, 24, 24) },
@@ -49,7 +49,7 @@ public static class UiArt
             using var pill = Shapes.RoundRect(1.5f, 1.5f, 62.5f, 26.5f, 12.5f);
             Ink.Fill(c, pill, new SKColor(0x2A, 0x24, 0x2C));
             Ink.Stroke(c, pill, new SKColor(0x14, 0x10, 0x18), 3f);
-            Ink.Line2(c, 10, 20, 54, 20, Ink.Alpha(SKColors.White, 0.08f), 3f);
+            Ink.Segment(c, 10, 20, 54, 20, Ink.Alpha(SKColors.White, 0.08f), 3f);
         }) { Border = Border(13) },
         UiLook.BarFill => BarFill(new SKColor(0xF0, 0xF0, 0xF0)),
         UiLook.BarFillRed => BarFill(new SKColor(0xE8, 0x3E, 0x3A)),
@@ -73,10 +73,10 @@ public static class UiArt
         {
             using var box = Shapes.RoundRect(4, 4, 60, 60, 14);
             Ink.Solid(c, box, new SKColor(0xE0, 0x44, 0x3A), 3.5f, round: false);
-            Ink.Line2(c, 20, 20, 44, 44, Ink.Darken(new SKColor(0xE0, 0x44, 0x3A), 0.5f), 10f);
-            Ink.Line2(c, 44, 20, 20, 44, Ink.Darken(new SKColor(0xE0, 0x44, 0x3A), 0.5f), 10f);
-            Ink.Line2(c, 20, 20, 44, 44, SKColors.White, 6f);
-            Ink.Line2(c, 44, 20, 20, 44, SKColors.White, 6f);
+            Ink.Segment(c, 20, 20, 44, 44, Ink.Darken(new SKColor(0xE0, 0x44, 0x3A), 0.5f), 10f);
+            Ink.Segment(c, 44, 20, 20, 44, Ink.Darken(new SKColor(0xE0, 0x44, 0x3A), 0.5f), 10f);
+            Ink.Segment(c, 20, 20, 44, 44, SKColors.White, 6f);
+            Ink.Segment(c, 44, 20, 20, 44, SKColors.White, 6f);
         }),
         UiLook.Settings => new Look(64, 64, c =>
         {
@@ -154,7 +154,7 @@ public static class UiArt
     {
         using var pill = Shapes.RoundRect(3, 3, 61, 25, 11);
         Ink.Gradient(c, pill, Ink.Lighten(colour, 0.35f), Ink.Darken(colour, 0.2f));
-        Ink.Line2(c, 12, 9, 52, 9, Ink.Alpha(SKColors.White, 0.55f), 3f);
+        Ink.Segment(c, 12, 9, 52, 9, Ink.Alpha(SKColors.White, 0.55f), 3f);
     }) { Border = Border(13) };
 
     private static void Frame(SKCanvas c, float w, float h, float radius, SKColor fill, SKColor rim, float rimWidth)
@@ -204,7 +204,7 @@ public static class UiArt
         Ink.Solid(c, body, new SKColor(0xF0, 0xB8, 0x3A), 3f, round: false);
         using var hole = Shapes.Circle(32, 41, 5);
         Ink.Fill(c, hole, new SKColor(0x4A, 0x30, 0x10));
-        Ink.Line2(c, 32, 44, 32, 52, new SKColor(0x4A, 0x30, 0x10), 4f);
+        Ink.Segment(c, 32, 44, 32, 52, new SKColor(0x4A, 0x30, 0x10), 4f);
     }
 
     private static void Toggle(SKCanvas c, bool on)
@@ -237,7 +237,7 @@ public static class UiArt
             Ink.Gradient(c, face, Ink.Lighten(tone, 0.3f), Ink.Darken(tone, 0.05f));
             using var outline = Shapes.RoundRect(3, 3, 93, 93, 18);
             Ink.Stroke(c, outline, Ink.Darken(tone, 0.65f), 4f);
-            Ink.Line2(c, 20, 14, 76, 14, Ink.Alpha(SKColors.White, 0.5f), 4f);
+            Ink.Segment(c, 20, 14, 76, 14, Ink.Alpha(SKColors.White, 0.5f), 4f);
         }) { Border = new Vector4(30, 34, 30, 28) };
     }
 

@@ -55,8 +55,8 @@ public static class WorldBossArt
         c.DrawCircle(rx - 3, y + 2, 6, dark);
         if (angry)
         {
-            Ink.Line2(c, lx - 14, y - 20, lx + 10, y - 10, Ink.Line, 6f);
-            Ink.Line2(c, rx + 14, y - 20, rx - 10, y - 10, Ink.Line, 6f);
+            Ink.Segment(c, lx - 14, y - 20, lx + 10, y - 10, Ink.Line, 6f);
+            Ink.Segment(c, rx + 14, y - 20, rx - 10, y - 10, Ink.Line, 6f);
         }
     }
 
@@ -78,7 +78,7 @@ public static class WorldBossArt
         Eyes(c, 100, 138, 72, Ink.Line);
         using var patch = Shapes.Circle(100, 72, 13);
         Ink.Fill(c, patch, new SKColor(0x1A, 0x16, 0x1A));
-        Ink.Line2(c, 88, 58, 170, 50, new SKColor(0x1A, 0x16, 0x1A), 4f);
+        Ink.Segment(c, 88, 58, 170, 50, new SKColor(0x1A, 0x16, 0x1A), 4f);
         HatOn(c, eSKIN.Pirate, 122, 70, 1.6f);
         // The hook hand in front.
         Compose.Place(c, PartLook(WorldBossPart.Hook), 54, 160, 1.1f, -20);
@@ -227,8 +227,8 @@ public static class WorldBossArt
         Ink.Fill(c, sting, new SKColor(0x2A, 0x22, 0x1E));
         using var head = Shapes.Circle(-12, -4, 30);
         Ink.Solid(c, head, new SKColor(0x3A, 0x30, 0x2A), 4f);
-        Ink.Line2(c, -20, -30, -34, -54, Ink.Line, 4f);
-        Ink.Line2(c, -4, -32, 4, -56, Ink.Line, 4f);
+        Ink.Segment(c, -20, -30, -34, -54, Ink.Line, 4f);
+        Ink.Segment(c, -4, -32, 4, -56, Ink.Line, 4f);
         using var eye = Ink.FillPaint(SKColors.White);
         c.DrawCircle(-24, -8, 8, eye);
         c.DrawCircle(-6, -8, 7, eye);
@@ -258,7 +258,7 @@ public static class WorldBossArt
             Ink.Solid(c, barrel, Palette.Iron, 2.4f, round: false);
             using var grip = Shapes.Poly(56, 16, 88, 16, 92, 50, 74, 52);
             Ink.Solid(c, grip, Palette.Wood, 2.4f, round: false);
-            Ink.Line2(c, 60, 24, 62, 34, Ink.Line, 3f);
+            Ink.Segment(c, 60, 24, 62, 34, Ink.Line, 3f);
             using var trim = Shapes.RoundRect(50, 8, 60, 26, 2);
             Ink.Solid(c, trim, Palette.GoldMetal, 1.6f, round: false);
         }) { Pivot = new(0.85f, 0.2f) },
@@ -276,7 +276,7 @@ public static class WorldBossArt
         {
             using var blade = Shapes.Poly(0, 0, 9, 10, 9, 72, -9, 72, -9, 10);
             Ink.Solid(c, blade, new SKColor(0xD8, 0xE0, 0xEA), 2.2f, round: false);
-            Ink.Line2(c, 0, 8, 0, 70, SKColors.White, 2f);
+            Ink.Segment(c, 0, 8, 0, 70, SKColors.White, 2f);
             using var guard = Shapes.Poly(-20, 70, 20, 70, 16, 80, -16, 80);
             Ink.Solid(c, guard, Palette.GoldMetal, 2f, round: false);
             using var grip = Shapes.RoundRect(-4, 80, 4, 98, 2);
@@ -308,8 +308,8 @@ public static class WorldBossArt
             using var barrel = new SKPath();
             barrel.MoveTo(14, 8); barrel.LineTo(66, 8); barrel.CubicTo(80, 40, 80, 56, 66, 88); barrel.LineTo(14, 88); barrel.CubicTo(0, 56, 0, 40, 14, 8); barrel.Close();
             Ink.Solid(c, barrel, Palette.Wood, 3f, round: false);
-            foreach (float y in new[] { 22f, 74f }) Ink.Line2(c, 8, y, 72, y, new SKColor(0x5A, 0x5E, 0x6A), 6f);
-            for (float x = 26; x < 60; x += 14) Ink.Line2(c, x, 10, x, 86, Ink.Darken(Palette.Wood, 0.35f), 2f);
+            foreach (float y in new[] { 22f, 74f }) Ink.Segment(c, 8, y, 72, y, new SKColor(0x5A, 0x5E, 0x6A), 6f);
+            for (float x = 26; x < 60; x += 14) Ink.Segment(c, x, 10, x, 86, Ink.Darken(Palette.Wood, 0.35f), 2f);
             using var skull = Shapes.Circle(40, 48, 10);
             Ink.Fill(c, skull, Palette.Paper);
         }),
@@ -333,7 +333,7 @@ public static class WorldBossArt
         {
             using var sting = Shapes.Poly(2, 12, 40, 4, 46, 12, 40, 20);
             Ink.Solid(c, sting, new SKColor(0x2A, 0x22, 0x1E), 1.6f, round: false);
-            Ink.Line2(c, 18, 8, 18, 16, new SKColor(0xF6, 0xC8, 0x2A), 3f);
+            Ink.Segment(c, 18, 8, 18, 16, new SKColor(0xF6, 0xC8, 0x2A), 3f);
         }),
         _ => throw new ArgumentOutOfRangeException(nameof(shot), shot, "WorldBossArt: pass a real shot."),
     };

@@ -1,3 +1,5 @@
+using Cairn.UI;
+
 namespace Cairn.Core;
 
 public sealed partial class PlayerDataMgr
@@ -5,8 +7,8 @@ public sealed partial class PlayerDataMgr
     /// <summary>New levels that send the "Stone_Level_" event.</summary>
     private static readonly HashSet<int> LevelEventLevels = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 20, 30, 40, 50, 100, 200, 300, 400, 500, 1000, 1500, 2000];
 
-    /// <summary>Skill slots opened by level: slot 3 at 30, then 4 to 7 at 50, 100, 300 and 500.</summary>
-    private static readonly (int Level, int Slot)[] SlotUnlocks = [(30, 3), (50, 4), (100, 5), (300, 6), (500, 7)];
+    /// <summary>Skill slots opened by level; all but the first are announced with a toast.</summary>
+    private static readonly (int Level, int Slot, bool Toast)[] SlotUnlocks = [(30, 3, false), (50, 4, true), (100, 5, true), (300, 6, true), (500, 7, true)];
 
     public void AddExp(double exp)
     {
@@ -21,7 +23,7 @@ public sealed partial class PlayerDataMgr
         while (true)
         {
             double need = Util.GetLevelToMaxExp(d.Level);
-            // A level below 1 (a damaged record) needs nothing and would level forever.
+            // Level 0 (a damaged record) needs nothing and would level forever.
             if (!(need > 0) || d.RemainExp < need)
                 return;
             d.RemainExp -= need;
@@ -37,10 +39,13 @@ public sealed partial class PlayerDataMgr
         d.StatPoint += 1;
         SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.LevelUp);
 
-        foreach (var (level, slot) in SlotUnlocks)
+        foreach (var (level, slot, toast) in SlotUnlocks)
         {
-            if (d.Level == level)
-                d.SkillSlotLock[slot] = false;
+            if (d.Level != level)
+                continue;
+            d.SkillSlotLock[slot] = false;
+            if (toast)
+                PopupMgr.Instance?.ShowDefaultMsg("Msg_OpenSkillSlot", 1f);
         }
 
         if (LevelEventLevels.Contains(d.Level))

@@ -18,7 +18,7 @@ public sealed partial class TimeMgr
     {
         var account = Account;
         var d = _playerData;
-        if (account is null || d is null)
+        if (account is null || d is null || !HasServerTime)
             return;
         DateTime now = ServerTime;
 
@@ -98,7 +98,7 @@ public sealed partial class TimeMgr
     {
         var account = Account;
         var d = _playerData;
-        if (account is null || d is null)
+        if (account is null || d is null || !HasServerTime)
             return;
         DateTime now = ServerTime;
         bool known = ServerTimeText.TryParse(account.AttendanceDay, out DateTime last);

@@ -32,6 +32,8 @@ public sealed partial class TimeMgr
     /// </summary>
     public void PushReward()
     {
+        if (!HasServerTime)
+            return;
         DateTime now = ServerTime;
         double left = (now.Date.AddDays(1).AddSeconds(-1) - now).TotalSeconds;
         if (_playerData is { TodayPushReward: false } && !_isPostingPushReward && DatabaseMgr.Instance is { } db)

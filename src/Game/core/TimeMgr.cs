@@ -46,21 +46,24 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
         {
             _fetchedServerTime = value;
             _fetchedAtRealTime = Time.UnscaledTime;
+            HasServerTime = true;
         }
     }
+
+    /// <summary>False until a first server time arrived; the calendar work waits for it.</summary>
+    public bool HasServerTime { get; private set; }
 
     /// <summary>Seconds the one-second routine has counted since the last sync.</summary>
     public float AppOpenDuration => _appOpenDuration;
 
     protected override void OnCreateInstance()
     {
-        var settings = Settings;
-        RouletteCoolTime = settings?.GetFloat(ROULETTE_COOLTIME_KEY) ?? 0f;
-        BattleAddRewardCoolTime = settings?.GetFloat(BATTLE_ADD_REWARD_COOLTIME_KEY) ?? 0f;
+        var settings = GameSettings.Of(World);
+        RouletteCoolTime = settings.GetFloat(ROULETTE_COOLTIME_KEY);
+        BattleAddRewardCoolTime = settings.GetFloat(BATTLE_ADD_REWARD_COOLTIME_KEY);
         _appOpenDuration = 0f;
+        Init();
     }
-
-    private DeviceSettings? Settings => World.GetService<DeviceSettings>();
 
     private IServerTimeService TimeService => World.GetService<IServerTimeService>() ?? LocalClock;
 
@@ -137,9 +140,7 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
 
     private void SaveSetting(string key, float value)
     {
-        var settings = Settings;
-        if (settings is null)
-            return;
+        var settings = GameSettings.Of(World);
         settings.SetFloat(key, value);
         try
         {

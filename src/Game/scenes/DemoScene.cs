@@ -5,10 +5,12 @@ using Cairn.Engine;
 namespace Cairn.Scenes;
 
 /// <summary>
-/// A scene that runs every layer the window draws until the title scene exists: stones drifting through an
-/// arena with trigger colliders and a contact counter, a line frame, world text and sparks in the world; a
-/// top bar, a button, a scrolling list and a popup window on the canvases. Its sprites are drawn here in
-/// code: a few discs and rounded panels.
+/// A scene that runs every layer the window draws until the title scene exists. In the world: round
+/// critters drifting through a line-framed arena past a turning cairn of stones, their trigger colliders
+/// feeding a contact counter, a world label and sparks. On the canvases: a top bar, a button with a click
+/// sound, a scrolling list, a fill bar and a popup window (the button opens it; its close button or the back
+/// key closes it).
+/// Its sprites and its one sound are made here in code.
 /// </summary>
 public static class DemoScene
 {
@@ -55,7 +57,7 @@ public static class DemoScene
         counter = new Counter();
         var stoneSprite = Panel("demo.stone", 128, 40, Slate, Ink, 6, 100f);
         var cairn = new GameObject("Cairn", scene);
-        cairn.Transform.Position = new Vector3(0f, 3f, 0f);
+        cairn.Transform.Position = new Vector3(0f, 1.7f, 0f);
         for (int i = 0; i < 3; i++)
         {
             var stone = new GameObject("Stone" + i, cairn);
@@ -64,10 +66,10 @@ public static class DemoScene
             stone.AddComponent<SpriteRenderer>().Sprite = stoneSprite;
             stone.AddComponent<BoxCollider2D>().Size = new Vector2(1.28f, 1.28f);
         }
-        cairn.AddComponent<Spinner>().DegreesPerSecond = 12f;
+        cairn.AddComponent<Spinner>().DegreesPerSecond = 8f;
 
         var label = new GameObject("CairnLabel", scene);
-        label.Transform.Position = new Vector3(0f, 1.25f, 0f);
+        label.Transform.Position = new Vector3(0f, -0.05f, 0f);
         var text = label.AddComponent<WorldText>();
         text.Text = "돌탑 Cairn";
         text.Size = 0.55f;
@@ -75,15 +77,15 @@ public static class DemoScene
         text.SortingOrder = 5;
 
         var sparks = new GameObject("Sparks", scene);
-        sparks.Transform.Position = new Vector3(0f, 4.2f, 0f);
+        sparks.Transform.Position = new Vector3(0f, 2.9f, 0f);
         var emitter = sparks.AddComponent<ParticleEmitter>();
         emitter.RateOverTime = 24f;
         emitter.StartLifetime = new FloatRange(0.8f, 1.4f);
-        emitter.StartSpeed = new FloatRange(1f, 2.2f);
+        emitter.StartSpeed = new FloatRange(0.8f, 1.8f);
         emitter.StartSize = new FloatRange(0.12f, 0.28f);
         emitter.StartColor = new ColorRange(Ember, Sand);
         emitter.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
-        emitter.ShapeAngle = 35f;
+        emitter.ShapeAngle = 180f;
         emitter.SortingOrder = 4;
         emitter.RandomSeed = 7u;
 
@@ -142,8 +144,10 @@ public static class DemoScene
         }
         scroll.VerticalNormalizedPosition = 1f;
 
+        var click = Blip("demo.click", 880f, 0.09f);
+        var speaker = hud.AddComponent<AudioSource>();
         GameObject? popup = null;
-        Ui.Button(bottom, "OpenPopup", button, "팝업 Popup", 44f, () => popup!.SetActive(true), out _, out _)
+        Ui.Button(bottom, "OpenPopup", button, "팝업 Popup", 44f, () => { speaker.PlayOneShot(click); popup!.SetActive(true); }, out _, out _)
             .Anchor(AnchorPreset.TopRight).Size(380f, 130f).Pos(-40f, -110f);
         Ui.Label(bottom, "Progress", "진행 Progress", 36f, TextAnchor.MiddleLeft, Ink)
             .Anchor(AnchorPreset.TopRight).Size(380f, 60f).Pos(-40f, -280f);
@@ -155,17 +159,18 @@ public static class DemoScene
         fill.RaycastTarget = false;
 
         var popups = Ui.Canvas(scene, "DemoPopups", CanvasOrder.GamePopups);
-        popup = Ui.Blind(popups, "Popup", Color.Black.WithAlpha(0.35f)).Children(p =>
+        popup = Ui.Blind(popups, "Popup", Color.Black.WithAlpha(0.25f)).Children(p =>
         {
-            Ui.Image(p, "Window", panel).Size(820f, 520f).Pos(0f, 420f).Children(w =>
+            Ui.Image(p, "Window", panel).Size(780f, 430f).Pos(0f, 540f).Children(w =>
             {
-                Ui.Label(w, "Header", "알림 Notice", 56f, TextAnchor.MiddleCenter, Ink).Anchor(AnchorPreset.StretchTop).Size(-60f, 100f).Pos(0f, -30f);
-                Ui.Label(w, "Body", "돌탑이 자랍니다.\nThe cairn grows while you are away.", 40f, TextAnchor.UpperCenter, Ink)
-                    .Stretch(50f, 170f, 50f, 140f);
-                Ui.Button(w, "Close", button, "닫기 Close", 44f, () => p.SetActive(false), out _, out _)
-                    .Anchor(AnchorPreset.Bottom).Size(360f, 120f).Pos(0f, 40f);
+                Ui.Label(w, "Header", "알림 Notice", 56f, TextAnchor.MiddleCenter, Ink).Anchor(AnchorPreset.StretchTop).Size(-60f, 90f).Pos(0f, -20f);
+                Ui.Label(w, "Body", "돌탑이 자랍니다.\nThe cairn grows while you rest.", 40f, TextAnchor.UpperCenter, Ink)
+                    .Stretch(40f, 150f, 40f, 115f);
+                Ui.Button(w, "Close", button, "닫기 Close", 44f, () => { speaker.PlayOneShot(click, 0.8f); p.SetActive(false); }, out _, out _)
+                    .Anchor(AnchorPreset.Bottom).Size(340f, 110f).Pos(0f, 30f);
             });
         });
+        popup.AddComponent<CloseOnBack>();
     }
 
     // ---- behaviours ----
@@ -222,6 +227,15 @@ public static class DemoScene
         }
     }
 
+    /// <summary>Switches its object off when the back key (Escape) is pressed.</summary>
+    private sealed class CloseOnBack : Component
+    {
+        protected override void Tick()
+        {
+            if (Input.BackPressed) GameObject.SetActive(false);
+        }
+    }
+
     /// <summary>Turns its object about the screen axis.</summary>
     private sealed class Spinner : Component
     {
@@ -232,6 +246,23 @@ public static class DemoScene
             var e = Transform.LocalEulerAngles;
             Transform.LocalEulerAngles = e with { Z = e.Z + DegreesPerSecond * Time.DeltaTime };
         }
+    }
+
+    /// <summary>A short sine blip that dies away, for button presses.</summary>
+    private static AudioClip Blip(string key, float frequency, float seconds)
+    {
+        const int rate = 22050;
+        int count = (int)(rate * seconds);
+        return new AudioClip(key, rate, count, () =>
+        {
+            var samples = new float[count];
+            for (int i = 0; i < count; i++)
+            {
+                float t = i / (float)rate;
+                samples[i] = MathF.Sin(MathF.Tau * frequency * t) * MathF.Exp(-t * 40f) * 0.5f;
+            }
+            return samples;
+        });
     }
 
     // ---- sprites: straight RGBA, edges antialiased over about a pixel ----

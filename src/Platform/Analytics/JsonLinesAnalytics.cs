@@ -6,11 +6,12 @@ using System.Text.Json;
 namespace Cairn.Platform.Analytics;
 
 /// <summary>
-/// Analytics kept on this machine: each event becomes one JSON line {"time", "name"} appended to a file in
-/// the user's data folder. The caller only queues the line; one background writer appends what is queued,
-/// so a slow or failing disk never stalls the game. Lines that cannot be written are dropped.
+/// Analytics kept on this machine: each event becomes one JSON line {"time", "name"} (with "values" when it
+/// carries any) appended to a file in the user's data folder. It also serves as the attribution service,
+/// on a file of its own (<see cref="AttributionDefaultPath"/>). The caller only queues the line; one
+/// background writer appends what is queued, so a slow or failing disk never stalls the game. Lines that cannot be written are dropped.
 /// </summary>
-public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
+public sealed class JsonLinesAnalytics : IAnalytics, IAttribution, IDisposable
 {
     private readonly ConcurrentQueue<string> _queue = new();
     private readonly TimeProvider _clock;
@@ -27,17 +28,29 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     public static string DefaultPath =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Cairn", "analytics.jsonl");
 
+    /// <summary>"&lt;application data&gt;/Cairn/attribution.jsonl" of the current user.</summary>
+    public static string AttributionDefaultPath =>
+        Path.Combine(Path.GetDirectoryName(DefaultPath)!, "attribution.jsonl");
+
     public string FilePath { get; }
 
-    public void LogEvent(string name)
+    public void LogEvent(string name) => LogEvent(name, null);
+
+    /// <summary>One event with its values, written as an object "values" in the line.</summary>
+    public void LogEvent(string name, IReadOnlyDictionary<string, string>? values)
     {
         if (_disposed || name is null)
             return;
         string time = _clock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
-        _queue.Enqueue($"{{\"time\":{JsonSerializer.Serialize(time)},\"name\":{JsonSerializer.Serialize(name)}}}");
+        string line = values is null
+            ? $"{{\"time\":{JsonSerializer.Serialize(time)},\"name\":{JsonSerializer.Serialize(name)}}}"
+            : $"{{\"time\":{JsonSerializer.Serialize(time)},\"name\":{JsonSerializer.Serialize(name)},\"values\":{JsonSerializer.Serialize(values)}}}";
+        _queue.Enqueue(line);
         if (Interlocked.CompareExchange(ref _writing, 1, 0) == 0)
             _ = Task.Run(WriteQueued);
     }
+
+    public void TrackEvent(string name, IReadOnlyDictionary<string, string> values) => LogEvent(name, values);
 
     /// <summary>Waits until every queued line was written (or dropped); false when the timeout ran out first.</summary>
     public bool Flush(TimeSpan timeout) =>

@@ -1,0 +1,8 @@
+using Cairn.Core;
+
+namespace Cairn.Battle;
+
+/// <summary>The growing pool of shots; the template index selects the kind of shot.</summary>
+public sealed class ProjectilePool : ObjPool<Projectile>
+{
+}

@@ -1,0 +1,215 @@
+using Cairn.Engine;
+using Cairn.Online;
+
+namespace Cairn.Core;
+
+/// <summary>
+/// Drives the game scene: builds the data tables, starts the server clock's timers, counts idle time for
+/// the power-saving screen, and saves both records on pause, focus loss, quit and every 30 minutes.
+/// Created with the game scene after the interface root has woken.
+/// </summary>
+public sealed partial class GameMgr : DontDestroy<GameMgr>
+{
+    public const float AutoSaveSeconds = 1800f;
+    public const float RankingSeconds = 900f;
+    public const float IdleSeconds = 300f;
+
+    private PlayerData _playerData = null!;
+    private float _touchDelay;
+
+    public SkillDataController SkillDataCtrl { get; private set; } = null!;
+    public EquipDataController EquipDataCtrl { get; private set; } = null!;
+    public QuestDataController QuestDataCtrl { get; private set; } = null!;
+    public PassRewardDataController PassDataCtrl { get; private set; } = null!;
+    public StageDataController StageDataCtrl { get; private set; } = null!;
+    public EnemyDataController EnemyDataCtrl { get; private set; } = null!;
+    public VillageDataController VillageDataCtrl { get; private set; } = null!;
+    public SkinDataController SkinDataCtrl { get; private set; } = null!;
+    public DrillDataController DrillDataCtrl { get; private set; } = null!;
+
+    public bool IsSavingMode;
+    public bool IsDamageTextOn = true;
+    public bool IsGetTextOn = true;
+    public bool AutoSaving = true;
+    public float TouchDelay => _touchDelay;
+
+    /// <summary>Opens the power-saving screen; set by whoever owns that screen.</summary>
+    public Action? SavingModeOpener;
+
+    protected override void OnCreateInstance()
+    {
+        _playerData = PlayerDataMgr.Instance?.PlayerData
+            ?? throw new InvalidOperationException("GameMgr: the player record must be installed before the game scene starts.");
+
+        Util.InstallContent();
+        SkillDataCtrl = new SkillDataController();
+        EquipDataCtrl = new EquipDataController();
+        QuestDataCtrl = new QuestDataController();
+        PassDataCtrl = new PassRewardDataController();
+        StageDataCtrl = new StageDataController();
+        EnemyDataCtrl = new EnemyDataController();
+        VillageDataCtrl = new VillageDataController();
+        SkinDataCtrl = new SkinDataController();
+        DrillDataCtrl = new DrillDataController();
+
+        OpenOffLineRewardPopup();
+
+        Util.SetSkillData(SkillDataCtrl);
+        Util.SetEquipData(EquipDataCtrl);
+        Util.SetStageData(StageDataCtrl);
+        Util.SetEnemyData(EnemyDataCtrl);
+        Util.SetSkinData(SkinDataCtrl);
+
+        Util.SetTotalSkillPossessionSkillAtk();
+        Util.SetTotalSkinPossessionBuff();
+        Util.SetTotalWeaponPossessionAtk();
+        Util.SetTotalHelmetPossessionHp();
+        Util.SetTotalAccessoryPossessionSkillAtk();
+        Util.SetCurrentWeaponAtk();
+        Util.SetCurrentHelmetHp();
+        Util.SetCurrentAccessorySkillAtk();
+        Util.SetGachaSkillBuff();
+        Util.SetGachaEquipBuff();
+
+        if (StrictEnum.TryParse<eSKIN>(_playerData.CurrentSkin, out var skin))
+            Util.SetCurrentSkin(skin, _playerData.SkinToLevel.TryGetValue(_playerData.CurrentSkin, out int level) ? level : 0);
+
+        var time = TimeMgr.Instance;
+        if (time is not null)
+        {
+            time.StartTodayPlayTime();
+            time.ConnectGame();
+            time.PushRewardInvoke();
+        }
+
+        _touchDelay = 0f;
+        World.Time.TargetFrameRate = 60;
+    }
+
+    partial void OpenOffLineRewardPopup();
+
+    protected override void OnStart()
+    {
+        SoundMgr.Instance?.PlayBGM(eAUDIOCLIP_BGM.Main_0);
+        var settings = GameSettings.Of(World);
+        IsDamageTextOn = settings.GetInt("DamageText_Setting", 1) == 1;
+        IsGetTextOn = settings.GetInt("GetText_Setting", 1) == 1;
+        CheckPostBoxNotice();
+        // Only players whose uploads take effect (Korean users whose ranking is not blocked) refresh rankings.
+        if (Util.IsKoreaUser() && DatabaseMgr.Instance is { RankBlock: false })
+            InvokeRepeating(nameof(UpdateRankingData), 0f, RankingSeconds);
+        StartAutoSave();
+        AutoSaving = settings.GetInt("AutoSaving", 0) == 0;
+    }
+
+    partial void CheckPostBoxNotice();
+
+    protected override void Tick()
+    {
+        if (IsSavingMode || !AutoSaving) return;
+        _touchDelay += Time.DeltaTime;
+        if (Input.PointerDown)
+        {
+            _touchDelay = 0f;
+            return;
+        }
+        if (_touchDelay >= IdleSeconds)
+        {
+            _touchDelay = 0f;
+            SavingModeOpener?.Invoke();
+        }
+    }
+
+    public void StartAutoSave()
+    {
+        CancelInvoke(nameof(AutoSave));
+        InvokeRepeating(nameof(AutoSave), AutoSaveSeconds, AutoSaveSeconds);
+    }
+
+    public void CancelAutoSave() => CancelInvoke(nameof(AutoSave));
+
+    private void AutoSave()
+    {
+        var time = TimeMgr.Instance;
+        if (time is null) return;
+        time.GetServerTime(() =>
+        {
+            var db = DatabaseMgr.Instance;
+            if (db?.AuthData is null) return;
+            db.AuthData.ExitTime = ServerTimeText.ToText(time.ServerTime);
+            time.TimeInit();
+            db.SaveAuthData();
+            db.SaveUserData();
+        });
+    }
+
+    private void UpdateRankingData()
+    {
+        SaveRankings();
+        DatabaseMgr.Instance?.SaveUserData();
+    }
+
+    partial void SaveRankings();
+
+    public void TimeSleep(float sleep, float duration)
+    {
+        World.Time.TimeScale = sleep;
+        Invoke(nameof(ReturnTime), duration);
+    }
+
+    private void ReturnTime() => World.Time.TimeScale = 1f;
+
+    protected override void OnAppPause(bool paused)
+    {
+        var db = DatabaseMgr.Instance;
+        var time = TimeMgr.Instance;
+        if (db?.AuthData is not null && time is not null)
+            db.AuthData.LastLoginTime = ServerTimeText.ToText(time.ServerTime);
+        db?.SaveAuthData();
+        db?.SaveUserData();
+        if (time is not null)
+        {
+            var settings = GameSettings.Of(World);
+            settings.SetFloat("RouletteCoolTime", time.RouletteCoolTime);
+            settings.Save();
+        }
+    }
+
+    protected override void OnAppFocus(bool focused)
+    {
+        if (focused)
+        {
+            TimeMgr.Instance?.CheckAppOpenTime();
+            return;
+        }
+        SaveForExit();
+    }
+
+    protected override void OnAppQuit()
+    {
+        SaveForExit();
+        // The process ends after this hook: wait (bounded) until the writes are on disk.
+        DatabaseMgr.Instance?.DrainWrites();
+    }
+
+    private void SaveForExit()
+    {
+        var db = DatabaseMgr.Instance;
+        var time = TimeMgr.Instance;
+        if (db?.AuthData is not null && time is not null)
+        {
+            var now = ServerTimeText.ToText(time.ServerTime);
+            db.AuthData.ExitTime = now;
+            db.AuthData.LastLoginTime = now;
+        }
+        db?.SaveAuthData();
+        db?.SaveUserData();
+        if (time is not null)
+        {
+            var settings = GameSettings.Of(World);
+            settings.SetFloat("RouletteCoolTime", time.RouletteCoolTime);
+            settings.SetFloat("BattleAddRewardCoolTime", time.BattleAddRewardCoolTime);
+            settings.Save();
+        }
+    }
+}

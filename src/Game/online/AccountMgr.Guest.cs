@@ -1,0 +1,91 @@
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.Platform.Auth;
+using Cairn.UI;
+
+namespace Cairn.Online;
+
+public sealed partial class AccountMgr
+{
+    /// <summary>Signs in as a guest: a new guest account the first time, the kept guest session afterwards.</summary>
+    public void LoginGuest() => LoginGuestAsync().Forget("AccountMgr.LoginGuest");
+
+    private async Task LoginGuestAsync()
+    {
+        SetStatus("Logining");
+        string? token = null;
+        if (string.IsNullOrEmpty(Settings?.GetString(UID_TOKEN)))
+        {
+            token = await CreateGuestIdToken();
+            if (token is null)
+            {
+                TitleUIMgr.Instance?.ActiveLoginBtns(true);
+                PopupMgr.Instance?.ShowDefaultMsg("Msg_GuestLoginFail", 1f);
+                return;
+            }
+        }
+        await LoginGuestIdToken(token);
+    }
+
+    /// <summary>A new guest account and its id token; null when either step fails or is cancelled.</summary>
+    public async Task<string?> CreateGuestIdToken()
+    {
+        AuthUser user;
+        try
+        {
+            user = await Auth.SignInAnonymouslyAsync();
+        }
+        catch (Exception e) when (e is AuthException or OperationCanceledException)
+        {
+            return null;
+        }
+        return await SetUIDToken(user);
+    }
+
+    /// <summary>The id token of the new guest, freshly made.</summary>
+    public async Task<string?> SetUIDToken(AuthUser user)
+    {
+        try
+        {
+            return await Auth.GetIdTokenAsync(forceRefresh: true);
+        }
+        catch (Exception e) when (e is AuthException or OperationCanceledException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Finishes the guest sign-in. The settings keep only a marker: a first sign-in presents the new
+    /// guest's token once, later launches rely on the session the service kept. The outcome of the
+    /// presentation is not examined; what counts is who the service holds as signed in.
+    /// </summary>
+    public async Task LoginGuestIdToken(string? token)
+    {
+        SetStringSetting(UID_TOKEN, GuestTokenMarker);
+        SaveSettings();
+        if (token is not null)
+        {
+            try
+            {
+                await Auth.SignInWithCustomTokenAsync(token);
+            }
+            catch (Exception e) when (e is AuthException or OperationCanceledException)
+            {
+            }
+        }
+        AuthType = eAUTH_TYPE.Guest;
+        IsGuestUser = true;
+        if (Auth.CurrentUser is not { } user)
+        {
+            PopupMgr.Instance?.ShowOkPopup("System", "GuestFail", () => DatabaseMgr.Instance?.ApplicationExit(), true);
+            return;
+        }
+        RequestServerTime(() => DatabaseMgr.Instance?.LoadAuthData());
+        SetStringSetting(GUEST_UID, user.UserId);
+        SetSetting(IS_GUEST_LOGIN, 1);
+        SaveSettings();
+    }
+
+    private void SetStringSetting(string key, string value) => Settings?.SetString(key, value);
+}

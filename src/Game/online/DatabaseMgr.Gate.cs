@@ -1,0 +1,316 @@
+using System.Collections;
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.Platform.Database;
+using Cairn.Platform.Device;
+using Cairn.UI;
+
+namespace Cairn.Online;
+
+/// <summary>
+/// The start-up gate: after sign-in, the service block, the ranking block, the account record (or a new
+/// account after the nickname), the version checks, the live watches, the player record, the broadcast
+/// posts and the duplicate-login watch, then the terms of use and the enter button. Every state that must
+/// stop the game shows an OK popup whose OK quits.
+/// </summary>
+public sealed partial class DatabaseMgr
+{
+    public const string NICKNAME_FILTER_PATH = "ExcelData/NicknameFilter";
+    public const float AUTO_VERSION_CHECK_PERIOD = 3600f;
+
+    private static readonly string[] PublishedVersionNodes = ["Android_Connect", "Android"];
+
+    private bool _gateWatchesStarted;
+
+    /// <summary>
+    /// Set by the game scene's interface: opens the forced-update notice. Unset (the title scene), the hourly
+    /// version check shows nothing.
+    /// </summary>
+    public Action? ShowUpdateNoticePopup;
+
+    private IDeviceInfo? Device => World.GetService<IDeviceInfo>();
+
+    /// <summary>The app's own version, as the device reports it.</summary>
+    public string AppVersion => Device?.AppVersion ?? LocalDevice.VersionOf(typeof(DatabaseMgr).Assembly);
+
+    /// <summary>This device's unique id.</summary>
+    public string DeviceId => Device?.DeviceUniqueIdentifier ?? "";
+
+    protected override void OnStart()
+    {
+        LoadBadWords();
+        AccountMgr.Instance?.Init();
+    }
+
+    // The line right after the header is not read: the table keeps a placeholder there.
+    private void LoadBadWords()
+    {
+        string[,] rows = ExcelDataLoader.Instance.LoadTextData(NICKNAME_FILTER_PATH);
+        for (int r = 1; r < rows.GetLength(0); r++)
+        {
+            // An empty word would be found inside every name.
+            string word = rows[r, 0];
+            if (word.Length > 0) BadWord.Add(word);
+        }
+    }
+
+    // ---- the account step ----
+
+    /// <summary>The gate's entry, once the server time has arrived after sign-in.</summary>
+    public void LoadAuthData() => LoadAuthDataAsync().Forget("DatabaseMgr.LoadAuthData");
+
+    private async Task LoadAuthDataAsync()
+    {
+        SetStatus("ConnectingToSever");
+        var block = await ReadOnce(GetRootRef(eROOT.APP_MANAGER).Child("ServerBlock"));
+        bool blocked = !block.Ok || (block.Snapshot!.Exists && !IsFalse(block.Snapshot));
+        if (blocked)
+        {
+            ShowFatalPopup("System", "ServerManagement", ApplicationExit);
+            return;
+        }
+
+        var rank = await ReadOnce(GetRootRef(eROOT.APP_MANAGER).Child("RankBlock"));
+        if (!rank.Ok) RankBlock = true;
+        else if (rank.Snapshot!.Exists) RankBlock = !IsFalse(rank.Snapshot);
+
+        SetStatus("LoadingUserData");
+        var account = await ReadOnce(GetUserRef(eUSER.AuthData));
+        AuthData? stored = null;
+        if (!account.Ok || (account.Snapshot!.Exists && !RecordJson.TryDeserialize(account.Snapshot.GetRawJsonValue(), out stored)))
+        {
+            ShowFatalPopup("System", "AuthLoadFail", ApplicationExit);
+            return;
+        }
+        if (stored is null)
+        {
+            AuthData = null;
+            SetStatus("CreateNickname");
+            TitleUIMgr.Instance?.ActiveNicknamePopoup(true);
+            TitleUIMgr.Instance?.NicknamePopup?.SetButtonInteractable(true);
+            return;
+        }
+
+        AuthData = stored;
+        AuthData.AuthType = (AccountMgr.Instance?.AuthType ?? eAUTH_TYPE.Guest).ToString();
+        if (AuthData.IsManaging)
+        {
+            ShowFatalPopup("System", "ManagerAccess", ApplicationExit);
+            return;
+        }
+        VersionCheck();
+    }
+
+    // ---- account creation ----
+
+    /// <summary>
+    /// Registers a free nickname for this user and creates the account. The registration is a transaction
+    /// that only takes a node that is empty or already this user's, so two players checking the same free
+    /// name at once cannot both get it.
+    /// </summary>
+    public void CreateNickname(string nickname) => CreateNicknameAsync(nickname).Forget("DatabaseMgr.CreateNickname");
+
+    private async Task CreateNicknameAsync(string nickname)
+    {
+        string uid = UserID;
+        TransactionOutcome outcome;
+        try
+        {
+            outcome = await NicknameRef(nickname).RunTransactionAsync(current =>
+            {
+                if (current.Value is not (null or "") && !(current.Value is string owner && owner == uid)) return TransactionResult.Abort();
+                current.Value = uid;
+                return TransactionResult.Success(current);
+            });
+        }
+        catch (Exception e) when (e is DatabaseException or OperationCanceledException)
+        {
+            NicknameWriteFailed();
+            return;
+        }
+        if (!outcome.Committed)
+        {
+            SetStatus("CreateNickname");
+            TitleUIMgr.Instance?.NicknamePopup?.SetButtonInteractable(true);
+            PopupMgr.Instance?.ShowDefaultMsg("Msg_UsedNickname", 1f);
+            return;
+        }
+        await SaveNickname(nickname);
+    }
+
+    /// <summary>Builds and writes the new account record; called only by <see cref="CreateNickname"/>.</summary>
+    public async Task SaveNickname(string nickname)
+    {
+        string now = ServerTimeText.ToText(TimeMgr.Instance?.ServerTime ?? default);
+        var created = new AuthData
+        {
+            LastPlayVersion = AppVersion,
+            Nickname = nickname,
+            CreateTime = now,
+            LastLoginTime = now,
+            ExitTime = "",
+            DeviceId = DeviceId,
+            IsBanUser = false,
+            IsTestUser = false,
+            TermsOfUseAgree = false,
+            AuthType = (AccountMgr.Instance?.AuthType ?? eAUTH_TYPE.Guest).ToString(),
+            IsManaging = false,
+        };
+        FBAnalytics.SendEvent("Create_Nickname");
+        try
+        {
+            await GetUserRef(eUSER.AuthData).SetRawJsonAsync(RecordJson.Serialize(created));
+        }
+        catch (Exception e) when (e is DatabaseException or OperationCanceledException)
+        {
+            NicknameWriteFailed();
+            return;
+        }
+        AuthData = created;
+        TitleUIMgr.Instance?.ActiveNicknamePopoup(false);
+        VersionCheck();
+    }
+
+    private void NicknameWriteFailed()
+    {
+        PopupMgr.Instance?.ShowDefaultMsg("MsgFailNickname", 1f);
+        TitleUIMgr.Instance?.NicknamePopup?.SetButtonInteractable(true);
+    }
+
+    /// <summary>Nickname/&lt;NICKNAME&gt;: one key per name whatever its letter case.</summary>
+    private DbRef NicknameRef(string nickname) => GetRootRef(eROOT.Nickname).Child(nickname.ToUpperInvariant());
+
+    // ---- the version check ----
+
+    /// <summary>Compares the app with the published versions and the version last played, then starts the run.</summary>
+    public void VersionCheck() => VersionCheckAsync().Forget("DatabaseMgr.VersionCheck");
+
+    private async Task VersionCheckAsync()
+    {
+        SetStatus("VersionChecking");
+        if (!AppVersionOf(AppVersion, out var app)) return;
+        foreach (string node in PublishedVersionNodes)
+        {
+            var published = await ReadVersion(node);
+            if (published is null)
+            {
+                PopupMgr.Instance?.ShowOkPopup("System", "VersionLoadFail", VersionCheck, true);
+                return;
+            }
+            if (app.IsOlderMajorMinor(published.Value))
+            {
+                ShowFatalPopup("Update", "NewVersionUpdate", OpenStoreAndQuit);
+                return;
+            }
+        }
+        // A last version that is not a version text sets no floor; it is replaced below.
+        if (AuthData is null) return;
+        if (Online.AppVersion.TryParse(AuthData.LastPlayVersion, out var last) && app.IsOlder(last))
+        {
+            ShowFatalPopup("Update", "NewVersionUpdate", OpenStoreAndQuit);
+            return;
+        }
+
+        AuthData.LastPlayVersion = AppVersion;
+        AuthData.LastLoginTime = ServerTimeText.ToText(TimeMgr.Instance?.ServerTime ?? default);
+        AuthData.DeviceId = DeviceId;
+        await SaveAuthDataWait();
+
+        if (!_gateWatchesStarted)
+        {
+            _gateWatchesStarted = true;
+            AuthManagingEvent();
+            AuthTesterEvent();
+            AuthBanEvent();
+            ServerManagingEvent();
+            RankingManagingEvent();
+            UtilNoticeEvent();
+            InvokeRepeating(nameof(AutoVersionCheck), AUTO_VERSION_CHECK_PERIOD, AUTO_VERSION_CHECK_PERIOD);
+        }
+
+        StartPlayerDataLoad();
+        await CheckUtilPostRecord();
+        if (AuthData is { IsTestUser: false }) LoginEvent();
+    }
+
+    private bool AppVersionOf(string text, out AppVersion version)
+    {
+        if (Online.AppVersion.TryParse(text, out version)) return true;
+        Console.Error.WriteLine($"DatabaseMgr: the app's version '{text}' is not major.minor.patch; the start stops here.");
+        return false;
+    }
+
+    /// <summary>The published version at APP_MANAGER/<paramref name="node"/>; null when unreadable, missing or not a version text.</summary>
+    private async Task<AppVersion?> ReadVersion(string node)
+    {
+        var read = await ReadOnce(GetRootRef(eROOT.APP_MANAGER).Child(node));
+        if (!read.Ok || !read.Snapshot!.Exists || read.Snapshot.Value is not string text) return null;
+        return Online.AppVersion.TryParse(text, out var version) ? version : null;
+    }
+
+    /// <summary>The hourly check of the running app against APP_MANAGER/Android.</summary>
+    public void AutoVersionCheck() => AutoVersionCheckAsync().Forget("DatabaseMgr.AutoVersionCheck");
+
+    private async Task AutoVersionCheckAsync()
+    {
+        var published = await ReadVersion("Android");
+        if (published is null || !Online.AppVersion.TryParse(AppVersion, out var app)) return;
+        if (app.IsOlderMajorMinor(published.Value)) ShowUpdateNoticePopup?.Invoke();
+    }
+
+    /// <summary>Opens the game's store page, then quits.</summary>
+    public void OpenStoreAndQuit()
+    {
+        World.GetService<IUrlLauncher>()?.OpenURL(Util.GAME_URL);
+        ApplicationExit();
+    }
+
+    // ---- the player record and the consent ----
+
+    private void StartPlayerDataLoad()
+    {
+        SetStatus("UserDataLoding");
+        LoadPlayerDataThenDecide().Forget("DatabaseMgr.LoadPlayerData");
+    }
+
+    private async Task LoadPlayerDataThenDecide()
+    {
+        if (!await LoadPlayerData())
+        {
+            ShowFatalPopup("System", "UserDataLoadFail", ApplicationExit);
+            return;
+        }
+        if (AuthData is { TermsOfUseAgree: true }) TitleUIMgr.Instance?.SetEnterReady();
+        else if (Util.IsKoreaUser()) TitleUIMgr.Instance?.ShowTermsOfUse();
+        else TitleUIMgr.Instance?.SetEnterReady();
+    }
+
+    // ---- helpers ----
+
+    /// <summary>Fetches the server time again, then shows the fatal popup, also when the time cannot be had.</summary>
+    private void ShowFatalPopup(string title, string body, Action onOk) => StartCoroutine(Cor_FatalPopup(title, body, onOk));
+
+    private IEnumerator Cor_FatalPopup(string title, string body, Action onOk)
+    {
+        if (TimeMgr.Instance is { } time) yield return time.Cor_GetServerTime(null);
+        PopupMgr.Instance?.ShowOkPopup(title, body, () => onOk(), true);
+    }
+
+    private static void SetStatus(string term) => TitleUIMgr.Instance?.SetLoadStateText(Localization.Default.Translate(term));
+
+    /// <summary>One read: whether it succeeded, and the value (which may not exist).</summary>
+    private static async Task<(bool Ok, DataSnapshot? Snapshot)> ReadOnce(DbRef node)
+    {
+        try
+        {
+            return (true, await node.GetAsync());
+        }
+        catch (Exception e) when (e is DatabaseException or OperationCanceledException)
+        {
+            return (false, null);
+        }
+    }
+
+    /// <summary>A stored flag that is exactly false; anything else that is stored counts as set.</summary>
+    private static bool IsFalse(DataSnapshot snapshot) => snapshot.Value is false;
+}

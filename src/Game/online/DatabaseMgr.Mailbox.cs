@@ -1,0 +1,160 @@
+using System.Text.Json;
+using Cairn.Core;
+using Cairn.Platform.Database;
+
+namespace Cairn.Online;
+
+/// <summary>
+/// The mailbox in the cloud: the player's posts under Users/&lt;uid&gt;/PostBox, and the fan-out that copies
+/// every broadcast post under UtilPost into it once, guarded by the delivery record at
+/// Users/&lt;uid&gt;/UtilPostRecord.
+/// </summary>
+public sealed partial class DatabaseMgr
+{
+    /// <summary>The delivery record; none until its first successful load, then kept for the whole run.</summary>
+    public UtilPostData? UtilPostData;
+
+    private Task _fanOut = Task.CompletedTask;
+
+    /// <summary>Every stored post in the order they were added; empty when there are none or the read failed.</summary>
+    public async Task<List<PostData>> LoadPostData()
+    {
+        var posts = new List<PostData>();
+        DataSnapshot snapshot;
+        try
+        {
+            snapshot = await GetUserRef(eUSER.PostBox).GetAsync();
+        }
+        catch (Exception e) when (e is DatabaseException or OperationCanceledException)
+        {
+            return posts;
+        }
+        foreach (var child in snapshot.Children)
+            if (TryParsePost(child, out var post)) posts.Add(post);
+        return posts;
+    }
+
+    /// <summary>Deletes one post; true when the deletion completed (also when nothing was there).</summary>
+    public async Task<bool> RemovePost(string key)
+    {
+        try
+        {
+            await GetUserRef(eUSER.PostBox).Child(key).RemoveAsync();
+            return true;
+        }
+        catch (Exception e) when (e is DatabaseException or OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Whether the mailbox holds any post, expired ones included; a failed read faults the task.</summary>
+    public async Task<bool> CheckPostBox() => (await GetUserRef(eUSER.PostBox).GetAsync()).Exists;
+
+    /// <summary>Reads the delivery record into <see cref="UtilPostData"/>; a missing one becomes a new empty record, a failed read changes nothing.</summary>
+    public async Task LoadUtilPostRecord()
+    {
+        DataSnapshot snapshot;
+        try
+        {
+            snapshot = await GetUserRef(eUSER.UtilPostRecord).GetAsync();
+        }
+        catch (Exception e) when (e is DatabaseException or OperationCanceledException)
+        {
+            return;
+        }
+        if (!snapshot.Exists)
+        {
+            UtilPostData = new UtilPostData();
+            return;
+        }
+        // An unreadable record counts as a failed read: replacing it would deliver every broadcast again.
+        if (RecordJson.TryDeserialize<UtilPostData>(snapshot.GetRawJsonValue(), out var record))
+            UtilPostData = record;
+        else
+            Console.Error.WriteLine("DatabaseMgr: the broadcast delivery record is unreadable; nothing is delivered.");
+    }
+
+    /// <summary>
+    /// Copies every broadcast post that the delivery record does not name into the mailbox. One fan-out
+    /// runs at a time: a second call waits for the running one, then runs. A copy is recorded only once
+    /// its write succeeded, so a lost write is offered again next time.
+    /// </summary>
+    public Task CheckUtilPostRecord()
+    {
+        var previous = _fanOut;
+        var run = FanOutAfter(previous);
+        _fanOut = run;
+        return run;
+    }
+
+    private async Task FanOutAfter(Task previous)
+    {
+        try
+        {
+            await previous;
+        }
+        catch (Exception)
+        {
+            // That fan-out's fault was its own; this one starts afresh.
+        }
+        await FanOut();
+    }
+
+    private async Task FanOut()
+    {
+        if (UtilPostData is null) await LoadUtilPostRecord();
+        if (UtilPostData is not { } record) return;
+
+        DataSnapshot broadcasts;
+        try
+        {
+            broadcasts = await GetRootRef(eROOT.UtilPost).GetAsync();
+        }
+        catch (Exception e) when (e is DatabaseException or OperationCanceledException)
+        {
+            Console.Error.WriteLine($"DatabaseMgr: the broadcast posts could not be read: {e.Message}");
+            SaveUtilPostRecord();
+            return;
+        }
+
+        foreach (var child in broadcasts.Children)
+        {
+            string key = child.Key!;
+            if (record.UtilPostRecord.ContainsKey(key) || !TryParsePost(child, out var post)) continue;
+            try
+            {
+                await AddPostAsync(post);
+            }
+            catch (Exception e) when (e is DatabaseException or OperationCanceledException)
+            {
+                continue;
+            }
+            record.UtilPostRecord[key] = post.Header;
+        }
+        SaveUtilPostRecord();
+    }
+
+    /// <summary>Writes the delivery record; fire-and-forget.</summary>
+    public void SaveUtilPostRecord()
+    {
+        if (UtilPostData is null) return;
+        _ = Observe(GetUserRef(eUSER.UtilPostRecord).SetRawJsonAsync(RecordJson.Serialize(UtilPostData)), "UtilPostRecord");
+    }
+
+    // A stored entry that is not a post is skipped, so one bad entry does not hide the others.
+    private static bool TryParsePost(DataSnapshot child, out PostData post)
+    {
+        post = null!;
+        try
+        {
+            post = JsonSerializer.Deserialize<PostData>(child.GetRawJsonValue() ?? "null")!;
+        }
+        catch (JsonException e)
+        {
+            Console.Error.WriteLine($"DatabaseMgr: post '{child.Key}' is unreadable and skipped: {e.Message}");
+            return false;
+        }
+        return post is not null;
+    }
+}

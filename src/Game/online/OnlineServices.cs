@@ -1,0 +1,87 @@
+using Cairn.Engine;
+using Cairn.Platform.Analytics;
+using Cairn.Platform.Auth;
+using Cairn.Platform.Database;
+using Cairn.Platform.Device;
+using Cairn.Platform.Push;
+
+namespace Cairn.Online;
+
+/// <summary>
+/// Puts the embedded platform services into a world that lacks them: the cloud database, the sign-ins, the
+/// analytics and attribution logs, push, the device and the link opener. Files other than the database sit
+/// beside the device settings. A service the host or a test has set already is kept.
+/// </summary>
+public static class OnlineServices
+{
+    // Device settings of the local stand-ins.
+    public const string PLATFORM_ACCOUNT_ID = "PlatformAccountId";
+    public const string PLATFORM_ACCOUNT_EMAIL = "PlatformAccountEmail";
+    /// <summary>1: the device has no platform game service.</summary>
+    public const string PLATFORM_UNAVAILABLE = "PlatformUnavailable";
+    /// <summary>1: the platform refuses the sign-in.</summary>
+    public const string PLATFORM_SIGNIN_FAIL = "PlatformSignInFail";
+    /// <summary>1: the device reports no internet (a developer switch).</summary>
+    public const string DEV_NO_NETWORK = "DevNoNetwork";
+    /// <summary>Stands in for the device's system language ("Korean", "English").</summary>
+    public const string SYSTEM_LANGUAGE = "SystemLanguage";
+
+    public const string DefaultPlatformAccountId = "local-player";
+    public const string DefaultPlatformAccountEmail = "player@localhost";
+
+    /// <param name="deviceId">Makes this copy of the game a device of its own (two copies on one machine).</param>
+    /// <param name="systemLanguage">Overrides the system language and its setting; apply before the terms load.</param>
+    public static void Install(World world, string? deviceId = null, string? systemLanguage = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var settings = world.GetService<DeviceSettings>();
+        if (settings is null)
+        {
+            settings = new DeviceSettings();
+            world.SetService(settings);
+        }
+        string folder = Path.GetDirectoryName(settings.FilePath)!;
+
+        if (world.GetService<ICloudDatabase>() is null)
+            world.SetService<ICloudDatabase>(new SqliteCloudDatabase(new CloudDatabaseOptions()));
+
+        var issuer = world.GetService<PlatformTokenIssuer>();
+        if (issuer is null)
+        {
+            issuer = new PlatformTokenIssuer();
+            world.SetService(issuer);
+        }
+        if (world.GetService<IPlatformSignIn>() is null)
+        {
+            var account = new PlatformAccount(
+                NonEmpty(settings.GetString(PLATFORM_ACCOUNT_ID), DefaultPlatformAccountId),
+                NonEmpty(settings.GetString(PLATFORM_ACCOUNT_EMAIL), DefaultPlatformAccountEmail));
+            world.SetService<IPlatformSignIn>(new LocalPlatformSignIn(account, issuer)
+            {
+                Unavailable = settings.GetBool(PLATFORM_UNAVAILABLE),
+                FailSignIn = settings.GetBool(PLATFORM_SIGNIN_FAIL),
+            });
+        }
+        if (world.GetService<IAuthService>() is null)
+            world.SetService<IAuthService>(new LocalAuthService(Path.Combine(folder, "accounts.json"), Path.Combine(folder, "session.json"), issuer));
+
+        if (world.GetService<IAnalytics>() is null)
+            world.SetService<IAnalytics>(new JsonLinesAnalytics(Path.Combine(folder, "analytics.jsonl")));
+        if (world.GetService<IAttribution>() is null)
+            world.SetService<IAttribution>(new JsonLinesAnalytics(Path.Combine(folder, "attribution.jsonl")));
+        if (world.GetService<IPushMessaging>() is null)
+            world.SetService<IPushMessaging>(new LocalPushMessaging());
+        if (world.GetService<IUrlLauncher>() is null)
+            world.SetService<IUrlLauncher>(new LocalUrlLauncher());
+        if (world.GetService<IDeviceInfo>() is null)
+        {
+            string id = string.IsNullOrWhiteSpace(deviceId) ? LocalDevice.LoadOrCreateId(Path.Combine(folder, "device-id")) : deviceId;
+            world.SetService<IDeviceInfo>(new LocalDevice(id, LocalDevice.VersionOf(typeof(OnlineServices).Assembly), settings.GetBool(DEV_NO_NETWORK)));
+        }
+
+        string language = NonEmpty(systemLanguage, settings.GetString(SYSTEM_LANGUAGE));
+        if (language.Length > 0) Localization.Default.SystemLanguage = language;
+    }
+
+    private static string NonEmpty(string? value, string fallback) => string.IsNullOrWhiteSpace(value) ? fallback : value;
+}

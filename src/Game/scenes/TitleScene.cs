@@ -1,0 +1,48 @@
+using System.Numerics;
+using Cairn.Art;
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.Online;
+using Cairn.UI;
+
+namespace Cairn.Scenes;
+
+/// <summary>
+/// The first scene: the embedded platform services and the game's content are installed, the persistent
+/// managers are created (they survive into the game scene), then the title screen and the push listener.
+/// Sign-in starts when the cloud store starts.
+/// </summary>
+public static class TitleScene
+{
+    public static SceneDefinition Definition { get; } = new("Title", Build);
+
+    private static readonly Color Backdrop = new(0.10f, 0.09f, 0.12f);
+
+    private static void Build(Scene scene)
+    {
+        var world = scene.World;
+        OnlineServices.Install(world);
+        Util.InstallContent();
+
+        var camera = new GameObject("Main Camera", scene) { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var cam = camera.AddComponent<Camera2D>();
+        cam.OrthographicSize = 9.6f;
+        cam.BackgroundColor = Backdrop;
+
+        // Wake order: the record, the clock and the cloud store before sign-in, which runs when the store starts.
+        var managers = new GameObject("Managers", scene);
+        managers.AddComponent<PlayerDataMgr>();
+        managers.AddComponent<TimeMgr>();
+        managers.AddComponent<DatabaseMgr>();
+        managers.AddComponent<AccountMgr>();
+        managers.AddComponent<LoadSceneMgr>();
+        managers.AddComponent<NetworkMgr>();
+        world.Instantiate(PopupMgr.Prefab());
+        world.Instantiate(FadeMgr.Prefab());
+
+        var picture = SkinArt.SkinIcon(eSKIN.Default);
+        TitleUIMgr.Build(scene, picture, picture);
+        new GameObject(nameof(PushMessenger), scene).AddComponent<PushMessenger>();
+    }
+}

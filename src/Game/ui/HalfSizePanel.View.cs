@@ -1,0 +1,44 @@
+using System.Numerics;
+using Cairn.Art;
+using Cairn.Engine;
+
+namespace Cairn.UI;
+
+public partial class HalfSizePanel
+{
+    public const float HeaderHeight = 110f;
+
+    /// <summary>
+    /// A bottom panel of class <typeparamref name="T"/>, switched off, under the panel host's panel layer: a
+    /// framed sheet hung full width from the layer's bottom edge (its height is set when it opens), a title
+    /// band with the translated <paramref name="titleTerm"/> and a close cross that runs
+    /// <paramref name="onClose"/>. With <paramref name="sizeToggle"/> a grip on the top edge pulls the
+    /// sheet to full height and back. Build the panel's contents under <paramref name="body"/>, the area
+    /// below the title band.
+    /// </summary>
+    public static T Build<T>(GameObject layer, string name, string titleTerm, bool sizeToggle, Action onClose, out GameObject body)
+        where T : HalfSizePanel, new()
+    {
+        ArgumentNullException.ThrowIfNull(onClose);
+        var root = Ui.Element(layer, name).Anchor(AnchorPreset.StretchBottom).Size(0f, 0f).Active(false)
+            .WithImage(UiArt.Get(UiLook.Panel));
+        var panel = root.AddComponent<T>();
+        var band = Ui.Image(root, "Header", UiArt.Get(UiLook.PopupHeader)).Anchor(AnchorPreset.StretchTop).Size(-40f, HeaderHeight).Pos(0f, -14f);
+        Ui.Label(band, "Title", Localization.Default.Translate(titleTerm), 50f).Stretch(120f, 0f, 120f, 0f);
+        var close = Ui.Button(band, "CloseButton", UiArt.Get(UiLook.Close), onClose).Anchor(AnchorPreset.Right).Size(96f, 96f).Pos(-10f, 0f);
+        close.AddComponent<Tweener>();
+        close.AddComponent<ButtonClick>();
+        body = Ui.Element(root, "Body").Stretch(24f, 24f, 24f, HeaderHeight + 28f);
+        if (sizeToggle)
+        {
+            // The grip sits on the sheet's top edge; the arrow's holder flips, the icon inside it points up.
+            var grip = Ui.Button(root, "SizeToggle", UiArt.Get(UiLook.TabOn), panel.OnClickPanelSizeTrigger).Anchor(AnchorPreset.Top).Size(200f, 70f).Pos(0f, 62f);
+            var arrow = Ui.Element(grip, "Arrow").Size(56f, 56f);
+            var icon = Ui.Image(arrow, "Icon", UiArt.Get(UiLook.Arrow), out var image, Popup.InkColor).Size(56f, 56f);
+            icon.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            image.RaycastTarget = false;
+            panel._sizeToggleImg = arrow.Transform;
+        }
+        return panel;
+    }
+}

@@ -1,0 +1,354 @@
+using System.Numerics;
+using Cairn.Core;
+using Cairn.Engine;
+
+namespace Cairn.UI;
+
+/// <summary>
+/// The band of the battle screen under the top bar: the stage header with the kill gauge, the boss bar
+/// and countdown of timed fights or the header of a side-content run; the automatic-boss switch and the
+/// enter-boss button; the collapsible group of side buttons with their notice dots; the offer buttons. Its
+/// callers switch it between stage, boss and side-run modes. It also rolls the periodic bonus reward.
+/// </summary>
+public sealed partial class UI_Middle : Component
+{
+    /// <summary>The side-button notices; the value indexes the dots.</summary>
+    public enum eNOTICE
+    {
+        Buff = 0,
+        BattleReward = 1,
+        PostBox = 2,
+        Quest = 3,
+        Pass = 4,
+        Roulette = 5,
+        TimeReward = 6,
+        BonusReward = 7,
+        Max = 8,
+    }
+
+    public const string StageHeader = "<color=white>STAGE</color>";
+    public const string BossHeader = "<color=#F8A95C>BOSS</color>";
+    public const float BonusFirstSeconds = 180f;
+    public const float BonusPeriodSeconds = 300f;
+    public const int BattleRewardAdsLimit = 4;
+    public const int RouletteAdsLimit = 5;
+
+    // A side button shows at start once CurrentTutorial is above its step; the tutorial shows them itself as it goes.
+    public const int BattleRewardStep = 26;
+    public const int TimeRewardStep = 26;
+    public const int PostStep = 25;
+    public const int NoAdsStep = 24;
+    public const int BoosterStep = 24;
+    public const int PassStep = 20;
+    public const int QuestStep = 12;
+    public const int RouletteStep = 11;
+    public const int BuffStep = 2;
+    public const int GaugeStep = 5;
+    /// <summary>The enter-boss button shows above this step.</summary>
+    public const int EnterBossStep = 5;
+
+    private static readonly int[] TimeRewardThresholds =
+        [Util.TimeReward_Connect, Util.TimeReward_60, Util.TimeReward_1800, Util.TimeReward_3600, Util.TimeReward_5400, Util.TimeReward_7200];
+
+    private PlayerData _playerData = null!;
+    private GameObject _stageObj = null!;
+    private Text _playStateTxt = null!;
+    private Text _stageTxt = null!;
+    private GameObject _enemyCntState = null!;
+    private Text _enemyCnt = null!;
+    private Image _enemyFillAmount = null!;
+    private GameObject _enemygaugeBar = null!;
+    private GameObject _autoBossState = null!;
+    private GameObject _autoBossObj = null!;
+    private Tweener _autoToggleTween = null!;
+    private GameObject _dungeonObj = null!;
+    private Text _headerTxt = null!;
+    private TimeBar _timeBar = null!;
+    private GameObject _hpBar = null!;
+    private GameObject[] _noticeObjs = [];
+    private GameObject _noticeButtonGroups = null!;
+    private Tweener _groupsTween = null!;
+    private GameObject _post = null!;
+    private GameObject _buff = null!;
+    private GameObject _battleReward = null!;
+    private GameObject _roulette = null!;
+    private GameObject _timeRewrad = null!;
+    private GameObject _pass = null!;
+    private GameObject _quest = null!;
+    private GameObject _noAds = null!;
+    private GameObject _booster = null!;
+    private GameObject _attendance = null!;
+    private GameObject _ranking = null!;
+    private GameObject _noadsBtn = null!;
+    private GameObject _boosterBtn = null!;
+    private GameObject _bonusReward = null!;
+    private GameObject _stageRewardNotice = null!;
+    private readonly char[] _cntBuffer = new char[48];
+
+    public TimeBar TimeBar => _timeBar;
+
+    /// <summary>The boss and side-content enemy hit-point bar: its "FollowHp" and "HpFill" images fill from the left.</summary>
+    public GameObject HpBar => _hpBar;
+
+    protected override void OnStart()
+    {
+        _playerData = PlayerDataMgr.Instance?.PlayerData
+            ?? throw new InvalidOperationException("UI_Middle: no player record; PlayerDataMgr must hold the loaded record before the game scene starts.");
+        var d = _playerData;
+        CheckGuide();
+        SetStage();
+        BossToggleActive();
+
+        _bonusReward.SetActive(d.InfinityBuffNoAds);
+        if (d.BonusGold > 0 || d.BonusExp > 0 || d.BonusGem > 0) SetNoticeActive(eNOTICE.BonusReward, true);
+        if (TimeRewardWaits(d)) SetNoticeActive(eNOTICE.TimeReward, true);
+        InvokeRepeating(nameof(ShowBonusRewad), BonusFirstSeconds, BonusPeriodSeconds);
+
+        var time = TimeMgr.Instance;
+        float battleCoolTime = time?.BattleAddRewardCoolTime ?? 0f;
+        float rouletteCoolTime = time?.RouletteCoolTime ?? 0f;
+        if (d.BattleTimeAdsRewardCnt <= BattleRewardAdsLimit && battleCoolTime <= 0f) SetNoticeActive(eNOTICE.BattleReward, true);
+        SetNoticeActive(eNOTICE.Roulette, d.RouletteAdsCnt < RouletteAdsLimit && rouletteCoolTime <= 0f);
+
+        _stageRewardNotice.SetActive(false);
+        StageRewardNotice();
+        if (d.IsTutorialClear)
+        {
+            CheckNoAdsBtn();
+            CheckBoosterBtn();
+        }
+        if ((!d.Level10Reward_Post && d.Level >= 10) || (!d.Level50Reward_Post && d.Level >= 50) || (!d.Level100Reward_Post && d.Level >= 100))
+            SetNoticeActive(eNOTICE.PostBox, true);
+        if (QuestRewardWaits(d)) SetNoticeActive(eNOTICE.Quest, true);
+    }
+
+    private static bool TimeRewardWaits(PlayerData d)
+    {
+        for (int i = 0; i < TimeRewardThresholds.Length; i++)
+            if (d.TodayPlayTime >= TimeRewardThresholds[i] && !d.TimeRewardCheck[i]) return true;
+        return false;
+    }
+
+    // A daily quest ready to claim decides; the weekly quests are looked at only when none is.
+    private static bool QuestRewardWaits(PlayerData d)
+    {
+        var quests = Game.QuestDataCtrl;
+        for (var q = (eDAILY_QUEST)0; q < eDAILY_QUEST.Max; q++)
+            if (d.CurrentDailyQuestState[q] >= quests.DailyQuest[q].ClearCnt && !d.CheckDailyQuestReward[q]) return true;
+        for (var q = (eWEEK_QUEST)0; q < eWEEK_QUEST.Max; q++)
+            if (d.CurrentWeekQuestState[q] >= quests.WeekQuest[q].ClearCnt && !d.CheckWeekQuestReward[q]) return true;
+        return false;
+    }
+
+    private static GameMgr Game => GameMgr.Instance
+        ?? throw new InvalidOperationException("UI_Middle: no GameMgr; the game scene creates it (and its tables) before the first frame.");
+
+    private void CheckGuide()
+    {
+        var d = _playerData;
+        int step = d.CurrentTutorial;
+        _battleReward.SetActive(step > BattleRewardStep);
+        _timeRewrad.SetActive(step > TimeRewardStep);
+        _post.SetActive(step > PostStep);
+        _noAds.SetActive(step > NoAdsStep && !d.InfinityBuffNoAds);
+        _booster.SetActive(step > BoosterStep && !d.BoosterPackage);
+        _pass.SetActive(step > PassStep);
+        _quest.SetActive(step > QuestStep);
+        _roulette.SetActive(step > RouletteStep);
+        _buff.SetActive(step > BuffStep);
+        _enemygaugeBar.SetActive(step > GaugeStep);
+    }
+
+    // ---- modes ----
+
+    public void SetStage()
+    {
+        _stageObj.SetActive(true);
+        _enemyCntState.SetActive(true);
+        _dungeonObj.SetActive(false);
+        _timeBar.GameObject.SetActive(false);
+        _hpBar.SetActive(false);
+        _playStateTxt.Value = StageHeader;
+        _stageTxt.Value = _playerData.CurrentStage.ToString("N0", Util.DisplayCulture);
+        SetEnemyCntText();
+    }
+
+    public void SetBossStage()
+    {
+        _stageObj.SetActive(true);
+        _dungeonObj.SetActive(false);
+        _enemyCntState.SetActive(false);
+        _playStateTxt.Value = BossHeader;
+        SetHpBarActive(true);
+    }
+
+    /// <summary>Side-run mode: the stage block gives way to <paramref name="header"/>; the caller shows the rest.</summary>
+    public void SetDungeon(string header)
+    {
+        _stageObj.SetActive(false);
+        _dungeonObj.SetActive(true);
+        _headerTxt.Value = header;
+    }
+
+    public void SetHpBarActive(bool isOn) => _hpBar.SetActive(isOn);
+
+    /// <summary>The kill counter against the stage's target and its gauge; runs on every kill.</summary>
+    public void SetEnemyCntText()
+    {
+        var d = _playerData;
+        int target = Util.GetStageKillCnt();
+        _enemyCnt.SetText(FormatKills(d.KillCnt, target, d.BoosterPackage));
+        _enemyFillAmount.FillAmount = (float)d.KillCnt / target;
+        BossToggleActive();
+    }
+
+    // "{kills}/{target}", the target in yellow with the booster package; formatted without allocating.
+    private ReadOnlySpan<char> FormatKills(int kills, int target, bool booster)
+    {
+        Span<char> buf = _cntBuffer;
+        kills.TryFormat(buf, out int n, provider: Util.DisplayCulture);
+        buf[n++] = '/';
+        if (booster) { "<color=yellow>".CopyTo(buf[n..]); n += 14; }
+        target.TryFormat(buf[n..], out int m, provider: Util.DisplayCulture);
+        n += m;
+        if (booster) { "</color>".CopyTo(buf[n..]); n += 8; }
+        return buf[..n];
+    }
+
+    /// <summary>The switch on: its mark shows and the boss comes by itself; off: the button shows once the gauge is full.</summary>
+    public void BossToggleActive()
+    {
+        bool auto = _playerData.AutoEnterBoss;
+        _autoBossState.SetActive(auto);
+        _autoBossObj.SetActive(!auto && _playerData.CurrentTutorial > EnterBossStep && _enemyFillAmount.FillAmount >= 1f);
+    }
+
+    public bool IsEnterBossShown => _autoBossObj.ActiveInHierarchy;
+    public bool IsAutoBossMarkShown => _autoBossState.ActiveInHierarchy;
+
+    // ---- notices ----
+
+    public void SetNoticeActive(eNOTICE notice, bool isOn)
+    {
+        if (notice < 0 || notice >= eNOTICE.Max)
+            throw new ArgumentOutOfRangeException(nameof(notice), notice, "UI_Middle.SetNoticeActive: pass one of the eight side-button notices.");
+        _noticeObjs[(int)notice].SetActive(isOn);
+        if (isOn) _noticeButtonGroups.SetActive(true);
+    }
+
+    public bool IsNoticeActive(eNOTICE notice) => _noticeObjs[(int)notice].ActiveSelf;
+
+    /// <summary>The group toggle's marker shows when any dot is lit.</summary>
+    public void CheckNotice()
+    {
+        foreach (var dot in _noticeObjs)
+            if (dot.ActiveSelf)
+            {
+                _noticeButtonGroups.SetActive(true);
+                return;
+            }
+    }
+
+    /// <summary>The stage button's dot: some chapter below the best stage still has its reward waiting.</summary>
+    public void StageRewardNotice()
+    {
+        var d = _playerData;
+        foreach (var chapter in Game.StageDataCtrl.StageInfoTable.Values)
+            if (chapter.Max < d.LastStage && !d.ChapterReward[(int)chapter.Stage])
+            {
+                _stageRewardNotice.SetActive(true);
+                return;
+            }
+        _stageRewardNotice.SetActive(false);
+    }
+
+    public void CheckNoAdsBtn()
+    {
+        bool owned = _playerData.InfinityBuffNoAds;
+        _noadsBtn.SetActive(!owned);
+        _bonusReward.SetActive(owned);
+    }
+
+    public void CheckBoosterBtn() => _boosterBtn.SetActive(!_playerData.BoosterPackage);
+
+    // ---- the countdown ----
+
+    /// <summary>Shows and starts the countdown of a timed fight; <paramref name="del"/> ends the fight at black.</summary>
+    public void SetTime(float time, TimeBar.FinishDel? del)
+    {
+        _timeBar.GameObject.SetActive(true);
+        _timeBar.SetTime(time);
+        _timeBar.SetEvent(del);
+    }
+
+    public void SetTime(float time)
+    {
+        _timeBar.GameObject.SetActive(true);
+        _timeBar.SetTime(time);
+    }
+
+    /// <summary>The fight was won: the countdown stops, its finish action is dropped unrun.</summary>
+    public void StopTimer() => _timeBar.Stop();
+
+    /// <summary>The hero fell: the fight ends at once behind the slow failure fade.</summary>
+    public void ActiveTimeBarDel() => _timeBar.ActiveDel();
+
+    public void ExitTimer() => _timeBar.OnClickExit();
+
+    // ---- the bonus roll ----
+
+    // Repeated by name every 300 s: owners of the no-ads buff bank a bonus of gold, experience or gems.
+    private void ShowBonusRewad()
+    {
+        var d = _playerData;
+        if (!d.InfinityBuffNoAds) return;
+        switch (Random.Range(0, 3))
+        {
+            case 0: d.BonusGold += Util.GetFixedLastStageToBaseEnemyGold() * 3500f; break;
+            case 1: d.BonusExp += Util.GetFixedLastStageToBaseEnemyExp() * 3000f; break;
+            default: d.BonusGem += Random.Range(300, 400); break;
+        }
+        SetNoticeActive(eNOTICE.BonusReward, true);
+    }
+
+    // ---- buttons ----
+
+    public void OnClickAutoEnterBossToggle()
+    {
+        var d = _playerData;
+        d.AutoEnterBoss = !d.AutoEnterBoss;
+        if (!d.AutoEnterBoss) _autoToggleTween.StartTween();
+        BossToggleActive();
+    }
+
+    public void OnClickShowPostBoxPopup() => SetNoticeActive(eNOTICE.PostBox, false);
+
+    public void OnClickShowQuestPopup() => SetNoticeActive(eNOTICE.Quest, false);
+
+    public void OnClickShowBattleRewardPopup() => SetNoticeActive(eNOTICE.BattleReward, false);
+
+    public void OnClickTimeRewardPopup() => SetNoticeActive(eNOTICE.TimeReward, false);
+
+    public void OnClickShowRoulettePopup() => SetNoticeActive(eNOTICE.Roulette, false);
+
+    public void OnClickShowPassRewardPopup() => SetNoticeActive(eNOTICE.Pass, false);
+
+    public void OnClickBonusRewardPopup() => SetNoticeActive(eNOTICE.BonusReward, false);
+
+    public void OnClickShowGroups()
+    {
+        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
+        _noticeButtonGroups.SetActive(false);
+        _groupsTween.From = Vector3.Zero;
+        _groupsTween.To = Vector3.One;
+        _groupsTween.StartTween();
+    }
+
+    public void OnClickCloseGroups()
+    {
+        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
+        _groupsTween.From = Vector3.One;
+        _groupsTween.To = Vector3.Zero;
+        _groupsTween.StartTween();
+    }
+}

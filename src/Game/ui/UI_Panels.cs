@@ -1,0 +1,160 @@
+using System.Numerics;
+using Cairn.Core;
+using Cairn.Engine;
+
+namespace Cairn.UI;
+
+/// <summary>
+/// The host of the five bottom panels: sizes them to the screen and initialises them once at its creation,
+/// closes all of them before the tab bar opens one, and carries the mission pane that sits on top of the
+/// open panel and can be slid down out of the way. At most one panel is open; the tab bar's
+/// <see cref="UI_Bottom.CurrentPanel"/> names it.
+/// </summary>
+public sealed partial class UI_Panels : Component
+{
+    public const float WideHeight = 1920f;
+    private static readonly Vector2 MissionHiddenWithMain = new(0f, -355f);
+    private static readonly Vector2 MissionHiddenLoopOnly = new(0f, -180f);
+
+    private HalfSizePanel _skillPanel = null!;
+    private HalfSizePanel _upgradePanel = null!;
+    private HalfSizePanel _equipPanel = null!;
+    private HalfSizePanel _contentsPanel = null!;
+    private HalfSizePanel _shopPanel = null!;
+    private UI_Bottom? _bottom;
+    private RectTransform _mainPanelRectTrs = null!;
+    private RectTransform _missionPivotRectTrs = null!;
+    private Transform _missionHideToggleBtn = null!;
+    private GameObject _touchHidePanel = null!;
+    private bool _missionHideState;
+
+    /// <summary>The main-mission widget in the mission pane, set by whoever builds it; the pane slides further down while it is shown.</summary>
+    public GameObject? _mainMission;
+
+    /// <summary>The full-height flag the panels keep; nothing here reads it.</summary>
+    public bool IsFullScreen;
+
+    /// <summary>The screen's height in canvas units (1920 on a wide screen), taken at creation.</summary>
+    public float Height { get; private set; }
+
+    public HalfSizePanel SkillPanel => _skillPanel;
+    public HalfSizePanel UpgradePanel => _upgradePanel;
+    public HalfSizePanel EquipPanel => _equipPanel;
+    public HalfSizePanel ContentsPanel => _contentsPanel;
+    public HalfSizePanel ShopPanel => _shopPanel;
+
+    private UI_Bottom Bottom => _bottom
+        ?? throw new InvalidOperationException("UI_Panels: no tab bar linked; build UI_Bottom with this host right after it.");
+
+    /// <summary>The mission pane's area; the mission widgets are built under it.</summary>
+    public GameObject MissionArea => _missionPivotRectTrs.GameObject;
+
+    public bool MissionHideState => _missionHideState;
+
+    /// <summary>The mission pane's base: its height follows the open panel, so the pane rides on top of it.</summary>
+    public RectTransform MainPanelRect => _mainPanelRectTrs;
+
+    protected override void OnCreate()
+    {
+        Height = ScreenLayout.UsesColumn(World.ScreenWidth, World.ScreenHeight) ? WideHeight : CanvasHeight();
+        foreach (var panel in All()) panel.AttachHost(this);
+        _skillPanel.SetPanelHeight();
+        _upgradePanel.SetPanelHeight();
+        _skillPanel.Init();
+        _upgradePanel.Init();
+        _equipPanel.Init();
+        _contentsPanel.Init();
+        _shopPanel.Init();
+        _missionHideState = true;
+        OnClickMissionHideToggle();
+    }
+
+    protected override void OnStart() => HidePanel();
+
+    // A tap beside the open panel closes it; with no panel open the battlefield takes the touches.
+    protected override void Tick()
+    {
+        bool open = Bottom.CurrentPanel != ePANEL.None;
+        if (_touchHidePanel.ActiveSelf != open) _touchHidePanel.SetActive(open);
+    }
+
+    private float CanvasHeight()
+    {
+        var canvas = GameObject.GetComponentInParent<Canvas>(includeInactive: true)
+            ?? throw new InvalidOperationException("UI_Panels: build the panel host under the interface canvas; its height comes from the canvas.");
+        return canvas.Size.Y;
+    }
+
+    private HalfSizePanel[] All() => [_skillPanel, _upgradePanel, _equipPanel, _contentsPanel, _shopPanel];
+
+    /// <summary>Closes every panel before another opens; the tab bar's open-tab mark is the caller's.</summary>
+    public void SwitchPanel()
+    {
+        _skillPanel.SwitchPanel();
+        _upgradePanel.SwitchPanel();
+        _equipPanel.SwitchPanel();
+        _contentsPanel.HidePanel();
+        _shopPanel.HidePanel();
+    }
+
+    /// <summary>Closes every panel and marks none open.</summary>
+    public void HidePanel()
+    {
+        Bottom.CurrentPanel = ePANEL.None;
+        _skillPanel.HidePanel();
+        _upgradePanel.HidePanel();
+        _equipPanel.HidePanel();
+        _contentsPanel.HidePanel();
+        _shopPanel.HidePanel();
+    }
+
+    public void OnClickTouchHidePanel() => HidePanel();
+
+    public void ShowUpgradePanel() => ShowHalfSize(_upgradePanel);
+
+    public void ShowSkillPanel() => ShowHalfSize(_skillPanel);
+
+    public void ShowEquipPanel() => ShowHalfSize(_equipPanel);
+
+    private void ShowHalfSize(HalfSizePanel panel)
+    {
+        IsFullScreen = false;
+        panel.GameObject.SetActive(true);
+        panel.ShowPanel();
+    }
+
+    /// <summary>The content panel activates itself.</summary>
+    public void ShowContents()
+    {
+        IsFullScreen = false;
+        _contentsPanel.ShowPanel();
+    }
+
+    public void ShowShopPanel()
+    {
+        _shopPanel.GameObject.SetActive(true);
+        _shopPanel.ShowPanel();
+    }
+
+    /// <summary>The mission pane's base takes the open panel's height.</summary>
+    public void SetMainMissionPanelOffset(Vector2 offset) => _mainPanelRectTrs.SizeDelta = offset;
+
+    /// <summary>Slides the mission pane down out of the way, or back up.</summary>
+    public void OnClickMissionHideToggle()
+    {
+        _missionHideState = !_missionHideState;
+        if (!_missionHideState)
+        {
+            SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
+            _missionPivotRectTrs.AnchoredPosition = Vector2.Zero;
+            _missionHideToggleBtn.LocalScale = Vector3.One;
+        }
+        else
+        {
+            SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
+            bool main = _mainMission is { } m && m.ActiveSelf;
+            _missionPivotRectTrs.AnchoredPosition = main ? MissionHiddenWithMain : MissionHiddenLoopOnly;
+            _missionHideToggleBtn.LocalScale = new Vector3(1f, -1f, 1f);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Cairn.Engine;
+
+namespace Cairn.UI;
+
+public sealed partial class UI_Popups
+{
+    /// <summary>
+    /// The holder on its own root canvas in <paramref name="scene"/>, above the bars and panels
+    /// (<see cref="CanvasOrder.GamePopups"/>), with the windows it holds, each switched off. A root canvas
+    /// of its own lets the screen fitting widen the windows' layout on very tall screens.
+    /// </summary>
+    public static UI_Popups Build(Scene scene)
+    {
+        var root = Ui.Canvas(scene, nameof(UI_Popups), CanvasOrder.GamePopups);
+        var popups = root.AddComponent<UI_Popups>();
+        popups._balloonPopup = BalloonDesPopup.Build(root);
+        return popups;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Cairn.Engine;
+
+namespace Cairn.UI;
+
+/// <summary>
+/// Holds the game scene's windows and opens them. A stacked window is pushed on the popup stack first and
+/// filled after, so its activation has run when its contents are written, and reopening an open window
+/// refreshes it in place. Free overlays (the balloon) are only switched on: the back key and
+/// <see cref="PopupMgr.PopupClean"/> leave them.
+/// </summary>
+public sealed partial class UI_Popups : Component
+{
+    public BalloonDesPopup _balloonPopup = null!;
+
+    /// <summary>The description balloon: the translation of <paramref name="description"/> at <paramref name="pos"/>, hung under <paramref name="trs"/>.</summary>
+    public void ShowBalloonPopup(string description, Vector3 pos, Transform trs)
+    {
+        _balloonPopup.GameObject.SetActive(true);
+        _balloonPopup.SetUI(description, pos, trs);
+    }
+
+    /// <summary>The marble board of the side content is never opened; its button leads here and nothing happens.</summary>
+    public void ShowStoneMarblePopup() { }
+
+    /// <summary>No banner depends on the no-ads package; the ledger and the product granting still call this after it is bought.</summary>
+    public void CheckNoAdBannerActive() { }
+}

@@ -1,0 +1,64 @@
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.UI;
+
+namespace Cairn.Game.Tests.UI;
+
+/// <summary>
+/// The battle screen's interface on a headless world, in English: the popup manager, the record manager
+/// holding a record the test shapes before anything wakes, the game manager with the shipped tables, and
+/// the interface root with the middle bar, the panel host and the tab bar built the way the game scene
+/// builds them. One frame has run when the constructor returns, so every start hook has run.
+/// </summary>
+internal sealed class PanelsScene : IDisposable
+{
+    public const string Bottom = "UIMgr/UI_Bottom";
+    public const string Panels = "UIMgr/UI_Panels/Panels";
+    public const string Middle = "UIMgr/UI_Middle";
+    public const string Toast = "PopupMgr/Messages/DefaultMsg";
+
+    public HeadlessHost Host { get; }
+    public TestDriver Driver { get; }
+    public PlayerData Record { get; }
+    public UIMgr Root { get; }
+    public UI_Middle MiddleBar { get; }
+    public UI_Panels PanelHost { get; }
+    public UI_Bottom BottomBar { get; }
+    public World World => Host.World;
+
+    public PanelsScene(Action<PlayerData>? shape = null, int screenWidth = HeadlessHost.ReferenceWidth, int screenHeight = HeadlessHost.ReferenceHeight)
+    {
+        Util.InstallContent();
+        Localization.Default.CurrentLanguage = "English";
+        Host = new HeadlessHost(screenWidth: screenWidth, screenHeight: screenHeight);
+        World.SetService(new DeviceSettings(Path.Combine(Path.GetTempPath(), "cairn-panels-" + Guid.NewGuid().ToString("N") + ".json")));
+        Driver = new TestDriver(Host);
+        World.Instantiate(PopupMgr.Prefab());
+
+        var record = new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear };
+        shape?.Invoke(record);
+        var records = World.CreateObject("Records").AddComponent<PlayerDataMgr>();
+        records.SetPlayerData(record);
+        Record = records.PlayerData;
+
+        Root = UIMgr.Build(Host.ActiveScene);
+        World.CreateObject("GameMgr").AddComponent<GameMgr>();
+
+        // The game scene's order: the bars under the top bar, the panel host, then the tab bar over it.
+        var canvas = Root.GameObject;
+        MiddleBar = UI_Middle.Build(canvas);
+        PanelHost = UI_Panels.Build(canvas);
+        BottomBar = UI_Bottom.Build(canvas, PanelHost);
+        Host.Step();
+    }
+
+    public string Tab(ePANEL panel) => $"{Bottom}/{panel}Tab";
+
+    public string PanelPath(ePANEL panel) => $"{Panels}/{panel}Panel";
+
+    public string ToastText => Driver.ReadText(Toast);
+
+    public bool ToastShown => Driver.IsVisible(Toast);
+
+    public void Dispose() => Host.Dispose();
+}
