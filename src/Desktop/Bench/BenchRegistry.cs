@@ -6,6 +6,10 @@ public static class BenchRegistry
     private static readonly SortedDictionary<string, Action<TextWriter>> Cases = new(StringComparer.Ordinal)
     {
         ["engine"] = EngineBench.Run,
+        ["battle"] = BattleBench.Run,
+        ["core"] = CoreBench.Run,
+        ["store"] = w => Cairn.Platform.Database.Bench.StoreBench.Run(w),
+        ["pools"] = Cairn.Core.Bench.PoolBench.Run,
     };
 
     public static IEnumerable<string> Names => Cases.Keys;

@@ -33,9 +33,6 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
     public bool AutoSaving = true;
     public float TouchDelay => _touchDelay;
 
-    /// <summary>Opens the power-saving screen; set by whoever owns that screen.</summary>
-    public Action? SavingModeOpener;
-
     protected override void OnCreateInstance()
     {
         _playerData = PlayerDataMgr.Instance?.PlayerData
@@ -116,7 +113,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         if (_touchDelay >= IdleSeconds)
         {
             _touchDelay = 0f;
-            SavingModeOpener?.Invoke();
+            OpenSavingMode();
         }
     }
 

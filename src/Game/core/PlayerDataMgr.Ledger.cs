@@ -1,12 +1,22 @@
+using Cairn.UI;
+
 namespace Cairn.Core;
 
 public sealed partial class PlayerDataMgr
 {
     // Plain adds and spends: no floor or ceiling, the caller checks the balance first.
 
-    public void AddGem(int gem) => PlayerData.Gem += gem;
+    public void AddGem(int gem)
+    {
+        PlayerData.Gem += gem;
+        UIMgr.Instance?.UI_Top.SetGemTxt();
+    }
 
-    public void DecreasedGem(int gem) => PlayerData.Gem -= gem;
+    public void DecreasedGem(int gem)
+    {
+        PlayerData.Gem -= gem;
+        UIMgr.Instance?.UI_Top.SetGemTxt();
+    }
 
     public void AddGold(double gold) => PlayerData.Gold += gold;
 
@@ -78,7 +88,10 @@ public sealed partial class PlayerDataMgr
         int whole = (int)value;
         switch (asset)
         {
-            case eASSET.Gold: d.Gold += value; break;
+            case eASSET.Gold:
+                d.Gold += value;
+                UIMgr.Instance?.UI_Top.SetGoldTxt();
+                break;
             case eASSET.Exp: AddExp(value); break;
             case eASSET.Gem: AddGem(whole); break;
             case >= eASSET.Rune_E and <= eASSET.Rune_S: AddRune((eTIER)(asset - eASSET.Rune_E), whole); break;
@@ -94,7 +107,10 @@ public sealed partial class PlayerDataMgr
             case eASSET.Hammer: d.Hammer += whole; break;
             case eASSET.Scroll: d.Scroll += whole; break;
             case eASSET.RoughStone: d.RoughStone += value; break;
-            case eASSET.InfinityBuff: d.InfinityBuffNoAds = true; break;
+            case eASSET.InfinityBuff:
+                d.InfinityBuffNoAds = true;
+                UIMgr.Instance?.UI_Popups.CheckNoAdBannerActive();
+                break;
             case eASSET.Booster: d.BoosterPackage = true; break;
         }
     }

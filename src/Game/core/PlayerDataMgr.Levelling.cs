@@ -7,12 +7,16 @@ public sealed partial class PlayerDataMgr
     /// <summary>New levels that send the "Stone_Level_" event.</summary>
     private static readonly HashSet<int> LevelEventLevels = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 20, 30, 40, 50, 100, 200, 300, 400, 500, 1000, 1500, 2000];
 
+    /// <summary>Every tenth level up to this one has a level-pass step.</summary>
+    private const int LevelPassTopLevel = 1000;
+
     /// <summary>Skill slots opened by level; all but the first are announced with a toast.</summary>
     private static readonly (int Level, int Slot, bool Toast)[] SlotUnlocks = [(30, 3, false), (50, 4, true), (100, 5, true), (300, 6, true), (500, 7, true)];
 
     public void AddExp(double exp)
     {
         PlayerData.RemainExp += exp;
+        UIMgr.Instance?.UI_Top.SetExp();
         ExpCheck();
     }
 
@@ -37,6 +41,12 @@ public sealed partial class PlayerDataMgr
         GameMgr.Instance?.AddQuest(eWEEK_QUEST.Main_LevelUp_Week, 1);
         d.Level += 1;
         d.StatPoint += 1;
+        var ui = UIMgr.Instance;
+        if (ui is not null)
+        {
+            ui.UI_Top.SetLevelText();
+            ui.UI_Top.SetExp();
+        }
         SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.LevelUp);
 
         foreach (var (level, slot, toast) in SlotUnlocks)
@@ -47,6 +57,9 @@ public sealed partial class PlayerDataMgr
             if (toast)
                 PopupMgr.Instance?.ShowDefaultMsg("Msg_OpenSkillSlot", 1f);
         }
+
+        if (d.Level <= LevelPassTopLevel && d.Level % 10 == 0)
+            ui?.ShowLevelPassNotice();
 
         if (LevelEventLevels.Contains(d.Level))
             FBAnalytics.SendEvent("Stone_Level_" + d.Level.ToString(Util.DisplayCulture));

@@ -20,6 +20,9 @@ public sealed partial class DatabaseMgr
     private bool _saveAndQuitScheduled;
     private bool _loggedOut;
 
+    /// <summary>The duplicate-login watch is running (set up after this device's id was written).</summary>
+    public bool IsLoginWatched { get; private set; }
+
     private DbRef AuthField(string field) => GetUserRef(eUSER.AuthData).Child(field);
 
     private DbRef AppManager(string node) => GetRootRef(eROOT.APP_MANAGER).Child(node);
@@ -137,6 +140,7 @@ public sealed partial class DatabaseMgr
             return;
         }
         Watch(node, LogOutTrigger);
+        IsLoginWatched = true;
     }
 
     /// <summary>

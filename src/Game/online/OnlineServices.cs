@@ -34,6 +34,9 @@ public static class OnlineServices
     public static void Install(World world, string? deviceId = null, string? systemLanguage = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        // The host installs first, with its command line; the title scene's call then changes nothing.
+        if (world.GetService<Installed>() is not null) return;
+        world.SetService(new Installed());
         var settings = world.GetService<DeviceSettings>();
         if (settings is null)
         {
@@ -82,6 +85,8 @@ public static class OnlineServices
         string language = NonEmpty(systemLanguage, settings.GetString(SYSTEM_LANGUAGE));
         if (language.Length > 0) Localization.Default.SystemLanguage = language;
     }
+
+    private sealed class Installed;
 
     private static string NonEmpty(string? value, string fallback) => string.IsNullOrWhiteSpace(value) ? fallback : value;
 }

@@ -8,7 +8,7 @@ namespace Cairn.Online;
 public sealed partial class TitleUIMgr
 {
     private static readonly Color LogoGold = Color.FromBytes(0xFF, 0xD8, 0x5A);
-    private static readonly Color LogoShadow = Color.FromBytes(0x2A, 0x1A, 0x10, 0xE0);
+    private static readonly Color LogoShadow = Color.FromBytes(0x1E, 0x10, 0x08);
     private static readonly Color Cream = Color.FromBytes(0xFA, 0xF2, 0xE2);
 
     /// <summary>
@@ -25,7 +25,7 @@ public sealed partial class TitleUIMgr
         var mgr = canvas.AddComponent<TitleUIMgr>();
         mgr._localizeTitleImg = [koreanPicture, otherPicture];
 
-        var ground = BackgroundArt.StageBackground(eSTAGE.Steel);
+        var ground = BackgroundArt.StageBackground(eSTAGE.Emerald);
         Ui.Image(canvas, "Ground", ground, out var upper).Anchor(AnchorPreset.Top).Size(1080f, 1080f);
         Ui.Image(canvas, "Ground2", ground, out var lower).Anchor(AnchorPreset.Top).Size(1080f, 1080f).Pos(0f, -1080f);
         upper.RaycastTarget = lower.RaycastTarget = false;
@@ -33,7 +33,9 @@ public sealed partial class TitleUIMgr
         shade.RaycastTarget = false;
 
         var title = Ui.Element(canvas, "Title").Anchor(AnchorPreset.Top).Size(1000f, 1040f).Pos(0f, -150f);
-        Ui.Label(title, "LogoShadow", "", 190f, out var logoShadow, TextAnchor.MiddleCenter, LogoShadow).Anchor(AnchorPreset.Top).Size(1000f, 240f).Pos(8f, -8f);
+        Ui.Image(title, "LogoBand", UiArt.Get(UiLook.PopupHeader), out var band).Anchor(AnchorPreset.Top).Size(960f, 360f).Pos(0f, 10f);
+        band.RaycastTarget = false;
+        Ui.Label(title, "LogoShadow", "", 190f, out var logoShadow, TextAnchor.MiddleCenter, LogoShadow).Anchor(AnchorPreset.Top).Size(1000f, 240f).Pos(10f, -14f);
         Ui.Label(title, "Logo", "", 190f, out var logo, TextAnchor.MiddleCenter, LogoGold).Anchor(AnchorPreset.Top).Size(1000f, 240f);
         Ui.Label(title, "Subtitle", "", 56f, out var subtitle, TextAnchor.MiddleCenter, Cream).Anchor(AnchorPreset.Top).Size(1000f, 90f).Pos(0f, -250f);
         string name = Localization.Default.Translate("GameTitle");
@@ -42,6 +44,14 @@ public sealed partial class TitleUIMgr
         Ui.Image(title, "TitleImage", koreanPicture, out var picture).Anchor(AnchorPreset.Top).Size(620f, 620f).Pos(0f, -400f);
         picture.RaycastTarget = false;
         mgr._titleImg = [picture];
+        var bob = picture.GameObject.AddComponent<UI_Tweener>();
+        bob.Type = UI_Tweener.eTWEENTYPE.AnchoredPosition;
+        bob.From = new System.Numerics.Vector3(0f, -400f, 0f);
+        bob.To = new System.Numerics.Vector3(0f, -376f, 0f);
+        bob.Duration = 2.4f;
+        bob.IsLoop = true;
+        bob.StartOnEnable = true;
+        bob.AnimCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
 
         Ui.Label(canvas, "LoadState", "", 48f, out mgr._loadStateTxt, TextAnchor.MiddleCenter, Cream).Anchor(AnchorPreset.Bottom).Size(1000f, 90f).Pos(0f, 640f);
         Ui.Label(canvas, "Version", "", 34f, out mgr._versionTxt, TextAnchor.LowerRight, Cream.WithAlpha(0.8f)).Anchor(AnchorPreset.BottomRight).Size(400f, 60f).Pos(-30f, 24f);

@@ -12,8 +12,8 @@ public partial class HalfSizePanel
     /// A bottom panel of class <typeparamref name="T"/>, switched off, under the panel host's panel layer: a
     /// framed sheet hung full width from the layer's bottom edge (its height is set when it opens), a title
     /// band with the translated <paramref name="titleTerm"/> and a close cross that runs
-    /// <paramref name="onClose"/>. With <paramref name="sizeToggle"/> a grip on the top edge pulls the
-    /// sheet to full height and back. Build the panel's contents under <paramref name="body"/>, the area
+    /// <paramref name="onClose"/>. With <paramref name="sizeToggle"/> an arrow button at the title's other
+    /// end pulls the sheet to full height and back. Build the panel's contents under <paramref name="body"/>, the area
     /// below the title band.
     /// </summary>
     public static T Build<T>(GameObject layer, string name, string titleTerm, bool sizeToggle, Action onClose, out GameObject body)
@@ -31,9 +31,9 @@ public partial class HalfSizePanel
         body = Ui.Element(root, "Body").Stretch(24f, 24f, 24f, HeaderHeight + 28f);
         if (sizeToggle)
         {
-            // The grip sits on the sheet's top edge; the arrow's holder flips, the icon inside it points up.
-            var grip = Ui.Button(root, "SizeToggle", UiArt.Get(UiLook.TabOn), panel.OnClickPanelSizeTrigger).Anchor(AnchorPreset.Top).Size(200f, 70f).Pos(0f, 62f);
-            var arrow = Ui.Element(grip, "Arrow").Size(56f, 56f);
+            // The size toggle faces the close cross across the title; its holder flips, the icon inside points up.
+            var toggle = Ui.Button(band, "SizeToggle", UiArt.Get(UiLook.TabOn), panel.OnClickPanelSizeTrigger).Anchor(AnchorPreset.Left).Size(96f, 86f).Pos(10f, 0f);
+            var arrow = Ui.Element(toggle, "Arrow").Size(56f, 56f);
             var icon = Ui.Image(arrow, "Icon", UiArt.Get(UiLook.Arrow), out var image, Popup.InkColor).Size(56f, 56f);
             icon.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
             image.RaycastTarget = false;

@@ -43,8 +43,8 @@ public sealed partial class UIMgr
         mgr._blindDefault = Ui.Blind(overlay, "Blind");
         mgr._whiteFlash = Flash(overlay, "WhiteFlash", WhiteFlashFrom, WhiteFlashSeconds);
         mgr._playerHit = Flash(overlay, "PlayerHit", PlayerHitFrom, PlayerHitSeconds);
-        mgr._levelPassNotice = PassNotice(overlay, "LevelPassNotice", -520f, out mgr._levelPassNoticeTxt);
-        mgr._stagePassNotice = PassNotice(overlay, "StagePassNotice", -660f, out mgr._stagePassNoticeTxt);
+        mgr._levelPassNotice = PassNotice(overlay, "LevelPassNotice", -1000f, out mgr._levelPassNoticeTxt);
+        mgr._stagePassNotice = PassNotice(overlay, "StagePassNotice", -1130f, out mgr._stagePassNoticeTxt);
         Ui.Panel(overlay, "Fade").WithImage(null, out mgr._fadeImg, Util.Transparent);
 
         root.SetActive(true);

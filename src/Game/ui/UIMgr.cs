@@ -7,19 +7,23 @@ namespace Cairn.UI;
 /// <summary>
 /// The interface root of the game scene, through which every subsystem reaches the bars, the panels, the
 /// popup holder and the shared full-screen pieces: the black fade, the white and red flashes, the input
-/// blind and the two pass notices. Its builder (<see cref="Build"/>) hands it every part; it owns none of
-/// them. The fades are timed sequences of the root: each entry point first stops every sequence running on
-/// it, so a new fade cuts a running one off and that fade's remaining actions never run.
+/// blind and the two pass notices. Its builder (<see cref="Build"/>) hands it the parts it makes; the bars
+/// and the panel host built under its canvas afterwards are found there. It owns none of them. The fades
+/// are timed sequences of the root: each entry point first stops every sequence running on it, so a new
+/// fade cuts a running one off and that fade's remaining actions never run.
 /// </summary>
 public sealed partial class UIMgr : SceneSingleton<UIMgr>
 {
     /// <summary>An action of a fade: at its start, under full black, or at its end.</summary>
     public delegate void FadeDel();
 
-    /// <summary>Seconds the failure fade waits, with the hero already stopped, before it shows the overlay.</summary>
+    /// <summary>Seconds the failure fade waits before it shows the overlay.</summary>
     public const float FailFadeWait = 1f;
 
     private UI_Top _uiTop = null!;
+    private UI_Middle? _uiMiddle;
+    private UI_Bottom? _uiBottom;
+    private UI_Panels? _uiPanels;
     private UI_Popups _uiPopups = null!;
     private FailMsg _failMsgObj = null!;
     private Image _fadeImg = null!;
@@ -34,6 +38,9 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
     private ColorTweener.TweenDel? _hidePlayerHit;
 
     public UI_Top UI_Top => _uiTop;
+    public UI_Middle UI_Middle => _uiMiddle ??= Child<UI_Middle>();
+    public UI_Bottom UI_Bottom => _uiBottom ??= Child<UI_Bottom>();
+    public UI_Panels UI_Panels => _uiPanels ??= Child<UI_Panels>();
     public UI_Popups UI_Popups => _uiPopups;
 
     /// <summary>The fade overlay, for tests and for parts that must know whether the screen is covered.</summary>
@@ -44,9 +51,17 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
     {
         if (_fadeImg is null || _uiTop is null || _uiPopups is null)
             throw new InvalidOperationException("UIMgr: its parts are missing; build the interface root with UIMgr.Build(scene).");
+        _uiMiddle = GetComponentInChildren<UI_Middle>(includeInactive: true);
+        _uiBottom = GetComponentInChildren<UI_Bottom>(includeInactive: true);
+        _uiPanels = GetComponentInChildren<UI_Panels>(includeInactive: true);
         _blindDefault.SetActive(false);
         _fadeImg.GameObject.SetActive(false);
     }
+
+    // A bar built after the root woke is found on first use.
+    private T Child<T>() where T : Component =>
+        GetComponentInChildren<T>(includeInactive: true)
+        ?? throw new InvalidOperationException($"UIMgr: no {typeof(T).Name} under the interface root; build it under UIMgr's canvas with {typeof(T).Name}.Build.");
 
     // ---- fades ----
 
@@ -65,8 +80,8 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
     }
 
     /// <summary>
-    /// The failure fade: the hero stops at once, 1 s later the fade runs with <paramref name="delay"/> as the
-    /// alpha change per second of both ramps (0.5 makes each ramp 2 s).
+    /// The failure fade: 1 s after the call the fade runs with <paramref name="delay"/> as the alpha change
+    /// per second of both ramps (0.5 makes each ramp 2 s).
     /// </summary>
     public void FadeOn(FadeDel? start, FadeDel? interval, FadeDel? end, float delay)
     {

@@ -36,7 +36,7 @@ public sealed partial class UI_Bottom
         bar._shopLock = bar.Tab(root, ePANEL.Shop, "Tab_Shop", IconArt.AssetIcon(eASSET.Gem), bar.OnClickShowShopPanel);
 
         bar._closePanelBtn = Ui.Button(root, "ClosePanelButton", UiArt.Get(UiLook.Close), bar.OnClickCloseAll)
-            .Anchor(AnchorPreset.TopRight).Size(100f, 100f).Pos(-14f, 112f).Active(false);
+            .Anchor(AnchorPreset.TopRight).Size(84f, 84f).Pos(-14f, 98f).Active(false);
         bar._closePanelBtn.AddComponent<Tweener>();
         bar._closePanelBtn.AddComponent<ButtonClick>();
         bar._blindObj = Ui.Blind(root, "Blind").Active(false);

@@ -11,6 +11,7 @@ public sealed partial class UI_Middle
     public const float TopOffset = UI_Top.BarHeight;
     public const float BandHeight = 600f;
     private const float SideButtonSize = 116f;
+    private const float OfferSize = 100f;
 
     /// <summary>
     /// The band under the top bar of <paramref name="parent"/>; presses on its empty parts reach the
@@ -86,12 +87,12 @@ public sealed partial class UI_Middle
 
     private void BuildOffers(GameObject root)
     {
-        var column = Ui.VerticalList(root, "Offers", 14f).Anchor(AnchorPreset.TopLeft).Size(SideButtonSize, 420f).Pos(14f, -8f);
-        _bonusReward = SideButton(column, "BonusReward", IconArt.AssetIcon(eASSET.Gem), "Side_Bonus", OnClickBonusRewardPopup, eNOTICE.BonusReward).Active(false);
-        _noAds = Ui.Element(column, "NoAds").Size(SideButtonSize, SideButtonSize).Active(false);
-        _noadsBtn = SideButton(_noAds, "NoAdsButton", IconArt.AssetIcon(eASSET.InfinityBuff), "Side_NoAds", null, null);
-        _booster = Ui.Element(column, "Booster").Size(SideButtonSize, SideButtonSize).Active(false);
-        _boosterBtn = SideButton(_booster, "BoosterButton", IconArt.AssetIcon(eASSET.Booster), "Side_Booster", null, null);
+        var row = Ui.HorizontalList(root, "Offers", 10f).Anchor(AnchorPreset.TopLeft).Size(3f * OfferSize + 20f, OfferSize).Pos(14f, -8f);
+        _bonusReward = SideButton(row, "BonusReward", IconArt.AssetIcon(eASSET.Gem), "Side_Bonus", OnClickBonusRewardPopup, eNOTICE.BonusReward, OfferSize).Active(false);
+        _noAds = Ui.Element(row, "NoAds").Size(OfferSize, OfferSize).Active(false);
+        _noadsBtn = SideButton(_noAds, "NoAdsButton", IconArt.AssetIcon(eASSET.InfinityBuff), "Side_NoAds", null, null, OfferSize);
+        _booster = Ui.Element(row, "Booster").Size(OfferSize, OfferSize).Active(false);
+        _boosterBtn = SideButton(_booster, "BoosterButton", IconArt.AssetIcon(eASSET.Booster), "Side_Booster", null, null, OfferSize);
     }
 
     private void BuildGroups(GameObject root)
@@ -99,7 +100,9 @@ public sealed partial class UI_Middle
         // The toggle sits under the group's close button: it shows once the group has folded away.
         var open = Ui.Button(root, "GroupsButton", UiArt.Get(UiLook.Slot), OnClickShowGroups).Anchor(AnchorPreset.TopRight).Size(SideButtonSize, 90f).Pos(-14f, -8f);
         Arrow(open, -90f);
+        // Inside the button's corner, so the open group's close button covers it.
         _noticeButtonGroups = Dot(open);
+        _noticeButtonGroups.Pos(-4f, -4f);
 
         var groups = Ui.Element(root, "Groups").Anchor(AnchorPreset.TopRight).Size(2f * SideButtonSize + 12f, 590f).Pos(-14f, -8f);
         _groupsTween = groups.AddComponent<Tweener>();
@@ -114,7 +117,7 @@ public sealed partial class UI_Middle
         _quest = SideButton(grid, "Quest", UiArt.Get(UiLook.Check), "Side_Quest", OnClickShowQuestPopup, eNOTICE.Quest);
         _post = SideButton(grid, "PostBox", IconArt.AssetIcon(eASSET.Scroll), "Side_Post", OnClickShowPostBoxPopup, eNOTICE.PostBox);
         _pass = SideButton(grid, "Pass", UiArt.Get(UiLook.Star), "Side_Pass", OnClickShowPassRewardPopup, eNOTICE.Pass);
-        _timeRewrad = SideButton(grid, "TimeReward", UiArt.Get(UiLook.Gauge), "Side_TimeReward", OnClickTimeRewardPopup, eNOTICE.TimeReward);
+        _timeRewrad = SideButton(grid, "TimeReward", UiArt.Get(UiLook.Gauge), "Side_TimeReward", OnClickTimeRewardPopup, eNOTICE.TimeReward, decorate: TimerHand);
         _battleReward = SideButton(grid, "BattleReward", IconArt.AssetIcon(eASSET.RandomEquip), "Side_BattleReward", OnClickShowBattleRewardPopup, eNOTICE.BattleReward);
         _roulette = SideButton(grid, "Roulette", IconArt.SkillIcon(eSKILL_LIST.SawBlade), "Side_Roulette", OnClickShowRoulettePopup, eNOTICE.Roulette);
         _buff = SideButton(grid, "Buff", IconArt.AdIcon, "Side_Buff", null, eNOTICE.Buff);
@@ -123,16 +126,29 @@ public sealed partial class UI_Middle
     }
 
     // A square button: the icon over a short name, with the notice's dot when it has one.
-    private GameObject SideButton(GameObject parent, string name, Sprite icon, string nameTerm, Action? onClick, eNOTICE? notice)
+    private GameObject SideButton(GameObject parent, string name, Sprite icon, string nameTerm, Action? onClick, eNOTICE? notice, float size = SideButtonSize, Action<GameObject>? decorate = null)
     {
-        var button = Ui.Button(parent, name, UiArt.Get(UiLook.Slot), onClick).Size(SideButtonSize, SideButtonSize);
+        var button = Ui.Button(parent, name, UiArt.Get(UiLook.Slot), onClick).Size(size, size);
         button.AddComponent<Tweener>();
         button.AddComponent<ButtonClick>();
-        Ui.Image(button, "Icon", icon, out var image).Anchor(AnchorPreset.Top).Size(80f, 80f).Pos(0f, -6f);
+        var iconGo = Ui.Image(button, "Icon", icon, out var image).Anchor(AnchorPreset.Top).Size(size * 0.68f, size * 0.68f).Pos(0f, -size * 0.05f);
         image.RaycastTarget = false;
-        Ui.Label(button, "Label", Localization.Default.Translate(nameTerm), 24f).Anchor(AnchorPreset.StretchBottom).Size(0f, 30f).Pos(0f, 4f);
+        Ui.Label(button, "Label", Localization.Default.Translate(nameTerm), size * 0.2f, out var label).Anchor(AnchorPreset.StretchBottom).Size(0f, size * 0.26f).Pos(0f, 4f);
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        decorate?.Invoke(iconGo);
         if (notice is { } n) _noticeObjs[(int)n] = Dot(button);
         return button;
+    }
+
+    // A ring with a sweep in it reads as a timer.
+    private static void TimerHand(GameObject ring)
+    {
+        Ui.Image(ring, "Sweep", UiArt.Get(UiLook.GaugeFill), out var sweep, Color.FromBytes(0xF5, 0xC0, 0x32)).Stretch(10f, 10f, 10f, 10f);
+        sweep.Type = ImageType.Filled;
+        sweep.FillMethod = FillMethod.Radial360;
+        sweep.FillOrigin = FillOrigin.Top;
+        sweep.FillAmount = 0.7f;
+        sweep.RaycastTarget = false;
     }
 
     private static GameObject Dot(GameObject parent)

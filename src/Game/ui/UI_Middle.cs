@@ -90,10 +90,13 @@ public sealed partial class UI_Middle : Component
     /// <summary>The boss and side-content enemy hit-point bar: its "FollowHp" and "HpFill" images fill from the left.</summary>
     public GameObject HpBar => _hpBar;
 
+    // The record is taken at creation so that callers waking in the same frame find it.
+    protected override void OnCreate() =>
+        _playerData = PlayerDataMgr.Instance?.PlayerData
+            ?? throw new InvalidOperationException("UI_Middle: no player record; PlayerDataMgr must hold the loaded record before the game scene is built.");
+
     protected override void OnStart()
     {
-        _playerData = PlayerDataMgr.Instance?.PlayerData
-            ?? throw new InvalidOperationException("UI_Middle: no player record; PlayerDataMgr must hold the loaded record before the game scene starts.");
         var d = _playerData;
         CheckGuide();
         SetStage();

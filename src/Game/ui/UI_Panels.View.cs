@@ -9,19 +9,20 @@ public sealed partial class UI_Panels
     public const float MissionPaneHeight = 360f;
 
     /// <summary>
-    /// The panel host over <paramref name="parent"/> from the top of the tab bar up: a clear blind that
-    /// closes the open panel when tapped beside it, the mission pane riding on the open panel (with its
-    /// slide toggle), and the panel layer holding the five panels. Each panel slot is built here; a panel
-    /// that has no class of its own yet is a plain framed <see cref="HalfSizePanel"/> with its title, and
-    /// its close cross presses its tab. Build it before the tab bar (<see cref="UI_Bottom.Build"/>), which
-    /// draws over it and links the two; both under an inactive interface root.
+    /// The panel host over <paramref name="parent"/> from the top of the tab bar up: a clear blind (up to
+    /// the top bar) that closes the open panel when tapped beside it, the mission pane riding on the open
+    /// panel with its slide toggle, and the panel layer holding the five panels. Each panel slot is built
+    /// here; a panel that has no class of its own yet is a plain framed <see cref="HalfSizePanel"/> with its
+    /// title, whose close cross presses its tab. The host stays asleep until the tab bar's builder
+    /// (<see cref="UI_Bottom.Build"/>, right after this) links the two; the tab bar draws over it.
     /// </summary>
     public static UI_Panels Build(GameObject parent)
     {
         var root = Ui.Element(parent, nameof(UI_Panels)).Stretch(0f, UI_Bottom.BarHeight, 0f, 0f).Active(false);
         var host = root.AddComponent<UI_Panels>();
 
-        host._touchHidePanel = Ui.Blind(root, "TouchHidePanel").WithButton(host.OnClickTouchHidePanel).Active(false);
+        // Below the top bar only: its buttons stay pressable while a panel is open.
+        host._touchHidePanel = Ui.Blind(root, "TouchHidePanel").Stretch(0f, 0f, 0f, UI_Top.BarHeight).WithButton(host.OnClickTouchHidePanel).Active(false);
         host._touchHidePanel.GetComponent<Button>()!.Transition = SelectableTransition.None;
 
         var main = Ui.Element(root, "MainPanelRect").Anchor(AnchorPreset.StretchBottom).Size(0f, 0f);
@@ -35,10 +36,11 @@ public sealed partial class UI_Panels
         // Points down while the pane is up (press to slide it away), flipped while it is down.
         icon.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         image.RaycastTarget = false;
-        host._missionHideToggleBtn = arrow.Transform;
+        host._missionHideToggleBtn = toggle;
+        host._missionToggleArrow = arrow.Transform;
 
         var layer = Ui.Panel(root, "Panels");
-        host._upgradePanel = host.Plain(layer, "UpgradePanel", "Tab_Upgrade", sizeToggle: true, ePANEL.Upgrade);
+        host._upgradePanel = Growth.UpgradePanel.Build(layer);
         host._equipPanel = host.Plain(layer, "EquipPanel", "Tab_Equip", sizeToggle: false, ePANEL.Equip);
         host._skillPanel = host.Plain(layer, "SkillPanel", "Tab_Skill", sizeToggle: true, ePANEL.Skill);
         host._contentsPanel = host.Plain(layer, "ContentsPanel", "Tab_Contents", sizeToggle: false, ePANEL.Contents);

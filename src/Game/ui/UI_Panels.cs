@@ -24,7 +24,8 @@ public sealed partial class UI_Panels : Component
     private UI_Bottom? _bottom;
     private RectTransform _mainPanelRectTrs = null!;
     private RectTransform _missionPivotRectTrs = null!;
-    private Transform _missionHideToggleBtn = null!;
+    private GameObject _missionHideToggleBtn = null!;
+    private Transform _missionToggleArrow = null!;
     private GameObject _touchHidePanel = null!;
     private bool _missionHideState;
 
@@ -50,6 +51,9 @@ public sealed partial class UI_Panels : Component
     public GameObject MissionArea => _missionPivotRectTrs.GameObject;
 
     public bool MissionHideState => _missionHideState;
+
+    /// <summary>The mission pane's slide toggle; the tutorial hides it while it runs.</summary>
+    public GameObject MissionHideToggle => _missionHideToggleBtn;
 
     /// <summary>The mission pane's base: its height follows the open panel, so the pane rides on top of it.</summary>
     public RectTransform MainPanelRect => _mainPanelRectTrs;
@@ -147,14 +151,14 @@ public sealed partial class UI_Panels : Component
         {
             SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
             _missionPivotRectTrs.AnchoredPosition = Vector2.Zero;
-            _missionHideToggleBtn.LocalScale = Vector3.One;
+            _missionToggleArrow.LocalScale = Vector3.One;
         }
         else
         {
             SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
             bool main = _mainMission is { } m && m.ActiveSelf;
             _missionPivotRectTrs.AnchoredPosition = main ? MissionHiddenWithMain : MissionHiddenLoopOnly;
-            _missionHideToggleBtn.LocalScale = new Vector3(1f, -1f, 1f);
+            _missionToggleArrow.LocalScale = new Vector3(1f, -1f, 1f);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Cairn.Engine;
+using Cairn.Online;
 
 namespace Cairn.UI;
 
@@ -13,6 +14,7 @@ public sealed partial class UI_Popups
     {
         var root = Ui.Canvas(scene, nameof(UI_Popups), CanvasOrder.GamePopups);
         var popups = root.AddComponent<UI_Popups>();
+        popups._accountLinkPopup = AccountLinkPopup.Build(root);
         popups._balloonPopup = BalloonDesPopup.Build(root);
         return popups;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cairn.Engine;
+using Cairn.Online;
 
 namespace Cairn.UI;
 
@@ -11,7 +12,14 @@ namespace Cairn.UI;
 /// </summary>
 public sealed partial class UI_Popups : Component
 {
+    public AccountLinkPopup _accountLinkPopup = null!;
     public BalloonDesPopup _balloonPopup = null!;
+
+    private static PopupMgr Stack => PopupMgr.Instance
+        ?? throw new InvalidOperationException("UI_Popups: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene.");
+
+    /// <summary>The guest's offer to link the account.</summary>
+    public void ShowAccountLinkPopup() => Stack.AddPopup(_accountLinkPopup);
 
     /// <summary>The description balloon: the translation of <paramref name="description"/> at <paramref name="pos"/>, hung under <paramref name="trs"/>.</summary>
     public void ShowBalloonPopup(string description, Vector3 pos, Transform trs)

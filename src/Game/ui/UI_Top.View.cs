@@ -7,17 +7,20 @@ namespace Cairn.UI;
 public sealed partial class UI_Top
 {
     public const float BarHeight = 210f;
+    /// <summary>The bar's sort layer: over the middle bar and the panel host (whose tap-away blind reaches the top edge), under every window.</summary>
+    public const int SortOrder = CanvasOrder.SceneInterface + 10;
 
     private static readonly Color LevelColor = Color.FromBytes(0xFF, 0xD8, 0x6A);
 
     /// <summary>
     /// The bar across the top of <paramref name="parent"/>: on the first row the profile portrait, the level,
     /// the hit-point bar and the settings gear; on the second the experience bar, gold, gems and the shop
-    /// shortcut.
+    /// shortcut. It stays pressable while a panel is open.
     /// </summary>
     public static UI_Top Build(GameObject parent)
     {
         var bar = Ui.Image(parent, nameof(UI_Top), UiArt.Get(UiLook.Toast)).Anchor(AnchorPreset.StretchTop).Size(0f, BarHeight).Pos(0f, 0f);
+        bar.AddComponent<Canvas>().SortOrder = SortOrder;
         var top = bar.AddComponent<UI_Top>();
 
         var profile = Ui.Button(bar, "ProfileButton", UiArt.Get(UiLook.Slot), null, out top._profileBtn).Anchor(AnchorPreset.TopLeft).Size(110f, 110f).Pos(16f, -10f);
@@ -39,7 +42,7 @@ public sealed partial class UI_Top
         top._gemIcon = Icon(bar, "GemIcon", eASSET.Gem, 710f, 64f);
         Ui.Label(bar, "Gem", "", 38f, out top._gemTxt, TextAnchor.MiddleLeft).Anchor(AnchorPreset.TopLeft).Size(208f, 64f).Pos(782f, -130f);
 
-        var shop = Ui.Button(bar, "ShopButton", UiArt.Button(ButtonColour.Green), "+", 52f, null, out _, out _).Anchor(AnchorPreset.TopRight).Size(64f, 64f).Pos(-16f, -130f);
+        var shop = Ui.Button(bar, "ShopButton", UiArt.Button(ButtonColour.Green), "+", 52f, top.OnClickShopAsset, out _, out _).Anchor(AnchorPreset.TopRight).Size(64f, 64f).Pos(-16f, -130f);
         Bounce(shop);
 
         return top;

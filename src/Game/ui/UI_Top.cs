@@ -79,6 +79,16 @@ public sealed partial class UI_Top : Component
         _hpTxt.Value = "HP : " + Util.GetConvertValue(current, 2, true) + "/ " + Util.GetConvertValue(max, 2, true);
     }
 
+    /// <summary>
+    /// The shop shortcut: closes every window, opens the shop unless it is already the open panel (pressing
+    /// the open tab would close it).
+    /// </summary>
+    public void OnClickShopAsset()
+    {
+        PopupMgr.Instance?.PopupClean();
+        UIMgr.Instance?.UI_Bottom.OpenPanel(ePANEL.Shop);
+    }
+
     /// <summary>Makes the profile and settings buttons pressable or not (off while a reward or gacha screen is open).</summary>
     public void SetTopButtonInteractable(bool isOn)
     {

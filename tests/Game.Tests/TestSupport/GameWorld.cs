@@ -26,6 +26,7 @@ internal sealed class GameWorld : IDisposable
         World = new World(seed);
         Db = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = DbFile });
         World.SetService<ICloudDatabase>(Db);
+        World.SetService(new DeviceSettings(Path.Combine(_dir, "settings.json")));
     }
 
     /// <summary>Creates the record managers in the persistent scene, in launch order.</summary>

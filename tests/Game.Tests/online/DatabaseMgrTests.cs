@@ -1,10 +1,12 @@
 using Cairn.Core;
+using Cairn.Game.Tests.Core;
 using Cairn.Game.Tests.TestSupport;
 using Cairn.Online;
 using Cairn.Platform.Database;
 
 namespace Cairn.Game.Tests.online;
 
+[Collection(GameStatics.Name)]
 public class DatabaseMgrTests
 {
     private const string GameData = "Users/" + AccountMgr.LocalGuestId + "/GameData";

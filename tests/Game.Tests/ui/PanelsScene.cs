@@ -35,11 +35,11 @@ internal sealed class PanelsScene : IDisposable
         Driver = new TestDriver(Host);
         World.Instantiate(PopupMgr.Prefab());
 
-        var record = new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear };
-        shape?.Invoke(record);
+        // Shaped once installed: the install itself zeroes the kill count of a loaded record.
         var records = World.CreateObject("Records").AddComponent<PlayerDataMgr>();
-        records.SetPlayerData(record);
+        records.SetPlayerData(new PlayerData { IsTutorialClear = true });
         Record = records.PlayerData;
+        shape?.Invoke(Record);
 
         Root = UIMgr.Build(Host.ActiveScene);
         World.CreateObject("GameMgr").AddComponent<GameMgr>();

@@ -13,11 +13,12 @@ public class PanelsTests
     {
         using var s = new PanelsScene();
         var upgrade = s.PanelHost.UpgradePanel;
-        string grip = s.PanelPath(ePANEL.Upgrade) + "/SizeToggle";
+        string grip = s.PanelPath(ePANEL.Upgrade) + "/Header/SizeToggle";
 
         s.Driver.Click(s.Tab(ePANEL.Upgrade));
         Assert.Equal(new Vector2(0f, 950f), upgrade.RectTransform.SizeDelta);
-        Assert.Equal(new Vector2(0f, 950f), s.PanelHost.MainPanelRect.SizeDelta);
+        // The upgrade panel lets the mission pane ride lower than its top edge.
+        Assert.Equal(new Vector2(0f, 950f - Cairn.Growth.UpgradePanel.MissionPaneDrop), s.PanelHost.MainPanelRect.SizeDelta);
 
         s.Driver.Click(grip);
         Assert.True(upgrade.IsFull);
@@ -110,5 +111,33 @@ public class PanelsTests
 
         ctrl.SetPanelOrigin();
         Assert.False(ctrl.IsExpand);
+    }
+
+    [Theory]
+    [InlineData(UI_Bottom.NotReadyTerm)]
+    [InlineData("Tab_Upgrade")]
+    [InlineData("Tab_Equip")]
+    [InlineData("Tab_Skill")]
+    [InlineData("Tab_Contents")]
+    [InlineData("Tab_Shop")]
+    [InlineData("AutoBoss")]
+    [InlineData("EnterBoss")]
+    [InlineData("Side_Quest")]
+    [InlineData("Side_Post")]
+    [InlineData("Side_Pass")]
+    [InlineData("Side_TimeReward")]
+    [InlineData("Side_BattleReward")]
+    [InlineData("Side_Roulette")]
+    [InlineData("Side_Buff")]
+    [InlineData("Side_Attendance")]
+    [InlineData("Side_Ranking")]
+    [InlineData("Side_Bonus")]
+    [InlineData("Side_NoAds")]
+    [InlineData("Side_Booster")]
+    public void Every_term_the_bars_and_panels_show_has_English_and_Korean_text(string term)
+    {
+        Cairn.Core.Util.InstallContent();
+        Assert.True(Localization.Default.TryTranslate(term, "English", out _), $"no English text for '{term}'");
+        Assert.True(Localization.Default.TryTranslate(term, "Korean", out _), $"no Korean text for '{term}'");
     }
 }

@@ -112,4 +112,35 @@ public class TopTests
         Assert.Equal(s.Driver.Find(Bar + "ExpIcon").Transform.Position, top.ExpPosition);
         Assert.True(top.GoldIconPosition.X < top.GemIconPosition.X);
     }
+
+    [Fact]
+    public void The_shop_shortcut_closes_the_windows_and_opens_the_shop_without_closing_it_when_it_is_already_open()
+    {
+        using var s = new PanelsScene(d => d.CurrentTutorial = 27);
+        Popup.Window<Popup>(s.Root.UI_Popups.GameObject, "Window", 600f, 400f, out var popup);
+        PopupMgr.Instance!.AddPopup(popup);
+        s.Host.Step(20);
+
+        // A window covers the bar; the handler is pressed for it, as by the defeat window's shortcut.
+        s.Root.UI_Top.OnClickShopAsset();
+        s.Host.Step(20);
+        Assert.True(PopupMgr.Instance.IsStackClean);
+        Assert.Equal(ePANEL.Shop, s.BottomBar.CurrentPanel);
+
+        s.Driver.Click(Bar + "ShopButton");
+        s.Host.Step(5);
+        Assert.Equal(ePANEL.Shop, s.BottomBar.CurrentPanel);
+        s.Driver.AssertVisible(s.PanelPath(ePANEL.Shop));
+    }
+
+    [Fact]
+    public void Before_the_shop_tab_opens_in_the_tutorial_the_shortcut_gets_the_tabs_refusal()
+    {
+        using var s = new PanelsScene(d => d.CurrentTutorial = UI_Bottom.ShopGate);
+
+        s.Driver.Click(Bar + "ShopButton");
+
+        Assert.Equal(ePANEL.None, s.BottomBar.CurrentPanel);
+        Assert.True(s.ToastShown);
+    }
 }

@@ -1,5 +1,6 @@
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Platform.Analytics;
 using Cairn.UI;
 
 namespace Cairn.Game.Tests.UI;
@@ -24,6 +25,7 @@ internal sealed class UIMgrScene : IDisposable
         Localization.Default.CurrentLanguage = "English";
         Host = new HeadlessHost(1, width, height);
         Driver = new TestDriver(Host);
+        World.SetService<IAnalytics>(new QuietAnalytics());
         Ledger = World.CreateObject("Managers").AddComponent<PlayerDataMgr>();
         Ledger.SetPlayerData(record ?? new PlayerData());
         World.Instantiate(PopupMgr.Prefab());
@@ -36,4 +38,9 @@ internal sealed class UIMgrScene : IDisposable
     public float? FadeAlpha => Mgr.FadeImage.GameObject.ActiveInHierarchy ? Mgr.FadeImage.Color.A : null;
 
     public void Dispose() => Host.Dispose();
+
+    private sealed class QuietAnalytics : IAnalytics
+    {
+        public void LogEvent(string name) { }
+    }
 }

@@ -25,7 +25,8 @@ public class UIMgrTests
 
         // Bars below the game's windows, the overlay above them, the persistent windows above all.
         int Order(string path) => s.Driver.Get<Canvas>(path).SortOrder;
-        Assert.True(Order("UIMgr") < Order("UI_Popups"));
+        Assert.True(Order("UIMgr") < Order("UIMgr/UI_Top"));
+        Assert.True(Order("UIMgr/UI_Top") < Order("UI_Popups"));
         Assert.True(Order("UI_Popups") < Order("UIMgr/Overlay"));
         Assert.True(Order("UIMgr/Overlay") < Order("PopupMgr"));
     }
@@ -87,6 +88,26 @@ public class UIMgrTests
     }
 
     [Fact]
+    public void A_stacked_opener_pushes_its_window_which_fills_itself_and_closes_with_the_back_key()
+    {
+        using var s = new UIMgrScene();
+        var link = s.Mgr.UI_Popups._accountLinkPopup;
+
+        s.Mgr.UI_Popups.ShowAccountLinkPopup();
+        s.Mgr.UI_Popups.ShowAccountLinkPopup();
+        s.Host.Step(20);
+
+        Assert.Equal([link], s.Popups.Popups.Cast<Popup>());
+        s.Driver.AssertVisible("UI_Popups/AccountLinkPopup/Window/LinkButton");
+        Assert.Equal(Localization.Default.Translate("Des_AccountLink1").Replace("@", Util.SigninMethods), link.DescriptionText);
+
+        s.Driver.PressBack();
+        s.Host.Step(20);
+        Assert.True(s.Popups.IsStackClean);
+        Assert.False(link.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_balloon_opens_without_the_stack_so_neither_the_back_key_nor_a_clean_closes_it()
     {
         using var s = new UIMgrScene();
@@ -103,5 +124,43 @@ public class UIMgrTests
         Assert.True(s.Popups.IsStackClean);
         Assert.Equal(Localization.Default.Translate("Confirm"), balloon.DescriptionText);
         Assert.Same(anchor, balloon.Transform.Parent);
+    }
+
+    [Fact]
+    public void In_the_game_scenes_build_order_the_root_wakes_first_and_holds_the_bars_built_under_it()
+    {
+        using var host = new HeadlessHost();
+        Util.InstallContent();
+        Localization.Default.CurrentLanguage = "English";
+        host.World.SetService(new DeviceSettings(Path.Combine(Path.GetTempPath(), "cairn-uimgr-" + Guid.NewGuid().ToString("N") + ".json")));
+        host.World.Instantiate(PopupMgr.Prefab());
+        host.World.CreateObject("Records").AddComponent<PlayerDataMgr>().SetPlayerData(new PlayerData { IsTutorialClear = true });
+        UI_Middle? middle = null;
+        UI_Panels? panels = null;
+        UI_Bottom? bottom = null;
+        bool rootFirst = false;
+
+        host.World.LoadScene(new SceneDefinition("Game", scene =>
+        {
+            var ui = UIMgr.Build(scene);
+            middle = UI_Middle.Build(ui.GameObject);
+            panels = UI_Panels.Build(ui.GameObject);
+            bottom = UI_Bottom.Build(ui.GameObject, panels);
+            new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>().GameObject.AddComponent(new Probe(() => rootFirst = UIMgr.Instance is not null));
+        }));
+        host.Step();
+
+        var root = UIMgr.Instance!;
+        Assert.True(rootFirst);
+        Assert.Same(middle, root.UI_Middle);
+        Assert.Same(panels, root.UI_Panels);
+        Assert.Same(bottom, root.UI_Bottom);
+        Assert.Same(root.UI_Bottom.Panels, root.UI_Panels);
+    }
+
+    /// <summary>Runs a check when it wakes.</summary>
+    private sealed class Probe(Action onCreate) : Component
+    {
+        protected override void OnCreate() => onCreate();
     }
 }

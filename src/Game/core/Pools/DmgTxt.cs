@@ -13,6 +13,11 @@ public sealed partial class DmgTxt : QueueObj
 
     public WorldText _txt = null!;
     private DmgTxtPool _ctrl = null!;
+    // The last number shown and its text: a source hits for the same amount again and again, so a copy
+    // formats a number only when it changes.
+    private double _lastDmg = double.NaN;
+    private string _lastText = "";
+    private string _lastLanguage = "";
 
     protected override void SetCtrl()
     {
@@ -32,7 +37,14 @@ public sealed partial class DmgTxt : QueueObj
 
     public void SetText(double dmg)
     {
-        _txt.SetText(Util.GetConvertValue(dmg, 2, true));
+        string language = Localization.Default.CurrentLanguage;
+        if (dmg != _lastDmg || !string.Equals(language, _lastLanguage, StringComparison.Ordinal))
+        {
+            _lastText = Util.GetConvertValue(dmg, 2, true);
+            _lastDmg = dmg;
+            _lastLanguage = language;
+        }
+        _txt.SetText(_lastText);
         Invoke(nameof(ActiveOff), ShowSeconds);
     }
 

@@ -1,0 +1,74 @@
+using System.Globalization;
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.UI;
+
+namespace Cairn.Battle;
+
+/// <summary>
+/// The power-saving screen: a black cover over the battle with a hint that drifts down the screen. While it
+/// is shown the game's saving flag suppresses effects, damage numbers and gain texts, the top and bottom bars
+/// and the popups are hidden and the sounds are paused. Three taps close it. Shown by activating its object.
+/// </summary>
+public sealed partial class SavingMode : Component
+{
+    public const string MsgSavingModeTerm = "MsgSavingMode";
+    public const int UnlockTaps = 3;
+    /// <summary>The hint's drift in canvas units per second, and the anchored heights it cycles between.</summary>
+    public const float DriftSpeed = 10f;
+    public const float DriftTop = 300f;
+    public const float DriftBottom = -300f;
+
+    private RectTransform _txtRT = null!;
+    public Text _remainedCntTxt = null!;
+    private int _remainedClickCnt;
+
+    public int RemainedClickCnt => _remainedClickCnt;
+
+    protected override void OnActivate()
+    {
+        _remainedClickCnt = UnlockTaps;
+        SetText();
+        if (GameMgr.Instance is { } gameMgr) gameMgr.IsSavingMode = true;
+        SetBarsActive(false);
+        SoundMgr.Instance?.SoundPause();
+    }
+
+    protected override void OnDeactivate()
+    {
+        if (GameMgr.Instance is { } gameMgr) gameMgr.IsSavingMode = false;
+        SetBarsActive(true);
+        SoundMgr.Instance?.Replay();
+    }
+
+    protected override void OnStart() => _txtRT = _remainedCntTxt.RectTransform;
+
+    protected override void Tick()
+    {
+        var at = _txtRT.AnchoredPosition;
+        at.Y -= DriftSpeed * Time.DeltaTime;
+        if (at.Y < DriftBottom) at.Y = DriftTop;
+        _txtRT.AnchoredPosition = at;
+    }
+
+    /// <summary>One tap on the cover; the third closes the screen.</summary>
+    public void OnClickUnlock()
+    {
+        _remainedClickCnt--;
+        if (_remainedClickCnt <= 0) GameObject.SetActive(false);
+        SetText();
+    }
+
+    private static void SetBarsActive(bool isOn)
+    {
+        var ui = UIMgr.Instance;
+        if (ui is null) return;
+        ui.UI_Top.GameObject.SetActive(isOn);
+        ui.UI_Bottom.GameObject.SetActive(isOn);
+        ui.UI_Popups.GameObject.SetActive(isOn);
+    }
+
+    private void SetText() =>
+        _remainedCntTxt.Value = Localization.Default.Translate(MsgSavingModeTerm)
+            .Replace("@", "<color=yellow>" + _remainedClickCnt.ToString(CultureInfo.InvariantCulture) + "</color>", StringComparison.Ordinal);
+}

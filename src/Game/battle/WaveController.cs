@@ -1,0 +1,401 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.UI;
+
+namespace Cairn.Battle;
+
+/// <summary>
+/// The main stage of the battlefield: a fixed pool of 300 stage enemies spawned around the hero in timed
+/// steps whose pace, count and camera size grow with the stage, the kill count up to the stage's target, the
+/// boss request (automatic or from the boss button), the boss entry and its 30-second fight, the clear that
+/// advances the stage, and the restart of the same stage after a lost fight or the hero's death. Side
+/// content and stage selection stop the waves and the boss and start them again afterwards.
+/// </summary>
+public sealed partial class WaveController : SceneSingleton<WaveController>
+{
+    public const int PoolSize = 300;
+    /// <summary>Inner and outer spawn distances, in eighths of the camera size.</summary>
+    public const int MIN_RANGE = 8;
+    public const int MAX_RANGE = 12;
+    /// <summary>Spawn delay that adds up to a pause.</summary>
+    public const float PauseAfterSeconds = 5f;
+    public const float PauseSeconds = 3f;
+    public const int GroupSize = 15;
+    /// <summary>One spawn step in this many places a group instead of singles.</summary>
+    public const int GroupOdds = 7;
+    /// <summary>One single in this many is a giant of scale 3.</summary>
+    public const int GiantOdds = 40;
+    public const float GiantSpawnScale = 3f;
+    public const float BossFightSeconds = 30f;
+    public const float BossAbove = 5f;
+    public const float ClearFadeDelay = 0.5f;
+    /// <summary>Alpha per second of the fade that restarts the stage after the hero's death.</summary>
+    public const float RestartFadeRate = 0.5f;
+    public const int StagePassEvery = 50;
+    public const int StagePassLast = 5000;
+
+    /// <summary>Stages whose clear sends the "Stage_" analytics event.</summary>
+    private static readonly HashSet<int> StageEvents =
+    [
+        1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 20, 30, 40, 50, 100, 300, 500, 550, 1000, 3000, 5000,
+        10000, 30000, 50000, 100000, 300000, 500000,
+    ];
+
+    private Prefab _enemyTemplate = null!;
+    private BossEnemy _bossEnemy = null!;
+    private Player? _player;
+    private WaitForSeconds _delay = YieldCache.WaitForSeconds(0.4f);
+    private readonly WaitForSeconds _spawnPause = YieldCache.WaitForSeconds(PauseSeconds);
+    private PlayerData? _playerData;
+    private Coroutine? cor_SpawnEnemy;
+    private float _cooltime;
+    private float _spawnDelay;
+    private int _index;
+    private int _spawnCnt;
+    private float _bossSize;
+    private float _cameraSize;
+
+    // The boss the entry banner announced, kept for the entry action.
+    private EnemyData _bossData;
+    private Sprite? _bossBody;
+    private BossEnterEffect.IntervalDel _bossEntry = null!;
+    private TimeBar.FinishDel _bossTimeout = null!;
+    private UIMgr.FadeDel _clearAtBlack = null!;
+    private UIMgr.FadeDel _restartAtBlack = null!;
+
+    /// <summary>The pool of stage enemies: exactly <see cref="PoolSize"/>, made once at creation.</summary>
+    public List<StageEnemy> EnemyList { get; } = new(PoolSize);
+
+    public BossEnemy BossEnemy => _bossEnemy;
+
+    /// <summary>From the boss request until the stage restarts or the next stage begins.</summary>
+    public bool IsBossStage { get; private set; }
+
+    public float SpawnDelay => _spawnDelay;
+    public int SpawnCnt => _spawnCnt;
+    public float BossSize => _bossSize;
+    /// <summary>The camera size of the current stage's parameters.</summary>
+    public float CameraSize => _cameraSize;
+    public bool IsSpawning => cor_SpawnEnemy is { IsFinished: false };
+
+    protected override void OnCreateInstance()
+    {
+        if (_bossEnemy is null)
+            throw new InvalidOperationException("WaveController: no boss; build the wave controller with WaveController.Build.");
+        _bossEntry = BossEntry;
+        _bossTimeout = BossTimeout;
+        _clearAtBlack = ClearAtBlack;
+        _restartAtBlack = RestartAtBlack;
+        _playerData = PlayerDataMgr.Instance?.PlayerData;
+        for (int i = 0; i < PoolSize; i++)
+        {
+            var go = Instantiate(_enemyTemplate, Transform);
+            var enemy = go.GetComponent<StageEnemy>()
+                ?? throw new InvalidOperationException($"WaveController: the enemy template '{_enemyTemplate.Name}' has no StageEnemy.");
+            go.SetActive(false);
+            EnemyList.Add(enemy);
+        }
+    }
+
+    protected override void OnStart() => IsBossStage = false;
+
+    private PlayerData Record => _playerData ??= PlayerDataMgr.Instance?.PlayerData
+        ?? throw new InvalidOperationException("WaveController: no player record; PlayerDataMgr must hold it before the waves start.");
+
+    private Player Hero => _player ??= GameMgr.Instance?.Player
+        ?? throw new InvalidOperationException("WaveController: no hero; the hero's start calls Init before the waves begin.");
+
+    private static CameraController Camera => CameraController.Instance
+        ?? throw new InvalidOperationException("WaveController: no CameraController; the spawn distances and the zoom follow the camera.");
+
+    private static UIMgr? UI => UIMgr.Instance;
+
+    /// <summary>Takes the hero and the player record; the hero's start calls it before <see cref="SpawnEnemy"/>.</summary>
+    public void Init()
+    {
+        _player = GameMgr.Instance?.Player;
+        _playerData = PlayerDataMgr.Instance?.PlayerData;
+    }
+
+    // ---- waves ----
+
+    /// <summary>(Re)starts the waves of the current stage; the enemies already out stay.</summary>
+    public void SpawnEnemy()
+    {
+        StopSpawning();
+        EnemySpawnSpeed();
+        IsBossStage = false;
+        cor_SpawnEnemy = StartCoroutine(Cor_SpawnEnemy());
+        _bossEnemy.GameObject.SetActive(false);
+        BG_Controller.Instance?.SetBG(GameMgr.Instance!.StageDataCtrl.GetChapterToCurrentStage(Record.CurrentStage));
+    }
+
+    /// <summary>The stage parameters: camera size, singles per step, boss size and the delay between steps.</summary>
+    private void EnemySpawnSpeed()
+    {
+        int s = Record.CurrentStage;
+        (_cameraSize, _spawnCnt, _bossSize, _spawnDelay) = s switch
+        {
+            <= 4 => (8f, 1, 1f, 0.9f),
+            <= 9 => (8f, 1, 1f, 0.8f),
+            <= 19 => (8f, 2, 1f, 0.8f),
+            <= 29 => (8f, 2, 1f, 0.75f),
+            <= 49 => (9f, 2, 1.35f, 0.7f),
+            <= 99 => (10f, 3, 1.7f, 0.5f),
+            <= 199 => (11f, 4, 2f, 0.3f),
+            <= 299 => (13f, 5, 2.7f, 0.1f),
+            _ => (14f, 6, 3f, 0.05f),
+        };
+        Camera.SetOrthographicSize(_cameraSize);
+        _delay = YieldCache.WaitForSeconds(_spawnDelay);
+    }
+
+    private IEnumerator Cor_SpawnEnemy()
+    {
+        _index = 0;
+        _cooltime = 0f;
+        yield return _delay;
+        while (true)
+        {
+            _cooltime += _spawnDelay;
+            if (_cooltime >= PauseAfterSeconds)
+            {
+                _cooltime = 0f;
+                yield return _spawnPause;
+            }
+            if (Random.Range(0, GroupOdds) != 0) SpawnSingles();
+            else SpawnGroup();
+            yield return _delay;
+        }
+    }
+
+    // Each single tries one pool slot; an occupied slot costs its try.
+    private void SpawnSingles()
+    {
+        for (int i = 0; i < _spawnCnt; i++)
+        {
+            var enemy = EnemyList[_index];
+            if (!enemy.GameObject.ActiveSelf)
+            {
+                var data = Util.GetStageToEnemyData();
+                float scale = Random.Range(0, GiantOdds) == 0 ? GiantSpawnScale : Random.Range(0.8f, 1.4f);
+                enemy.Transform.LocalScale = new Vector3(scale);
+                enemy.SetEnemyData(data);
+                enemy.Transform.Position = SpawnPosition();
+                enemy.GameObject.SetActive(true);
+            }
+            NextIndex();
+        }
+    }
+
+    private void SpawnGroup()
+    {
+        var at = SpawnPosition();
+        var data = Util.GetStageToEnemyData();
+        for (int i = 0; i < GroupSize; i++)
+        {
+            var enemy = EnemyList[_index];
+            if (!enemy.GameObject.ActiveSelf)
+            {
+                enemy.Transform.LocalScale = Vector3.One;
+                enemy.SetEnemyData(data);
+                var jitter = Random.InsideUnitCircle();
+                enemy.Transform.Position = new Vector3(at.X + jitter.X, at.Y + jitter.Y, at.Z);
+                enemy.GameObject.SetActive(true);
+            }
+            NextIndex();
+        }
+    }
+
+    private void NextIndex()
+    {
+        _index++;
+        if (_index >= EnemyList.Count) _index = 0;
+    }
+
+    /// <summary>A point around the hero inside the square of half-width 12d and outside the one of 8d, d an eighth of the camera size.</summary>
+    private Vector3 SpawnPosition()
+    {
+        float d = Camera.OrthographicSize / 8f;
+        bool right = Random.Range(0, 2) == 1;
+        bool up = Random.Range(0, 2) == 1;
+        float dx = Random.Range(0f, MAX_RANGE * d);
+        float dy = dx > MIN_RANGE * d ? Random.Range(0f, MAX_RANGE * d) : Random.Range(MIN_RANGE * d, MAX_RANGE * d);
+        var hero = Hero.Transform.Position;
+        return new Vector3(hero.X + (right ? dx : -dx), hero.Y + (up ? dy : -dy), hero.Z);
+    }
+
+    /// <summary>Counts one kill; at the stage's target the boss comes when automatic boss entry is on.</summary>
+    public void KillEnemy()
+    {
+        var d = Record;
+        d.KillCnt++;
+        int target = Util.GetStageKillCnt();
+        if (d.KillCnt >= target)
+        {
+            d.KillCnt = target;
+            if (d.AutoEnterBoss) StartBossStage();
+        }
+        UI?.UI_Middle.SetEnemyCntText();
+    }
+
+    /// <summary>Stops the spawn sequence and sends every pool enemy back.</summary>
+    public void StopEnemy()
+    {
+        StopSpawning();
+        for (int i = 0; i < EnemyList.Count; i++) EnemyList[i].GameObject.SetActive(false);
+    }
+
+    private void StopSpawning()
+    {
+        if (cor_SpawnEnemy is null) return;
+        StopCoroutine(cor_SpawnEnemy);
+        cor_SpawnEnemy = null;
+    }
+
+    // ---- the boss ----
+
+    /// <summary>Requests the boss fight: the waves stop and the entry banner announces a random boss.</summary>
+    public void StartBossStage()
+    {
+        if (IsBossStage) return;
+        StopEnemy();
+        IsBossStage = true;
+        int draw = Random.Range(0, 3);
+        var (type, weaponPicture) = draw switch
+        {
+            2 => (eENEMY_TYPE.ShovelMan, 1),
+            1 => (eENEMY_TYPE.SpearMan, 2),
+            _ => (eENEMY_TYPE.SwordMan, 0),
+        };
+        _bossData = GameMgr.Instance!.EnemyDataCtrl.EnemyDataTable[type];
+        var sprites = SpriteMgr.Instance!.EnemySprite;
+        _bossBody = sprites.GetBodySprite(Util.GetStageToEnemyBody());
+        var helmet = sprites.GetHelmetSprite((int)type - 1);
+        BossEnter.SetBossData(_bossBody, helmet, weaponPicture, _bossEntry);
+    }
+
+    // The banner's event: the boss fight begins.
+    private void BossEntry()
+    {
+        var hero = Hero;
+        hero.SetFullHp();
+        Record.KillCnt = 0;
+        var middle = UI?.UI_Middle;
+        middle?.SetBossStage();
+        middle?.SetTime(BossFightSeconds, _bossTimeout);
+
+        var boss = _bossEnemy;
+        boss.GameObject.SetActive(true);
+        boss.SetEnemyData(_bossData);
+        boss.SetBodySprite(_bossBody!);
+        var offset = Random.InsideUnitCircle() * Random.Range(1f, 1.5f);
+        var at = hero.Transform.Position;
+        boss.Transform.Position = new Vector3(at.X + offset.X, at.Y + BossAbove + offset.Y, at.Z);
+        boss.Transform.LocalScale = new Vector3(_bossSize + 4f);
+        hero.SetTarget(boss);
+    }
+
+    private void BossTimeout()
+    {
+        Hero.SetFullHp();
+        StageFail();
+    }
+
+    /// <summary>The boss died: the next stage, behind a fade.</summary>
+    public void ClearBoss()
+    {
+        var d = Record;
+        d.CurrentStage++;
+        EnemySpawnSpeed();
+        var ui = UI;
+        if (d.CurrentStage >= d.LastStage)
+        {
+            d.LastStage = d.CurrentStage;
+            if (d.CurrentStage <= StagePassLast && d.CurrentStage % StagePassEvery == 0)
+            {
+                ui?.UI_Middle.SetNoticeActive(UI_Middle.eNOTICE.Pass, true);
+                ui?.ShowStagePassNotice();
+            }
+            int cleared = d.CurrentStage - 1;
+            if (StageEvents.Contains(cleared))
+                FBAnalytics.SendEvent("Stage_" + cleared.ToString(CultureInfo.InvariantCulture));
+        }
+        ui?.UI_Middle.StopTimer();
+        ui?.UI_Middle.StageRewardNotice();
+        Hero.SetFullHp();
+        ui?.FadeOnStartDelay(null, _clearAtBlack, null, ClearFadeDelay);
+        foreach (var chapter in GameMgr.Instance!.StageDataCtrl.StageInfoTable.Values)
+        {
+            if (chapter.Min != d.CurrentStage) continue;
+            ChapterMove.Play();
+            break;
+        }
+    }
+
+    private void ClearAtBlack()
+    {
+        var middle = UI?.UI_Middle;
+        middle?.SetStage();
+        _bossEnemy.GameObject.SetActive(false);
+        middle?.SetHpBarActive(false);
+        SpawnEnemy();
+        IsBossStage = false;
+    }
+
+    /// <summary>Restarts the current stage at once; a lost boss fight also switches automatic boss entry off.</summary>
+    public void StageFail()
+    {
+        StopEnemy();
+        _bossEnemy.GameObject.SetActive(false);
+        // A restart during the banner must not let its event start a boss fight without waves.
+        HideBossEnter();
+        if (IsBossStage)
+        {
+            Record.AutoEnterBoss = false;
+            var middle = UI?.UI_Middle;
+            middle?.BossToggleActive();
+            middle?.SetHpBarActive(false);
+        }
+        SpawnEnemy();
+        UI?.UI_Middle.SetStage();
+    }
+
+    /// <summary>Restarts the current stage behind the slow fade; the hero's death calls it.</summary>
+    public void ReStartStage()
+    {
+        var ui = UI;
+        if (ui is null) RestartAtBlack();
+        else ui.FadeOn(null, _restartAtBlack, null, RestartFadeRate);
+    }
+
+    private void RestartAtBlack()
+    {
+        Hero.SetFullHp();
+        StageFail();
+    }
+
+    /// <summary>Refills the hero and restarts the current stage at once; every side-content run calls it when it ends.</summary>
+    public void ReStartStageQuick()
+    {
+        Hero.SetFullHp();
+        StageFail();
+    }
+
+    /// <summary>Hides the entry banner (dropping its pending entry), clears the boss fight and hides the boss.</summary>
+    public void StopBossStage()
+    {
+        HideBossEnter();
+        IsBossStage = false;
+        _bossEnemy.GameObject.SetActive(false);
+    }
+
+    public void SetBossData(float hp, float dmg)
+    {
+        _bossEnemy.SetBossHp(hp);
+        _bossEnemy.SetBossAtk(dmg);
+    }
+}

@@ -1,0 +1,35 @@
+using Cairn.Engine;
+
+namespace Cairn.Core;
+
+/// <summary>
+/// Shared wake of the singleton components: the first object of a class becomes <see cref="Instance"/>; a
+/// later duplicate is destroyed at the end of the frame and runs none of its class's work. Subclasses put
+/// their creation work in <see cref="OnCreateInstance"/>.
+/// </summary>
+public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
+{
+    private static T? _instance;
+
+    /// <summary>The one live object of this class, or null (a destroyed one counts as none).</summary>
+    public static T? Instance => _instance.Exists() ? _instance : null;
+
+    /// <summary>Whether the instance's object moves to the scene that survives scene loads.</summary>
+    private protected abstract bool SurvivesSceneLoads { get; }
+
+    protected sealed override void OnCreate()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Destroy(GameObject);
+            Retire();
+            return;
+        }
+        _instance = (T)this;
+        if (SurvivesSceneLoads) World.DontDestroyOnLoad(GameObject);
+        OnCreateInstance();
+    }
+
+    /// <summary>Creation work of the single instance.</summary>
+    protected virtual void OnCreateInstance() { }
+}

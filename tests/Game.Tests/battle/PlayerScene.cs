@@ -1,0 +1,121 @@
+using System.Numerics;
+using Cairn.Battle;
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.Platform.Analytics;
+using Cairn.UI;
+
+namespace Cairn.Game.Tests.Battle;
+
+/// <summary>
+/// The whole battle view of the game scene on a headless world, in English, with seeded randoms: the
+/// persistent managers, a record the test shapes before anything wakes, the interface root with its bars,
+/// the panel host, the overlays and the power-saving screen, the game manager, the camera, the floor, the
+/// wave controller, the hero and the joystick, built in the game scene's order. One frame has run when the
+/// constructor returns: the hero has started the waves.
+/// </summary>
+internal sealed class PlayerScene : IDisposable
+{
+    private readonly string _settings = Path.Combine(Path.GetTempPath(), "cairn-hero-" + Guid.NewGuid().ToString("N") + ".json");
+
+    public HeadlessHost Host { get; }
+    public TestDriver Driver { get; }
+    public World World => Host.World;
+    public PlayerData Record { get; }
+    public UIMgr Ui { get; }
+    public GameMgr Game { get; }
+    public BossEnterEffect BossEnter { get; }
+    public ChapterMoveEffect ChapterMove { get; }
+    public EnterChapterEffect EnterChapter { get; }
+    public LevelUpEffect LevelUp { get; }
+    public SavingMode Saving { get; }
+    public CameraController Camera { get; }
+    public BG_Controller Background { get; }
+    public WaveController Waves { get; }
+    public Player Hero { get; }
+    public JoyStick Stick { get; }
+
+    public PlayerScene(Action<PlayerData>? shape = null, Action<DeviceSettings>? settings = null, int seed = 1)
+    {
+        Util.InstallContent();
+        Localization.Default.CurrentLanguage = "English";
+        Util.Rng = new Random(seed);
+        Host = new HeadlessHost(seed);
+        Driver = new TestDriver(Host);
+        var device = new DeviceSettings(_settings);
+        settings?.Invoke(device);
+        World.SetService(device);
+        World.SetService<IAnalytics>(new QuietAnalytics());
+        World.Instantiate(PopupMgr.Prefab());
+        World.Instantiate(SoundMgr.Prefab());
+        World.Instantiate(SpriteMgr.Prefab());
+        World.Instantiate(PoolMgr.Prefab(EnemyProjectile.Templates()));
+
+        var records = World.CreateObject("Records").AddComponent<PlayerDataMgr>();
+        records.SetPlayerData(new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear });
+        Record = records.PlayerData;
+        shape?.Invoke(Record);
+
+        var scene = Host.ActiveScene;
+        Camera = CameraController.Build(scene);
+        Background = BG_Controller.Build(scene);
+        Ui = UIMgr.Build(scene);
+        var canvas = Ui.GameObject;
+        var middle = UI_Middle.Build(canvas);
+        var panels = UI_Panels.Build(canvas);
+        UI_Bottom.Build(canvas, panels);
+        EnterChapter = EnterChapterEffect.Build(middle.GameObject);
+        LevelUp = LevelUpEffect.Build(middle.GameObject);
+        BossEnter = BossEnterEffect.Build(panels.GameObject);
+        ChapterMove = ChapterMoveEffect.Build(panels.GameObject);
+        Saving = SavingMode.Build(canvas);
+        Game = World.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
+        Waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), BossEnter, ChapterMove);
+        Hero = Player.Build(scene);
+        Stick = JoyStick.Build(scene);
+        Host.Step();
+    }
+
+    public List<StageEnemy> Pool => Waves.EnemyList;
+
+    /// <summary>Stops the waves and clears the field, so a test places its own enemies.</summary>
+    public void ClearField()
+    {
+        Waves.StopEnemy();
+        Hero.SetTarget(null);
+    }
+
+    /// <summary>A wave enemy of <paramref name="type"/> at <paramref name="at"/>, from the pool slot <paramref name="slot"/>.</summary>
+    public StageEnemy Spawn(int slot, Vector3 at, eENEMY_TYPE type = eENEMY_TYPE.Normal)
+    {
+        var enemy = Pool[slot];
+        enemy.Transform.LocalScale = Vector3.One;
+        enemy.SetEnemyData(Game.EnemyDataCtrl.EnemyDataTable[type]);
+        enemy.Transform.Position = at;
+        enemy.GameObject.SetActive(true);
+        return enemy;
+    }
+
+    /// <summary>The hero's distance to <paramref name="enemy"/>.</summary>
+    public float DistanceTo(Component enemy) => Vector3.Distance(Hero.Transform.Position, enemy.Transform.Position);
+
+    public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>A window pixel at <paramref name="canvas"/> canvas units from the screen's centre (y up).</summary>
+    public Vector2 Pixel(Vector2 canvas)
+    {
+        var c = Stick.GetComponentInParent<Canvas>(includeInactive: true)!;
+        return c.CanvasToScreen(canvas);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { File.Delete(_settings); } catch (IOException) { }
+    }
+
+    private sealed class QuietAnalytics : IAnalytics
+    {
+        public void LogEvent(string name) { }
+    }
+}

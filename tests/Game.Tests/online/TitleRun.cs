@@ -1,0 +1,141 @@
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.Online;
+using Cairn.Platform.Analytics;
+using Cairn.Platform.Auth;
+using Cairn.Platform.Database;
+using Cairn.Platform.Device;
+using Cairn.Platform.Time;
+using Cairn.Scenes;
+using Cairn.UI;
+
+namespace Cairn.Game.Tests.online;
+
+/// <summary>
+/// One launch of the game on one device of a <see cref="TitleMachine"/>: a headless host with the title
+/// scene, its platform stand-ins on the machine's files, and fakes for the clock, analytics and links.
+/// Cloud calls finish off the loop, so the waits step frames until a condition holds (bounded).
+/// </summary>
+internal sealed class TitleRun : IDisposable
+{
+    public const string English = "English";
+
+    public TitleRun(TitleMachine machine, string device = "device-a", string appVersion = "1.5.0", string language = English)
+    {
+        Machine = machine;
+        Util.InstallContent();
+        Localization.Default.SystemLanguage = language;
+        Localization.Default.CurrentLanguage = language;
+        Host = new HeadlessHost();
+        Driver = new TestDriver(Host);
+        string folder = Path.Combine(machine.Dir, device);
+        Settings = new DeviceSettings(Path.Combine(folder, "settings.json"));
+        Db = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = machine.DbFile });
+        Auth = new LocalAuthService(machine.RegistryFile, Path.Combine(folder, "session.json"), machine.Issuer);
+        Platform = new LocalPlatformSignIn(new PlatformAccount("player-" + device, device + "@example.com"), machine.Issuer);
+        Device = new LocalDevice(device, appVersion);
+        var world = Host.World;
+        world.SetService(Settings);
+        world.SetService<ICloudDatabase>(Db);
+        world.SetService<IAuthService>(Auth);
+        world.SetService<IPlatformSignIn>(Platform);
+        world.SetService<IDeviceInfo>(Device);
+        world.SetService<IServerTimeService>(Clock);
+        world.SetService<IAnalytics>(Analytics);
+        world.SetService<IAttribution>(Analytics);
+        world.SetService<IUrlLauncher>(Urls);
+        world.SetService<Cairn.Platform.Push.IPushMessaging>(Push);
+    }
+
+    public TitleMachine Machine { get; }
+    public HeadlessHost Host { get; }
+    public TestDriver Driver { get; }
+    public World World => Host.World;
+    public DeviceSettings Settings { get; }
+    public SqliteCloudDatabase Db { get; }
+    public LocalAuthService Auth { get; }
+    public LocalPlatformSignIn Platform { get; }
+    public LocalDevice Device { get; }
+    public FakeServerTime Clock { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingUrls Urls { get; } = new();
+    public Cairn.Platform.Push.LocalPushMessaging Push { get; } = new();
+
+    public string Uid => Auth.CurrentUser?.UserId ?? throw new InvalidOperationException("nobody is signed in");
+
+    /// <summary>A guest who signed in on an earlier launch of this device.</summary>
+    public string AsReturningGuest()
+    {
+        var guest = Auth.SignInAnonymouslyAsync().GetAwaiter().GetResult();
+        Settings.SetInt(AccountMgr.IS_GUEST_LOGIN, 1);
+        Settings.SetString(AccountMgr.UID_TOKEN, AccountMgr.GuestTokenMarker);
+        Settings.Save();
+        return guest.UserId;
+    }
+
+    /// <summary>An account record of this user as an earlier launch left it.</summary>
+    public void SeedAccount(string uid, string nickname = "Rocky", string lastPlayVersion = "1.5.0", bool agreed = true, string extra = "") =>
+        Machine.Write($"Users/{uid}/AuthData",
+            $"{{\"Nickname\":\"{nickname}\",\"LastPlayVersion\":\"{lastPlayVersion}\",\"AuthType\":\"Guest\",\"TermsOfUseAgree\":{(agreed ? "true" : "false")}{extra}}}");
+
+    public TitleRun Start()
+    {
+        World.LoadScene(TitleScene.Definition);
+        return this;
+    }
+
+    public TitleUIMgr Title => TitleUIMgr.Instance ?? throw new InvalidOperationException("the title screen is gone");
+    public DatabaseMgr Store => DatabaseMgr.Instance!;
+    public OkPopup OkPopup => PopupMgr.Instance!.OkPopup;
+
+    public bool IsOkPopupShowing(string body) =>
+        PopupMgr.Instance is { } p && p.IsContains(p.OkPopup) && p.OkPopup.BodyText == Localization.Default.Translate(body);
+
+    public bool IsToastShowing(string term) =>
+        PopupMgr.Instance is { } p && p.DefaultMsg.GameObject.ActiveSelf && p.DefaultMsg.Message == Localization.Default.Translate(term);
+
+    public bool IsEnterReady => TitleUIMgr.Instance is { } t && Driver.IsVisible("TitleCanvas/EnterBtn");
+
+    public bool IsNicknameAsked => Driver.IsVisible("TitleCanvas/NicknamePopup");
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; fails after 10 s of real time.</summary>
+    public void Until(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Not reached within 10 s: {what}. Status line: '{TitleUIMgr.Instance?.LoadStateText}'.");
+            Db.Drain(TimeSpan.FromSeconds(5));
+            Host.Step();
+            if (!condition()) Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps a number of frames of game time, letting the cloud calls they start finish.</summary>
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Db.Drain(TimeSpan.FromSeconds(5));
+            Host.Step();
+        }
+    }
+
+    /// <summary>Presses a button of a window once its opening tween has ended (a growing window moves its buttons).</summary>
+    public void ClickInWindow(string path)
+    {
+        Frames(20);
+        Driver.Click(path);
+    }
+
+    public void ClickOk() => ClickInWindow("PopupMgr/OkPopup/Window/OkButton");
+
+    public void ConfirmOkCancel() => ClickInWindow("PopupMgr/OkCancelPopup/Window/OkButton");
+
+    public void Dispose()
+    {
+        Localization.Default.SystemLanguage = English;
+        Localization.Default.CurrentLanguage = English;
+        Host.Dispose();
+    }
+}

@@ -1,0 +1,112 @@
+using Cairn.Core;
+using Cairn.Game.Tests.Core;
+using Cairn.Game.Tests.online;
+using Cairn.Online;
+using Cairn.UI;
+
+namespace Cairn.Game.Tests.scenes;
+
+[Collection(GameStatics.Name)]
+public class GameSceneTests
+{
+    /// <summary>A returning guest whose tutorial is done enters the game scene from the title.</summary>
+    private static (TitleMachine machine, TitleRun run, string uid) EnterGame(double gold = 12345)
+    {
+        var machine = new TitleMachine();
+        var run = new TitleRun(machine);
+        string uid = run.AsReturningGuest();
+        machine.SeedAppManager();
+        run.SeedAccount(uid);
+        machine.Write($"Users/{uid}/GameData", PlayerDataJson.Serialize(new PlayerData { Gold = gold, IsTutorialClear = true, CurrentTutorial = 27 }));
+        run.Start();
+        run.Until(() => run.IsEnterReady, "the enter button");
+        run.Driver.Click("TitleCanvas/EnterBtn");
+        run.Until(() => GameMgr.Instance is not null && UIMgr.Instance is not null, "the game scene");
+        run.Until(() => !FadeMgr.Instance!.IsFading, "the fade's end");
+        return (machine, run, uid);
+    }
+
+    private static PlayerData StoredRecord(TitleMachine machine, TitleRun run, string uid)
+    {
+        Assert.True(run.Db.Drain(TimeSpan.FromSeconds(10)));
+        Assert.True(PlayerDataJson.TryDeserialize(machine.Read($"Users/{uid}/GameData"), out var stored));
+        return stored!;
+    }
+
+    private static AuthData StoredAccount(TitleMachine machine, string uid)
+    {
+        Assert.True(RecordJson.TryDeserialize<AuthData>(machine.Read($"Users/{uid}/AuthData"), out var auth));
+        return auth!;
+    }
+
+    [Fact]
+    public void The_game_scene_starts_with_its_tables_bars_and_the_loaded_record()
+    {
+        var (machine, run, _) = EnterGame(gold: 4321);
+        using (machine)
+        using (run)
+        {
+            var game = GameMgr.Instance!;
+            Assert.NotNull(game.StageDataCtrl);
+            Assert.NotNull(game.SkillDataCtrl);
+            Assert.Same(DatabaseMgr.Instance!.PlayerData, PlayerDataMgr.Instance!.PlayerData);
+            Assert.Equal(4321, PlayerDataMgr.Instance.PlayerData.Gold);
+            Assert.NotNull(UIMgr.Instance!.UI_Middle);
+            Assert.NotNull(UIMgr.Instance.UI_Bottom);
+            Assert.True(run.Driver.IsVisible("UIMgr/UI_Bottom"));
+        }
+    }
+
+    public enum AppEvent { Pause, Resume, FocusLost, Quit }
+
+    [Theory]
+    [InlineData(AppEvent.Pause, false)]
+    [InlineData(AppEvent.Resume, false)]
+    [InlineData(AppEvent.FocusLost, true)]
+    [InlineData(AppEvent.Quit, true)]
+    public void Pause_focus_loss_and_quit_write_both_records(AppEvent appEvent, bool setsExitTime)
+    {
+        var (machine, run, uid) = EnterGame();
+        using (machine)
+        using (run)
+        {
+            var auth = DatabaseMgr.Instance!.AuthData!;
+            auth.ExitTime = "";
+            PlayerDataMgr.Instance!.PlayerData.Gold = 777;
+            switch (appEvent)
+            {
+                case AppEvent.Pause: run.World.SendAppPause(true); break;
+                case AppEvent.Resume: run.World.SendAppPause(false); break;
+                case AppEvent.FocusLost: run.World.SendAppFocus(false); break;
+                case AppEvent.Quit: run.World.SendAppQuit(); break;
+            }
+            run.Frames(2);
+
+            Assert.Equal(777, StoredRecord(machine, run, uid).Gold);
+            var stored = StoredAccount(machine, uid);
+            Assert.False(string.IsNullOrEmpty(stored.LastLoginTime));
+            Assert.Equal(setsExitTime, !string.IsNullOrEmpty(stored.ExitTime));
+        }
+    }
+
+    [Fact]
+    public void The_auto_save_writes_both_records_every_thirty_minutes()
+    {
+        var (machine, run, uid) = EnterGame();
+        using (machine)
+        using (run)
+        {
+            PlayerDataMgr.Instance!.PlayerData.Gold = 999;
+            DatabaseMgr.Instance!.AuthData!.ExitTime = "";
+            // Long frames (the engine caps each at a third of a second) cover the 30 minutes quickly.
+            for (int i = 0; i < (int)(GameMgr.AutoSaveSeconds * 3) - 30; i++) run.World.Step(1f / 3f);
+            run.Frames(2);
+            Assert.NotEqual(999, StoredRecord(machine, run, uid).Gold);
+
+            for (int i = 0; i < 60; i++) run.World.Step(1f / 3f);
+            run.Frames(5);
+            Assert.Equal(999, StoredRecord(machine, run, uid).Gold);
+            Assert.False(string.IsNullOrEmpty(StoredAccount(machine, uid).ExitTime));
+        }
+    }
+}
