@@ -29,7 +29,11 @@ public sealed partial class BossEnemy : StageEnemy
     public double MaxHp => _maxHp;
     public EnemyHpBar HpBar => _hpBar;
 
-    protected override void OnDeactivate() => CancelInvoke();
+    protected override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        CancelInvoke();
+    }
 
     public override void SetEnemyData(EnemyData enemyData)
     {

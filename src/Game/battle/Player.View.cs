@@ -14,17 +14,23 @@ public sealed partial class Player
     public const string PlayerLayer = "Player";
     /// <summary>Drawing order of the hero's back-most sprite; its other pieces lie just above.</summary>
     public const int SortingOrder = 20;
-    public const float BodyRadius = 0.38f;
-    /// <summary>Where damage numbers over the hero appear, from its feet.</summary>
-    public static readonly Vector3 DmgTxtOffset = new(0f, 1.25f, 0f);
+    public const float BodyRadius = 0.42f;
+    /// <summary>The figure is drawn a little larger than the enemies' bodies, so the player finds it at a glance.</summary>
+    public const float FigureScale = 1.25f;
+    /// <summary>Where damage numbers over the hero appear, from its centre.</summary>
+    public static readonly Vector3 DmgTxtOffset = new(0f, 0.95f, 0f);
 
-    private static readonly Vector3 Centre = new(0f, 0.42f, 0f);
+    /// <summary>
+    /// The hero's origin is the middle of its figure, where its collider sits: the floor re-centres on that
+    /// point once the collider has left a tile, so the two must agree. The figure's feet are this far below.
+    /// </summary>
+    private static readonly Vector3 FeetBelow = new(0f, -0.55f, 0f);
     private static readonly Color HpBack = new(0.08f, 0.08f, 0.1f, 0.85f);
     private static readonly Color HpFollow = new(0.95f, 0.3f, 0.22f);
     private static readonly Color HpFill = new(0.36f, 0.86f, 0.38f);
     private const float HpWidth = 1.0f;
     private const float HpHeight = 0.12f;
-    private const float HpY = 1.42f;
+    private const float HpY = 1.13f;
 
     /// <summary>
     /// The hero in <paramref name="scene"/>: a stone figure built from the art's parts (body, head with its
@@ -47,11 +53,11 @@ public sealed partial class Player
     {
         var player = go.AddComponent<Player>();
         go.AddComponent<Tweener>().Type = Tweener.eTWEENTYPE.Transform;
-        var body = go.AddComponent<CircleCollider2D>();
-        body.Radius = BodyRadius;
-        body.Offset = Centre.XY();
+        go.AddComponent<CircleCollider2D>().Radius = BodyRadius;
 
         var bodyGo = new GameObject("Body", go);
+        bodyGo.Transform.LocalPosition = FeetBelow;
+        bodyGo.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
         var rig = new GameObject("Rig", bodyGo);
         var backHand = Piece(rig, "BackHand", CharacterArt.Part(HeroPart.Hand), HeroRig.BackHand, 1);
         var backFoot = Piece(rig, "BackFoot", CharacterArt.Part(HeroPart.Foot), HeroRig.BackFoot, 2);
@@ -78,7 +84,6 @@ public sealed partial class Player
         player._hitEffect = go.AddComponent(new HitFlash { _renderers = [torso, head, backHand, frontHand, backFoot, frontFoot] });
 
         var weapon = new GameObject(nameof(MainWeapon), go);
-        weapon.Transform.LocalPosition = Centre;
         var hitBox = weapon.AddComponent<BoxCollider2D>();
         hitBox.Size = new Vector2(1.3f, 1.2f);
         hitBox.Offset = new Vector2(0f, 0.75f);
@@ -87,19 +92,18 @@ public sealed partial class Player
         player._slashEffect = Effect(weapon, "SlashEffect", new Vector3(0f, 0.85f, 0f), ParticleLook.Slash, Color.White, 1, 1.4f, 0f, 0.22f);
 
         var dashPivot = new GameObject("DashWeaponPivot", go);
-        dashPivot.Transform.LocalPosition = Centre;
         player._dashWeaponPivot = dashPivot.Transform;
         player._dashWeaponSpriteRenderer = Piece(dashPivot, "DashWeapon", player._baseWeapon, Vector2.Zero, 7);
-        player._dashEffect = Effect(go, "DashEffect", Centre, ParticleLook.DashTrail, new Color(1f, 0.95f, 0.8f), 8, 0.5f, 2.5f, 0.3f);
-        player._dashEffect2 = Effect(go, "DashEffect2", Centre, ParticleLook.Spark, new Color(1f, 0.7f, 0.3f), 12, 0.35f, 4f, 0.35f);
+        player._dashEffect = Effect(go, "DashEffect", Vector3.Zero, ParticleLook.DashTrail, new Color(1f, 0.95f, 0.8f), 8, 0.5f, 2.5f, 0.3f);
+        player._dashEffect2 = Effect(go, "DashEffect2", Vector3.Zero, ParticleLook.Spark, new Color(1f, 0.7f, 0.3f), 12, 0.35f, 4f, 0.35f);
 
         player._upgradeEffect =
         [
-            Effect(go, "UpgradeAtk", Centre, ParticleLook.Upgrade, new Color(1f, 0.42f, 0.3f), 7, 0.35f, 1.6f, 0.7f),
-            Effect(go, "UpgradeHp", Centre, ParticleLook.Upgrade, new Color(0.4f, 1f, 0.45f), 7, 0.35f, 1.6f, 0.7f),
-            Effect(go, "UpgradeHeal", Centre, ParticleLook.Heal, Color.White, 7, 0.35f, 1.6f, 0.7f),
-            Effect(go, "UpgradeCritical", Centre, ParticleLook.Upgrade, new Color(1f, 0.86f, 0.3f), 7, 0.35f, 1.6f, 0.7f),
-            Effect(go, "UpgradeCriticalx3", Centre, ParticleLook.Upgrade, new Color(1f, 0.55f, 0.2f), 7, 0.35f, 1.6f, 0.7f),
+            Effect(go, "UpgradeAtk", Vector3.Zero, ParticleLook.Upgrade, new Color(1f, 0.42f, 0.3f), 7, 0.35f, 1.6f, 0.7f),
+            Effect(go, "UpgradeHp", Vector3.Zero, ParticleLook.Upgrade, new Color(0.4f, 1f, 0.45f), 7, 0.35f, 1.6f, 0.7f),
+            Effect(go, "UpgradeHeal", Vector3.Zero, ParticleLook.Heal, Color.White, 7, 0.35f, 1.6f, 0.7f),
+            Effect(go, "UpgradeCritical", Vector3.Zero, ParticleLook.Upgrade, new Color(1f, 0.86f, 0.3f), 7, 0.35f, 1.6f, 0.7f),
+            Effect(go, "UpgradeCriticalx3", Vector3.Zero, ParticleLook.Upgrade, new Color(1f, 0.55f, 0.2f), 7, 0.35f, 1.6f, 0.7f),
         ];
 
         var bar = new GameObject("HpBar", go);

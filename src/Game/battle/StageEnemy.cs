@@ -84,7 +84,7 @@ public partial class StageEnemy : Enemy
         _enemyData = enemyData;
         _canMove = true;
         IsDie = false;
-        // Spawned in the same frame as it is struck, before its start hook has run.
+        // A fresh spawn can be struck before its start hook has run.
         Target ??= _gameMgr.Player;
 
         int s = Record.CurrentStage;

@@ -54,6 +54,12 @@ public sealed partial class PlayerDataMgr
             if (d.Level != level)
                 continue;
             d.SkillSlotLock[slot] = false;
+            var bar = ui?.GameObject.GetComponentInChildren<Growth.SkillSlotController>(includeInactive: true);
+            if (bar is not null)
+            {
+                bar.UpdateLockData();
+                if (slot < bar.Slots.Length) bar.Slots[slot].SetUnLockNoticeActive(true);
+            }
             if (toast)
                 PopupMgr.Instance?.ShowDefaultMsg("Msg_OpenSkillSlot", 1f);
         }

@@ -17,38 +17,63 @@ public static partial class Util
     /// ("1억2345만"); in other languages: thousands divided away with a unit letter and two decimals ("123.46C").
     /// <paramref name="bIncludeUnit"/> changes nothing.
     /// </summary>
-    public static string GetConvertValue(double value, int maxUnitCnt, bool bIncludeUnit) =>
-        Localization.Default.CurrentLanguage == korean ? ConvertKorean(value, maxUnitCnt) : ConvertWithLetters(value);
+    public static string GetConvertValue(double value, int maxUnitCnt, bool bIncludeUnit)
+    {
+        Span<char> buffer = stackalloc char[ConvertValueCapacity];
+        return new string(buffer[..WriteConvertValue(value, maxUnitCnt, buffer)]);
+    }
 
-    private static string ConvertKorean(double value, int maxUnitCnt)
+    /// <summary>Room for any <see cref="WriteConvertValue"/> result: the largest double has 309 digits.</summary>
+    public const int ConvertValueCapacity = 400;
+
+    /// <summary>
+    /// <see cref="GetConvertValue"/> written into <paramref name="destination"/> (at least
+    /// <see cref="ConvertValueCapacity"/> long) without allocating; returns the length. Damage numbers use it
+    /// once per hit.
+    /// </summary>
+    public static int WriteConvertValue(double value, int maxUnitCnt, Span<char> destination) =>
+        Localization.Default.CurrentLanguage == korean ? WriteKorean(value, maxUnitCnt, destination) : WriteWithLetters(value, destination);
+
+    private static int WriteKorean(double value, int maxUnitCnt, Span<char> destination)
     {
         if (value < 1)
-            return "0 ";
+            return Append(destination, 0, "0 ");
         if (double.IsPositiveInfinity(value))
-            return "Max";
+            return Append(destination, 0, "Max");
 
-        string[] groups = string.Format(DisplayCulture, NumFormat_kr, value).TrimStart(' ').Split(' ');
-        int n = groups.Length;
-        var builder = new StringBuilder();
+        Span<char> digits = stackalloc char[ConvertValueCapacity];
+        if (!value.TryFormat(digits, out int written, NumFormat_kr.AsSpan(3, NumFormat_kr.Length - 4), DisplayCulture))
+            throw new InvalidOperationException($"Util.GetConvertValue: {value} does not fit its buffer.");
+        ReadOnlySpan<char> text = digits[..written].TrimStart(' ');
+
+        int n = text.Count(' ') + 1;
+        int length = 0;
         for (int i = 0; i < Math.Min(n, maxUnitCnt); i++)
         {
-            if (!int.TryParse(groups[i], NumberStyles.None, CultureInfo.InvariantCulture, out int g))
+            int space = text.IndexOf(' ');
+            var group = space < 0 ? text : text[..space];
+            text = space < 0 ? ReadOnlySpan<char>.Empty : text[(space + 1)..];
+            if (!int.TryParse(group, NumberStyles.None, CultureInfo.InvariantCulture, out int g))
             {
                 // Only an overlong first group (digits beyond 10^52) ends up here.
-                builder.Append(groups[i]);
+                length = Append(destination, length, group);
                 continue;
             }
             if (g == 0)
                 continue;
-            builder.Append(g.ToString(CultureInfo.InvariantCulture)).Append(AssetValueKr[AssetValueKr.Length + i - n]);
+            g.TryFormat(destination[length..], out int w, default, CultureInfo.InvariantCulture);
+            length = Append(destination, length + w, AssetValueKr[AssetValueKr.Length + i - n]);
         }
-        return builder.ToString();
+        return length;
     }
 
-    private static string ConvertWithLetters(double value)
+    private static int WriteWithLetters(double value, Span<char> destination)
     {
         if (!(value >= 1000))
-            return value.ToString("N0", DisplayCulture);
+        {
+            value.TryFormat(destination, out int plain, "N0", DisplayCulture);
+            return plain;
+        }
 
         int k = 0;
         while (value >= 1000 && k < AssetValue.Length - 1)
@@ -56,7 +81,15 @@ public static partial class Util
             value /= 1000;
             k++;
         }
-        return value.ToString("N2", DisplayCulture) + AssetValue[k];
+        value.TryFormat(destination, out int written, "N2", DisplayCulture);
+        destination[written] = AssetValue[k];
+        return written + 1;
+    }
+
+    private static int Append(Span<char> destination, int at, ReadOnlySpan<char> text)
+    {
+        text.CopyTo(destination[at..]);
+        return at + text.Length;
     }
 
     // Placeholders

@@ -33,7 +33,7 @@ public sealed partial class GoldUpgrade
         var root = Ui.Panel(page, nameof(GoldUpgrade));
         var tab = root.AddComponent<GoldUpgrade>();
 
-        Ui.Label(root, "BattleRate", "", 44f, out tab._battleRate).Anchor(AnchorPreset.StretchTop).Size(-20f, HeaderHeight);
+        Ui.Label(root, "BattleRate", "", 44f, out tab._battleRate, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.StretchTop).Size(-20f, HeaderHeight);
 
         Ui.ScrollView(root, "Rows", vertical: true, out _, out var content).Stretch(0f, 0f, 0f, HeaderHeight + 6f);
         content.WithVerticalLayout(RowSpacing, out _);

@@ -36,8 +36,8 @@ public sealed partial class UpgradePanel
         panel._skinBtn = panel.Tab(strip, eNOTICE.Costume, panel.OnClickShowSkinPopup);
 
         var points = Ui.Element(strip, "StatPoint").Anchor(AnchorPreset.Right).Size(170f, TabStripHeight).Pos(-186f, 0f);
-        Ui.Label(points, "Label", Localization.Default.Translate(StatPointTerm), 28f).Anchor(AnchorPreset.StretchTop).Size(0f, 40f);
-        Ui.Label(points, "Value", "", 40f, out panel._statPointTxt).Anchor(AnchorPreset.StretchBottom).Size(0f, 56f);
+        Ui.Label(points, "Label", Localization.Default.Translate(StatPointTerm), 28f, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.StretchTop).Size(0f, 40f);
+        Ui.Label(points, "Value", "", 40f, out panel._statPointTxt, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.StretchBottom).Size(0f, 56f);
 
         panel._goldxBtnImg = UiArt.Button(ButtonColour.Yellow);
         panel._statxBtnImg = UiArt.Button(ButtonColour.Blue);
@@ -63,7 +63,8 @@ public sealed partial class UpgradePanel
         var button = Ui.Button(strip, tab.ToString(), UiArt.Get(UiLook.TabOff), onClick, out _)
             .Anchor(AnchorPreset.Left).Size(TabWidth, 90f).Pos(i * (TabWidth + 10f), 0f);
         _tabImages[i] = button.GetComponent<Image>()!;
-        Ui.Label(button, "Label", Localization.Default.Translate(TabTerms[i]), 34f, TextAnchor.MiddleCenter, Popup.InkColor).Stretch(6f, 0f, 6f, 0f);
+        Ui.Label(button, "Label", Localization.Default.Translate(TabTerms[i]), 30f, out var label, TextAnchor.MiddleCenter, Popup.InkColor).Stretch(4f, 0f, 4f, 0f);
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         _noticeObjs[i] = Ui.Image(button, "Notice", UiArt.Get(UiLook.NoticeDot)).Anchor(AnchorPreset.TopRight).Size(36f, 36f).Pos(6f, 6f).Active(false);
         _noticeObjs[i].GetComponent<Image>()!.RaycastTarget = false;
         return button;

@@ -1,36 +1,43 @@
-using System.Numerics;
+using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Growth;
 using Cairn.UI;
 
 namespace Cairn.Scenes;
 
 /// <summary>
-/// The game scene: the battlefield camera, the interface root (which must wake before the game manager:
-/// the manager reaches the windows and notices through it), then the game manager.
+/// The game scene, built in wake order: the battlefield camera and floor, the interface root with its bars,
+/// panels and overlays (it must wake before the game manager, which reaches the windows and notices through
+/// it), the game manager, then the stage loop, the hero and the joystick.
 /// </summary>
 public static class GameScene
 {
     public static SceneDefinition Definition { get; } = new("Game", Build);
-
-    public static readonly Color Backdrop = new(0.12f, 0.13f, 0.16f);
 
     private static void Build(Scene scene)
     {
         Util.InstallContent();
         PersistentManagers.Ensure(scene);
 
-        var camera = new GameObject("Main Camera", scene) { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        var cam = camera.AddComponent<Camera2D>();
-        cam.OrthographicSize = 9.6f;
-        cam.BackgroundColor = Backdrop;
+        CameraController.Build(scene);
+        BG_Controller.Build(scene);
 
         var ui = UIMgr.Build(scene);
-        UI_Middle.Build(ui.GameObject);
+        var middle = UI_Middle.Build(ui.GameObject);
+        SkillSlotController.Build(ui.GameObject, UI_Bottom.BarHeight);
         var panels = UI_Panels.Build(ui.GameObject);
         UI_Bottom.Build(ui.GameObject, panels);
+        EnterChapterEffect.Build(middle.GameObject);
+        LevelUpEffect.Build(middle.GameObject);
+        var bossEnter = BossEnterEffect.Build(panels.GameObject);
+        var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
+        SavingMode.Build(ui.GameObject);
 
         new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>();
+
+        WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
+        Player.Build(scene);
+        JoyStick.Build(scene);
     }
 }

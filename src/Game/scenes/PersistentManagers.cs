@@ -28,7 +28,7 @@ public static class PersistentManagers
         if (ResolutionMgr.Instance is null) Managers().AddComponent<ResolutionMgr>();
         if (SoundMgr.Instance is null) world.Instantiate(SoundMgr.Prefab());
         if (SpriteMgr.Instance is null) world.Instantiate(SpriteMgr.Prefab());
-        if (PoolMgr.Instance is null) world.Instantiate(PoolMgr.Prefab());
+        if (PoolMgr.Instance is null) world.Instantiate(PoolMgr.Prefab(Battle.EnemyProjectile.Templates()));
         if (PopupMgr.Instance is null) world.Instantiate(PopupMgr.Prefab());
         if (FadeMgr.Instance is null) world.Instantiate(FadeMgr.Prefab());
     }

@@ -62,7 +62,7 @@ public sealed partial class UI_Middle
         _enemyFillAmount.RaycastTarget = false;
         Ui.Label(_enemygaugeBar, "Count", "", 36f, out _enemyCnt).Stretch();
 
-        _autoBossObj = Ui.Button(_enemyCntState, "EnterBossButton", UiArt.Button(ButtonColour.Red), Localization.Default.Translate("EnterBoss"), 32f, null, out _, out _)
+        _autoBossObj = Ui.Button(_enemyCntState, "EnterBossButton", UiArt.Button(ButtonColour.Red), Localization.Default.Translate("EnterBoss"), 32f, OnClickEnterBoss, out _, out _)
             .Anchor(AnchorPreset.Right).Size(130f, 88f).Active(false);
         _autoBossObj.AddComponent<Tweener>();
         _autoBossObj.AddComponent<ButtonClick>();

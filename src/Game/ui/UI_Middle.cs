@@ -321,8 +321,11 @@ public sealed partial class UI_Middle : Component
         var d = _playerData;
         d.AutoEnterBoss = !d.AutoEnterBoss;
         if (!d.AutoEnterBoss) _autoToggleTween.StartTween();
+        else if (d.KillCnt >= Util.GetStageKillCnt()) Battle.WaveController.Instance?.StartBossStage();
         BossToggleActive();
     }
+
+    public void OnClickEnterBoss() => Battle.WaveController.Instance?.StartBossStage();
 
     public void OnClickShowPostBoxPopup() => SetNoticeActive(eNOTICE.PostBox, false);
 

@@ -58,9 +58,8 @@ public class JoyStickTests
         using var scene = new PlayerScene();
         scene.ClearField();
         var hero = scene.Hero;
-        var enemy = scene.Spawn(0, hero.Transform.Position + new Vector3(-0.9f, 0f, 0f));
+        var enemy = scene.Spawn(0, hero.Transform.Position + new Vector3(30f, 0f, 0f));
         enemy._hp = 1e9;
-        double full = enemy._hp;
 
         PressStick(scene);
         scene.Driver.MoveTo(scene.Pixel(Touch + new Vector2(0f, 200f)));
@@ -70,6 +69,14 @@ public class JoyStickTests
         Assert.Equal(5f, hero.Transform.Position.Y - start.Y, 1);
         Assert.Equal(start.X, hero.Transform.Position.X, 3);
         Assert.False(hero.IsFacingRight);
+
+        // An enemy kept within reach is never struck while the stick is held.
+        double full = enemy._hp;
+        for (int i = 0; i < 90; i++)
+        {
+            enemy.Transform.Position = hero.Transform.Position + new Vector3(-0.9f, 0f, 0f);
+            scene.Host.Step();
+        }
         Assert.Equal(full, enemy._hp);
 
         scene.Driver.Release();

@@ -1,5 +1,6 @@
 using Cairn.Battle;
 using Cairn.Core;
+using Cairn.Engine;
 using Cairn.UI;
 
 namespace Cairn.Game.Tests.Battle;
@@ -34,22 +35,21 @@ public class WaveTests
         w.Hero.Enabled = false;
         var hero = w.Hero.Transform.Position;
         var steps = new List<int>();
-        int before = w.ActiveEnemies;
-        for (int frame = 1; frame <= 600; frame++)
+        var seen = new HashSet<StageEnemy>();
+        for (int frame = 1; frame <= 600 && steps.Count < 7; frame++)
         {
             w.Host.Step();
+            bool spawned = false;
             foreach (var e in w.Pool)
             {
-                if (!e.GameObject.ActiveSelf) continue;
+                if (!e.GameObject.ActiveSelf || !seen.Add(e)) continue;
+                spawned = true;
                 var p = e.Transform.Position - hero;
                 float ring = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
                 // d = 8 / 8 at stage 1; a group scatters its members by up to one unit.
-                Assert.InRange(ring, 8f - 1.1f, 12f + 1.1f);
+                Assert.InRange(ring, 8f - 1.05f, 12f + 1.05f);
             }
-            int now = w.ActiveEnemies;
-            if (now > before) steps.Add(frame);
-            before = now;
-            if (steps.Count == 7) break;
+            if (spawned) steps.Add(frame);
         }
 
         int[] expected = [54, 108, 162, 216, 270, 270 + 54 + 180, 270 + 54 + 180 + 54];

@@ -16,6 +16,7 @@ namespace Cairn.Game.Tests.Battle;
 /// </summary>
 internal sealed class WaveWorld : IDisposable
 {
+    private readonly Random _formerRng = Util.Rng;
     private readonly string _settings = Path.Combine(Path.GetTempPath(), "cairn-waves-" + Guid.NewGuid().ToString("N") + ".json");
 
     public HeadlessHost Host { get; }
@@ -89,6 +90,7 @@ internal sealed class WaveWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Util.Rng = _formerRng;
         try { File.Delete(_settings); } catch (IOException) { }
     }
 }

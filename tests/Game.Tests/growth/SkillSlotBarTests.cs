@@ -150,6 +150,29 @@ public class SkillSlotBarTests
     }
 
     [Fact]
+    public void A_dash_recast_by_the_cool_time_cancel_also_waits_for_the_drag_to_end()
+    {
+        using var s = new GrowthScene(d =>
+        {
+            Unlock(d, 1);
+            d.SkillSlotInfo1[0] = nameof(eSKILL_LIST.Dash);
+            d.SkinToLevel[nameof(eSKIN.Lion)] = 2500;
+        }, battle: true);
+        var dash = Probes(s, 0.3f, eSKILL_LIST.Dash)[0];
+        s.Host.StepUntil(() => dash.Casts == 1, FramesOf(Util.GetSkillCoolTime(eSKILL_LIST.Dash, 0)) + 5);
+
+        var centre = new System.Numerics.Vector2(540f, 700f);
+        s.Driver.PressAt(centre);
+        s.Driver.MoveTo(centre + new System.Numerics.Vector2(0f, 90f));
+        s.Host.Step(FramesOf(0.3f) + 30);
+        Assert.Equal((1, 1), (dash.Casts, dash.Finishes));
+
+        s.Driver.Release();
+        s.Host.Step();
+        Assert.Equal(2, dash.Casts);
+    }
+
+    [Fact]
     public void A_certain_cool_time_cancel_recasts_at_once_in_auto_mode_shows_its_mark_and_never_in_manual_mode()
     {
         using var s = new GrowthScene(d =>

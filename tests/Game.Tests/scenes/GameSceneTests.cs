@@ -96,16 +96,17 @@ public class GameSceneTests
         using (machine)
         using (run)
         {
-            PlayerDataMgr.Instance!.PlayerData.Gold = 999;
+            // Gems: the battle running meanwhile pays gold and experience, never gems.
+            PlayerDataMgr.Instance!.PlayerData.Gem = 999;
             DatabaseMgr.Instance!.AuthData!.ExitTime = "";
             // Long frames (the engine caps each at a third of a second) cover the 30 minutes quickly.
             for (int i = 0; i < (int)(GameMgr.AutoSaveSeconds * 3) - 30; i++) run.World.Step(1f / 3f);
             run.Frames(2);
-            Assert.NotEqual(999, StoredRecord(machine, run, uid).Gold);
+            Assert.NotEqual(999, StoredRecord(machine, run, uid).Gem);
 
             for (int i = 0; i < 60; i++) run.World.Step(1f / 3f);
             run.Frames(5);
-            Assert.Equal(999, StoredRecord(machine, run, uid).Gold);
+            Assert.Equal(999, StoredRecord(machine, run, uid).Gem);
             Assert.False(string.IsNullOrEmpty(StoredAccount(machine, uid).ExitTime));
         }
     }

@@ -50,7 +50,7 @@ public static class PoolBench
         Line(output, c, "enemy shot", shots - frames);
         Line(output, c, "number text*", formatted - frames);
         Line(output, c, "tween step", tweens - frames);
-        output.WriteLine("  * with the number formatted by Util.GetConvertValue, which returns a new string; the pool cycle itself is the damage-number line.");
+        output.WriteLine("  * with the number formatted into the copy's buffer (Util.WriteConvertValue); the pool cycle itself is the damage-number line.");
         output.WriteLine("  effect, damage number, enemy shot and tween step are net of the frame; target 0 bytes.");
     }
 

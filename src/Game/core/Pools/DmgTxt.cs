@@ -13,11 +13,8 @@ public sealed partial class DmgTxt : QueueObj
 
     public WorldText _txt = null!;
     private DmgTxtPool _ctrl = null!;
-    // The last number shown and its text: a source hits for the same amount again and again, so a copy
-    // formats a number only when it changes.
-    private double _lastDmg = double.NaN;
-    private string _lastText = "";
-    private string _lastLanguage = "";
+    // Each number is formatted into this buffer and handed to the text as a span, so a hit allocates nothing.
+    private readonly char[] _buffer = new char[Util.ConvertValueCapacity];
 
     protected override void SetCtrl()
     {
@@ -37,14 +34,8 @@ public sealed partial class DmgTxt : QueueObj
 
     public void SetText(double dmg)
     {
-        string language = Localization.Default.CurrentLanguage;
-        if (dmg != _lastDmg || !string.Equals(language, _lastLanguage, StringComparison.Ordinal))
-        {
-            _lastText = Util.GetConvertValue(dmg, 2, true);
-            _lastDmg = dmg;
-            _lastLanguage = language;
-        }
-        _txt.SetText(_lastText);
+        int length = Util.WriteConvertValue(dmg, 2, _buffer);
+        _txt.SetText(_buffer.AsSpan(0, length));
         Invoke(nameof(ActiveOff), ShowSeconds);
     }
 
