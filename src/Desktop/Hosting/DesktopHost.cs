@@ -48,7 +48,7 @@ public sealed class DesktopHost : IDisposable
         _painter = new FramePainter(_glyphs);
         HostServices.Install(_world, _glyphs, Console.Error);
         Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage);
-        _world.LoadScene(TitleScene.Definition);
+        _world.LoadScene(options.QuickStart ? QuickStartScene.Definition : TitleScene.Definition);
 
         _focused = Raylib.IsWindowFocused();
         _minimised = Raylib.IsWindowMinimized();

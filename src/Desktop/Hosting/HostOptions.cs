@@ -14,9 +14,11 @@ public sealed record HostOptions
     public string? DeviceId { get; init; }
     /// <summary>Stands in for the system language ("Korean", "English").</summary>
     public string? SystemLanguage { get; init; }
+    /// <summary>Skips the title screen: straight into the game scene as this machine's guest (smoke runs).</summary>
+    public bool QuickStart { get; init; }
 
     public const string Usage =
-        "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME]\n" +
+        "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME] [--quick-start]\n" +
         "       Cairn bench [NAME]\n" +
         "       Cairn db get|set|remove PATH [JSON]";
 
@@ -52,6 +54,9 @@ public sealed record HostOptions
                     if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal)) { error = $"{arg} needs a value."; return null; }
                     options = arg == "--device-id" ? options with { DeviceId = value } : options with { SystemLanguage = value };
                     i++;
+                    break;
+                case "--quick-start":
+                    options = options with { QuickStart = true };
                     break;
                 default:
                     error = $"unknown argument '{arg}'.";

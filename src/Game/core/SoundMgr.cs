@@ -1,4 +1,3 @@
-using System.Collections;
 using Cairn.Engine;
 
 namespace Cairn.Core;
@@ -15,6 +14,15 @@ public sealed partial class SoundMgr : DontDestroy<SoundMgr>
     public const string SFX_Setting = "SFX_Setting";
     public const int MAX_SFX_COUNT = 5;
     private const float SilentDecibels = AudioMixer.MinDecibels;
+
+    // A slot that comes back at Due (scaled seconds), never in the frame it was taken.
+    private struct PendingRelease
+    {
+        public int Key;
+        public bool Village;
+        public double Due;
+        public long Frame;
+    }
 
     // Set by the scene.
     public AudioMixer? _audioMixer;
@@ -37,6 +45,10 @@ public sealed partial class SoundMgr : DontDestroy<SoundMgr>
     public bool _isSFXMute;
     /// <summary>Battle effects silent (the boss-entry and chapter-move overlays); village sounds still play.</summary>
     public bool _chapterMute;
+
+    // Every slot that can be out at once, so releasing needs no sequence (and no garbage) per play.
+    private PendingRelease[] _pending = new PendingRelease[((int)eAUDIOCLIP_SFX.Max + (int)eAUDIOCLIP_VILLAGE.BeeProjectile + 1) * MAX_SFX_COUNT];
+    private int _pendingCount;
 
     private AudioMixer Mixer => _audioMixer ??= AudioMixer.For(World);
 
@@ -99,7 +111,7 @@ public sealed partial class SoundMgr : DontDestroy<SoundMgr>
         if (sounding >= MAX_SFX_COUNT) return;
         SFX_BUFFER[clipKey] = sounding + 1;
         var clip = _sfxClips[(int)clipKey];
-        StartCoroutine(Cor_ReleaseSFX(clipKey, clip.Length));
+        ReleaseLater((int)clipKey, village: false, clip.Length);
         _sfxPlayer.PlayOneShot(clip);
     }
 
@@ -110,20 +122,30 @@ public sealed partial class SoundMgr : DontDestroy<SoundMgr>
         if (sounding >= MAX_SFX_COUNT) return;
         SFX_VILLAGE_BUFFER[clipKey] = sounding + 1;
         var clip = _villageClips[(int)clipKey];
-        StartCoroutine(Cor_ReleaseVillage(clipKey, clip.Length));
+        ReleaseLater((int)clipKey, village: true, clip.Length);
         _sfxPlayer.PlayOneShot(clip);
     }
 
-    private IEnumerator Cor_ReleaseSFX(eAUDIOCLIP_SFX clipKey, float seconds)
+    private void ReleaseLater(int key, bool village, float seconds)
     {
-        yield return YieldCache.WaitForSeconds(seconds);
-        SFX_BUFFER[clipKey]--;
+        if (_pendingCount == _pending.Length) Array.Resize(ref _pending, _pending.Length * 2);
+        _pending[_pendingCount++] = new PendingRelease { Key = key, Village = village, Due = Time.Time + seconds, Frame = Time.FrameCount };
     }
 
-    private IEnumerator Cor_ReleaseVillage(eAUDIOCLIP_VILLAGE clipKey, float seconds)
+    // Scaled time: while the time scale is 0 nothing comes due.
+    protected override void Tick()
     {
-        yield return YieldCache.WaitForSeconds(seconds);
-        SFX_VILLAGE_BUFFER[clipKey]--;
+        double now = Time.Time;
+        long frame = Time.FrameCount;
+        int i = 0;
+        while (i < _pendingCount)
+        {
+            ref var p = ref _pending[i];
+            if (p.Frame >= frame || p.Due > now) { i++; continue; }
+            if (p.Village) SFX_VILLAGE_BUFFER[(eAUDIOCLIP_VILLAGE)p.Key]--;
+            else SFX_BUFFER[(eAUDIOCLIP_SFX)p.Key]--;
+            p = _pending[--_pendingCount];
+        }
     }
 
     /// <summary>Cuts every effect that is sounding; the overlap counts still run down on their own timers.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Cairn.Engine;
 
 namespace Cairn.UI;
@@ -10,6 +9,7 @@ namespace Cairn.UI;
 /// <see cref="From"/> and <see cref="To"/> is written to the target. A cycle ends on the step that brings
 /// the progress to 1 or more: the end callback runs and, when looping, the next cycle's first step runs at
 /// once. Deactivation stops the tween; activation starts it again only with <see cref="StartOnEnable"/>.
+/// The later steps run in <see cref="Tick"/>, at most one a frame, so starting a tween makes no garbage.
 /// </summary>
 public abstract class TweenerBase<TValue> : Component where TValue : struct
 {
@@ -25,7 +25,11 @@ public abstract class TweenerBase<TValue> : Component where TValue : struct
     public float Duration = 1f;
     private float _time;
     private TweenDel? _del;
-    private Coroutine? _routine;
+    private bool _playing;
+    // The frame of the last step: the start's own step counts, so a tween started before its Tick waits a frame.
+    private long _lastStepFrame = -1;
+    // The last cycle ended and the next began in this step; a second end waits a frame.
+    private bool _restarted;
     // Bumped by every start and stop, so a cycle whose callback restarted or stopped the tween goes no further.
     private int _run;
 
@@ -39,7 +43,7 @@ public abstract class TweenerBase<TValue> : Component where TValue : struct
     /// <summary>Progress of the current cycle: 0 at a start, 1 or more once the cycle ended.</summary>
     public float Progress => _time;
 
-    public bool IsPlaying => _routine is { IsFinished: false };
+    public bool IsPlaying => _playing;
 
     /// <summary>What one step adds to the progress before the division by the duration.</summary>
     protected abstract float StepSeconds { get; }
@@ -57,24 +61,21 @@ public abstract class TweenerBase<TValue> : Component where TValue : struct
     public void StartTween(TweenDel? del)
     {
         if (!GameObject.ActiveInHierarchy) return;
-        StopRoutine();
+        _run++;
         _time = 0f;
         _del = del;
-        _routine = StartCoroutine(Run(_run));
+        _playing = true;
+        _restarted = false;
+        _lastStepFrame = Time.FrameCount;
+        Advance(_run);
     }
 
     /// <summary>Stops where it is; the target keeps its value.</summary>
     public void StopTween()
     {
-        StopRoutine();
-        _time = 0f;
-    }
-
-    private void StopRoutine()
-    {
         _run++;
-        StopCoroutine(_routine);
-        _routine = null;
+        _playing = false;
+        _time = 0f;
     }
 
     protected override void OnActivate()
@@ -84,9 +85,16 @@ public abstract class TweenerBase<TValue> : Component where TValue : struct
 
     protected override void OnDeactivate() => StopTween();
 
-    private IEnumerator Run(int run)
+    protected override void Tick()
     {
-        bool restarted = false;
+        if (!_playing || _lastStepFrame == Time.FrameCount) return;
+        _lastStepFrame = Time.FrameCount;
+        Advance(_run);
+    }
+
+    // Steps until the tween waits for the next frame or ends.
+    private void Advance(int run)
+    {
         while (true)
         {
             _time = Duration > 0f ? _time + StepSeconds / Duration : 1f;
@@ -94,24 +102,27 @@ public abstract class TweenerBase<TValue> : Component where TValue : struct
             Write(Blend(From, To, c));
             if (_time < 1f)
             {
-                restarted = false;
-                yield return null;
-                continue;
+                _restarted = false;
+                return;
             }
 
             var del = _del;
             if (!KeepsCallback) _del = null;
             del?.Invoke();
-            if (run != _run) yield break;
-            if (!IsLoop) yield break;
+            if (run != _run) return;
+            if (!IsLoop)
+            {
+                _playing = false;
+                return;
+            }
             _time = 0f;
             // A cycle no longer than one step would otherwise restart forever inside one frame.
-            if (restarted)
+            if (_restarted)
             {
-                restarted = false;
-                yield return null;
+                _restarted = false;
+                return;
             }
-            else restarted = true;
+            _restarted = true;
         }
     }
 }

@@ -27,6 +27,8 @@ public sealed partial class UI_Top : Component
     private Button _profileBtn = null!;
     private Button _settingBtn = null!;
     private readonly WaitForSeconds _updateCicleWFS = YieldCache.WaitForSeconds(RefreshSeconds);
+    // The texts rewritten on every hit, heal and refresh are formatted here rather than into new strings.
+    private readonly char[] _buffer = new char[2 * Util.ConvertValueCapacity + 16];
 
     public Vector3 GoldIconPosition => _goldIcon.Position;
     public Vector3 GemIconPosition => _gemIcon.Position;
@@ -57,9 +59,13 @@ public sealed partial class UI_Top : Component
         }
     }
 
-    public void SetGoldTxt() => _goldTxt.Value = Util.GetConvertValue(Record.Gold, 2, true);
+    public void SetGoldTxt() => _goldTxt.SetText(_buffer.AsSpan(0, Util.WriteConvertValue(Record.Gold, 2, _buffer)));
 
-    public void SetGemTxt() => _gemTxt.Value = Record.Gem.ToString("N0", Util.DisplayCulture);
+    public void SetGemTxt()
+    {
+        Record.Gem.TryFormat(_buffer, out int n, "N0", Util.DisplayCulture);
+        _gemTxt.SetText(_buffer.AsSpan(0, n));
+    }
 
     public void SetExp()
     {
@@ -68,15 +74,34 @@ public sealed partial class UI_Top : Component
         // A damaged record at level 0 has no threshold; show an empty bar rather than a division by zero.
         float ratio = max > 0f ? (float)(d.RemainExp / max) : 0f;
         _expFillAmount.FillAmount = ratio;
-        _expValueTxt.Value = Util.LocalizeFormatDouble("EXP : {0:N2}%", ratio * 100f);
+        double percent = ratio * 100f;
+        int n = Append(0, "EXP : ");
+        percent.TryFormat(_buffer.AsSpan(n), out int w, "N2", Util.DisplayCulture);
+        n = Append(n + w, "%");
+        _expValueTxt.SetText(_buffer.AsSpan(0, n));
     }
 
-    public void SetLevelText() => _levelTxt.Value = "Lv " + Record.Level.ToString(Util.DisplayCulture);
+    public void SetLevelText()
+    {
+        int n = Append(0, "Lv ");
+        Record.Level.TryFormat(_buffer.AsSpan(n), out int w, default, Util.DisplayCulture);
+        _levelTxt.SetText(_buffer.AsSpan(0, n + w));
+    }
 
     public void SetHpUI(float current, float max)
     {
         _hpFillAmount.FillAmount = max > 0f ? current / max : 0f;
-        _hpTxt.Value = "HP : " + Util.GetConvertValue(current, 2, true) + "/ " + Util.GetConvertValue(max, 2, true);
+        int n = Append(0, "HP : ");
+        n += Util.WriteConvertValue(current, 2, _buffer.AsSpan(n));
+        n = Append(n, "/ ");
+        n += Util.WriteConvertValue(max, 2, _buffer.AsSpan(n));
+        _hpTxt.SetText(_buffer.AsSpan(0, n));
+    }
+
+    private int Append(int at, string text)
+    {
+        text.CopyTo(_buffer.AsSpan(at));
+        return at + text.Length;
     }
 
     /// <summary>

@@ -1,0 +1,42 @@
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.Online;
+
+namespace Cairn.Scenes;
+
+/// <summary>
+/// A developer's way into the game scene without the title screen (smoke runs): the kept or a new guest
+/// session, its stored record (or a new game), a first server time, then the game scene. The start-up gate
+/// and its operator checks are skipped.
+/// </summary>
+public static class QuickStartScene
+{
+    public static SceneDefinition Definition { get; } = new("QuickStart", Build);
+
+    private static void Build(Scene scene)
+    {
+        Util.InstallContent();
+        PersistentManagers.Ensure(scene);
+        new GameObject(nameof(QuickStart), scene).AddComponent<QuickStart>();
+    }
+
+    private sealed class QuickStart : Component
+    {
+        protected override void OnStart() => Run().Forget("QuickStart");
+
+        private async Task Run()
+        {
+            if (World.GetService<Cairn.Platform.Auth.IAuthService>() is { } auth && auth.CurrentUser is null)
+                await auth.SignInAnonymouslyAsync();
+            var db = DatabaseMgr.Instance!;
+            if (!await db.LoadPlayerData())
+            {
+                Console.Error.WriteLine("quick start: the player record could not be read.");
+                World.Quit();
+                return;
+            }
+            db.AuthData ??= new AuthData { Nickname = "Guest", AuthType = nameof(eAUTH_TYPE.Guest), TermsOfUseAgree = true };
+            TimeMgr.Instance!.GetServerTime(() => World.LoadScene(GameScene.Definition));
+        }
+    }
+}
