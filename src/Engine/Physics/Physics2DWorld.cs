@@ -234,7 +234,19 @@ public sealed partial class Physics2DWorld : WorldSystem
 
     private static Fixture Rebuild(Collider2D c, Body target, in ColliderShape local)
     {
-        if (c.Fixture?.Body is { } old) RemoveFixture(c.Fixture, old);
+        var previous = c.Fixture;
+        if (previous?.Body is { } old) RemoveFixture(previous, old);
+        if (previous is not null && c.FixtureBody == target && !local.IsBox && previous.Shape is CircleShape circle)
+        {
+            // A circle that only changed size or centre (a pooled enemy spawned at another scale) keeps its
+            // fixture, so respawning makes no garbage.
+            circle.Radius = MathF.Max(local.Radius, MinimumExtent);
+            circle.Position = ToSim(local.Center);
+            target.Add(previous);
+            c.LocalShape = local;
+            c.AppliedLayer = -1;
+            return previous;
+        }
         Shape shape;
         if (local.IsBox)
         {

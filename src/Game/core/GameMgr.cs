@@ -1,5 +1,7 @@
+using System.Collections;
 using Cairn.Engine;
 using Cairn.Online;
+using Cairn.UI;
 
 namespace Cairn.Core;
 
@@ -99,7 +101,23 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         AutoSaving = settings.GetInt("AutoSaving", 0) == 0;
     }
 
-    partial void CheckPostBoxNotice();
+    // The answer lands on a later frame; a failed check leaves the mailbox dot as it was.
+    private void CheckPostBoxNotice()
+    {
+        if (DatabaseMgr.Instance is { } db) StartCoroutine(Cor_CheckPostBox(db));
+    }
+
+    private static IEnumerator Cor_CheckPostBox(DatabaseMgr db)
+    {
+        Task<bool> check = db.CheckPostBox();
+        yield return check;
+        if (!check.IsCompletedSuccessfully)
+        {
+            Console.Error.WriteLine($"GameMgr: the mailbox could not be checked: {check.Exception?.GetBaseException().Message ?? "cancelled"}");
+            yield break;
+        }
+        UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.PostBox, check.Result);
+    }
 
     protected override void Tick()
     {

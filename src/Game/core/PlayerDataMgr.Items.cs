@@ -1,8 +1,13 @@
+using Cairn.UI;
+
 namespace Cairn.Core;
 
 public sealed partial class PlayerDataMgr
 {
     // Equipment is owned once its level is above 0; a first copy makes it level 1.
+
+    /// <summary>Copies above this light the item's tab dot.</summary>
+    private const int NoticeCopies = 4;
 
     public void AddWeapon(eWEAPON weapon, int cnt)
     {
@@ -13,6 +18,8 @@ public sealed partial class PlayerDataMgr
             info[1] = 1;
             Util.SetTotalWeaponPossessionAtk();
         }
+        if (info[0] > NoticeCopies)
+            UIMgr.Instance?.FindBottom()?.SetNoticeActive(ePANEL.Equip, true);
     }
 
     public void AddHelmet(eHELMET helmet, int cnt)
@@ -24,6 +31,8 @@ public sealed partial class PlayerDataMgr
             info[1] = 1;
             Util.SetTotalHelmetPossessionHp();
         }
+        if (info[0] > NoticeCopies)
+            UIMgr.Instance?.FindBottom()?.SetNoticeActive(ePANEL.Equip, true);
     }
 
     public void AddAccessory(eACCESSORY accessory, int cnt)
@@ -35,6 +44,8 @@ public sealed partial class PlayerDataMgr
             info[1] = 1;
             Util.SetTotalAccessoryPossessionSkillAtk();
         }
+        if (info[0] > NoticeCopies)
+            UIMgr.Instance?.FindBottom()?.SetNoticeActive(ePANEL.Equip, true);
     }
 
     /// <summary>Adds copies of a skill; a skill is owned once it has a star, so a starless one restarts at level 1 with one star.</summary>
@@ -48,6 +59,8 @@ public sealed partial class PlayerDataMgr
             info[2] = 1;
             Util.SetTotalSkillPossessionSkillAtk();
         }
+        if (info[0] > NoticeCopies)
+            UIMgr.Instance?.FindBottom()?.SetNoticeActive(ePANEL.Skill, true);
     }
 
     /// <summary>

@@ -72,11 +72,30 @@ public sealed partial class PlayerDataMgr
         }
     }
 
-    public void AddGoldDungeonTicket(int cnt) => PlayerData.GoldDungeonTicket += cnt;
+    public void AddGoldDungeonTicket(int cnt)
+    {
+        PlayerData.GoldDungeonTicket += cnt;
+        TicketNotice(eTUTORIAL_STATE.GoldDungeon1);
+    }
 
-    public void AddExpDungeonTicket(int cnt) => PlayerData.ExpDungeonTicket += cnt;
+    public void AddExpDungeonTicket(int cnt)
+    {
+        PlayerData.ExpDungeonTicket += cnt;
+        TicketNotice(eTUTORIAL_STATE.ExpDungeon1);
+    }
 
-    public void AddRuneDungeonTicket(int cnt) => PlayerData.RuneDungeonTicket += cnt;
+    public void AddRuneDungeonTicket(int cnt)
+    {
+        PlayerData.RuneDungeonTicket += cnt;
+        TicketNotice(eTUTORIAL_STATE.RuneDungeon);
+    }
+
+    // The side-content tab's dot, once the tutorial has reached the dungeon the ticket opens.
+    private void TicketNotice(eTUTORIAL_STATE dungeonStep)
+    {
+        if (PlayerData.CurrentTutorial >= (int)dungeonStep)
+            UIMgr.Instance?.FindBottom()?.SetNoticeActive(ePANEL.Contents, true);
+    }
 
     /// <summary>
     /// Grants an amount of any asset kind without saving. Whole-number fields take the amount truncated toward

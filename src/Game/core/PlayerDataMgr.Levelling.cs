@@ -1,3 +1,4 @@
+using Cairn.Growth;
 using Cairn.UI;
 
 namespace Cairn.Core;
@@ -10,7 +11,13 @@ public sealed partial class PlayerDataMgr
     /// <summary>Every tenth level up to this one has a level-pass step.</summary>
     private const int LevelPassTopLevel = 1000;
 
-    /// <summary>Skill slots opened by level; all but the first are announced with a toast.</summary>
+    /// <summary>Reaching this level lights the side-content tab's dot.</summary>
+    private const int ContentsNoticeLevel = 5;
+
+    /// <summary>Reaching this level lights the mailbox dot.</summary>
+    private const int PostNoticeLevel = 10;
+
+    /// <summary>Skill slots opened by level; all but the first are announced with a toast and the mailbox dot.</summary>
     private static readonly (int Level, int Slot, bool Toast)[] SlotUnlocks = [(30, 3, false), (50, 4, true), (100, 5, true), (300, 6, true), (500, 7, true)];
 
     public void AddExp(double exp)
@@ -42,12 +49,26 @@ public sealed partial class PlayerDataMgr
         d.Level += 1;
         d.StatPoint += 1;
         var ui = UIMgr.Instance;
+        var bottom = ui?.FindBottom();
+        var middle = ui?.FindMiddle();
+        bottom?.SetNoticeActive(ePANEL.Upgrade, true);
+        if (ui?.FindPanels()?.UpgradePanel is UpgradePanel upgrade)
+        {
+            upgrade.SetNoticeActive(UpgradePanel.eNOTICE.Stat, true);
+            upgrade.SetStatPointTxt();
+        }
         if (ui is not null)
         {
             ui.UI_Top.SetLevelText();
             ui.UI_Top.SetExp();
         }
+        middle?.LevelUpEffect?.SetLevelText();
         SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.LevelUp);
+
+        if (d.Level == ContentsNoticeLevel)
+            bottom?.SetNoticeActive(ePANEL.Contents, true);
+        if (d.Level == PostNoticeLevel)
+            middle?.SetNoticeActive(UI_Middle.eNOTICE.PostBox, true);
 
         foreach (var (level, slot, toast) in SlotUnlocks)
         {
@@ -61,11 +82,17 @@ public sealed partial class PlayerDataMgr
                 if (slot < bar.Slots.Length) bar.Slots[slot].SetUnLockNoticeActive(true);
             }
             if (toast)
+            {
                 PopupMgr.Instance?.ShowDefaultMsg("Msg_OpenSkillSlot", 1f);
+                middle?.SetNoticeActive(UI_Middle.eNOTICE.PostBox, true);
+            }
         }
 
         if (d.Level <= LevelPassTopLevel && d.Level % 10 == 0)
+        {
+            middle?.SetNoticeActive(UI_Middle.eNOTICE.Pass, true);
             ui?.ShowLevelPassNotice();
+        }
 
         if (LevelEventLevels.Contains(d.Level))
             FBAnalytics.SendEvent("Stone_Level_" + d.Level.ToString(Util.DisplayCulture));

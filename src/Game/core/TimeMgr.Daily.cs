@@ -1,4 +1,5 @@
 using Cairn.Online;
+using Cairn.UI;
 
 namespace Cairn.Core;
 
@@ -63,9 +64,15 @@ public sealed partial class TimeMgr
         }
 
         if (d.FactoryCoolTime_Equip > 0f)
+        {
             d.FactoryCoolTime_Equip = Math.Max(0f, d.FactoryCoolTime_Equip - (float)elapsed);
+            if (d.FactoryCoolTime_Equip <= 0f) FactoryNotice();
+        }
         if (d.FactoryCoolTime_Skill > 0f)
+        {
             d.FactoryCoolTime_Skill = Math.Max(0f, d.FactoryCoolTime_Skill - (float)elapsed);
+            if (d.FactoryCoolTime_Skill <= 0f) FactoryNotice();
+        }
 
         var drills = GameMgr.Instance?.DrillDataCtrl?.DrillDataTable;
         if (drills is null)
@@ -163,6 +170,8 @@ public sealed partial class TimeMgr
 
         if (now.DayOfWeek == DayOfWeek.Monday || (known && WeekStart(now) > WeekStart(last)))
             InitWeek();
+
+        UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.Roulette, d.RouletteAdsCnt < UI_Middle.RouletteAdsLimit && RouletteCoolTime <= 0f);
 
         GameMgr.Instance?.AddQuest(eDAILY_QUEST.Attendance, 1);
         GameMgr.Instance?.AddQuest(eWEEK_QUEST.Attendance_Week, 1);

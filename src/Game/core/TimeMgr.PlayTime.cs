@@ -1,4 +1,5 @@
 using System.Collections;
+using Cairn.UI;
 
 namespace Cairn.Core;
 
@@ -36,8 +37,14 @@ public sealed partial class TimeMgr
         {
             d.TodayBattleTime += 1;
             if (d.TodayBattleTime % BATTLE_REWARD_PERIOD == 0)
+            {
                 GetBattleTimeReward();
+                UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.BattleReward, true);
+            }
         }
+
+        if (d.TodayPlayTime is Util.TimeReward_Connect or Util.TimeReward_60 or Util.TimeReward_1800 or Util.TimeReward_3600 or Util.TimeReward_5400 or Util.TimeReward_7200)
+            UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.TimeReward, true);
 
         d.TodayPlayTime += 1;
         d.TotalPlayTime += 1;
@@ -47,13 +54,19 @@ public sealed partial class TimeMgr
         {
             d.FactoryCoolTime_Equip -= 1f;
             if (d.FactoryCoolTime_Equip <= 0f)
+            {
                 d.FactoryCoolTime_Equip = 0f;
+                FactoryNotice();
+            }
         }
         if (d.FactoryCoolTime_Skill > 0f)
         {
             d.FactoryCoolTime_Skill -= 1f;
             if (d.FactoryCoolTime_Skill <= 0f)
+            {
                 d.FactoryCoolTime_Skill = 0f;
+                FactoryNotice();
+            }
         }
 
         for (int v = 0; v < (int)eVILLAGE.Max; v++)
@@ -62,6 +75,9 @@ public sealed partial class TimeMgr
                 d.VillageDurations[v] += 1;
         }
     }
+
+    // A factory batch is ready: the side-content tab's dot.
+    private static void FactoryNotice() => UIMgr.Instance?.FindBottom()?.SetNoticeActive(ePANEL.Contents, true);
 
     /// <summary>
     /// One roll into the pending battle-time rewards: 40 % an item (a skill, or a weapon, helmet or accessory),

@@ -1,5 +1,6 @@
 using System.Collections;
 using Cairn.Online;
+using Cairn.UI;
 
 namespace Cairn.Core;
 
@@ -51,6 +52,7 @@ public sealed partial class TimeMgr
         if (!write.IsCompletedSuccessfully || _playerData is not { } d)
             yield break;
         d.TodayPushReward = true;
+        UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.PostBox, true);
         db.SaveUserData();
     }
 }

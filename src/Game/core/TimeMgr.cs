@@ -2,6 +2,7 @@ using System.Collections;
 using Cairn.Engine;
 using Cairn.Online;
 using Cairn.Platform.Time;
+using Cairn.UI;
 
 namespace Cairn.Core;
 
@@ -124,6 +125,8 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
             if (RouletteCoolTime <= 0f)
             {
                 RouletteCoolTime = 0f;
+                if (InGameScene && _playerData is { } d)
+                    UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.Roulette, d.RouletteAdsCnt < UI_Middle.RouletteAdsLimit);
                 SaveSetting(ROULETTE_COOLTIME_KEY, RouletteCoolTime);
             }
         }
@@ -133,10 +136,15 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
             if (BattleAddRewardCoolTime <= 0f)
             {
                 BattleAddRewardCoolTime = 0f;
+                if (InGameScene && _playerData is { } d && d.BattleTimeAdsRewardCnt <= UI_Middle.BattleRewardAdsLimit)
+                    UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.BattleReward, true);
                 SaveSetting(BATTLE_ADD_REWARD_COOLTIME_KEY, BattleAddRewardCoolTime);
             }
         }
     }
+
+    // The game scene may still be loading when this says so: its bars are reached through UIMgr.Instance?.
+    private static bool InGameScene => LoadSceneMgr.Instance?.SceneState == eSCENESTATE.Game;
 
     private void SaveSetting(string key, float value)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cairn.Battle;
 using Cairn.Engine;
 
 namespace Cairn.UI;
@@ -47,6 +48,7 @@ public partial class HalfSizePanel : Component
         _isFull = false;
         SetSize(_halfSize);
         SetArrow(1f);
+        CameraController.Instance?.SetUIPanelSetActive(true);
     }
 
     /// <summary>The size toggle: half height to full and back.</summary>
@@ -70,8 +72,12 @@ public partial class HalfSizePanel : Component
     /// <summary>Another panel is opening: fold this one and switch it off.</summary>
     public virtual void SwitchPanel() => Fold();
 
-    /// <summary>Closes the panel; no panel is open afterwards.</summary>
-    public virtual void HidePanel() => Fold();
+    /// <summary>Closes the panel; no panel is open afterwards, and the camera is told so.</summary>
+    public virtual void HidePanel()
+    {
+        CameraController.Instance?.SetUIPanelSetActive(false);
+        Fold();
+    }
 
     private void Fold()
     {

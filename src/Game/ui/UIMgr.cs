@@ -1,4 +1,5 @@
 using System.Collections;
+using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
 
@@ -25,6 +26,7 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
     private UI_Bottom? _uiBottom;
     private UI_Panels? _uiPanels;
     private UI_Popups _uiPopups = null!;
+    private SavingMode? _savingMode;
     private FailMsg _failMsgObj = null!;
     private Image _fadeImg = null!;
     private ColorTweener _whiteFlash = null!;
@@ -43,6 +45,9 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
     public UI_Panels UI_Panels => _uiPanels ??= Child<UI_Panels>();
     public UI_Popups UI_Popups => _uiPopups;
 
+    /// <summary>The power-saving screen, built under the root after it wakes; found on first use.</summary>
+    public SavingMode SavingMode => _savingMode ??= Child<SavingMode>();
+
     /// <summary>The fade overlay, for tests and for parts that must know whether the screen is covered.</summary>
     public Image FadeImage => _fadeImg;
     public bool IsFading => _fadeImg.GameObject.ActiveSelf;
@@ -57,6 +62,18 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
         _blindDefault.SetActive(false);
         _fadeImg.GameObject.SetActive(false);
     }
+
+    // The ledger's and the clock's refreshes also run in scenes that build only part of the interface (the
+    // battle benchmark, test scenes): they skip the parts that are not there.
+
+    /// <summary>The middle bar, or null in a scene built without it.</summary>
+    public UI_Middle? FindMiddle() => _uiMiddle ??= GetComponentInChildren<UI_Middle>(includeInactive: true);
+
+    /// <summary>The tab bar, or null in a scene built without it.</summary>
+    public UI_Bottom? FindBottom() => _uiBottom ??= GetComponentInChildren<UI_Bottom>(includeInactive: true);
+
+    /// <summary>The panel host, or null in a scene built without it.</summary>
+    public UI_Panels? FindPanels() => _uiPanels ??= GetComponentInChildren<UI_Panels>(includeInactive: true);
 
     // A bar built after the root woke is found on first use.
     private T Child<T>() where T : Component =>
@@ -80,12 +97,13 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
     }
 
     /// <summary>
-    /// The failure fade: 1 s after the call the fade runs with <paramref name="delay"/> as the alpha change
-    /// per second of both ramps (0.5 makes each ramp 2 s).
+    /// The failure fade: the hero stops acting at once, and 1 s after the call the fade runs with
+    /// <paramref name="delay"/> as the alpha change per second of both ramps (0.5 makes each ramp 2 s).
     /// </summary>
     public void FadeOn(FadeDel? start, FadeDel? interval, FadeDel? end, float delay)
     {
         FadeSequence.CheckRate(delay);
+        GameMgr.Instance?.Player?.ContentsFail();
         StopAllCoroutines();
         StartCoroutine(Cor_FailFade(start, interval, end, delay));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
 
@@ -83,12 +84,23 @@ public sealed partial class UI_Middle : Component
     private GameObject _boosterBtn = null!;
     private GameObject _bonusReward = null!;
     private GameObject _stageRewardNotice = null!;
+    private EnemyHpBar? _hpBarFill;
+    private LevelUpEffect? _levelUpEffect;
+    private EnterChapterEffect? _enterChapterEffect;
     private readonly char[] _cntBuffer = new char[48];
 
     public TimeBar TimeBar => _timeBar;
 
     /// <summary>The boss and side-content enemy hit-point bar: its "FollowHp" and "HpFill" images fill from the left.</summary>
     public GameObject HpBar => _hpBar;
+
+    // The banners are built under the bar after it wakes; found on first use, none in a scene built without them.
+
+    /// <summary>The level-up banner under the bar; the ledger's level-up shows it.</summary>
+    public LevelUpEffect? LevelUpEffect => _levelUpEffect ??= GetComponentInChildren<LevelUpEffect>(includeInactive: true);
+
+    /// <summary>The chapter title banner under the bar.</summary>
+    public EnterChapterEffect? EnterChapterEffect => _enterChapterEffect ??= GetComponentInChildren<EnterChapterEffect>(includeInactive: true);
 
     // The record is taken at creation so that callers waking in the same frame find it.
     protected override void OnCreate() =>
@@ -193,7 +205,23 @@ public sealed partial class UI_Middle : Component
         _headerTxt.Value = header;
     }
 
-    public void SetHpBarActive(bool isOn) => _hpBar.SetActive(isOn);
+    /// <summary>Shows or hides the boss bar, refilled to full either way.</summary>
+    public void SetHpBarActive(bool isOn)
+    {
+        _hpBar.SetActive(isOn);
+        (_hpBarFill ??= _hpBar.GetComponent<EnemyHpBar>())?.SetHpFillAmount(1, 1);
+    }
+
+    /// <summary>Sets the chapter banner's title and speed now and shows it <paramref name="delay"/> seconds later.</summary>
+    public void SetChapterText(string text, float animSpeed, float delay)
+    {
+        var banner = EnterChapterEffect
+            ?? throw new InvalidOperationException("UI_Middle.SetChapterText: no chapter banner under the middle bar; build it with EnterChapterEffect.Build(middle.GameObject).");
+        banner.SetChapterText(text, animSpeed);
+        Invoke(nameof(EnterChapterEffectActiveOn), delay);
+    }
+
+    private void EnterChapterEffectActiveOn() => EnterChapterEffect?.GameObject.SetActive(true);
 
     /// <summary>The kill counter against the stage's target and its gauge; runs on every kill.</summary>
     public void SetEnemyCntText()

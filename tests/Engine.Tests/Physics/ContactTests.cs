@@ -215,6 +215,29 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_body_collider_switched_on_again_at_another_scale_reaches_what_it_now_overlaps()
+    {
+        var s = new PhysicsScene();
+        var e = s.Circle("E", 0, 0, radius: 0.2f, body: Dynamic);
+        s.Circle("T", 1.5f, 0, trigger: true);
+        s.Run();
+        Assert.Empty(s.Take());
+
+        // A pooled enemy coming back bigger.
+        e.GameObject.SetActive(false);
+        e.Transform.LocalScale = new Vector3(6, 6, 1);
+        e.GameObject.SetActive(true);
+        s.Run();
+        Assert.Equal(["E>T", "T>E"], s.Take());
+
+        e.GameObject.SetActive(false);
+        e.Transform.LocalScale = Vector3.One;
+        e.GameObject.SetActive(true);
+        s.Run();
+        Assert.Equal(["E<T", "T<E"], s.Take());
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_bodies_and_contacts()
     {
         var s = new PhysicsScene();

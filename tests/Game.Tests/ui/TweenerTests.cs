@@ -194,6 +194,35 @@ public class TweenerTests
         Assert.False(tween.IsPlaying);
     }
 
+    private sealed class StartsInTick : Component
+    {
+        public Tweener? Target;
+        public bool Go;
+
+        protected override void Tick()
+        {
+            if (!Go) return;
+            Go = false;
+            Target!.StartTween();
+        }
+    }
+
+    [Fact]
+    public void A_tween_started_by_a_behaviour_ticked_before_it_steps_once_in_that_frame()
+    {
+        using var world = WorldAfterOneFrame();
+        var starter = world.CreateObject("Starter").AddComponent<StartsInTick>();
+        var tween = Add<Tweener>(world, 0.5f, Vector3.Zero, new Vector3(10f, 0f, 0f));
+        starter.Target = tween;
+        world.Step(Frame);
+
+        starter.Go = true;
+        world.Step(Frame);
+        Assert.Equal(2f, tween.Transform.LocalPosition.X);
+        world.Step(Frame);
+        Assert.Equal(4f, tween.Transform.LocalPosition.X);
+    }
+
     [Fact]
     public void A_stopped_tween_keeps_its_value_and_a_start_on_an_inactive_object_does_nothing()
     {
