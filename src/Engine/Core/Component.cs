@@ -18,6 +18,7 @@ public abstract class Component
     private bool _enabled = true;
     internal bool Created;
     internal bool Started;
+    internal bool StartQueued;
     internal bool Live;
     internal int TickFlags;
 
@@ -67,7 +68,11 @@ public abstract class Component
         bool shouldLive = _enabled && go.ActiveInHierarchy && !IsDestroyed;
         if (shouldLive == Live) return;
         Live = shouldLive;
-        if (shouldLive) OnActivate();
+        if (shouldLive)
+        {
+            if (!Started) go.World.QueueStart(this);
+            OnActivate();
+        }
         else
         {
             go.World.Scheduler.StopCoroutines(this, onlyIfObjectInactive: true);

@@ -120,8 +120,16 @@ public sealed class World : IDisposable
         if ((c.TickFlags & TickFlag) != 0) _tickers.Add(c);
         if ((c.TickFlags & LateFlag) != 0) _lateTickers.Add(c);
         if ((c.TickFlags & FixedFlag) != 0) _fixedTickers.Add(c);
-        _startQueue.Add(c);
+        QueueStart(c);
         for (int i = 0; i < _systems.Count; i++) _systems[i].OnComponentCreated(c);
+    }
+
+    /// <summary>Queues the start hook of a component that has not started; it runs at the next start pass while the component is live.</summary>
+    internal void QueueStart(Component c)
+    {
+        if (c.Started || c.StartQueued) return;
+        c.StartQueued = true;
+        _startQueue.Add(c);
     }
 
     internal void OnComponentDestroyed(Component c)
@@ -226,8 +234,9 @@ public sealed class World : IDisposable
         _startQueue.Clear();
         foreach (var c in _startBuffer)
         {
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.Live) { _startQueue.Add(c); continue; }
+            c.StartQueued = false;
+            // A component switched off before its start is queued again when it is switched on.
+            if (c.IsDestroyed || c.Started || !c.Live) continue;
             c.Started = true;
             if (_errorSink is null) c.OnStart();
             else try { c.OnStart(); } catch (Exception e) { _errorSink(e); }

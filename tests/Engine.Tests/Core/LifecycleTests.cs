@@ -44,6 +44,25 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_switched_off_before_its_first_frame_starts_once_when_switched_on()
+    {
+        var (world, log) = NewWorld();
+        var go = world.CreateObject("Late");
+        Add(go, log, "L");
+        go.SetActive(false);
+        for (int i = 0; i < 3; i++) world.Step(1 / 60f);
+        Assert.DoesNotContain("L:Start", log);
+
+        go.SetActive(true);
+        world.Step(1 / 60f);
+        go.SetActive(false);
+        go.SetActive(true);
+        world.Step(1 / 60f);
+        Assert.Single(log, e => e == "L:Start");
+        Assert.Equal(2, log.Count(e => e == "L:Tick"));
+    }
+
+    [Fact]
     public void Deactivation_inside_create_still_runs_deactivate()
     {
         var (world, log) = NewWorld();
