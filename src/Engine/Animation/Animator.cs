@@ -99,6 +99,17 @@ public sealed class Animator : Component
 
     public bool IsTriggerSet(string trigger) => _triggers.Contains(trigger);
 
+    /// <summary>
+    /// Binds the controller's clips to this object now instead of on its first frame, so an object built
+    /// hidden in a pool pays for it while it is built; it binds again later only if the controller or the
+    /// components change.
+    /// </summary>
+    public void Bind()
+    {
+        RequireController(nameof(Bind));
+        EnsureBound();
+    }
+
     protected internal override void OnActivate()
     {
         _triggers.Clear();
@@ -234,6 +245,8 @@ public sealed class Animator : Component
         foreach (var state in c.States)
             if (!bindings.ContainsKey(state.Clip)) bindings.Add(state.Clip, Bind(state.Clip));
         _bindings = bindings;
+        // Room for every trigger now, so the first one set mid-play does not grow the set.
+        _triggers.EnsureCapacity(c.TriggerCount);
         _boundController = c;
         _boundComponentCount = components;
     }

@@ -78,6 +78,7 @@ public sealed class AnimatorController
     }
 
     public bool HasTrigger(string trigger) => _triggers.Contains(trigger);
+    internal int TriggerCount => _triggers.Count;
 
     public AnimatorState? FindState(string name) => _states.GetValueOrDefault(name);
 

@@ -75,7 +75,10 @@ public abstract partial class EnemyWeapon
         weapon._isBossWeapon = isBoss;
         weapon._attackType = eENEMY_ANIM.Attack;
         go.AddComponent(weapon);
-        go.AddComponent<Animator>().Controller = Motions[(int)kind];
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = Motions[(int)kind];
+        // Bound now: a pooled enemy switches on one of its five weapons at a spawn, mid-battle.
+        animator.Bind();
         return weapon;
     }
 

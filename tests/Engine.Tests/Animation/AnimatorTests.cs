@@ -52,6 +52,26 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Bind_on_a_hidden_object_binds_at_once_and_the_object_plays_when_switched_on()
+    {
+        var world = new World(seed: 1);
+        var go = world.CreateObject("Weapon");
+        go.SetActive(false);
+        go.AddComponent<Receiver>();
+        var animator = go.AddComponent<Animator>();
+        Assert.Throws<InvalidOperationException>(animator.Bind);
+        animator.Controller = AnimatorController.Single(new AnimationClip("Attack", 0.5f).AddEvent(0.3f, "AnimEvent_Atack"));
+        Assert.Throws<MissingMethodException>(animator.Bind);
+
+        animator.Controller = AnimatorController.Single(new AnimationClip("Swing", 0.5f).AddEvent(0.2f, "Hit"));
+        animator.Bind();
+        Steps(world, 2);
+        go.SetActive(true);
+        Steps(world, 3);
+        Assert.Equal(["Hit@4"], go.GetComponent<Receiver>()!.Log);
+    }
+
+    [Fact]
     public void A_missing_event_method_fails_at_once_naming_the_class_and_the_method()
     {
         var clip = new AnimationClip("Attack", 0.5f).AddEvent(0.3f, "AnimEvent_Atack");
