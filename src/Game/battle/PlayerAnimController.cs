@@ -36,13 +36,6 @@ public sealed partial class PlayerAnimController : AnimController
         _lastPosition = _player.Transform.Position;
     }
 
-    /// <summary>Plays the animator state <paramref name="animState"/> from its start.</summary>
-    public override void Play(string animState)
-    {
-        var animator = Animator ?? throw new InvalidOperationException($"PlayerAnimController.Play: '{GameObject.Name}' has no Animator; add one before the controller.");
-        animator.Play(animState);
-    }
-
     /// <summary>The strike moment of the attack animation.</summary>
     public void AnimEvent_Attack() => _player.AttackEvent();
 

@@ -3,7 +3,7 @@ using Cairn.Engine;
 namespace Cairn.Core;
 
 /// <summary>
-/// Fires animator triggers by name on the animator of its own object; the base of the animation bridges.
+/// Plays animator states by name on the animator of its own object; the base of the animation bridges.
 /// A subclass that overrides <see cref="OnCreate"/> calls the base first.
 /// </summary>
 public class AnimController : Component
@@ -12,10 +12,10 @@ public class AnimController : Component
 
     protected override void OnCreate() => Animator = GetComponent<Animator>();
 
-    /// <summary>Fires the trigger <paramref name="animState"/>.</summary>
+    /// <summary>Plays the animator state <paramref name="animState"/> from its start.</summary>
     public virtual void Play(string animState)
     {
-        var animator = Animator ?? throw new InvalidOperationException($"AnimController.Play: '{GameObject.Name}' has no Animator; add one before the controller.");
-        animator.SetTrigger(animState);
+        var animator = Animator ?? throw new InvalidOperationException($"{GetType().Name}.Play: '{GameObject.Name}' has no Animator; add one before the controller.");
+        animator.Play(animState);
     }
 }

@@ -90,17 +90,20 @@ public class ResolutionBehaviourTests
     }
 
     [Fact]
-    public void The_animation_bridge_fires_the_named_trigger_on_its_animator()
+    public void The_animation_bridge_plays_the_named_state_on_its_animator()
     {
         using var host = Host();
         var go = host.World.CreateObject("Animated");
         var animator = go.AddComponent<Animator>();
-        animator.Controller = new AnimatorController("Hero").AddTrigger("Attack");
+        var controller = new AnimatorController("Hero");
+        controller.AddState("Idle", new AnimationClip("Idle", 1f, true));
+        controller.AddState("Attack", new AnimationClip("Attack", 0.5f, false));
+        animator.Controller = controller;
         var bridge = go.AddComponent<AnimController>();
 
         bridge.Play("Attack");
 
         Assert.Same(animator, bridge.Animator);
-        Assert.True(animator.IsTriggerSet("Attack"));
+        Assert.True(animator.IsInState("Attack"));
     }
 }
