@@ -2,7 +2,7 @@ using System.Numerics;
 using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
-using Cairn.Platform.Analytics;
+using Cairn.Game.Tests.TestSupport;
 using Cairn.UI;
 
 namespace Cairn.Game.Tests.Battle;
@@ -14,13 +14,8 @@ namespace Cairn.Game.Tests.Battle;
 /// wave controller, the hero and the joystick, built in the game scene's order. One frame has run when the
 /// constructor returns: the hero has started the waves.
 /// </summary>
-internal sealed class PlayerScene : IDisposable
+internal sealed class PlayerScene : GameScene
 {
-    private readonly string _settings = Path.Combine(Path.GetTempPath(), "cairn-hero-" + Guid.NewGuid().ToString("N") + ".json");
-
-    public HeadlessHost Host { get; }
-    public TestDriver Driver { get; }
-    public World World => Host.World;
     public PlayerData Record { get; }
     public UIMgr Ui { get; }
     public GameMgr Game { get; }
@@ -36,43 +31,35 @@ internal sealed class PlayerScene : IDisposable
     public JoyStick Stick { get; }
 
     public PlayerScene(Action<PlayerData>? shape = null, Action<DeviceSettings>? settings = null, int seed = 1)
+        : base(new GameFixture(seed))
     {
-        Util.InstallContent();
-        Localization.Default.CurrentLanguage = "English";
-        Util.Rng = new Random(seed);
-        Host = new HeadlessHost(seed);
-        Driver = new TestDriver(Host);
-        var device = new DeviceSettings(_settings);
-        settings?.Invoke(device);
-        World.SetService(device);
-        World.SetService<IAnalytics>(new QuietAnalytics());
-        World.Instantiate(PopupMgr.Prefab());
-        World.Instantiate(SoundMgr.Prefab());
-        World.Instantiate(SpriteMgr.Prefab());
-        World.Instantiate(PoolMgr.Prefab(EnemyProjectile.Templates()));
-
-        var records = World.CreateObject("Records").AddComponent<PlayerDataMgr>();
-        records.SetPlayerData(new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear });
-        Record = records.PlayerData;
-        shape?.Invoke(Record);
-
-        var scene = Host.ActiveScene;
-        Camera = CameraController.Build(scene);
-        Background = BG_Controller.Build(scene);
-        Ui = UIMgr.Build(scene);
-        var canvas = Ui.GameObject;
-        var middle = UI_Middle.Build(canvas);
-        var panels = UI_Panels.Build(canvas);
-        UI_Bottom.Build(canvas, panels);
+        Fixture
+            .WithSeededRng(seed)
+            .WithSettings(settings)
+            .WithAnalytics()
+            .WithManagers()
+            .WithRecord(shape)
+            .WithStage()
+            .WithInterface()
+            .WithMiddle()
+            .WithPanels();
+        Record = Fixture.Record;
+        Camera = Fixture.Camera!;
+        Background = Fixture.Background!;
+        Ui = Fixture.Ui!;
+        var canvas = Fixture.Canvas;
+        var middle = Fixture.Middle!;
+        var panels = Fixture.Panels!;
         EnterChapter = EnterChapterEffect.Build(middle.GameObject);
         LevelUp = LevelUpEffect.Build(middle.GameObject);
         BossEnter = BossEnterEffect.Build(panels.GameObject);
         ChapterMove = ChapterMoveEffect.Build(panels.GameObject);
         Saving = SavingMode.Build(canvas);
-        Game = World.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
-        Waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), BossEnter, ChapterMove);
-        Hero = Player.Build(scene);
-        Stick = JoyStick.Build(scene);
+        Game = Fixture.WithGameMgr().Game!;
+        Fixture.WithBattlefield(BossEnter, ChapterMove);
+        Waves = Fixture.Waves!;
+        Hero = Fixture.Hero!;
+        Stick = JoyStick.Build(Fixture.Scene);
         Host.Step();
     }
 
@@ -108,14 +95,4 @@ internal sealed class PlayerScene : IDisposable
         return c.CanvasToScreen(canvas);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { File.Delete(_settings); } catch (IOException) { }
-    }
-
-    private sealed class QuietAnalytics : IAnalytics
-    {
-        public void LogEvent(string name) { }
-    }
 }

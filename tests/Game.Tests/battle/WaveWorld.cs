@@ -2,7 +2,7 @@ using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Game.Tests.online;
-using Cairn.Platform.Analytics;
+using Cairn.Game.Tests.TestSupport;
 using Cairn.UI;
 
 namespace Cairn.Game.Tests.Battle;
@@ -14,13 +14,8 @@ namespace Cairn.Game.Tests.Battle;
 /// controller with its boss and pool, and the hero, built in the order the game scene builds them. One frame
 /// has run when the constructor returns: the hero has started the waves.
 /// </summary>
-internal sealed class WaveWorld : IDisposable
+internal sealed class WaveWorld : GameScene
 {
-    private readonly Random _formerRng = Util.Rng;
-    private readonly string _settings = Path.Combine(Path.GetTempPath(), "cairn-waves-" + Guid.NewGuid().ToString("N") + ".json");
-
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
     public PlayerData Record { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public UIMgr Ui { get; }
@@ -32,34 +27,26 @@ internal sealed class WaveWorld : IDisposable
     public Player Hero { get; }
 
     public WaveWorld(Action<PlayerData>? shape = null, int seed = 1)
+        : base(new GameFixture(seed))
     {
-        Util.InstallContent();
-        Localization.Default.CurrentLanguage = "English";
-        Util.Rng = new Random(seed);
-        Host = new HeadlessHost(seed);
-        World.SetService(new DeviceSettings(_settings));
-        World.SetService<IAnalytics>(Analytics);
-        World.Instantiate(PopupMgr.Prefab());
-        World.Instantiate(SoundMgr.Prefab());
-        World.Instantiate(SpriteMgr.Prefab());
-        World.Instantiate(PoolMgr.Prefab(EnemyProjectile.Templates()));
-
-        var records = World.CreateObject("Records").AddComponent<PlayerDataMgr>();
-        records.SetPlayerData(new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear });
-        Record = records.PlayerData;
-        shape?.Invoke(Record);
-
-        var scene = Host.ActiveScene;
-        Ui = UIMgr.Build(scene);
-        World.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
-        var canvas = Ui.GameObject;
-        Middle = UI_Middle.Build(canvas);
-        BossEnter = BossEnterEffect.Build(canvas);
-        ChapterMove = ChapterMoveEffect.Build(canvas);
-        Camera = CameraController.Build(scene);
-        BG_Controller.Build(scene);
-        Waves = WaveController.Build(scene, EnemyHpBar.Attach(Middle.HpBar), BossEnter, ChapterMove);
-        Hero = Player.Build(scene);
+        Fixture
+            .WithSeededRng(seed)
+            .WithSettings()
+            .WithAnalytics(Analytics)
+            .WithManagers()
+            .WithRecord(shape)
+            .WithInterface()
+            .WithGameMgr()
+            .WithMiddle();
+        Record = Fixture.Record;
+        Ui = Fixture.Ui!;
+        Middle = Fixture.Middle!;
+        BossEnter = BossEnterEffect.Build(Fixture.Canvas);
+        ChapterMove = ChapterMoveEffect.Build(Fixture.Canvas);
+        Fixture.WithStage().WithBattlefield(BossEnter, ChapterMove);
+        Camera = Fixture.Camera!;
+        Waves = Fixture.Waves!;
+        Hero = Fixture.Hero!;
         Host.Step();
     }
 
@@ -87,10 +74,4 @@ internal sealed class WaveWorld : IDisposable
 
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Util.Rng = _formerRng;
-        try { File.Delete(_settings); } catch (IOException) { }
-    }
 }

@@ -1,5 +1,6 @@
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Game.Tests.TestSupport;
 using Cairn.Online;
 using Cairn.Platform.Auth;
 using Cairn.Platform.Database;
@@ -12,7 +13,7 @@ namespace Cairn.Game.Tests.Core;
 /// guest, an installed new-game record and a time service whose clock runs with the world's real time. The
 /// test thread is the game loop: store completions arrive when the world steps.
 /// </summary>
-internal sealed class TimeMgrFixture : IDisposable
+internal sealed class TimeMgrFixture : GameScene
 {
     /// <summary>A time service answering <see cref="Start"/> plus the world's real seconds, or failing.</summary>
     public sealed class ServerClock(World world) : IServerTimeService
@@ -30,19 +31,6 @@ internal sealed class TimeMgrFixture : IDisposable
         }
     }
 
-    /// <summary>One guest signed in from the start; nothing else is asked of the service.</summary>
-    private sealed class SignedInGuest : IAuthService
-    {
-        public AuthUser? CurrentUser { get; } = new(UserId, "", isAnonymous: true);
-        public AuthFaults Faults { get; } = new();
-        public Task<AuthUser> SignInAnonymouslyAsync() => throw new NotSupportedException();
-        public Task<AuthUser> SignInWithCustomTokenAsync(string token) => throw new NotSupportedException();
-        public Task<AuthUser> SignInWithCredentialAsync(AuthCredential credential) => throw new NotSupportedException();
-        public Task<AuthUser> LinkWithCredentialAsync(AuthCredential credential) => throw new NotSupportedException();
-        public Task<string> GetIdTokenAsync(bool forceRefresh) => throw new NotSupportedException();
-        public void SignOut() { }
-    }
-
     public const string UserId = "clocktester";
 
     private sealed class StoppedClock(DateTimeOffset now) : TimeProvider
@@ -50,10 +38,6 @@ internal sealed class TimeMgrFixture : IDisposable
         public override DateTimeOffset GetUtcNow() => now;
     }
 
-    private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cairn-time-tests", Guid.NewGuid().ToString("N"));
-
-    public readonly World World = new(5);
     public readonly ServerClock Clock;
     public readonly SqliteCloudDatabase Db;
     public readonly DeviceSettings Settings;
@@ -62,18 +46,18 @@ internal sealed class TimeMgrFixture : IDisposable
     public readonly TimeMgr Time;
 
     public TimeMgrFixture(Action<DeviceSettings>? presetSettings = null)
+        : base(new GameFixture(5))
     {
         GameData.FreshFormulas();
-        SynchronizationContext.SetSynchronizationContext(World.Dispatcher);
-        Directory.CreateDirectory(_folder);
-        Db = new SqliteCloudDatabase(DbOptions(Path.Combine(_folder, "clouddb.sqlite")));
-        Settings = new DeviceSettings(Path.Combine(_folder, "settings.json"));
-        presetSettings?.Invoke(Settings);
+        Fixture
+            .OnLoop()
+            .WithStore("clouddb.sqlite", DbOptions)
+            .WithSettings(presetSettings);
+        Db = Fixture.Store!;
+        Settings = Fixture.Settings!;
         Clock = new ServerClock(World);
-        World.SetService<ICloudDatabase>(Db);
         World.SetService<IServerTimeService>(Clock);
-        World.SetService<IAuthService>(new SignedInGuest());
-        World.SetService(Settings);
+        World.SetService<IAuthService>(new SignedInAuth(UserId));
 
         World.CreateObject(nameof(AccountMgr)).AddComponent<AccountMgr>();
         Database = World.CreateObject(nameof(DatabaseMgr)).AddComponent<DatabaseMgr>();
@@ -90,7 +74,7 @@ internal sealed class TimeMgrFixture : IDisposable
     /// <summary>The push key the store will hand out first (same clock and random as <see cref="Db"/>).</summary>
     public string FirstPushKey()
     {
-        using var twin = new SqliteCloudDatabase(DbOptions(Path.Combine(_folder, "twin.sqlite")));
+        using var twin = new SqliteCloudDatabase(DbOptions(Fixture.TempFile("twin.sqlite")));
         return twin.CreatePushKey();
     }
 
@@ -128,11 +112,4 @@ internal sealed class TimeMgrFixture : IDisposable
     public static DateTime At(string text) =>
         ServerTimeText.TryParse(text, out DateTime time) ? time : throw new ArgumentException($"'{text}' is not a server time", nameof(text));
 
-    public void Dispose()
-    {
-        World.Dispose();
-        Db.Dispose();
-        SynchronizationContext.SetSynchronizationContext(_previousContext);
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
 }

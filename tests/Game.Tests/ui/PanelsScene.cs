@@ -1,5 +1,6 @@
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Game.Tests.TestSupport;
 using Cairn.UI;
 
 namespace Cairn.Game.Tests.UI;
@@ -10,45 +11,37 @@ namespace Cairn.Game.Tests.UI;
 /// the interface root with the middle bar, the panel host and the tab bar built the way the game scene
 /// builds them. One frame has run when the constructor returns, so every start hook has run.
 /// </summary>
-internal sealed class PanelsScene : IDisposable
+internal sealed class PanelsScene : GameScene
 {
     public const string Bottom = "UIMgr/UI_Bottom";
     public const string Panels = "UIMgr/UI_Panels/Panels";
     public const string Middle = "UIMgr/UI_Middle";
     public const string Toast = "PopupMgr/Messages/DefaultMsg";
 
-    public HeadlessHost Host { get; }
-    public TestDriver Driver { get; }
     public PlayerData Record { get; }
     public UIMgr Root { get; }
     public UI_Middle MiddleBar { get; }
     public UI_Panels PanelHost { get; }
     public UI_Bottom BottomBar { get; }
-    public World World => Host.World;
 
     public PanelsScene(Action<PlayerData>? shape = null, int screenWidth = HeadlessHost.ReferenceWidth, int screenHeight = HeadlessHost.ReferenceHeight)
+        : base(new GameFixture(screenWidth: screenWidth, screenHeight: screenHeight))
     {
-        Util.InstallContent();
-        Localization.Default.CurrentLanguage = "English";
-        Host = new HeadlessHost(screenWidth: screenWidth, screenHeight: screenHeight);
-        World.SetService(new DeviceSettings(Path.Combine(Path.GetTempPath(), "cairn-panels-" + Guid.NewGuid().ToString("N") + ".json")));
-        Driver = new TestDriver(Host);
-        World.Instantiate(PopupMgr.Prefab());
-
         // Shaped once installed: the install itself zeroes the kill count of a loaded record.
-        var records = World.CreateObject("Records").AddComponent<PlayerDataMgr>();
-        records.SetPlayerData(new PlayerData { IsTutorialClear = true });
-        Record = records.PlayerData;
-        shape?.Invoke(Record);
-
-        Root = UIMgr.Build(Host.ActiveScene);
-        World.CreateObject("GameMgr").AddComponent<GameMgr>();
-
         // The game scene's order: the bars under the top bar, the panel host, then the tab bar over it.
-        var canvas = Root.GameObject;
-        MiddleBar = UI_Middle.Build(canvas);
-        PanelHost = UI_Panels.Build(canvas);
-        BottomBar = UI_Bottom.Build(canvas, PanelHost);
+        Fixture
+            .WithSettings()
+            .WithPopups()
+            .WithRecord(shape, new PlayerData { IsTutorialClear = true })
+            .WithInterface()
+            .WithGameMgr()
+            .WithMiddle()
+            .WithPanels();
+        Record = Fixture.Record;
+        Root = Fixture.Ui!;
+        MiddleBar = Fixture.Middle!;
+        PanelHost = Fixture.Panels!;
+        BottomBar = Fixture.Bottom!;
         Host.Step();
     }
 
@@ -60,5 +53,4 @@ internal sealed class PanelsScene : IDisposable
 
     public bool ToastShown => Driver.IsVisible(Toast);
 
-    public void Dispose() => Host.Dispose();
 }

@@ -1,7 +1,7 @@
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Game.Tests.TestSupport;
 using Cairn.Online;
-using Cairn.Platform.Analytics;
 using Cairn.Platform.Auth;
 using Cairn.Platform.Database;
 using Cairn.Platform.Time;
@@ -14,24 +14,17 @@ namespace Cairn.Game.Tests.UI;
 /// in English. <see cref="WithExitSave"/> adds the managers the exit save writes through, with a server
 /// clock the test answers itself.
 /// </summary>
-internal sealed class PopupScene : IDisposable
+internal sealed class PopupScene : GameScene
 {
-    private string? _dir;
-
-    public HeadlessHost Host { get; } = new();
-    public TestDriver Driver { get; }
     public PopupMgr Mgr { get; }
     public GameObject GameCanvas { get; }
     public HeldClock Clock { get; } = new();
-    public SqliteCloudDatabase? Db { get; private set; }
-    public World World => Host.World;
+    public SqliteCloudDatabase? Db => Fixture.Store;
 
     public PopupScene()
+        : base(new GameFixture())
     {
-        Util.InstallContent();
-        Localization.Default.CurrentLanguage = "English";
-        Driver = new TestDriver(Host);
-        World.Instantiate(PopupMgr.Prefab());
+        Fixture.WithPopups();
         Mgr = PopupMgr.Instance ?? throw new InvalidOperationException("PopupScene: the popup manager did not wake.");
         GameCanvas = Ui.Canvas(Host.ActiveScene, "GameCanvas", CanvasOrder.GamePopups);
         Host.Step();
@@ -39,13 +32,9 @@ internal sealed class PopupScene : IDisposable
 
     public PopupScene WithExitSave()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "cairn-ui-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dir);
-        Db = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = Path.Combine(_dir, "cloud.sqlite") });
-        World.SetService<ICloudDatabase>(Db);
+        Fixture.WithStore().WithAnalytics();
         World.SetService<IServerTimeService>(Clock);
         World.SetService<IAuthService>(new SignedIn());
-        World.SetService<IAnalytics>(new NoAnalytics());
         var go = World.CreateObject("Managers");
         go.AddComponent<AccountMgr>();
         go.AddComponent<PlayerDataMgr>();
@@ -75,33 +64,12 @@ internal sealed class PopupScene : IDisposable
         return reader.GetReference(path).GetAsync().GetAwaiter().GetResult().GetRawJsonValue();
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Db?.Dispose();
-        if (_dir is not null)
-            try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
 }
 
 /// <summary>The player is signed in already; nothing else is asked of the service.</summary>
-internal sealed class SignedIn : IAuthService
+internal sealed class SignedIn() : SignedInAuth(UserId)
 {
     public const string UserId = "tester";
-
-    public AuthUser? CurrentUser { get; } = new(UserId, "", isAnonymous: true);
-    public AuthFaults Faults { get; } = new();
-    public Task<AuthUser> SignInAnonymouslyAsync() => throw new NotSupportedException();
-    public Task<AuthUser> SignInWithCustomTokenAsync(string token) => throw new NotSupportedException();
-    public Task<AuthUser> SignInWithCredentialAsync(AuthCredential credential) => throw new NotSupportedException();
-    public Task<AuthUser> LinkWithCredentialAsync(AuthCredential credential) => throw new NotSupportedException();
-    public Task<string> GetIdTokenAsync(bool forceRefresh) => throw new NotSupportedException();
-    public void SignOut() { }
-}
-
-internal sealed class NoAnalytics : IAnalytics
-{
-    public void LogEvent(string name) { }
 }
 
 /// <summary>A server clock whose answer the test gives when it wants.</summary>
