@@ -51,8 +51,6 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         SkinDataCtrl = new SkinDataController();
         DrillDataCtrl = new DrillDataController();
 
-        OpenOffLineRewardPopup();
-
         Util.SetSkillData(SkillDataCtrl);
         Util.SetEquipData(EquipDataCtrl);
         Util.SetStageData(StageDataCtrl);
@@ -84,8 +82,6 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         _touchDelay = 0f;
         World.Time.TargetFrameRate = 60;
     }
-
-    partial void OpenOffLineRewardPopup();
 
     protected override void OnStart()
     {
@@ -160,11 +156,8 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     private void UpdateRankingData()
     {
-        SaveRankings();
         DatabaseMgr.Instance?.SaveUserData();
     }
-
-    partial void SaveRankings();
 
     public void TimeSleep(float sleep, float duration)
     {

@@ -37,12 +37,7 @@ public static class OnlineServices
         // The host installs first, with its command line; the title scene's call then changes nothing.
         if (world.GetService<Installed>() is not null) return;
         world.SetService(new Installed());
-        var settings = world.GetService<DeviceSettings>();
-        if (settings is null)
-        {
-            settings = new DeviceSettings();
-            world.SetService(settings);
-        }
+        var settings = Core.GameSettings.Of(world);
         string folder = Path.GetDirectoryName(settings.FilePath)!;
 
         if (world.GetService<ICloudDatabase>() is null)

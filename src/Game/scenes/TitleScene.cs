@@ -30,16 +30,7 @@ public static class TitleScene
         cam.OrthographicSize = 9.6f;
         cam.BackgroundColor = Backdrop;
 
-        // Wake order: the record, the clock and the cloud store before sign-in, which runs when the store starts.
-        var managers = new GameObject("Managers", scene);
-        managers.AddComponent<PlayerDataMgr>();
-        managers.AddComponent<TimeMgr>();
-        managers.AddComponent<DatabaseMgr>();
-        managers.AddComponent<AccountMgr>();
-        managers.AddComponent<LoadSceneMgr>();
-        managers.AddComponent<NetworkMgr>();
-        world.Instantiate(PopupMgr.Prefab());
-        world.Instantiate(FadeMgr.Prefab());
+        PersistentManagers.Ensure(scene);
 
         var picture = SkinArt.SkinIcon(eSKIN.Default);
         TitleUIMgr.Build(scene, picture, picture);
