@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cairn.Platform.Files;
 using Microsoft.Data.Sqlite;
 
 namespace Cairn.Platform.Database;
@@ -56,6 +57,8 @@ internal sealed class SqliteStore : IDisposable
             Directory.CreateDirectory(folder);
         }
 
+        CreateOwnerOnly(file);
+
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = file,
@@ -68,6 +71,8 @@ internal sealed class SqliteStore : IDisposable
             connection.Open();
             Execute(connection, "PRAGMA busy_timeout = " +
                                 ((long)busyTimeout.TotalMilliseconds).ToString(CultureInfo.InvariantCulture));
+            // Before anything is written: a damaged file must be found while it is still as it was.
+            CheckIntegrity(connection);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
             Execute(connection,
@@ -78,6 +83,44 @@ internal sealed class SqliteStore : IDisposable
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>Makes a missing file empty (SQLite takes that as a new database) and readable by its owner
+    /// only; SQLite gives its journal files the same mode.</summary>
+    private static void CreateOwnerOnly(string file)
+    {
+        if (File.Exists(file))
+        {
+            return;
+        }
+
+        try
+        {
+            using var created = new FileStream(file, AppFolders.OwnerOnly(FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite));
+        }
+        catch (IOException) when (File.Exists(file))
+        {
+            // Another client made it first.
+        }
+    }
+
+    /// <summary>True when <paramref name="error"/> says the file is not a sound database (as opposed to a
+    /// busy lock, a full disk or a missing permission).</summary>
+    public static bool IsDamage(Exception error) =>
+        error is InvalidDataException or SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        var verdict = Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+        if (!string.Equals(verdict, "ok", StringComparison.Ordinal))
+        {
+            throw new InvalidDataException($"the integrity check found: {verdict}");
         }
     }
 
