@@ -45,7 +45,8 @@ public static class DbConsole
 
         if (path.IsRoot && args[0] != "get" && !force)
         {
-            stderr.WriteLine($"db: {args[0]} on \"/\" would replace the whole database; add {ForceFlag} if that is meant");
+            var effect = args[0] == "set" ? "replace" : "remove";
+            stderr.WriteLine($"db: {args[0]} on \"/\" would {effect} the whole database; add {ForceFlag} if that is meant");
             return 2;
         }
 

@@ -48,7 +48,8 @@ internal sealed class SqliteStore : IDisposable
     }
 
     /// <summary>Opens (creating when needed) the file in WAL mode with full sync, so a commit is on disk
-    /// when it returns and other processes can read while one writes.</summary>
+    /// when it returns and other processes can read while one writes. A file that is not a sound database
+    /// throws (see <see cref="IsDamage"/>) with nothing written to it.</summary>
     public static SqliteStore Open(string file, TimeSpan busyTimeout)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
@@ -58,21 +59,11 @@ internal sealed class SqliteStore : IDisposable
         }
 
         CreateOwnerOnly(file);
+        CheckIntegrity(file, busyTimeout);
 
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = file,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = (int)Math.Ceiling(busyTimeout.TotalSeconds),
-        }.ToString());
+        var connection = Connect(file, SqliteOpenMode.ReadWriteCreate, busyTimeout);
         try
         {
-            connection.Open();
-            Execute(connection, "PRAGMA busy_timeout = " +
-                                ((long)busyTimeout.TotalMilliseconds).ToString(CultureInfo.InvariantCulture));
-            // Before anything is written: a damaged file must be found while it is still as it was.
-            CheckIntegrity(connection);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
             Execute(connection,
@@ -113,14 +104,48 @@ internal sealed class SqliteStore : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    private static void CheckIntegrity(SqliteConnection connection)
+    /// <summary>
+    /// Throws when the file is not a sound database, before a connection that may write opens it: closing
+    /// such a connection would fold a journal left by a crash into the damaged file. A read-only connection
+    /// never writes the file. An empty file is a new database.
+    /// </summary>
+    private static void CheckIntegrity(string file, TimeSpan busyTimeout)
     {
+        if (new FileInfo(file).Length == 0)
+        {
+            return;
+        }
+
+        using var connection = Connect(file, SqliteOpenMode.ReadOnly, busyTimeout);
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA quick_check(1)";
         var verdict = Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture);
         if (!string.Equals(verdict, "ok", StringComparison.Ordinal))
         {
             throw new InvalidDataException($"the integrity check found: {verdict}");
+        }
+    }
+
+    private static SqliteConnection Connect(string file, SqliteOpenMode mode, TimeSpan busyTimeout)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = file,
+            Mode = mode,
+            Pooling = false,
+            DefaultTimeout = (int)Math.Ceiling(busyTimeout.TotalSeconds),
+        }.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA busy_timeout = " +
+                                ((long)busyTimeout.TotalMilliseconds).ToString(CultureInfo.InvariantCulture));
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
         }
     }
 

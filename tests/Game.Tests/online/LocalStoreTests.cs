@@ -32,6 +32,18 @@ public class LocalStoreTests
     }
 
     [Fact]
+    public void A_store_the_host_brings_is_left_to_its_operators()
+    {
+        using var machine = new TitleMachine();
+        using var run = new TitleRun(machine);
+        run.SeedAccount(run.AsReturningGuest());
+        run.Start();
+
+        run.Until(() => run.IsOkPopupShowing("VersionLoadFail"), "the version popup");
+        Assert.Null(machine.Read("APP_MANAGER"));
+    }
+
+    [Fact]
     public async Task The_defaults_never_replace_what_the_operators_published()
     {
         using var machine = new TitleMachine();

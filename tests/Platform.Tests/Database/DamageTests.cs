@@ -10,6 +10,7 @@ public sealed class DamageTests : DbTest
 {
     public enum Damage
     {
+        None,
         NotADatabase,
         HeaderOverwritten,
         PagesOverwritten,
@@ -51,6 +52,32 @@ public sealed class DamageTests : DbTest
     }
 
     [Fact]
+    public void ADamagedFileWithAJournalLeftByAKilledProcessIsNotWrittenOnClosing()
+    {
+        var file = Path.Combine(Folder, "damaged.sqlite");
+        MakeDamaged(file, Damage.None);
+        using (var child = ChildProcess.Start("write-loop", file, "Users/u0/GameData/Gold"))
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                Assert.NotNull(child.ReadLine(TestLoop.Timeout));
+            }
+
+            child.Kill();
+        }
+
+        Assert.True(new FileInfo(file + "-wal").Length > 0, "the killed writer left its journal");
+        Scribble(file);
+        var before = SHA256.HashData(File.ReadAllBytes(file));
+        Loop.MakeCurrent();
+        var client = Track(new SqliteCloudDatabase(file));
+
+        Assert.Equal(file, Assert.IsType<DatabaseException>(Faulted(client.GetReference("Users/u1").GetAsync())).DamagedFile);
+        client.Dispose();
+        Assert.Equal(before, SHA256.HashData(File.ReadAllBytes(file)));
+    }
+
+    [Fact]
     public void AFailureThatIsNotDamageNamesNoDamagedFile()
     {
         Db.Faults.FailNext("a", DbOp.Get);
@@ -76,14 +103,21 @@ public sealed class DamageTests : DbTest
             }
         }
 
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Write);
         if (damage == Damage.HeaderOverwritten)
         {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Write);
             stream.Write(Encoding.ASCII.GetBytes("not SQLite at all"));
-            return;
         }
+        else if (damage == Damage.PagesOverwritten)
+        {
+            Scribble(file);
+        }
+    }
 
-        // Keep the header and the first page; scribble over the pages that hold the rows.
+    /// <summary>Keeps the header and the first page; scribbles over the pages that hold the rows.</summary>
+    private static void Scribble(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
         stream.Position = 4096;
         var noise = new byte[stream.Length - 4096];
         new Random(7).NextBytes(noise);
