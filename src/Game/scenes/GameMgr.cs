@@ -71,9 +71,11 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         if (StrictEnum.TryParse<eSKIN>(_playerData.CurrentSkin, out var skin))
             Util.SetCurrentSkin(skin, _playerData.SkinToLevel.TryGetValue(_playerData.CurrentSkin, out int level) ? level : 0);
 
+        ListenForQuests();
         var time = TimeMgr.Instance;
         if (time is not null)
         {
+            time.DrillTable = DrillDataCtrl.DrillDataTable;
             time.StartTodayPlayTime();
             time.ConnectGame();
             time.PushRewardInvoke();
@@ -103,7 +105,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         if (DatabaseMgr.Instance is { } db) StartCoroutine(Cor_CheckPostBox(db));
     }
 
-    private static IEnumerator Cor_CheckPostBox(DatabaseMgr db)
+    private IEnumerator Cor_CheckPostBox(DatabaseMgr db)
     {
         Task<bool> check = db.CheckPostBox();
         yield return check;
@@ -112,7 +114,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
             Console.Error.WriteLine($"GameMgr: the mailbox could not be checked: {check.Exception?.GetBaseException().Message ?? "cancelled"}");
             yield break;
         }
-        UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.PostBox, check.Result);
+        NoticeState.Of(World).Set(eNOTICE.PostBox, check.Result);
     }
 
     protected override void Tick()
