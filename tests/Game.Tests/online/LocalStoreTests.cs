@@ -4,7 +4,6 @@ using Cairn.Game.Tests.Core;
 using Cairn.Online;
 using Cairn.Platform.Database;
 using Cairn.UI;
-using Microsoft.Data.Sqlite;
 
 namespace Cairn.Game.Tests.online;
 
@@ -83,34 +82,11 @@ public class LocalStoreTests
         string uid = run.AsReturningGuest();
         run.SeedAccount(uid);
         machine.Write($"Users/{uid}/GameData/Gold", "10");
-        PlantChain(machine.DbFile, $"/Users/{uid}/GameData/Junk", 1100);
+        Cairn.Platform.Tests.Database.OlderStore.PlantChain(machine.DbFile, $"/Users/{uid}/GameData/Junk", 1100);
         run.Start();
 
         run.Until(() => run.IsOkPopupShowing("UserDataLoadFail"), "the load failure popup");
         run.ClickOk();
         Assert.True(run.World.QuitRequested);
-    }
-
-    /// <summary>A chain of objects <paramref name="levels"/> deep below <paramref name="key"/>, written into the
-    /// file as a store without a depth limit could have left it.</summary>
-    private static void PlantChain(string file, string key, int levels)
-    {
-        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
-        connection.Open();
-        using var transaction = connection.BeginTransaction();
-        using var insert = connection.CreateCommand();
-        insert.CommandText = "INSERT OR REPLACE INTO node(path, kind, value) VALUES($p, $k, $v)";
-        var path = insert.Parameters.Add("$p", SqliteType.Text);
-        var kind = insert.Parameters.Add("$k", SqliteType.Integer);
-        var value = insert.Parameters.Add("$v", SqliteType.Text);
-        for (int i = 0; i <= levels; i++)
-        {
-            path.Value = key;
-            kind.Value = i == levels ? 3 : 0;
-            value.Value = i == levels ? "1" : DBNull.Value;
-            insert.ExecuteNonQuery();
-            key += "/a";
-        }
-        transaction.Commit();
     }
 }

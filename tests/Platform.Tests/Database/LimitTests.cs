@@ -1,6 +1,4 @@
-using System.Text;
 using Cairn.Platform.Database;
-using Microsoft.Data.Sqlite;
 
 namespace Cairn.Platform.Tests.Database;
 
@@ -116,42 +114,11 @@ public sealed class LimitTests : DbTest
         Assert.Null(Json("/"));
     }
 
-    /// <summary>Writes the rows of a chain of objects <paramref name="levels"/> deep straight into the file, as
-    /// a store without the limit could have left them.</summary>
+    /// <summary>Opens the file once, then plants the chain an older store could have left.</summary>
     private void PlantTree(string at, int levels)
     {
         Set("seed", "1");
         Loop.Run(Db.GetReference("seed").RemoveAsync());
-        using var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
-        connection.Open();
-        using var transaction = connection.BeginTransaction();
-        using var insert = connection.CreateCommand();
-        insert.CommandText = "INSERT OR REPLACE INTO node(path, kind, value) VALUES($p, $k, $v)";
-        var path = insert.Parameters.Add("$p", SqliteType.Text);
-        var kind = insert.Parameters.Add("$k", SqliteType.Integer);
-        var value = insert.Parameters.Add("$v", SqliteType.Text);
-        var key = new StringBuilder();
-        void Row(string rowKey, int rowKind, object rowValue)
-        {
-            path.Value = rowKey;
-            kind.Value = rowKind;
-            value.Value = rowValue;
-            insert.ExecuteNonQuery();
-        }
-
-        Row("", 0, DBNull.Value);
-        foreach (var segment in at.Split('/'))
-        {
-            key.Append('/').Append(segment);
-            Row(key.ToString(), 0, DBNull.Value);
-        }
-
-        for (var i = 0; i < levels; i++)
-        {
-            key.Append("/a");
-            Row(key.ToString(), i == levels - 1 ? 3 : 0, i == levels - 1 ? "1" : DBNull.Value);
-        }
-
-        transaction.Commit();
+        OlderStore.PlantChain(FilePath, "/" + at, levels);
     }
 }
