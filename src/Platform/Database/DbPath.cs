@@ -5,8 +5,9 @@ namespace Cairn.Platform.Database;
 /// <summary>
 /// A path of the JSON tree, built segment by segment from the root. A segment is non-empty, at most
 /// 768 bytes of UTF-8, and holds none of <c>/ . # $ [ ]</c> nor a control character; a path has at most
-/// <see cref="MaxDepth"/> segments. A path with a bad segment is still a value (so a call on it can complete as Faulted without touching anything) and every
-/// child of it stays invalid with the same <see cref="Error"/>.
+/// <see cref="MaxDepth"/> segments. A path with a bad segment is still a value (so a call on it can complete
+/// as Faulted without touching anything) and every child of it stays invalid with the same
+/// <see cref="Error"/>.
 /// </summary>
 public sealed class DbPath : IEquatable<DbPath>
 {

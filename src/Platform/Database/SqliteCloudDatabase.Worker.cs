@@ -190,6 +190,7 @@ public sealed partial class SqliteCloudDatabase
         {
             DamagedFile = FilePath,
         };
+        _store?.KeepFileOnClose();
         _store?.Dispose();
         _store = null;
         return _damaged;

@@ -347,6 +347,20 @@ internal sealed class SqliteStore : IDisposable
         _upsert.ExecuteNonQuery();
     }
 
+    /// <summary>Stops the connection from folding its journal into the file when it closes (as it does when
+    /// it is the file's last one): a damaged file must stay exactly as it was found.</summary>
+    public void KeepFileOnClose()
+    {
+        try
+        {
+            SQLitePCL.raw.sqlite3_db_config(_connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+        }
+        catch (Exception e) when (e is InvalidOperationException or EntryPointNotFoundException)
+        {
+            // The connection is closed already, or the library cannot be told: nothing more can be done.
+        }
+    }
+
     public void Dispose()
     {
         foreach (var command in new[]

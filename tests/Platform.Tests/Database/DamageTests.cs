@@ -78,6 +78,23 @@ public sealed class DamageTests : DbTest
     }
 
     [Fact]
+    public void DamageFoundWhileTheFileIsOpenLeavesTheFileAsItWas()
+    {
+        var file = Path.Combine(Folder, "damaged.sqlite");
+        MakeDamaged(file, Damage.None);
+        Loop.MakeCurrent();
+        var client = Track(new SqliteCloudDatabase(file));
+        Loop.Run(client.GetReference("Users/u0/GameData/Gold").SetRawJsonAsync("99"));
+        Scribble(file);
+        var before = SHA256.HashData(File.ReadAllBytes(file));
+
+        Assert.Equal(file, Assert.IsType<DatabaseException>(Faulted(client.GetReference("Users").GetAsync())).DamagedFile);
+        Assert.Equal(file, Assert.IsType<DatabaseException>(Faulted(client.GetReference("Users/u0/GameData/Gold").SetRawJsonAsync("1"))).DamagedFile);
+        client.Dispose();
+        Assert.Equal(before, SHA256.HashData(File.ReadAllBytes(file)));
+    }
+
+    [Fact]
     public void AFailureThatIsNotDamageNamesNoDamagedFile()
     {
         Db.Faults.FailNext("a", DbOp.Get);
