@@ -56,6 +56,19 @@ public static class SkillHit
     private static PoolMgr Pools => PoolMgr.Instance
         ?? throw new InvalidOperationException("SkillHit: no PoolMgr; the persistent pool manager holds the hit effects.");
 
+    /// <summary>The hero a skill sits under.</summary>
+    public static Player HeroOf(Skill skill) => skill.GetComponentInParent<Player>(includeInactive: true)
+        ?? throw new InvalidOperationException($"{skill.GetType().Name}: no Player among its parents; build the skills inside the hero.");
+
+    /// <summary>Adds <paramref name="dt"/> to a cast's play time; true, with the time back at 0, once it reaches <paramref name="duration"/>.</summary>
+    public static bool Elapsed(ref float played, float duration, float dt)
+    {
+        played += dt;
+        if (played < duration) return false;
+        played = 0f;
+        return true;
+    }
+
     /// <summary>Degrees about z that turn an object's +x axis to <paramref name="dir"/>.</summary>
     public static float Angle(Vector3 dir) => MathF.Atan2(dir.Y, dir.X) * VectorExt.Rad2Deg;
 }

@@ -54,13 +54,7 @@ public sealed partial class Skill_AroundStone : Skill, IHitAreaOwner
 
     protected override void Tick()
     {
-        if (!IsPlaying) return;
-        _currentDuration += Time.DeltaTime;
-        if (_currentDuration >= _duration)
-        {
-            _currentDuration = 0f;
-            FinishSkill();
-        }
+        if (IsPlaying && SkillHit.Elapsed(ref _currentDuration, _duration, Time.DeltaTime)) FinishSkill();
     }
 
     public void OnHitAreaEnter(HitArea area, Collider2D other)

@@ -42,8 +42,7 @@ public sealed partial class Skill_Dash : Skill
 
     protected override void OnCreate()
     {
-        _player = GetComponentInParent<Player>(includeInactive: true)
-            ?? throw new InvalidOperationException("Skill_Dash: no Player among its parents; build the skills inside the hero.");
+        _player = SkillHit.HeroOf(this);
         _physics = Physics2DWorld.Of(World);
         _attackEvent = AttackEvent;
         _hitBox.Enabled = false;

@@ -28,8 +28,7 @@ public sealed partial class Skill_ElectricShock : Skill, IHitAreaOwner
 
     protected override void OnCreate()
     {
-        _player = GetComponentInParent<Player>(includeInactive: true)
-            ?? throw new InvalidOperationException("Skill_ElectricShock: no Player among its parents; build the skills inside the hero.");
+        _player = SkillHit.HeroOf(this);
         SetSkillData(RowOf(eSKILL_LIST.ElectricShock));
     }
 
@@ -95,13 +94,7 @@ public sealed partial class Skill_ElectricShock : Skill, IHitAreaOwner
 
     protected override void Tick()
     {
-        if (!IsPlaying) return;
-        _currentDuration += Time.DeltaTime;
-        if (_currentDuration >= _duration)
-        {
-            _currentDuration = 0f;
-            FinishSkill();
-        }
+        if (IsPlaying && SkillHit.Elapsed(ref _currentDuration, _duration, Time.DeltaTime)) FinishSkill();
     }
 
     public void OnHitAreaEnter(HitArea area, Collider2D other)

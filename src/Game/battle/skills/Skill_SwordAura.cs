@@ -21,8 +21,7 @@ public sealed partial class Skill_SwordAura : Skill
 
     protected override void OnCreate()
     {
-        _player = GetComponentInParent<Player>(includeInactive: true)
-            ?? throw new InvalidOperationException("Skill_SwordAura: no Player among its parents; build the skills inside the hero.");
+        _player = SkillHit.HeroOf(this);
         SetSkillData(RowOf(eSKILL_LIST.SwordAura));
     }
 
