@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cairn.Art;
 using Cairn.Engine;
-using Cairn.UI;
+using Cairn.Core;
 
 namespace Cairn.Battle;
 
