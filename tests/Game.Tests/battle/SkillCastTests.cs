@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cairn.Battle;
 using Cairn.Core;
+using Cairn.Core.Pools;
 using Cairn.Engine;
 
 namespace Cairn.Game.Tests.Battle;
@@ -274,5 +275,52 @@ public class SkillCastTests
         s.Scene.Record.CurrentEquipSlot[eEQUIP_TYPE.Weapon] = -1;
         s.Hero.SetWeapon();
         Assert.All(slash._sword._weaponSprs, r => Assert.Same(sprites.BaseWeapon, r.Sprite));
+    }
+
+    [Fact]
+    public void A_skill_loop_starts_only_while_nothing_mutes_the_battle_and_falls_silent_while_muted()
+    {
+        using var s = new SkillStage(enemies: false);
+        var ring = (Skill_AroundStone)s.Bind(eSKILL_LIST.AroundStone, 1);
+        var sound = SoundMgr.Instance!;
+
+        sound._chapterMute = true;
+        s.Slot.ActiveSkill();
+        s.Host.Step();
+        Assert.False(ring._sfx.IsPlaying);
+        ring.FinishSkill();
+
+        sound._chapterMute = false;
+        s.Slot.ActiveSkill();
+        s.Host.Step();
+        Assert.True(ring._sfx.IsPlaying);
+        Assert.Equal(Skill_AroundStone.LoopVolume, ring._sfx.Volume);
+        foreach (Action<bool> mute in new Action<bool>[] { m => sound._isBattleMute = m, m => sound._isSFXMute = m, m => sound._chapterMute = m })
+        {
+            mute(true);
+            s.Host.Step();
+            Assert.Equal(0f, ring._sfx.Volume);
+            mute(false);
+            s.Host.Step();
+            Assert.Equal(Skill_AroundStone.LoopVolume, ring._sfx.Volume);
+        }
+    }
+
+    /// <summary>Power saving drops the shared hit spark; the field's electric spark and the slash's spark still show.</summary>
+    [Theory]
+    [InlineData(eSKILL_LIST.AroundStone, eEFFECT.Hit, false)]
+    [InlineData(eSKILL_LIST.ElectricShock, eEFFECT.Electric, true)]
+    [InlineData(eSKILL_LIST.SwordSlash, eEFFECT.Hit, true)]
+    public void In_power_saving_only_the_sparks_meant_for_it_show(eSKILL_LIST key, eEFFECT spark, bool shown)
+    {
+        using var s = new SkillStage();
+        s.Scene.Game.IsSavingMode = true;
+        s.Bind(key, 1);
+        var effects = PoolMgr.Instance!.GetComponentInChildren<EffectPool>(includeInactive: true)!;
+        int seen = 0;
+        s.CastToEnd(() => seen = Math.Max(seen, effects.Copies((int)spark).Count(e => e.GameObject.ActiveSelf)));
+
+        Assert.NotEmpty(s.SkillHits);
+        Assert.Equal(shown, seen > 0);
     }
 }
