@@ -71,12 +71,16 @@ public sealed partial class UI_Middle : Component
     private GameObject _boosterBtn = null!;
     private GameObject _bonusReward = null!;
     private GameObject _stageRewardNotice = null!;
+    private Growth.EquipChangeNotice _equipChange = null!;
     private EnemyHpBar? _hpBarFill;
     private LevelUpEffect? _levelUpEffect;
     private EnterChapterEffect? _enterChapterEffect;
     private readonly char[] _cntBuffer = new char[48];
 
     public TimeBar TimeBar => _timeBar;
+
+    /// <summary>The better-equipment offer, shown by the ledger's gains.</summary>
+    public Growth.EquipChangeNotice EquipChange => _equipChange;
 
     /// <summary>The boss and side-content enemy hit-point bar: its "FollowHp" and "HpFill" images fill from the left.</summary>
     public GameObject HpBar => _hpBar;
