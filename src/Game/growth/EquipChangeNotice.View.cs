@@ -7,8 +7,8 @@ namespace Cairn.Growth;
 
 public sealed partial class EquipChangeNotice
 {
-    public const float Width = 230f;
-    public const float Height = 300f;
+    public const float Width = 210f;
+    public const float Height = 250f;
 
     /// <summary>
     /// The notice, hidden, under <paramref name="parent"/>: a dark plate with its caption "Better gear!", the
@@ -19,11 +19,11 @@ public sealed partial class EquipChangeNotice
         var root = Ui.Image(parent, nameof(EquipChangeNotice), UiArt.Get(UiLook.Toast)).Size(Width, Height).Active(false);
         var notice = root.AddComponent<EquipChangeNotice>();
         Ui.Label(root, "Caption", Localization.Default.Translate("EquipChange"), 32f, TextAnchor.MiddleCenter, new Color(1f, 0.85f, 0.35f, 1f))
-            .Anchor(AnchorPreset.StretchTop).Size(0f, 50f).Pos(0f, -4f);
-        notice._rewardObj = EquipCell.Build(root, 150f);
-        notice._rewardObj.GameObject.Pos(0f, 10f);
+            .Anchor(AnchorPreset.StretchTop).Size(0f, 44f).Pos(0f, -2f);
+        notice._rewardObj = EquipCell.Build(root, 120f);
+        notice._rewardObj.GameObject.Pos(0f, 12f);
         var button = Ui.Button(root, "ChangeButton", UiArt.Button(ButtonColour.Green), Localization.Default.Translate("EquipChangeBtn"), 34f, notice.OnClickChangeEquip, out _, out var label)
-            .Anchor(AnchorPreset.Bottom).Size(190f, 70f).Pos(0f, 10f);
+            .Anchor(AnchorPreset.Bottom).Size(180f, 62f).Pos(0f, 8f);
         label.Color = Popup.InkColor;
         button.AddComponent<Tweener>();
         button.AddComponent<ButtonClick>();

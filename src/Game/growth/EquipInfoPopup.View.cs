@@ -17,7 +17,7 @@ public sealed partial class EquipInfoPopup
     /// </summary>
     public static EquipInfoPopup Build(GameObject parent)
     {
-        var window = Window<EquipInfoPopup>(parent, nameof(EquipInfoPopup), 960f, 1300f, out var popup);
+        var window = Window<EquipInfoPopup>(parent, nameof(EquipInfoPopup), 960f, 1000f, out var popup);
         Header(window, out popup._header);
         CloseButton(window, popup.OnClickClosePopup);
 

@@ -113,7 +113,7 @@ public sealed partial class EquipSlot : Component
         Ui.Image(frame, "Icon", null, out slot._equipIcon).Stretch(16f, 16f, 16f, 16f).Active(false);
         slot._equipIcon.RaycastTarget = false;
         Ui.Label(frame, "Level", "", 28f, out slot._equipLvTxt, TextAnchor.LowerRight).Stretch(6f, 6f, 10f, 6f).Active(false);
-        Ui.Label(root, "Kind", Localization.Default.Translate("EquipSlot_" + type), 28f, TextAnchor.MiddleCenter, Cairn.UI.Popup.InkColor)
+        Ui.Label(root, "Kind", Localization.Default.Translate("EquipSlot_" + type), 28f, TextAnchor.MiddleCenter, new Color(0.95f, 0.8f, 0.5f, 1f))
             .Anchor(AnchorPreset.StretchBottom).Size(0f, 36f);
         root.AddComponent(slot);
         return slot;

@@ -29,7 +29,7 @@ public sealed partial class SkillButton
         tile._skillIconImg.RaycastTarget = false;
         Ui.Image(frame, "Property", null, out tile._propertyImg).Anchor(AnchorPreset.BottomRight).Size(52f, 52f).Pos(-6f, 6f);
         tile._propertyImg.RaycastTarget = false;
-        Ui.Label(frame, "Level", "", 32f, out tile._levelTxt, TextAnchor.UpperRight).Stretch(8f, 8f, 14f, 8f);
+        Ui.Label(frame, "Level", "", 32f, out tile._levelTxt, TextAnchor.LowerLeft).Stretch(14f, 8f, 8f, 8f);
         tile._useStateObj = CollectionLook.Mark(frame, "InUse", 54f);
         tile._lockObj = CollectionLook.LockCover(frame, 72f);
         tile._whiteFlash = CollectionLook.WhiteFlash(frame);

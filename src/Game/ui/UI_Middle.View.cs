@@ -94,7 +94,7 @@ public sealed partial class UI_Middle
         _booster = Ui.Element(row, "Booster").Size(OfferSize, OfferSize).Active(false);
         _boosterBtn = SideButton(_booster, "BoosterButton", IconArt.AssetIcon(eASSET.Booster), "Side_Booster", null, null, OfferSize);
         _equipChange = Growth.EquipChangeNotice.Build(root);
-        _equipChange.GameObject.Anchor(AnchorPreset.TopLeft).Pos(14f, -130f);
+        _equipChange.GameObject.Anchor(AnchorPreset.TopLeft).Pos(14f, -116f);
     }
 
     private void BuildGroups(GameObject root)
