@@ -21,13 +21,13 @@ internal static class Collections
 
     public static void OpenSkillPanel(this GrowthScene s)
     {
-        s.Driver.Click("UIMgr/UI_Bottom/SkillTab");
+        if (UIMgr.Instance!.UI_Bottom.CurrentPanel != ePANEL.Skill) s.Driver.Click("UIMgr/UI_Bottom/SkillTab");
         s.Driver.AssertVisible(SkillPanelPath);
     }
 
     public static void OpenEquipPanel(this GrowthScene s)
     {
-        s.Driver.Click("UIMgr/UI_Bottom/EquipTab");
+        if (UIMgr.Instance!.UI_Bottom.CurrentPanel != ePANEL.Equip) s.Driver.Click("UIMgr/UI_Bottom/EquipTab");
         s.Driver.AssertVisible(EquipPanelPath);
     }
 
