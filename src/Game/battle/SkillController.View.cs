@@ -19,11 +19,26 @@ public sealed partial class SkillController
             var key = (eSKILL_LIST)i;
             var go = new GameObject(key.ToString(), holder);
             go.SetActive(false);
-            ctrl._skills[i] = go.AddComponent(MakeSkill(key));
+            ctrl._skills[i] = MakeSkill(key, go);
         }
         return ctrl;
     }
 
-    // A skill whose behaviour is not built yet is a blank that ends every cast at once.
-    private static Skill MakeSkill(eSKILL_LIST key) => new BlankSkill(key);
+    /// <summary>The skill of <paramref name="key"/>, built on its holder object <paramref name="go"/> with what it owns.</summary>
+    private static Skill MakeSkill(eSKILL_LIST key, GameObject go) => key switch
+    {
+        eSKILL_LIST.DrillGun => Skill_DrillGun.Build(go),
+        eSKILL_LIST.Laser => Skill_Laser.Build(go),
+        eSKILL_LIST.Meteor => Skill_Meteor.Build(go),
+        eSKILL_LIST.BlackHole => Skill_BlackHole.Build(go),
+        eSKILL_LIST.Spear => Skill_Spear.Build(go),
+        eSKILL_LIST.AutoSword => Skill_AutoSword.Build(go),
+        eSKILL_LIST.PillarFire => Skill_PillarFire.Build(go),
+        eSKILL_LIST.Lightning => Skill_Lightning.Build(go),
+        eSKILL_LIST.Golem => Skill_Golem.Build(go),
+        eSKILL_LIST.StoneDragon => Skill_StoneDragon.Build(go),
+        eSKILL_LIST.Flash => Skill_Flash.Build(go),
+        // A skill whose behaviour is not built yet is a blank that ends every cast at once.
+        _ => go.AddComponent(new BlankSkill(key)),
+    };
 }

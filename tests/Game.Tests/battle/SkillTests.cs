@@ -19,10 +19,13 @@ public class SkillTests
         Assert.Equal((int)eSKILL_LIST.Max, ctrl.Skills.Length);
         for (int i = 0; i < ctrl.Skills.Length; i++)
         {
-            var blank = Assert.IsType<BlankSkill>(ctrl.Skills[i]);
-            Assert.Equal((eSKILL_LIST)i, blank.Key);
-            Assert.False(blank.GameObject.ActiveSelf);
-            Assert.Same(ctrl.Transform, blank.Transform.Parent);
+            var skill = ctrl.Skills[i];
+            var key = (eSKILL_LIST)i;
+            // Each key holds its own skill class, or the blank of a skill not built yet.
+            Assert.True(skill is BlankSkill blank ? blank.Key == key : skill.GetType().Name == "Skill_" + key, $"{key} holds {skill.GetType().Name}");
+            Assert.Equal(key.ToString(), skill.GameObject.Name);
+            Assert.False(skill.GameObject.ActiveSelf);
+            Assert.Same(ctrl.Transform, skill.Transform.Parent);
         }
 
         var row = GameData.Skills.Value.SkillTable[eSKILL_LIST.ElectricShock];

@@ -207,12 +207,12 @@ public class SkillSlotBarTests
         {
             Unlock(d, 2);
             d.SkillSlotInfo1[0] = nameof(eSKILL_LIST.Flash);
-            d.SkillSlotInfo1[1] = nameof(eSKILL_LIST.Spear);
+            d.SkillSlotInfo1[1] = nameof(eSKILL_LIST.Dynamite);
             d.SkinToLevel[nameof(eSKIN.Lion)] = 2500;
         }, battle: true);
         var probe = Probes(s, 0f, eSKILL_LIST.Flash)[0];
         var blankSlot = Bar(s).Slots[1];
-        float cool = MathF.Max(Util.GetSkillCoolTime(eSKILL_LIST.Flash, 0), Util.GetSkillCoolTime(eSKILL_LIST.Spear, 0));
+        float cool = MathF.Max(Util.GetSkillCoolTime(eSKILL_LIST.Flash, 0), Util.GetSkillCoolTime(eSKILL_LIST.Dynamite, 0));
 
         s.Host.StepUntil(() => probe.Casts == 1, FramesOf(cool) + 5);
         s.Host.Step(FramesOf(cool) + 20);

@@ -1,0 +1,111 @@
+using System.Collections;
+using System.Numerics;
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.UI;
+
+namespace Cairn.Battle;
+
+/// <summary>
+/// One fire pillar: its crack opens over 0.8 s, the pillar bursts with a shake and a roar, then burns on,
+/// its hit area off and on every 0.2 s so what stands in it is hit every 0.4 s, until it is put out.
+/// </summary>
+public sealed partial class PillarFire : Projectile
+{
+    /// <summary>The cracks' band of drawing orders: above the floor (-1000), below the shots, lower cracks in front.</summary>
+    public const int CrackOrderBase = -20;
+    public const float Volume = 0.1f;
+    public const float Step = 0.2f;
+    public const float BurnFactor = 0.5f;
+
+    public Collider2D _hitBox = null!;
+    public SpriteRenderer _spriteRenderer = null!;
+    public Sprite[] _sprites = [];
+    public Animator _fireSpriteAnim = null!;
+    public AudioSource _sfx = null!;
+    public ColorTweener? _colorTween;
+    private CameraController _camCtrl = null!;
+    private SoundMgr _soundMgr = null!;
+    private WaitForSeconds _delay = null!;
+    private WaitForSeconds _attackDelay = null!;
+    private WaitForFrames _twoFrames = null!;
+    private WaitForFrames _fourFrames = null!;
+
+    private bool _isMute => _soundMgr._isBattleMute || _soundMgr._isSFXMute || _soundMgr._chapterMute;
+
+    public bool IsBurning => _fireSpriteAnim.GameObject.ActiveSelf;
+    public bool IsRoaring => _sfx.IsPlaying;
+
+    protected override void OnCreate()
+    {
+        _camCtrl = SkillKit.Camera;
+        _soundMgr = SkillKit.Sound;
+        _delay = YieldCache.WaitForSeconds(Step);
+        _attackDelay = YieldCache.WaitForSeconds(Step);
+        _twoFrames = Frames2;
+        _fourFrames = Frames4;
+    }
+
+    private static readonly WaitForFrames Frames2 = new(2);
+    private static readonly WaitForFrames Frames4 = new(4);
+
+    public override void SetLayer(int layer) => _spriteRenderer.SortingOrder = layer + CrackOrderBase;
+
+    public override void SetFinalPos(Vector3 pos)
+    {
+        Transform.Position = pos;
+        ShowFire();
+    }
+
+    public void ShowFire()
+    {
+        _hitBox.Enabled = false;
+        _fireSpriteAnim.GameObject.SetActive(false);
+        StopAllCoroutines();
+        StartCoroutine(Cor_Fire());
+    }
+
+    private IEnumerator Cor_Fire()
+    {
+        _spriteRenderer.Sprite = _sprites[0];
+        yield return _delay;
+        yield return _delay;
+        _spriteRenderer.Sprite = _sprites[1];
+        yield return _delay;
+        yield return _delay;
+        _spriteRenderer.Sprite = _sprites[2];
+        yield return _twoFrames;
+        SkillKit.Play(eAUDIOCLIP_SFX.FirePillar);
+        _camCtrl.CameraShake(0.1f, 0.2f);
+        if (!_isMute) _sfx.Play();
+        yield return _fourFrames;
+        _fireSpriteAnim.GameObject.SetActive(true);
+        _fireSpriteAnim.Play(FireClip);
+        _hitBox.Enabled = true;
+        while (true)
+        {
+            yield return _attackDelay;
+            _hitBox.Enabled = false;
+            yield return _attackDelay;
+            _hitBox.Enabled = true;
+        }
+    }
+
+    protected override void Tick() => _sfx.Volume = _isMute ? 0f : Volume;
+
+    public override void ActiveOff() => Finish();
+
+    public void Finish()
+    {
+        StopAllCoroutines();
+        _sfx.Stop();
+        GameObject.SetActive(false);
+    }
+
+    protected override void OnContactEnter(Collider2D other)
+    {
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
+        enemy.Hit(_dmg, eSKILL_PROPERTY.Fire);
+        if (_star >= 5f && SkillKit.IsAlive(enemy)) enemy.Burn(_dmg * BurnFactor);
+    }
+}
