@@ -7,6 +7,7 @@ public static class BenchRegistry
     {
         ["engine"] = EngineBench.Run,
         ["battle"] = BattleBench.Run,
+        ["skills"] = SkillsBench.Run,
         ["core"] = CoreBench.Run,
         ["store"] = w => Cairn.Platform.Database.Bench.StoreBench.Run(w),
         ["pools"] = Cairn.Core.Bench.PoolBench.Run,

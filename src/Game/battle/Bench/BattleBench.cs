@@ -92,7 +92,7 @@ public static class BattleBench
     }
 
     // The field as the game scene composes it: managers, interface root, game manager, view, waves, hero.
-    private static WaveController BuildField(World world, bool damageText)
+    internal static WaveController BuildField(World world, bool damageText)
     {
         Util.InstallContent();
         world.Instantiate(PopupMgr.Prefab());
@@ -130,7 +130,7 @@ public static class BattleBench
         return waves;
     }
 
-    private static int Alive(WaveController waves)
+    internal static int Alive(WaveController waves)
     {
         int n = 0;
         var list = waves.EnemyList;
@@ -153,7 +153,7 @@ public static class BattleBench
         return gone;
     }
 
-    private sealed class Quiet : IAnalytics
+    internal sealed class Quiet : IAnalytics
     {
         public void LogEvent(string name) { }
     }

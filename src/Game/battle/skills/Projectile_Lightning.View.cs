@@ -20,7 +20,7 @@ public sealed partial class Projectile_Lightning
         var hit = SkillParts.CircleOn(go, Radius, enabled: false);
         var mark = SkillParts.Picture(go, "Bottom", SkillLook.LightningMark, SkillParts.GroundOrder);
         var bolt = SkillParts.Picture(go, "Bolt", SkillLook.Lightning0, SkillParts.ShotOrder + 4, scale: 0.9f);
-        var end = SkillParts.Picture(go, "EndAttack", SkillLook.LightningEnd, SkillParts.ShotOrder + 5, new Vector3(0f, 0.2f, 0f)).GameObject;
+        var end = SkillParts.Flash(SkillParts.Picture(go, "EndAttack", SkillLook.LightningEnd, SkillParts.ShotOrder + 5, new Vector3(0f, 0.2f, 0f)).GameObject, 0.35f);
         end.SetActive(false);
         go.AddComponent(new Projectile_Lightning
         {

@@ -17,8 +17,7 @@ public sealed partial class Projectile_Meteor
         tween.Type = Tweener.eTWEENTYPE.Transform;
         var hit = SkillParts.CircleOn(go, Radius, enabled: false);
         var rock = SkillParts.Picture(go, "Meteor", SkillLook.Meteor, SkillParts.ShotOrder + 3, scale: 1.1f);
-        rock.Transform.LocalEulerAngles = new Vector3(0f, 0f, 0f);
-        var impact = SkillParts.Picture(go, "Impact", SkillLook.MeteorImpact, SkillParts.ShotOrder + 2, scale: 1.4f).GameObject;
+        var impact = SkillParts.Flash(SkillParts.Picture(go, "Impact", SkillLook.MeteorImpact, SkillParts.ShotOrder + 2, scale: 1.4f).GameObject, 0.4f);
         var scorch = SkillParts.Picture(go, "Scorch", SkillLook.MeteorScorch, SkillParts.GroundOrder, scale: 1.3f);
         var fire = SkillParts.Picture(go, "Fire", SkillLook.MeteorFire, SkillParts.GroundOrder + 1, scale: 1.3f);
         go.AddComponent(new Projectile_Meteor

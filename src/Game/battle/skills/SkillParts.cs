@@ -122,5 +122,24 @@ internal static class SkillParts
         return AnimatorController.Single(clip);
     }
 
+    /// <summary>Makes <paramref name="go"/> a flash that fades out and switches itself off <paramref name="seconds"/> after each showing.</summary>
+    public static GameObject Flash(GameObject go, float seconds)
+    {
+        go.AddComponent(new ActiveOffTimer { _time = seconds });
+        go.AddComponent<Animator>().Controller = FlashMotion(seconds);
+        return go;
+    }
+
+    private static readonly Dictionary<float, AnimatorController> Flashes = new();
+
+    private static AnimatorController FlashMotion(float seconds)
+    {
+        if (Flashes.TryGetValue(seconds, out var c)) return c;
+        c = AnimatorController.Single(new AnimationClip("Flash" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), seconds)
+            .AnimateSpriteAlpha(new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(seconds * 0.6f, 1f), new Keyframe(seconds, 0f))));
+        Flashes.Add(seconds, c);
+        return c;
+    }
+
     public static readonly Color Clear = new(1f, 1f, 1f, 0f);
 }

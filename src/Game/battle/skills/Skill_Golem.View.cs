@@ -85,7 +85,8 @@ public sealed partial class Skill_Golem
         for (int i = 0; i < crush.Length; i++)
         {
             var at = new Vector3(SmashAt.X + (i == 0 ? -0.8f : 0.5f), -0.5f + i * 0.4f, 0f);
-            crush[i] = SkillParts.Picture(holder, "Crush" + i, SkillLook.GolemCrush, SkillParts.GroundOrder, at, 1.1f).GameObject;
+            // Under the figure, so they go when the golem does.
+            crush[i] = SkillParts.Picture(figure.GameObject, "Crush" + i, SkillLook.GolemCrush, SkillParts.GroundOrder, (at - Stand) / 1.2f, 1.1f / 1.2f).GameObject;
             crush[i].SetActive(false);
         }
         var animator = holder.AddComponent<Animator>();
