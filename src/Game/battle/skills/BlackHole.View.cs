@@ -17,7 +17,8 @@ public sealed partial class BlackHole
         tween.Duration = OpenSeconds;
         SkillParts.Picture(go, "Hole", SkillLook.BlackHole, SkillParts.GroundOrder + 2);
         var spin = new GameObject("Spin", go);
-        var rim = SkillParts.Picture(spin, "Rim", SkillLook.BlackHoleRim, SkillParts.GroundOrder + 3);
+        // The swirl is drawn over the enemies it pulls in, so the hole reads even under a crowd.
+        SkillParts.Picture(spin, "Rim", SkillLook.BlackHoleRim, SkillParts.ShotOrder);
         spin.AddComponent<Animator>().Controller = Spin;
         var hit = SkillParts.CircleOn(go, Radius, enabled: false);
         var sfx = new GameObject("Sfx", go).AddComponent<AudioSource>();
