@@ -1,6 +1,6 @@
 using Cairn.Art;
+using Cairn.Core;
 using Cairn.Engine;
-using Cairn.UI;
 
 namespace Cairn.Battle;
 

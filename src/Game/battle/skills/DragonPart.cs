@@ -1,5 +1,5 @@
+using Cairn.Core;
 using Cairn.Engine;
-using Cairn.UI;
 
 namespace Cairn.Battle;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cairn.Art;
+using Cairn.Core;
 using Cairn.Engine;
-using Cairn.UI;
 
 namespace Cairn.Battle;
 

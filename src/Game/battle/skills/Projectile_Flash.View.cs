@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cairn.Art;
+using Cairn.Core;
 using Cairn.Engine;
-using Cairn.UI;
 
 namespace Cairn.Battle;
 
@@ -31,7 +31,7 @@ public sealed partial class Projectile_Flash
     public static Prefab Prefab() => new(nameof(Projectile_Flash), go =>
     {
         var drop = SkillParts.Picture(go, "Drop", SkillLook.FlashDropYellow, SkillParts.ShotOrder + 3, new Vector3(0f, FallHeight, 0f), 0.8f);
-        var fall = SkillParts.Move(drop.GameObject, Cairn.UI.Tweener.eTWEENTYPE.LocalTransform, new Vector3(0f, FallHeight, 0f), new Vector3(0f, 0.3f, 0f), FallSeconds);
+        var fall = SkillParts.Move(drop.GameObject, Tweener.eTWEENTYPE.LocalTransform, new Vector3(0f, FallHeight, 0f), new Vector3(0f, 0.3f, 0f), FallSeconds);
         var boom = SkillParts.Picture(go, "Boom", SkillLook.FlashBoomYellow, SkillParts.ShotOrder + 4, scale: 1.1f);
         var shot = new Projectile_Flash { _dropTween = fall, _boomEffect = boom.GameObject };
         var area = boom.GameObject.AddComponent<CircleCollider2D>();

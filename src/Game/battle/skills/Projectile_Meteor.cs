@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cairn.Core;
 using Cairn.Engine;
-using Cairn.UI;
 
 namespace Cairn.Battle;
 

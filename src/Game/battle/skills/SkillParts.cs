@@ -2,7 +2,6 @@ using System.Numerics;
 using Cairn.Art;
 using Cairn.Core;
 using Cairn.Engine;
-using Cairn.UI;
 
 namespace Cairn.Battle;
 
