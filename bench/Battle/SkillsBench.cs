@@ -3,7 +3,6 @@ using System.Globalization;
 using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
-using Cairn.Platform.Analytics;
 
 namespace Cairn.Bench;
 
@@ -16,42 +15,30 @@ public static class SkillsBench
 {
     public const int Frames = 3600;
     public const int WarmUpFrames = 3600;
-    private const int FillFrames = 60 * 60;
 
     public static void Run(TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
         var c = CultureInfo.InvariantCulture;
-        string settings = Path.Combine(Path.GetTempPath(), "cairn-bench-skills-" + Guid.NewGuid().ToString("N") + ".json");
-        var previousRng = Util.Rng;
-        Util.Rng = new Random(1);
-        try
+        BattleBench.OnField("skills", damageText: true, (host, waves) =>
         {
-            using var host = new HeadlessHost(seed: 1);
             var world = host.World;
-            world.SetService(new DeviceSettings(settings));
-            world.SetService<IAnalytics>(new BattleBench.Quiet());
-            var waves = BattleBench.BuildField(world, damageText: true);
             var skills = GameMgr.Instance!.Player.SkillController.Skills;
             var record = PlayerDataMgr.Instance!.PlayerData;
+            // Bound as the slot bar binds: owned at star 5, the object on, then reset; no slot, so no cool-time cancel.
             for (int i = 0; i < skills.Length; i++)
             {
+                var skill = skills[i];
                 var entry = record.SkillInfo[(eSKILL_LIST)i];
                 entry[0] = 1;
                 entry[1] = 100;
                 entry[2] = 5;
-            }
-            for (int i = 0; i < FillFrames && BattleBench.Alive(waves) < WaveController.PoolSize; i++) host.Step();
-            // Bound as the slot bar binds: the object on, then reset; no slot, so no cool-time cancel.
-            foreach (var skill in skills)
-            {
                 skill.GameObject.SetActive(true);
                 skill.Init();
             }
 
+            for (int i = 0; i < WarmUpFrames; i++) StepAndRecast(world, skills);
             long casts = 0;
-            for (int i = 0; i < WarmUpFrames; i++) casts += StepAndRecast(world, skills);
-            casts = 0;
             var times = new double[Frames];
             int minAlive = int.MaxValue;
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -63,22 +50,14 @@ public static class SkillsBench
                 minAlive = Math.Min(minAlive, BattleBench.Alive(waves));
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-            double sum = 0;
-            for (int i = 0; i < times.Length; i++) sum += times[i];
-            Array.Sort(times);
-            double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
+            var (mean, p99) = BattleBench.Summarise(times);
             output.WriteLine(string.Format(c, "skills: stage {0}, all {1} skills at star 5 recast as they end, {2} frames of 1/60 s after {3} of warm-up",
                 BattleBench.Stage, skills.Length, Frames, WarmUpFrames));
             output.WriteLine(string.Format(c, "  mean {0,6:F3} ms  p99 {1,6:F3} ms  allocated {2,9:F1} bytes/frame  casts {3}  enemies alive at least {4}",
-                sum / Frames, p99, (double)bytes / Frames, casts, minAlive));
+                mean, p99, (double)bytes / Frames, casts, minAlive));
             output.WriteLine("  targets: mean < 2 ms, 0 bytes per frame.");
-        }
-        finally
-        {
-            Util.Rng = previousRng;
-            try { File.Delete(settings); } catch (IOException) { }
-        }
+            return 0;
+        });
     }
 
     // One frame, then every skill that has ended is cast again; returns how many were.

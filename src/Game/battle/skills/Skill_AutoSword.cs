@@ -7,7 +7,7 @@ namespace Cairn.Battle;
 /// A swarm of flying swords around the hero: shown while the skill is bound, and for 6 seconds after a cast
 /// each lunges again and again at an enemy near it (10 to 20 swords by star, faster at star 5, bleeding from star 3).
 /// </summary>
-public sealed partial class Skill_AutoSword : Skill
+public sealed partial class Skill_AutoSword() : KeyedSkill(eSKILL_LIST.AutoSword)
 {
     public const int MaxSwords = 20;
     public const float CastSeconds = 6f;
@@ -19,7 +19,7 @@ public sealed partial class Skill_AutoSword : Skill
 
     protected override void OnCreate()
     {
-        SetSkillData(RowOf(eSKILL_LIST.AutoSword));
+        base.OnCreate();
         _player = SkillKit.Hero;
         int star = SkillKit.StarOf(this);
         for (int i = 0; i < MaxSwords; i++)
@@ -59,8 +59,6 @@ public sealed partial class Skill_AutoSword : Skill
         }
     }
 
-    public override void SetSkillData(SkillData skillData) => SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
-
     public override void PlaySkill()
     {
         IsPlaying = true;
@@ -88,8 +86,7 @@ public sealed partial class Skill_AutoSword : Skill
 
     private void Stop()
     {
-        IsPlaying = false;
-        CancelInvoke();
+        Idle();
         for (int i = 0; i < _swords.Count; i++) _swords[i].SetAttack(false);
     }
 }

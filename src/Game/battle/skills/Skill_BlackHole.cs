@@ -8,7 +8,7 @@ namespace Cairn.Battle;
 /// Opens a black hole near the hero for 2.5 × star seconds that pulls in and grinds up to 5 × star + 15
 /// enemies a pulse; when it has shrunk it explodes once at its centre (stars 3 and 4) or five times around it (star 5).
 /// </summary>
-public sealed partial class Skill_BlackHole : Skill
+public sealed partial class Skill_BlackHole() : KeyedSkill(eSKILL_LIST.BlackHole)
 {
     public const float Spread = 5f;
     public const float SecondsPerStar = 2.5f;
@@ -24,15 +24,13 @@ public sealed partial class Skill_BlackHole : Skill
 
     protected override void OnCreate()
     {
-        SetSkillData(RowOf(eSKILL_LIST.BlackHole));
+        base.OnCreate();
         _blackHole = Instantiate(BlackHole.Prefab()).GetComponent<BlackHole>()!;
         _blackHole.SetCtrl(this);
         _blackHole.GameObject.SetActive(false);
         _pool = GetComponent<ProjectilePool>()
             ?? throw new InvalidOperationException("Skill_BlackHole: no ProjectilePool on its object; build it with Skill_BlackHole.Build.");
     }
-
-    public override void SetSkillData(SkillData skillData) => SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
 
     /// <summary>Enemies one pulse may hit at <paramref name="star"/>.</summary>
     public static int MaxCount(int star) => 5 * star + 15;
@@ -52,8 +50,7 @@ public sealed partial class Skill_BlackHole : Skill
     public override void FinishSkill()
     {
         _blackHole.Hide();
-        CancelInvoke();
-        IsPlaying = false;
+        Idle();
         CooltimeCancel();
     }
 
@@ -65,8 +62,7 @@ public sealed partial class Skill_BlackHole : Skill
 
     public override void Init()
     {
-        IsPlaying = false;
-        CancelInvoke();
+        Idle();
         _blackHole.GameObject.SetActive(false);
     }
 

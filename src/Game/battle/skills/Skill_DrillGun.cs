@@ -8,7 +8,7 @@ namespace Cairn.Battle;
 /// A floating gun that follows the hero while the skill is bound and, at a cast, fires star + 1 drills in
 /// random directions; they bounce off the edges of the camera's view. The camera box is on while bound.
 /// </summary>
-public sealed partial class Skill_DrillGun : Skill
+public sealed partial class Skill_DrillGun() : KeyedSkill(eSKILL_LIST.DrillGun)
 {
     public const float PlaceSpread = 1.5f;
 
@@ -20,7 +20,7 @@ public sealed partial class Skill_DrillGun : Skill
 
     protected override void OnCreate()
     {
-        SetSkillData(RowOf(eSKILL_LIST.DrillGun));
+        base.OnCreate();
         Pool = GetComponent<ProjectilePool>()
             ?? throw new InvalidOperationException("Skill_DrillGun: no ProjectilePool on its object; build it with Skill_DrillGun.Build.");
         _drillGun = Instantiate(DrillGun.Prefab()).GetComponent<DrillGun>()!;
@@ -40,8 +40,6 @@ public sealed partial class Skill_DrillGun : Skill
         _drillGun.GameObject.SetActive(false);
         if (CameraController.Instance is { } camera) camera.CameraBox.Enabled = false;
     }
-
-    public override void SetSkillData(SkillData skillData) => SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
 
     public override void Init() => IsPlaying = false;
 

@@ -5,7 +5,7 @@ using Cairn.Engine;
 namespace Cairn.Battle;
 
 /// <summary>Drops 5, 6, 7, 8 or 10 glowing drops around the hero, 0.2 s apart, each bursting in a flash (purple at star 5, stunning from star 3).</summary>
-public sealed partial class Skill_Flash : Skill
+public sealed partial class Skill_Flash() : KeyedSkill(eSKILL_LIST.Flash)
 {
     public const float Spread = 5f;
     public const float Delay = 0.2f;
@@ -15,11 +15,9 @@ public sealed partial class Skill_Flash : Skill
     private Coroutine? _routine;
     private int _count;
 
-    protected override void OnCreate() => SetSkillData(RowOf(eSKILL_LIST.Flash));
-
     public override void SetSkillData(SkillData skillData)
     {
-        SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
+        base.SetSkillData(skillData);
         _delay = YieldCache.WaitForSeconds(Delay);
     }
 

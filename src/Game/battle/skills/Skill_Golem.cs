@@ -8,7 +8,7 @@ namespace Cairn.Battle;
 /// Raises a golem beside the hero that smashes the ground in front of it once (twice at star 5), larger at
 /// each star and stunning from star 3; it fades away when its attack animation ends, which ends the cast.
 /// </summary>
-public sealed partial class Skill_Golem : Skill
+public sealed partial class Skill_Golem() : KeyedSkill(eSKILL_LIST.Golem)
 {
     public const string AttackTrigger = "Attack";
     public const string AttackDoubleTrigger = "AttackDouble";
@@ -27,12 +27,10 @@ public sealed partial class Skill_Golem : Skill
 
     protected override void OnCreate()
     {
-        SetSkillData(RowOf(eSKILL_LIST.Golem));
+        base.OnCreate();
         _hide = HideGolem;
         _golem.Bind();
     }
-
-    public override void SetSkillData(SkillData skillData) => SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
 
     public override void PlaySkill()
     {
@@ -80,8 +78,7 @@ public sealed partial class Skill_Golem : Skill
 
     public override void FinishSkill()
     {
-        IsPlaying = false;
-        CancelInvoke();
+        Idle();
         _hitBox.Enabled = false;
         HideImpacts();
         _colorTween.From = Color.White;
@@ -92,8 +89,7 @@ public sealed partial class Skill_Golem : Skill
 
     public override void Init()
     {
-        IsPlaying = false;
-        CancelInvoke();
+        Idle();
         _hitBox.Enabled = false;
         HideImpacts();
         Figure.SetActive(false);

@@ -7,7 +7,7 @@ namespace Cairn.Battle;
 /// A floating laser that follows the hero while the skill is bound and, while cast, locks its beams on
 /// enemies near it and burns them every 0.2 s: 1, 1, 2, 2 and 3 beams for 4, 6, 8, 10 and 15 seconds.
 /// </summary>
-public sealed partial class Skill_Laser : Skill
+public sealed partial class Skill_Laser() : KeyedSkill(eSKILL_LIST.Laser)
 {
     private Laser _laser = null!;
 
@@ -15,7 +15,7 @@ public sealed partial class Skill_Laser : Skill
 
     protected override void OnCreate()
     {
-        SetSkillData(RowOf(eSKILL_LIST.Laser));
+        base.OnCreate();
         _laser = Instantiate(Laser.Prefab()).GetComponent<Laser>()!;
         _laser.GameObject.SetActive(false);
     }
@@ -33,8 +33,6 @@ public sealed partial class Skill_Laser : Skill
         _laser.GameObject.SetActive(false);
     }
 
-    public override void SetSkillData(SkillData skillData) => SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
-
     /// <summary>Seconds a cast lasts at <paramref name="star"/>.</summary>
     public static float Duration(int star) => star < 5 ? 2f * star + 2f : 15f;
 
@@ -51,16 +49,14 @@ public sealed partial class Skill_Laser : Skill
     public override void FinishSkill()
     {
         _laser.FireControl(false, SkillKit.StarOf(this));
-        CancelInvoke();
-        IsPlaying = false;
+        Idle();
         CooltimeCancel();
     }
 
     // Idle means idle: a reset mid-cast also puts the beams out, or they would burn on with no end in sight.
     public override void Init()
     {
-        CancelInvoke();
-        IsPlaying = false;
+        Idle();
         _laser.FireControl(false, SkillKit.StarOf(this));
     }
 }

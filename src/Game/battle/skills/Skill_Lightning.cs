@@ -8,7 +8,7 @@ namespace Cairn.Battle;
 /// Rains 5 × star + 15 bolts around the hero, 0.1 s apart; at star 5 it ends with one great strike that
 /// flashes the screen white and hits everything in its area once with three times the total.
 /// </summary>
-public sealed partial class Skill_Lightning : Skill
+public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning)
 {
     public const float Spread = 3f;
     public const float Delay = 0.1f;
@@ -24,13 +24,13 @@ public sealed partial class Skill_Lightning : Skill
 
     protected override void OnCreate()
     {
-        SetSkillData(RowOf(eSKILL_LIST.Lightning));
+        base.OnCreate();
         for (int i = 0; i < _finalSkill.Length; i++) _finalSkill[i].SetActive(false);
     }
 
     public override void SetSkillData(SkillData skillData)
     {
-        SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
+        base.SetSkillData(skillData);
         _delay = YieldCache.WaitForSeconds(Delay);
     }
 

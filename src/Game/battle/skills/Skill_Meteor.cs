@@ -10,7 +10,7 @@ namespace Cairn.Battle;
 /// surroundings; from star 3 each bursts into burning fragments, at star 5 its fire lingers. The cast ends
 /// 2 seconds after it starts, whatever is still falling.
 /// </summary>
-public sealed partial class Skill_Meteor : Skill
+public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor)
 {
     public const float Spread = 4f;
     public const float CastSeconds = 2f;
@@ -26,14 +26,14 @@ public sealed partial class Skill_Meteor : Skill
 
     protected override void OnCreate()
     {
-        SetSkillData(RowOf(eSKILL_LIST.Meteor));
+        base.OnCreate();
         _pool = GetComponent<ProjectilePool>()
             ?? throw new InvalidOperationException("Skill_Meteor: no ProjectilePool on its object; build it with Skill_Meteor.Build.");
     }
 
     public override void SetSkillData(SkillData skillData)
     {
-        SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
+        base.SetSkillData(skillData);
         _delay = YieldCache.WaitForSeconds(Delay);
     }
 
@@ -82,14 +82,9 @@ public sealed partial class Skill_Meteor : Skill
 
     public override void FinishSkill()
     {
-        CancelInvoke();
-        IsPlaying = false;
+        Idle();
         CooltimeCancel();
     }
 
-    public override void Init()
-    {
-        CancelInvoke();
-        IsPlaying = false;
-    }
+    public override void Init() => Idle();
 }

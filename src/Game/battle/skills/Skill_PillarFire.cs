@@ -7,7 +7,7 @@ namespace Cairn.Battle;
 /// Opens 2 × star + 1 cracks within star + 3 units of the hero; fire pillars burst from them and keep
 /// burning (burning what they hit at star 5) until the cast ends after 5 s (7 s from star 3) and puts them all out.
 /// </summary>
-public sealed partial class Skill_PillarFire : Skill
+public sealed partial class Skill_PillarFire() : KeyedSkill(eSKILL_LIST.PillarFire)
 {
     public const int LayerBase = 0;
 
@@ -15,10 +15,6 @@ public sealed partial class Skill_PillarFire : Skill
     public readonly List<Projectile> _spawnList = new(11);
 
     public IReadOnlyList<Projectile> Pillars => _spawnList;
-
-    protected override void OnCreate() => SetSkillData(RowOf(eSKILL_LIST.PillarFire));
-
-    public override void SetSkillData(SkillData skillData) => SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
 
     public static int Count(int star) => 2 * star + 1;
     public static float Duration(int star) => star < 3 ? 5f : 7f;
@@ -55,8 +51,7 @@ public sealed partial class Skill_PillarFire : Skill
 
     private void PutOut()
     {
-        IsPlaying = false;
-        CancelInvoke();
+        Idle();
         SkillKit.Background.SetWhiteBG();
         for (int i = 0; i < _spawnList.Count; i++) _spawnList[i].ActiveOff();
     }

@@ -9,7 +9,7 @@ namespace Cairn.Battle;
 /// Drives 5 × star + 15 ice spears into the ground around the hero, 0.05 s apart (freezing from star 3);
 /// at star 5 one great spear with three times the total falls on the hero's place last.
 /// </summary>
-public sealed partial class Skill_Spear : Skill
+public sealed partial class Skill_Spear() : KeyedSkill(eSKILL_LIST.Spear)
 {
     public const int Looks = 8;
     public const int BigTemplate = 8;
@@ -19,11 +19,9 @@ public sealed partial class Skill_Spear : Skill
     public ProjectilePool _pool = null!;
     private WaitForSeconds _delay = null!;
 
-    protected override void OnCreate() => SetSkillData(RowOf(eSKILL_LIST.Spear));
-
     public override void SetSkillData(SkillData skillData)
     {
-        SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
+        base.SetSkillData(skillData);
         _delay = YieldCache.WaitForSeconds(Delay);
     }
 
@@ -67,14 +65,9 @@ public sealed partial class Skill_Spear : Skill
 
     public override void FinishSkill()
     {
-        CancelInvoke();
-        IsPlaying = false;
+        Idle();
         CooltimeCancel();
     }
 
-    public override void Init()
-    {
-        CancelInvoke();
-        IsPlaying = false;
-    }
+    public override void Init() => Idle();
 }

@@ -8,7 +8,7 @@ namespace Cairn.Battle;
 /// burst out of the ground around it every 0.3 s from the first second, and at star 5 it glares every 3 s,
 /// stunning what it hits for 1.5 s. It sinks away 1 second after the end.
 /// </summary>
-public sealed partial class Skill_StoneDragon : Skill
+public sealed partial class Skill_StoneDragon() : KeyedSkill(eSKILL_LIST.StoneDragon)
 {
     public const float CastSeconds = 10f;
     public const float LeaveSeconds = 1f;
@@ -22,12 +22,10 @@ public sealed partial class Skill_StoneDragon : Skill
 
     protected override void OnCreate()
     {
-        SetSkillData(RowOf(eSKILL_LIST.StoneDragon));
+        base.OnCreate();
         _body = Instantiate(StoneDragonController.Prefab()).GetComponent<StoneDragonController>()!;
         _body.GameObject.SetActive(false);
     }
-
-    public override void SetSkillData(SkillData skillData) => SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
 
     public override void PlaySkill()
     {
@@ -64,8 +62,7 @@ public sealed partial class Skill_StoneDragon : Skill
 
     public override void Init()
     {
-        IsPlaying = false;
-        CancelInvoke();
+        Idle();
         _body.GameObject.SetActive(false);
     }
 }
