@@ -212,6 +212,31 @@ public class BattleSkillTests
         Assert.Equal(Skill_BlackHole.MaxCount(5), most);
     }
 
+    [Theory]
+    [InlineData(eSKILL_LIST.Lightning, 3)]
+    [InlineData(eSKILL_LIST.Flash, 3)]
+    [InlineData(eSKILL_LIST.Meteor, 3)]
+    [InlineData(eSKILL_LIST.Spear, 3)]
+    [InlineData(eSKILL_LIST.Golem, 3)]
+    public void An_enemy_its_hit_kills_takes_no_push_or_status_after_it(eSKILL_LIST key, int star)
+    {
+        using var s = new SkillScene();
+        s.Ring();
+        foreach (var e in s.Enemies) e.Fragile = true;
+        var skill = s.Bind(key, star);
+        s.Host.Step();
+        s.Slot.ActiveSkill();
+        s.Host.StepUntil(() => !skill.IsPlaying, 60 * 10);
+        s.StepSeconds(2.0);
+
+        Assert.Contains(s.Enemies, e => e.IsDie);
+        Assert.All(s.Enemies.Where(e => e.IsDie), e =>
+        {
+            Assert.Single(e.Hits);
+            Assert.Equal((0, 0, 0), (e.Knockbacks, e.Stuns, e.Freezes));
+        });
+    }
+
     [Fact]
     public void The_laser_drops_a_target_that_died_and_an_unbound_laser_stays_hidden()
     {

@@ -10,13 +10,15 @@ internal sealed class HitLog : StageEnemy
 {
     public readonly List<(float Dmg, eSKILL_PROPERTY Property)> Hits = new();
     public int Stuns, Freezes, Burns, Bleeds, Knockbacks;
+    /// <summary>Dies of its first hit instead of living for ever.</summary>
+    public bool Fragile;
 
     public static new Prefab Prefab() => new(nameof(HitLog), go => Compose(go, new HitLog(), isBoss: false));
 
     public override void Hit(float dmg, eSKILL_PROPERTY property)
     {
         Hits.Add((dmg, property));
-        _hp = double.MaxValue;
+        _hp = Fragile ? 0.0 : double.MaxValue;
         base.Hit(dmg, property);
     }
 

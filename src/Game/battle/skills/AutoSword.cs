@@ -92,7 +92,7 @@ public sealed partial class AutoSword : Component
     protected override void OnContactEnter(Collider2D other)
     {
         if (_target is null || SkillKit.EnemyOf(other) is not { } enemy || enemy != _target) return;
-        enemy.Hit(_dmg, eSKILL_PROPERTY.Wind);
+        if (!SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Wind)) return;
         if (_star >= 3) enemy.Bleeding(_dmg * 0.5f);
         enemy.Knockback(enemy.Transform.Position - Transform.Position, KnockbackPower);
         if (!SkillKit.IsSavingMode && SkillKit.Pools.GetEffect((int)eEFFECT.Hit, enemy.GetHitPoint) is { } effect)

@@ -104,7 +104,6 @@ public sealed partial class PillarFire : Projectile
     protected override void OnContactEnter(Collider2D other)
     {
         if (SkillKit.EnemyOf(other) is not { } enemy) return;
-        enemy.Hit(_dmg, eSKILL_PROPERTY.Fire);
-        if (_star >= 5f && SkillKit.IsAlive(enemy)) enemy.Burn(_dmg * BurnFactor);
+        if (SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Fire) && _star >= 5f) enemy.Burn(_dmg * BurnFactor);
     }
 }

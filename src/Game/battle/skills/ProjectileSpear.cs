@@ -89,8 +89,7 @@ public partial class ProjectileSpear : Projectile
     /// <summary>The spear's hit on an enemy under it.</summary>
     protected virtual void SpearContact(Enemy enemy)
     {
-        enemy.Hit(_dmg, eSKILL_PROPERTY.Ice);
-        if (_star >= 3f) enemy.Frozen(FreezeSeconds);
+        if (SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Ice) && _star >= 3f) enemy.Frozen(FreezeSeconds);
         SkillKit.Effect(eEFFECT.Dust, _hitBox.Transform.Position);
     }
 }

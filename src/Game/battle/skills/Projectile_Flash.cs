@@ -49,7 +49,7 @@ public sealed partial class Projectile_Flash : Projectile
     public void BoomContact(Collider2D other)
     {
         if (SkillKit.EnemyOf(other) is not { } enemy) return;
-        enemy.Hit(_dmg, eSKILL_PROPERTY.Electric);
+        if (!SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Electric)) return;
         if (_star >= 3f) enemy.Stun(StunSeconds);
     }
 }

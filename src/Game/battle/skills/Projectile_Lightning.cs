@@ -54,7 +54,7 @@ public sealed partial class Projectile_Lightning : Projectile
     protected override void OnContactEnter(Collider2D other)
     {
         if (SkillKit.EnemyOf(other) is not { } enemy) return;
-        enemy.Hit(_dmg, eSKILL_PROPERTY.Electric);
+        if (!SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Electric)) return;
         enemy.Knockback(enemy.Transform.Position - Transform.Position, KnockbackPower);
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class Projectile_SpearBig : ProjectileSpear
 
     protected override void SpearContact(Enemy enemy)
     {
-        enemy.Hit(_dmg, eSKILL_PROPERTY.Ice);
+        if (!SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Ice)) return;
         if (_star >= 3f) enemy.Frozen(BigFreezeSeconds);
         SkillKit.HitEffect(enemy);
     }

@@ -72,6 +72,13 @@ internal static class SkillKit
     /// <summary>Still on the field: not dead and not back in its pool.</summary>
     public static bool IsAlive(Enemy? enemy) => enemy is not null && !enemy.IsDie && enemy.GameObject.ActiveInHierarchy;
 
+    /// <summary>Hits <paramref name="enemy"/>; true while it is still on the field, so the statuses and pushes that follow skip one the hit killed.</summary>
+    public static bool Strike(Enemy enemy, float dmg, eSKILL_PROPERTY property)
+    {
+        enemy.Hit(dmg, property);
+        return IsAlive(enemy);
+    }
+
     /// <summary>The shared hit effect at the enemy's hit point, 0.7 times its scale; skipped in power saving unless <paramref name="always"/>.</summary>
     public static void HitEffect(Enemy enemy, bool always = false)
     {

@@ -72,7 +72,7 @@ public sealed partial class Skill_Golem() : KeyedSkill(eSKILL_LIST.Golem)
     protected override void OnContactEnter(Collider2D other)
     {
         if (SkillKit.EnemyOf(other) is not { } enemy) return;
-        enemy.Hit(_damage, eSKILL_PROPERTY.Earth);
+        if (!SkillKit.Strike(enemy, _damage, eSKILL_PROPERTY.Earth)) return;
         if (SkillKit.StarOf(this) >= 3) enemy.Stun(StunSeconds);
     }
 

@@ -44,7 +44,7 @@ public sealed partial class Skill_StoneDragon() : KeyedSkill(eSKILL_LIST.StoneDr
     protected override void OnContactEnter(Collider2D other)
     {
         if (SkillKit.EnemyOf(other) is not { } enemy) return;
-        enemy.Hit(SkillKit.Total(this), eSKILL_PROPERTY.Earth);
+        if (!SkillKit.Strike(enemy, SkillKit.Total(this), eSKILL_PROPERTY.Earth)) return;
         if (SkillKit.StarOf(this) == 5 && _isStun) enemy.Stun(StarStun);
         SkillKit.HitEffect(enemy);
     }

@@ -91,7 +91,7 @@ public sealed partial class StoneDragonController : Component
     public void PartContact(Collider2D other)
     {
         if (SkillKit.EnemyOf(other) is not { } enemy) return;
-        enemy.Hit(_damage, eSKILL_PROPERTY.Earth);
+        if (!SkillKit.Strike(enemy, _damage, eSKILL_PROPERTY.Earth)) return;
         if (_isStun) enemy.Stun(HitStun);
         SkillKit.HitEffect(enemy, always: true);
     }
