@@ -71,5 +71,11 @@ public enum SkillLook
     GolemImpact2,
     GolemCrush,
     StoneDragonEye,
+    ElectricRim,
+    ElectricRimStrong,
+    ArmorMark,
+    DashBlast,
+    BowFlash,
+    DynamiteBlast,
     Max,
 }

@@ -24,9 +24,18 @@ public sealed partial class SkillController
         return ctrl;
     }
 
-    /// <summary>The skill of <paramref name="key"/>, built on its holder object <paramref name="go"/> with what it owns.</summary>
+    /// <summary>Builds skill <paramref name="key"/> with its parts on its object <paramref name="go"/>.</summary>
     private static Skill MakeSkill(eSKILL_LIST key, GameObject go) => key switch
     {
+        eSKILL_LIST.AroundStone => Skill_AroundStone.Build(go),
+        eSKILL_LIST.SwordAura => Skill_SwordAura.Build(go),
+        eSKILL_LIST.Dynamite => Skill_Dynamite.Build(go),
+        eSKILL_LIST.Shuriken => Skill_Shuriken.Build(go),
+        eSKILL_LIST.ElectricShock => Skill_ElectricShock.Build(go),
+        eSKILL_LIST.SawBlade => Skill_SawBlade.Build(go),
+        eSKILL_LIST.Dash => Skill_Dash.Build(go),
+        eSKILL_LIST.IceArrow => Skill_IceArrow.Build(go),
+        eSKILL_LIST.SwordSlash => Skill_SwordSlash.Build(go),
         eSKILL_LIST.DrillGun => Skill_DrillGun.Build(go),
         eSKILL_LIST.Laser => Skill_Laser.Build(go),
         eSKILL_LIST.Meteor => Skill_Meteor.Build(go),
@@ -38,7 +47,6 @@ public sealed partial class SkillController
         eSKILL_LIST.Golem => Skill_Golem.Build(go),
         eSKILL_LIST.StoneDragon => Skill_StoneDragon.Build(go),
         eSKILL_LIST.Flash => Skill_Flash.Build(go),
-        // A skill whose behaviour is not built yet is a blank that ends every cast at once.
-        _ => go.AddComponent(new BlankSkill(key)),
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "SkillController.MakeSkill: name one of the 20 skills."),
     };
 }

@@ -172,12 +172,12 @@ public class BattleSkillTests
         // Segments and tails report to the body, which counts each contact as one hit of its damage.
         Assert.NotEmpty(enemy.Hits);
         Assert.All(enemy.Hits, h => Assert.Equal((dragon.Body.Damage, eSKILL_PROPERTY.Earth), h));
-        Assert.All(dragon.Body.GetComponentsInChildren<Collider2D>(includeInactive: true), c => Assert.NotNull(c.GetComponent<ContactRelay>()));
+        Assert.All(dragon.Body.GetComponentsInChildren<Collider2D>(includeInactive: true), c => Assert.NotNull(c.GetComponent<HitArea>()));
 
         var lightning = (Skill_Lightning)s.Bind(eSKILL_LIST.Lightning, 5);
         Assert.Null(lightning.GetComponent<Collider2D>());
         var area = lightning._hitBox;
-        Assert.NotNull(area.GetComponent<ContactRelay>());
+        Assert.NotNull(area.GetComponent<HitArea>());
         s.Host.Step();
         s.Slot.ActiveSkill();
         // Placed as the great strike's visuals appear, after the bolts that would push it about.

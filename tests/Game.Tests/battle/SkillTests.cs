@@ -21,8 +21,7 @@ public class SkillTests
         {
             var skill = ctrl.Skills[i];
             var key = (eSKILL_LIST)i;
-            // Each key holds its own skill class, or the blank of a skill not built yet.
-            Assert.True(skill is BlankSkill blank ? blank.Key == key : skill.GetType().Name == "Skill_" + key, $"{key} holds {skill.GetType().Name}");
+            Assert.Equal("Skill_" + key, skill.GetType().Name);
             Assert.Equal(key.ToString(), skill.GameObject.Name);
             Assert.False(skill.GameObject.ActiveSelf);
             Assert.Same(ctrl.Transform, skill.Transform.Parent);

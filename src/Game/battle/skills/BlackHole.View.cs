@@ -21,10 +21,7 @@ public sealed partial class BlackHole
         SkillParts.Picture(spin, "Rim", SkillLook.BlackHoleRim, SkillParts.ShotOrder);
         spin.AddComponent<Animator>().Controller = Spin;
         var hit = SkillParts.CircleOn(go, Radius, enabled: false);
-        var sfx = new GameObject("Sfx", go).AddComponent<AudioSource>();
-        sfx.Clip = SoundArt.Sfx(Core.eAUDIOCLIP_SFX.BlackHole);
-        sfx.Loop = true;
-        sfx.Volume = Volume;
+        var sfx = SkillLoopSound.Attach(go, eAUDIOCLIP_SFX.BlackHole, Volume);
         go.AddComponent(new BlackHole { _tween = tween, _hitBox = hit, _sfx = sfx });
     });
 

@@ -17,7 +17,7 @@ public sealed partial class BlackHole : Component
 
     public Tweener _tween = null!;
     public Collider2D _hitBox = null!;
-    public AudioSource _sfx = null!;
+    public SkillLoopSound _sfx = null!;
     private WaitForSeconds _delay = null!;
     private Skill_BlackHole _ctrl = null!;
     private float _dmg;
@@ -50,7 +50,7 @@ public sealed partial class BlackHole : Component
         _tween.StartTween();
         StopCoroutine(_attack);
         _attack = StartCoroutine(Cor_Attack());
-        SkillKit.StartLoop(_sfx);
+        _sfx.Play();
     }
 
     public void Hide()
@@ -87,11 +87,9 @@ public sealed partial class BlackHole : Component
 
     public void HitBoxTrigger() => _hitBox.Enabled = false;
 
-    protected override void Tick() => SkillKit.LoopVolume(_sfx, Volume);
-
     protected override void OnContactEnter(Collider2D other)
     {
-        if (_current >= _max || SkillKit.EnemyOf(other) is not { } enemy) return;
+        if (_current >= _max || SkillHit.EnemyOf(other) is not { } enemy) return;
         _current++;
         var t = enemy.Transform;
         t.Position += (Transform.Position - t.Position) * Math.Clamp(Time.DeltaTime * 10f, 0f, 1f);

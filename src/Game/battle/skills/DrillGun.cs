@@ -68,7 +68,7 @@ public sealed partial class DrillGun : Component
         {
             yield return _delay;
             var aim = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), 0f);
-            float angle = SkillKit.AngleOf(aim);
+            float angle = SkillHit.Angle(aim);
             Transform.LocalEulerAngles = new Vector3(0f, 0f, angle + 180f);
             yield return _delay;
             _drillObj.SetActive(false);
@@ -77,7 +77,7 @@ public sealed partial class DrillGun : Component
             var drill = _pool.GetFromPool(0);
             drill.Transform.Position = Transform.Position;
             drill.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle - 270f);
-            int star = SkillKit.StarOf(_ctrl);
+            int star = _ctrl.Star;
             drill._speed = star < 3 ? SlowSpeed : FastSpeed;
             drill._duration = star < 3 ? ShortLife : LongLife;
             drill._dmg = _dmg;

@@ -40,7 +40,7 @@ public sealed partial class MeteorPart : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillKit.EnemyOf(other) is not { } enemy) return;
+        if (SkillHit.EnemyOf(other) is not { } enemy) return;
         enemy.Hit(_dmg, eSKILL_PROPERTY.Fire);
     }
 }

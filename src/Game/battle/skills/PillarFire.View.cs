@@ -20,10 +20,7 @@ public sealed partial class PillarFire
         var crack = SkillParts.Picture(go, "Crack", SkillLook.FireCrack0, SkillParts.GroundOrder, scale: 0.9f);
         var fire = SkillParts.Picture(go, "Fire", SkillLook.FirePillar0, SkillParts.ShotOrder + 2, new Vector3(0f, -0.1f, 0f), 0.9f);
         var anim = SkillParts.Frames(fire, FireMotion);
-        var sfx = new GameObject("Sfx", go).AddComponent<AudioSource>();
-        sfx.Clip = SoundArt.Sfx(eAUDIOCLIP_SFX.Fire);
-        sfx.Loop = true;
-        sfx.Volume = Volume;
+        var sfx = SkillLoopSound.Attach(go, eAUDIOCLIP_SFX.Fire, Volume);
         fire.GameObject.SetActive(false);
         var area = go.AddComponent<BoxCollider2D>();
         area.Size = HitSize;

@@ -21,16 +21,13 @@ public sealed partial class PillarFire : Projectile
     public SpriteRenderer _spriteRenderer = null!;
     public Sprite[] _sprites = [];
     public Animator _fireSpriteAnim = null!;
-    public AudioSource _sfx = null!;
+    public SkillLoopSound _sfx = null!;
     public ColorTweener? _colorTween;
     private CameraController _camCtrl = null!;
-    private SoundMgr _soundMgr = null!;
     private WaitForSeconds _delay = null!;
     private WaitForSeconds _attackDelay = null!;
     private WaitForFrames _twoFrames = null!;
     private WaitForFrames _fourFrames = null!;
-
-    private bool _isMute => _soundMgr._isBattleMute || _soundMgr._isSFXMute || _soundMgr._chapterMute;
 
     public bool IsBurning => _fireSpriteAnim.GameObject.ActiveSelf;
     public bool IsRoaring => _sfx.IsPlaying;
@@ -38,7 +35,6 @@ public sealed partial class PillarFire : Projectile
     protected override void OnCreate()
     {
         _camCtrl = SkillKit.Camera;
-        _soundMgr = SkillKit.Sound;
         _delay = YieldCache.WaitForSeconds(Step);
         _attackDelay = YieldCache.WaitForSeconds(Step);
         _twoFrames = Frames2;
@@ -76,7 +72,7 @@ public sealed partial class PillarFire : Projectile
         yield return _twoFrames;
         SkillKit.Play(eAUDIOCLIP_SFX.FirePillar);
         _camCtrl.CameraShake(0.1f, 0.2f);
-        if (!_isMute) _sfx.Play();
+        _sfx.Play();
         yield return _fourFrames;
         _fireSpriteAnim.GameObject.SetActive(true);
         _fireSpriteAnim.Play(FireClip);
@@ -90,8 +86,6 @@ public sealed partial class PillarFire : Projectile
         }
     }
 
-    protected override void Tick() => _sfx.Volume = _isMute ? 0f : Volume;
-
     public override void ActiveOff() => Finish();
 
     public void Finish()
@@ -103,7 +97,7 @@ public sealed partial class PillarFire : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillKit.EnemyOf(other) is not { } enemy) return;
+        if (SkillHit.EnemyOf(other) is not { } enemy) return;
         if (SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Fire) && _star >= 5f) enemy.Burn(_dmg * BurnFactor);
     }
 }

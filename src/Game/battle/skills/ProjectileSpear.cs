@@ -82,7 +82,7 @@ public partial class ProjectileSpear : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillKit.EnemyOf(other) is not { } enemy) return;
+        if (SkillHit.EnemyOf(other) is not { } enemy) return;
         SpearContact(enemy);
     }
 

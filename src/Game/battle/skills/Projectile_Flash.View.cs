@@ -37,7 +37,7 @@ public sealed partial class Projectile_Flash
         var area = boom.GameObject.AddComponent<CircleCollider2D>();
         area.Radius = Radius / 1.1f;
         area.IsTrigger = true;
-        boom.GameObject.AddComponent(new ContactRelay(shot.BoomContact));
+        boom.GameObject.AddComponent(new HitArea { _owner = shot });
         shot._drop = SkillParts.Frames(drop, DropMotion);
         shot._boom = SkillParts.Frames(boom, BoomMotion);
         boom.GameObject.SetActive(false);

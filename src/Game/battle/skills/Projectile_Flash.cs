@@ -5,7 +5,7 @@ using Cairn.Engine;
 namespace Cairn.Battle;
 
 /// <summary>A glowing drop that falls to its point and bursts there in a flash that hits what stands in it.</summary>
-public sealed partial class Projectile_Flash : Projectile
+public sealed partial class Projectile_Flash : Projectile, IHitAreaOwner
 {
     public const float StunSeconds = 0.1f;
     public const float BurstSeconds = 1f;
@@ -46,9 +46,9 @@ public sealed partial class Projectile_Flash : Projectile
     protected override void OnDeactivate() => CancelInvoke();
 
     // The burst object carries the hit area; its contacts come here.
-    public void BoomContact(Collider2D other)
+    public void OnHitAreaEnter(HitArea area, Collider2D other)
     {
-        if (SkillKit.EnemyOf(other) is not { } enemy) return;
+        if (SkillHit.EnemyOf(other) is not { } enemy) return;
         if (!SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Electric)) return;
         if (_star >= 3f) enemy.Stun(StunSeconds);
     }

@@ -45,12 +45,11 @@ internal static class SkillParts
         return c;
     }
 
-    /// <summary>A trigger circle on a child whose contacts go to <paramref name="handler"/>.</summary>
-    public static CircleCollider2D RelayCircle(GameObject parent, string name, float radius, Action<Collider2D> handler, Vector3 at = default)
+    /// <summary>A trigger circle on a child whose contacts go to <paramref name="owner"/> alone.</summary>
+    public static CircleCollider2D OwnedCircle(GameObject parent, string name, float radius, IHitAreaOwner owner)
     {
         var c = Circle(parent, name, radius, enabled: true);
-        c.Transform.LocalPosition = at;
-        c.GameObject.AddComponent(new ContactRelay(handler));
+        c.GameObject.AddComponent(new HitArea { _owner = owner });
         return c;
     }
 

@@ -21,7 +21,7 @@ public sealed partial class Skill_AutoSword() : KeyedSkill(eSKILL_LIST.AutoSword
     {
         base.OnCreate();
         _player = SkillKit.Hero;
-        int star = SkillKit.StarOf(this);
+        int star = Star;
         for (int i = 0; i < MaxSwords; i++)
         {
             var sword = Instantiate(AutoSword.Prefab()).GetComponent<AutoSword>()!;
@@ -37,7 +37,7 @@ public sealed partial class Skill_AutoSword() : KeyedSkill(eSKILL_LIST.AutoSword
 
     protected override void OnActivate()
     {
-        int count = Count(SkillKit.StarOf(this));
+        int count = Count(Star);
         for (int i = 0; i < count; i++)
         {
             var sword = _swords[i];
@@ -62,8 +62,8 @@ public sealed partial class Skill_AutoSword() : KeyedSkill(eSKILL_LIST.AutoSword
     public override void PlaySkill()
     {
         IsPlaying = true;
-        _damage = SkillKit.Total(this);
-        int star = SkillKit.StarOf(this);
+        _damage = SkillHit.Total(SkillData);
+        int star = Star;
         int count = Count(star);
         for (int i = 0; i < count; i++)
         {

@@ -38,9 +38,9 @@ public sealed partial class Skill_BlackHole() : KeyedSkill(eSKILL_LIST.BlackHole
     public override void PlaySkill()
     {
         IsPlaying = true;
-        int star = SkillKit.StarOf(this);
+        int star = Star;
         _blackHole.GameObject.SetActive(true);
-        _blackHole.SetDamage(SkillKit.Total(this));
+        _blackHole.SetDamage(SkillHit.Total(SkillData));
         _blackHole.Transform.Position = Transform.Position + Spread * SkillKit.InDisc(Random);
         _blackHole.SetMaxCnt(MaxCount(star));
         _blackHole.Show(star);
@@ -77,7 +77,7 @@ public sealed partial class Skill_BlackHole() : KeyedSkill(eSKILL_LIST.BlackHole
     private void Explode(Vector3 at)
     {
         var blast = _pool.GetFromPool(0);
-        blast._dmg = SkillKit.Total(this) * ExplosionFactor;
+        blast._dmg = SkillHit.Total(SkillData) * ExplosionFactor;
         blast.SetFinalPos(at);
     }
 }

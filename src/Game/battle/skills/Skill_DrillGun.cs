@@ -46,9 +46,9 @@ public sealed partial class Skill_DrillGun() : KeyedSkill(eSKILL_LIST.DrillGun)
     public override void PlaySkill()
     {
         IsPlaying = true;
-        _damage = SkillKit.Total(this);
+        _damage = SkillHit.Total(SkillData);
         // A gun that is not out cannot fire: the cast ends at once rather than never.
-        if (!_drillGun.FireProjectile(SkillKit.StarOf(this) + 1, _damage)) FinishSkill();
+        if (!_drillGun.FireProjectile(Star + 1, _damage)) FinishSkill();
     }
 
     public override void FinishSkill()

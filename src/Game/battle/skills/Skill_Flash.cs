@@ -28,7 +28,7 @@ public sealed partial class Skill_Flash() : KeyedSkill(eSKILL_LIST.Flash)
     {
         IsPlaying = true;
         StopRoutine();
-        _count = Count(SkillKit.StarOf(this));
+        _count = Count(Star);
         if (GameObject.ActiveInHierarchy) _routine = StartCoroutine(Cor_FireProjectile());
         else FinishSkill();
     }
@@ -47,8 +47,8 @@ public sealed partial class Skill_Flash() : KeyedSkill(eSKILL_LIST.Flash)
     public void FireProjectile()
     {
         var drop = _pool.GetFromPool(0);
-        drop._dmg = SkillKit.Total(this);
-        drop.SetStar(SkillKit.StarOf(this));
+        drop._dmg = SkillHit.Total(SkillData);
+        drop.SetStar(Star);
         drop.SetFinalPos(Transform.Position + Spread * SkillKit.InDisc(Random));
     }
 

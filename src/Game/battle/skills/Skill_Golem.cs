@@ -34,10 +34,10 @@ public sealed partial class Skill_Golem() : KeyedSkill(eSKILL_LIST.Golem)
 
     public override void PlaySkill()
     {
-        _damage = SkillKit.Total(this);
+        _damage = SkillHit.Total(SkillData);
         _hitBox.Enabled = false;
         IsPlaying = true;
-        int star = SkillKit.StarOf(this);
+        int star = Star;
         float scale = 1f + 0.1f * (star - 1);
         Figure.Transform.LocalScale = new Vector3(scale, scale, 1f);
         _colorTween.From = SkillParts.Clear;
@@ -60,7 +60,7 @@ public sealed partial class Skill_Golem() : KeyedSkill(eSKILL_LIST.Golem)
             _effect[i].Play(ImpactClip);
         }
         SkillKit.Play(eAUDIOCLIP_SFX.GolemAttack);
-        int star = SkillKit.StarOf(this);
+        int star = Star;
         SkillKit.Camera.CameraShake(0.04f * star, 0.04f * star);
     }
 
@@ -71,9 +71,9 @@ public sealed partial class Skill_Golem() : KeyedSkill(eSKILL_LIST.Golem)
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillKit.EnemyOf(other) is not { } enemy) return;
+        if (SkillHit.EnemyOf(other) is not { } enemy) return;
         if (!SkillKit.Strike(enemy, _damage, eSKILL_PROPERTY.Earth)) return;
-        if (SkillKit.StarOf(this) >= 3) enemy.Stun(StunSeconds);
+        if (Star >= 3) enemy.Stun(StunSeconds);
     }
 
     public override void FinishSkill()

@@ -24,7 +24,7 @@ public sealed partial class Skill_Laser() : KeyedSkill(eSKILL_LIST.Laser)
     {
         _laser.Transform.Position = Transform.Position + SkillKit.InDisc(Random);
         _laser.GameObject.SetActive(true);
-        _laser.FireControl(false, SkillKit.StarOf(this));
+        _laser.FireControl(false, Star);
     }
 
     protected override void OnDeactivate()
@@ -40,15 +40,15 @@ public sealed partial class Skill_Laser() : KeyedSkill(eSKILL_LIST.Laser)
     {
         CancelInvoke();
         IsPlaying = true;
-        int star = SkillKit.StarOf(this);
+        int star = Star;
         _laser.FireControl(true, star);
-        _laser.SetDamage(SkillKit.Total(this));
+        _laser.SetDamage(SkillHit.Total(SkillData));
         Invoke(nameof(FinishSkill), Duration(star));
     }
 
     public override void FinishSkill()
     {
-        _laser.FireControl(false, SkillKit.StarOf(this));
+        _laser.FireControl(false, Star);
         Idle();
         CooltimeCancel();
     }
@@ -57,6 +57,6 @@ public sealed partial class Skill_Laser() : KeyedSkill(eSKILL_LIST.Laser)
     public override void Init()
     {
         Idle();
-        _laser.FireControl(false, SkillKit.StarOf(this));
+        _laser.FireControl(false, Star);
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class Skill_Lightning
         var great = SkillParts.Flash(SkillParts.Picture(holder, "GreatStrike", SkillLook.LightningGreat, SkillParts.ShotOrder + 5, scale: 1.6f).GameObject, GreatSeconds);
         var ground = SkillParts.Flash(SkillParts.Picture(holder, "GreatMark", SkillLook.LightningMark, SkillParts.GroundOrder, scale: 2.4f).GameObject, GreatSeconds * 2f);
         var skill = new Skill_Lightning { _pool = pool, _finalSkill = [great, ground] };
-        var area = SkillParts.RelayCircle(holder, "GreatHitBox", GreatRadius, skill.GreatStrike).GameObject;
+        var area = SkillParts.OwnedCircle(holder, "GreatHitBox", GreatRadius, skill).GameObject;
         area.SetActive(false);
         skill._hitBox = area;
         return holder.AddComponent(skill);

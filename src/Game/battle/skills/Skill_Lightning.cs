@@ -8,7 +8,7 @@ namespace Cairn.Battle;
 /// Rains 5 × star + 15 bolts around the hero, 0.1 s apart; at star 5 it ends with one great strike that
 /// flashes the screen white and hits everything in its area once with three times the total.
 /// </summary>
-public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning)
+public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning), IHitAreaOwner
 {
     public const float Spread = 3f;
     public const float Delay = 0.1f;
@@ -43,14 +43,14 @@ public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning
 
     private IEnumerator Cor_FireProjectile()
     {
-        int star = SkillKit.StarOf(this);
+        int star = Star;
         int count = 5 * star + 15;
         for (int i = 0; i < count; i++)
         {
             var bolt = _pool.GetFromPool(0);
             bolt.SetStar(star);
             bolt.Transform.LocalScale = System.Numerics.Vector3.One;
-            bolt._dmg = SkillKit.Total(this);
+            bolt._dmg = SkillHit.Total(SkillData);
             bolt.SetFinalPos(Transform.Position + Spread * SkillKit.InDisc(Random));
             SkillKit.Play(eAUDIOCLIP_SFX.Ligntning);
             yield return _delay;
@@ -78,10 +78,10 @@ public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning
     public void HitBoxTrigger() => _hitBox.SetActive(false);
 
     /// <summary>The great strike's contacts.</summary>
-    public void GreatStrike(Collider2D other)
+    public void OnHitAreaEnter(HitArea area, Collider2D other)
     {
-        if (SkillKit.EnemyOf(other) is not { } enemy) return;
-        enemy.Hit(SkillKit.Total(this) * GreatFactor, eSKILL_PROPERTY.Electric);
+        if (SkillHit.EnemyOf(other) is not { } enemy) return;
+        enemy.Hit(SkillHit.Total(SkillData) * GreatFactor, eSKILL_PROPERTY.Electric);
     }
 
     public override void FinishSkill()

@@ -48,7 +48,7 @@ public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor)
 
     private IEnumerator Cor_FireProjectile()
     {
-        int star = SkillKit.StarOf(this);
+        int star = Star;
         int count = star + 2;
         for (int i = 0; i < count; i++)
         {
@@ -59,7 +59,7 @@ public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor)
             meteor.Transform.LocalScale = new Vector3(scale, scale, 1f);
             meteor.SetStar(star);
             meteor._duration = FallSeconds;
-            meteor._dmg = SkillKit.Total(this);
+            meteor._dmg = SkillHit.Total(SkillData);
             meteor.SetFinalPos(Transform.Position + Spread * offset);
             yield return _delay;
         }
@@ -69,7 +69,7 @@ public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor)
     public void MeteorEndAttack(Vector3 pos)
     {
         int count = Random.Range(3, 6);
-        float dmg = SkillKit.Total(this) / count;
+        float dmg = SkillHit.Total(SkillData) / count;
         for (int i = 0; i < count; i++)
         {
             var part = _pool.GetFromPool(Random.Range(1, 4));

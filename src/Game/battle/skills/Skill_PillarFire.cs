@@ -23,8 +23,8 @@ public sealed partial class Skill_PillarFire() : KeyedSkill(eSKILL_LIST.PillarFi
     {
         IsPlaying = true;
         _spawnList.Clear();
-        int star = SkillKit.StarOf(this);
-        float dmg = SkillKit.Total(this);
+        int star = Star;
+        float dmg = SkillHit.Total(SkillData);
         var at = Transform.Position;
         for (int i = 0; i < Count(star); i++)
         {

@@ -36,7 +36,7 @@ public sealed partial class Skill_Spear() : KeyedSkill(eSKILL_LIST.Spear)
 
     private IEnumerator Cor_Fire()
     {
-        int star = SkillKit.StarOf(this);
+        int star = Star;
         int count = 5 * star + 15;
         float scale = star == 5 ? 1.3f : 1f;
         for (int i = 0; i < count; i++)
@@ -58,7 +58,7 @@ public sealed partial class Skill_Spear() : KeyedSkill(eSKILL_LIST.Spear)
         var big = _pool.GetFromPool(BigTemplate);
         big.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         big.SetStar(star);
-        big._dmg = SkillKit.Total(this) * GreatFactor;
+        big._dmg = SkillHit.Total(SkillData) * GreatFactor;
         big.SetFinalPos(Transform.Position);
         FinishSkill();
     }

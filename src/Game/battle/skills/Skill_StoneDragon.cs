@@ -34,8 +34,8 @@ public sealed partial class Skill_StoneDragon() : KeyedSkill(eSKILL_LIST.StoneDr
         _body.GameObject.SetActive(false);
         _body.GameObject.SetActive(true);
         _body.Transform.Position = Transform.Position;
-        _damage = SkillKit.Total(this);
-        int star = SkillKit.StarOf(this);
+        _damage = SkillHit.Total(SkillData);
+        int star = Star;
         _body.SetDamage(_damage, star, star < 3 ? 1f : 1.5f);
         Invoke(nameof(FinishSkill), CastSeconds);
     }
@@ -43,10 +43,10 @@ public sealed partial class Skill_StoneDragon() : KeyedSkill(eSKILL_LIST.StoneDr
     // Only a hit area on the skill's own object would reach this; the dragon's parts report to its body instead.
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillKit.EnemyOf(other) is not { } enemy) return;
-        if (!SkillKit.Strike(enemy, SkillKit.Total(this), eSKILL_PROPERTY.Earth)) return;
-        if (SkillKit.StarOf(this) == 5 && _isStun) enemy.Stun(StarStun);
-        SkillKit.HitEffect(enemy);
+        if (SkillHit.EnemyOf(other) is not { } enemy) return;
+        if (!SkillKit.Strike(enemy, SkillHit.Total(SkillData), eSKILL_PROPERTY.Earth)) return;
+        if (Star == 5 && _isStun) enemy.Stun(StarStun);
+        SkillHit.Effect(enemy);
     }
 
     public override void FinishSkill()

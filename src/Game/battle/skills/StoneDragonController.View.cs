@@ -55,12 +55,12 @@ public sealed partial class StoneDragonController
         for (int i = 0; i < Segments; i++)
         {
             var at = new Vector3(-1.4f + i * 0.75f, 0.45f * MathF.Sin(i * 1.1f + 0.8f), 0f);
-            body[i] = Part(go, "Segment" + i, SkillLook.StoneDragonBody, at, 0.95f - i * 0.06f, SkillParts.ShotOrder + 1 - i, BodyMotion, ctrl.PartContact, SegmentRadius);
+            body[i] = Part(go, "Segment" + i, SkillLook.StoneDragonBody, at, 0.95f - i * 0.06f, SkillParts.ShotOrder + 1 - i, BodyMotion, ctrl, SegmentRadius);
         }
         var tails = new Animator[Tails];
         for (int i = 0; i < Tails; i++)
         {
-            tails[i] = Part(go, "Tail" + i, SkillLook.StoneDragonTail, Vector3.Zero, 1f, SkillParts.ShotOrder, TailMotion, ctrl.PartContact, TailHitRadius, pivot: false);
+            tails[i] = Part(go, "Tail" + i, SkillLook.StoneDragonTail, Vector3.Zero, 1f, SkillParts.ShotOrder, TailMotion, ctrl, TailHitRadius, pivot: false);
             tails[i].Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
             tails[i].GameObject.SetActive(false);
         }
@@ -74,7 +74,7 @@ public sealed partial class StoneDragonController
     // A part: sprite, fade, animator and the part's show and hide events on one object, under a pivot at its
     // place so its animation moves it about that place; a hit area that reports to the body when given one.
     private static Animator Part(GameObject parent, string name, SkillLook look, Vector3 at, float scale, int order,
-        AnimatorController motion, Action<Collider2D>? contact, float radius, bool pivot = true)
+        AnimatorController motion, IHitAreaOwner? owner, float radius, bool pivot = true)
     {
         var holder = parent;
         if (pivot)
@@ -86,12 +86,12 @@ public sealed partial class StoneDragonController
         r.Color = SkillParts.Clear;
         var fade = SkillParts.Fade(r, SkillParts.Clear, StoneColor, FadeSeconds);
         r.GameObject.AddComponent(new DragonPart { _colorTween = fade, _enableColor = StoneColor });
-        if (contact is not null)
+        if (owner is not null)
         {
             var c = r.GameObject.AddComponent<CircleCollider2D>();
             c.Radius = radius / scale;
             c.IsTrigger = true;
-            r.GameObject.AddComponent(new ContactRelay(contact));
+            r.GameObject.AddComponent(new HitArea { _owner = owner });
         }
         var animator = r.GameObject.AddComponent<Animator>();
         animator.Controller = motion;

@@ -8,7 +8,7 @@ namespace Cairn.Battle;
 /// The dragon's body: shows its segments one by one, bursts a tail out of the ground every 0.3 s, and at
 /// star 5 opens a stun phase every 3 s. Every contact of its segments and tails comes here, once.
 /// </summary>
-public sealed partial class StoneDragonController : Component
+public sealed partial class StoneDragonController : Component, IHitAreaOwner
 {
     public const string ExitTrigger = "Exit";
     public const float TailFirst = 1f, TailPeriod = 0.3f;
@@ -88,12 +88,12 @@ public sealed partial class StoneDragonController : Component
     }
 
     /// <summary>A contact of a segment or a tail.</summary>
-    public void PartContact(Collider2D other)
+    public void OnHitAreaEnter(HitArea area, Collider2D other)
     {
-        if (SkillKit.EnemyOf(other) is not { } enemy) return;
+        if (SkillHit.EnemyOf(other) is not { } enemy) return;
         if (!SkillKit.Strike(enemy, _damage, eSKILL_PROPERTY.Earth)) return;
         if (_isStun) enemy.Stun(HitStun);
-        SkillKit.HitEffect(enemy, always: true);
+        SkillHit.Effect(enemy, evenSaving: true);
     }
 
     protected override void OnDeactivate()
