@@ -21,6 +21,14 @@ public sealed partial class Laser : Component
     private readonly List<Enemy> _found = new(64);
 
     public bool IsFire { get; private set; }
+
+    // The search runs only when some beam in use has no target.
+    private bool AnyIdleBeam()
+    {
+        for (int i = 0; i < _cnt; i++)
+            if (_parts[i].Target is null) return true;
+        return false;
+    }
     public int BeamCount => _cnt;
     public float Damage => _dmg;
 
@@ -72,7 +80,7 @@ public sealed partial class Laser : Component
             var flat = new Vector2(to.X, to.Y);
             if (flat.Length() > FollowDistance) _rigid.AddForce(flat.SafeNormalize() * _moveSpeed);
         }
-        if (!IsFire) return;
+        if (!IsFire || !AnyIdleBeam()) return;
         int n = SkillKit.EnemiesAround(World, Transform.Position, Reach, _found);
         if (n == 0) return;
         for (int i = 0; i < _cnt; i++)
