@@ -11,7 +11,8 @@ namespace Cairn.Online;
 /// The start-up gate: after sign-in, the service block, the ranking block, the account record (or a new
 /// account after the nickname), the version checks, the live watches, the player record, the broadcast
 /// posts and the duplicate-login watch, then the terms of use and the enter button. Every state that must
-/// stop the game shows an OK popup whose OK quits.
+/// stop the game shows an OK popup whose OK quits; these popups must be answered (the back key presses OK),
+/// so the title never waits on a message that is gone.
 /// </summary>
 public sealed partial class DatabaseMgr
 {
@@ -194,7 +195,7 @@ public sealed partial class DatabaseMgr
             var published = await ReadVersion(node);
             if (published is null)
             {
-                PopupMgr.Instance?.ShowOkPopup("System", "VersionLoadFail", VersionCheck, true);
+                PopupMgr.Instance?.ShowAnswerOkPopup("System", "VersionLoadFail", VersionCheck);
                 return;
             }
             if (app.IsOlderMajorMinor(published.Value))
@@ -293,7 +294,7 @@ public sealed partial class DatabaseMgr
     private IEnumerator Cor_FatalPopup(string title, string body, Action onOk)
     {
         if (TimeMgr.Instance is { } time) yield return time.Cor_GetServerTime(null);
-        PopupMgr.Instance?.ShowOkPopup(title, body, () => onOk(), true);
+        PopupMgr.Instance?.ShowAnswerOkPopup(title, body, () => onOk());
     }
 
     private static void SetStatus(string term) => TitleUIMgr.Instance?.SetLoadStateText(Localization.Default.Translate(term));
