@@ -57,6 +57,8 @@ public partial class StageEnemy : Enemy
     public bool CanMove => _canMove;
     public Collider2D Collider => _collider;
 
+    public override float BodyRadius => _collider is CircleCollider2D circle ? circle.Radius * MathF.Abs(_transform.LocalScale.X) : 0f;
+
     protected override void OnCreate()
     {
         _rigid = GetComponent<Rigidbody2D>()
