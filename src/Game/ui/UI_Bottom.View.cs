@@ -28,12 +28,14 @@ public sealed partial class UI_Bottom
         Ui.Image(root, "Background", UiArt.Get(UiLook.White), BarColor).Stretch();
 
         bar._noticeObjs = new GameObject[(int)ePANEL.Max];
+        bar._notices = new bool[(int)ePANEL.Max];
+        bar._locks = new GameObject[(int)ePANEL.Max];
         bar._tabImages = new Image[(int)ePANEL.Max];
-        bar._upgradeLock = bar.Tab(root, ePANEL.Upgrade, "Tab_Upgrade", IconArt.AssetIcon(eASSET.Hammer), bar.OnClickShowUpgradePanel);
-        bar._equipLock = bar.Tab(root, ePANEL.Equip, "Tab_Equip", EquipmentArt.WeaponIcon(eWEAPON.C_Sword), bar.OnClickShowEquipPanel);
-        bar._skillLock = bar.Tab(root, ePANEL.Skill, "Tab_Skill", IconArt.SkillIcon(eSKILL_LIST.Meteor), bar.OnClickShowSkillPanel);
-        bar._contentsLock = bar.Tab(root, ePANEL.Contents, "Tab_Contents", IconArt.AssetIcon(eASSET.GoldDungeonTicket), bar.OnClickShowDungeonPanel);
-        bar._shopLock = bar.Tab(root, ePANEL.Shop, "Tab_Shop", IconArt.AssetIcon(eASSET.Gem), bar.OnClickShowShopPanel);
+        bar.Tab(root, ePANEL.Upgrade, "Tab_Upgrade", IconArt.AssetIcon(eASSET.Hammer), bar.OnClickShowUpgradePanel);
+        bar.Tab(root, ePANEL.Equip, "Tab_Equip", EquipmentArt.WeaponIcon(eWEAPON.C_Sword), bar.OnClickShowEquipPanel);
+        bar.Tab(root, ePANEL.Skill, "Tab_Skill", IconArt.SkillIcon(eSKILL_LIST.Meteor), bar.OnClickShowSkillPanel);
+        bar.Tab(root, ePANEL.Contents, "Tab_Contents", IconArt.AssetIcon(eASSET.GoldDungeonTicket), bar.OnClickShowDungeonPanel);
+        bar.Tab(root, ePANEL.Shop, "Tab_Shop", IconArt.AssetIcon(eASSET.Gem), bar.OnClickShowShopPanel);
 
         bar._closePanelBtn = Ui.Button(root, "ClosePanelButton", UiArt.Get(UiLook.Close), bar.OnClickCloseAll)
             .Anchor(AnchorPreset.TopRight).Size(84f, 84f).Pos(-14f, 98f).Active(false);
@@ -46,8 +48,8 @@ public sealed partial class UI_Bottom
         return bar;
     }
 
-    // One tab: the button, its icon and name, the dot and the lock cover; hands back the lock.
-    private GameObject Tab(GameObject root, ePANEL panel, string nameTerm, Sprite icon, Action onClick)
+    // One tab: the button, its icon and name, the lock cover and the dot.
+    private void Tab(GameObject root, ePANEL panel, string nameTerm, Sprite icon, Action onClick)
     {
         int i = (int)panel;
         var tab = Ui.Button(root, panel + "Tab", UiArt.Get(UiLook.TabOff), onClick, out _)
@@ -67,6 +69,6 @@ public sealed partial class UI_Bottom
         var dot = Ui.Image(tab, "Notice", UiArt.Get(UiLook.NoticeDot), out var dotImage).Anchor(AnchorPreset.TopRight).Size(44f, 44f).Pos(-10f, -8f).Active(false);
         dotImage.RaycastTarget = false;
         _noticeObjs[i] = dot;
-        return cover;
+        _locks[i] = cover;
     }
 }

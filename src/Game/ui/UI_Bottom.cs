@@ -26,11 +26,9 @@ public sealed partial class UI_Bottom : Component
     public ePANEL CurrentPanel = ePANEL.None;
 
     private GameObject[] _noticeObjs = [];
-    private GameObject _upgradeLock = null!;
-    private GameObject _equipLock = null!;
-    private GameObject _skillLock = null!;
-    private GameObject _contentsLock = null!;
-    private GameObject _shopLock = null!;
+    // By tab: whether a notice stands, and the lock cover; a locked tab keeps its notice hidden until it opens.
+    private bool[] _notices = [];
+    private GameObject[] _locks = [];
     private GameObject _closePanelBtn = null!;
     private GameObject _blindObj = null!;
     private Image[] _tabImages = [];
@@ -246,20 +244,30 @@ public sealed partial class UI_Bottom : Component
     {
         if (notice <= ePANEL.None || notice >= ePANEL.Max)
             throw new ArgumentOutOfRangeException(nameof(notice), notice, "UI_Bottom.SetNoticeActive: the five tabs have dots; None and Max do not.");
-        _noticeObjs[(int)notice].SetActive(isOn);
+        _notices[(int)notice] = isOn;
+        ShowNotice((int)notice);
     }
 
-    public bool IsNoticeActive(ePANEL notice) => _noticeObjs[(int)notice].ActiveSelf;
+    /// <summary>Whether the tab's notice stands; its dot shows only while the tab is not locked.</summary>
+    public bool IsNoticeActive(ePANEL notice) => _notices[(int)notice];
 
-    public void UpgradeLock(bool isOn) => _upgradeLock.SetActive(isOn);
+    public void UpgradeLock(bool isOn) => SetLock(ePANEL.Upgrade, isOn);
 
-    public void EquipLock(bool isOn) => _equipLock.SetActive(isOn);
+    public void EquipLock(bool isOn) => SetLock(ePANEL.Equip, isOn);
 
-    public void SkillLock(bool isOn) => _skillLock.SetActive(isOn);
+    public void SkillLock(bool isOn) => SetLock(ePANEL.Skill, isOn);
 
-    public void ContentsLock(bool isOn) => _contentsLock.SetActive(isOn);
+    public void ContentsLock(bool isOn) => SetLock(ePANEL.Contents, isOn);
 
-    public void ShopLock(bool isOn) => _shopLock.SetActive(isOn);
+    public void ShopLock(bool isOn) => SetLock(ePANEL.Shop, isOn);
+
+    private void SetLock(ePANEL tab, bool isOn)
+    {
+        _locks[(int)tab].SetActive(isOn);
+        ShowNotice((int)tab);
+    }
+
+    private void ShowNotice(int tab) => _noticeObjs[tab].SetActive(_notices[tab] && !_locks[tab].ActiveSelf);
 
     /// <summary>The blind over the tab bar that swallows touches (the skill slot bar's switch mode).</summary>
     public void SetBlindObj(bool isOn) => _blindObj.SetActive(isOn);
