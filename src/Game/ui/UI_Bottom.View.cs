@@ -9,6 +9,8 @@ public sealed partial class UI_Bottom
     /// <summary>A full-height panel fills the screen between the top bar and this bar.</summary>
     public const float BarHeight = HalfSizePanel.FullHeightMargin - UI_Top.BarHeight;
     private const float TabWidth = 1080f / (int)ePANEL.Max;
+    /// <summary>How far the close cross over the bar's right end reaches up into the open panel.</summary>
+    public const float CloseButtonReach = 98f;
 
     private static readonly Color BarColor = Color.FromBytes(0x2E, 0x2A, 0x36);
     private static readonly Color LockShade = new(0f, 0f, 0f, 0.55f);
@@ -38,7 +40,7 @@ public sealed partial class UI_Bottom
         bar.Tab(root, ePANEL.Shop, "Tab_Shop", IconArt.AssetIcon(eASSET.Gem), bar.OnClickShowShopPanel);
 
         bar._closePanelBtn = Ui.Button(root, "ClosePanelButton", UiArt.Get(UiLook.Close), bar.OnClickCloseAll)
-            .Anchor(AnchorPreset.TopRight).Size(84f, 84f).Pos(-14f, 98f).Active(false);
+            .Anchor(AnchorPreset.TopRight).Size(84f, 84f).Pos(-14f, CloseButtonReach).Active(false);
         bar._closePanelBtn.AddComponent<Tweener>();
         bar._closePanelBtn.AddComponent<ButtonClick>();
         bar._blindObj = Ui.Blind(root, "Blind").Active(false);
