@@ -84,7 +84,17 @@ public class PlayerTests
 
         Assert.Equal(hero.MaxHp - 75f, hero.Hp, 3);
         Assert.Equal(free - 1, numbers.FreeCount(0));
-        Assert.Contains(numbers.Copies(0), t => t.GameObject.ActiveSelf && t._txt.Text == Util.GetConvertValue(75, 2, true));
+        var number = Assert.Single(numbers.Copies(0), t => t.GameObject.ActiveSelf && t._txt.Text == Util.GetConvertValue(75, 2, true));
+
+        // It is drawn with a dark rim that fades out with it, so it reads on the light floors too.
+        scene.StepSeconds(DmgTxt.ShowSeconds * 0.75);
+        var list = new WorldDrawList();
+        RenderSystem.For(scene.World).Build(RenderSystem.For(scene.World).MainCamera!, list);
+        var drawn = list.Commands.ToArray().Single(c => c.Renderer == number._txt);
+        Assert.True(drawn.OutlineWidth > 0f);
+        Assert.True(drawn.OutlineColor.R + drawn.OutlineColor.G + drawn.OutlineColor.B < 0.5f, $"rim {drawn.OutlineColor}");
+        Assert.InRange(drawn.Color.A, 0.01f, 0.99f);
+        Assert.Equal(DmgTxt.OutlineColor.A * drawn.Color.A, drawn.OutlineColor.A, 4);
     }
 
     [Fact]
