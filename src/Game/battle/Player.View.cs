@@ -12,8 +12,14 @@ public sealed partial class Player
     public const string PlayerTag = "Player";
     /// <summary>The physics layer of the hero's tree; the background tiles meet only this layer.</summary>
     public const string PlayerLayer = "Player";
-    /// <summary>Drawing order of the hero's back-most sprite; its other pieces lie just above.</summary>
+    /// <summary>Drawing order of the hero's back-most sprite among its own pieces; its other pieces lie just above.</summary>
     public const int SortingOrder = 20;
+    /// <summary>
+    /// The drawing order of every fighter, the hero and the enemies alike: each is drawn as one piece, the one
+    /// lower on the field in front, so a figure never shows through another's body. Shots, effects and damage
+    /// numbers of higher orders fly over them all.
+    /// </summary>
+    public const int FighterSortingOrder = 10;
     public const float BodyRadius = 0.42f;
     /// <summary>The figure is drawn a little larger than the enemies' bodies, so the player finds it at a glance.</summary>
     public const float FigureScale = 1.25f;
@@ -52,6 +58,7 @@ public sealed partial class Player
     private static Player Assemble(GameObject go)
     {
         var player = go.AddComponent<Player>();
+        go.AddComponent(FighterDepth());
         go.AddComponent<Tweener>().Type = Tweener.eTWEENTYPE.Transform;
         go.AddComponent<CircleCollider2D>().Radius = BodyRadius;
 
@@ -116,6 +123,9 @@ public sealed partial class Player
         SkillController.Build(go);
         return player;
     }
+
+    /// <summary>The sorting group that puts a fighter in its depth among the others.</summary>
+    internal static SortingGroup FighterDepth() => new() { SortingOrder = FighterSortingOrder, SortByHeight = true };
 
     private static SpriteRenderer Piece(GameObject parent, string name, Sprite? sprite, Vector2 at, int order)
     {

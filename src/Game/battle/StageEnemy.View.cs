@@ -38,6 +38,7 @@ public partial class StageEnemy
     {
         go.Tag = EnemyTag;
         go.Layer = Physics2DWorld.LayerFromName(EnemyLayer);
+        go.AddComponent(Player.FighterDepth());
         var rigid = go.AddComponent<Rigidbody2D>();
         rigid.Mass = Mass;
         rigid.LinearDrag = Drag;

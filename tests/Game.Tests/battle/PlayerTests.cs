@@ -51,6 +51,37 @@ public class PlayerTests
         Assert.Same(later, scene.Hero.Target);
     }
 
+    [Theory]
+    [InlineData(-0.4f, true)]
+    [InlineData(0.4f, false)]
+    public void The_hero_and_an_enemy_it_overlaps_are_each_drawn_whole_the_lower_one_in_front(float enemyBelow, bool enemyInFront)
+    {
+        using var scene = new PlayerScene();
+        scene.ClearField();
+        var hero = scene.Hero;
+        var at = scene.Camera.Transform.Position with { Z = 0f };
+        hero.Transform.Position = at;
+        var giant = scene.Spawn(0, at + new Vector3(0.2f, enemyBelow, 0f));
+        giant.Transform.LocalScale = new Vector3(3f);
+        scene.Host.Step();
+        giant.Transform.Position = at + new Vector3(0.2f, enemyBelow, 0f);
+        hero.Transform.Position = at;
+
+        var list = new WorldDrawList();
+        RenderSystem.For(scene.World).Build(RenderSystem.For(scene.World).MainCamera!, list);
+        var order = list.Commands.ToArray().Select(c => c.Renderer.GetComponentInParent<Player>() is not null ? 'h'
+            : c.Renderer.GetComponentInParent<StageEnemy>() == giant ? 'e' : '.').Where(c => c != '.');
+        string drawn = string.Concat(order);
+
+        Assert.Contains('h', drawn);
+        Assert.Contains('e', drawn);
+        // One run of each: no part of one shows between the parts of the other.
+        string expected = enemyInFront
+            ? new string('h', drawn.Count(c => c == 'h')) + new string('e', drawn.Count(c => c == 'e'))
+            : new string('e', drawn.Count(c => c == 'e')) + new string('h', drawn.Count(c => c == 'h'));
+        Assert.Equal(expected, drawn);
+    }
+
     [Fact]
     public void The_hero_heals_every_1_5_s_up_to_its_maximum()
     {
