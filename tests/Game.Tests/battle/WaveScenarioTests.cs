@@ -61,6 +61,24 @@ public class WaveScenarioTests
         Assert.True(w.Hero.Transform.Position.Length() < 3f, $"the hero walked {w.Hero.Transform.Position.Length()} units");
     }
 
+    // The boss's body is solid to its edge: the hero strikes from there instead of standing inside its picture.
+    [Fact]
+    public void The_hero_strikes_the_boss_from_the_edge_of_its_body_and_the_boss_strikes_back()
+    {
+        using var w = new WaveWorld(r => r.HpLv = 100_000);
+        w.Waves.StartBossStage();
+        var boss = w.Waves.BossEnemy;
+        w.Host.StepUntil(() => boss.GameObject.ActiveSelf, maxFrames: 5 * 60);
+        double full = boss._hp;
+
+        w.Host.StepUntil(() => boss._hp < full, maxFrames: 10 * 60);
+        float apart = Vector3.Distance(w.Hero.Transform.Position, boss.Transform.Position);
+        float body = StageEnemy.Radius * boss.Transform.LocalScale.X;
+        Assert.True(apart >= body + Player.BodyRadius, $"struck from {apart} units, inside a body of {body}");
+
+        w.Host.StepUntil(() => w.Hero.Hp < w.Hero.MaxHp, maxFrames: 5 * 60);
+    }
+
     [Fact]
     public void The_kill_target_brings_the_boss_and_a_won_fight_advances_the_stage_behind_the_fade()
     {
