@@ -30,7 +30,6 @@ public sealed partial class UI_Bottom
         Ui.Image(root, "Background", UiArt.Get(UiLook.White), BarColor).Stretch();
 
         bar._noticeObjs = new GameObject[(int)ePANEL.Max];
-        bar._notices = new bool[(int)ePANEL.Max];
         bar._locks = new GameObject[(int)ePANEL.Max];
         bar._tabImages = new Image[(int)ePANEL.Max];
         bar.Tab(root, ePANEL.Upgrade, "Tab_Upgrade", IconArt.AssetIcon(eASSET.Hammer), bar.OnClickShowUpgradePanel);

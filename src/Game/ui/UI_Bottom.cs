@@ -26,8 +26,8 @@ public sealed partial class UI_Bottom : Component
     public ePANEL CurrentPanel = ePANEL.None;
 
     private GameObject[] _noticeObjs = [];
-    // By tab: whether a notice stands, and the lock cover; a locked tab keeps its notice hidden until it opens.
-    private bool[] _notices = [];
+    private NoticeState _notices = null!;
+    // By tab: the lock cover; a locked tab keeps its notice dot hidden until the lock lifts.
     private GameObject[] _locks = [];
     private GameObject _closePanelBtn = null!;
     private GameObject _blindObj = null!;
@@ -44,6 +44,9 @@ public sealed partial class UI_Bottom : Component
         _playerData = PlayerDataMgr.Instance?.PlayerData
             ?? throw new InvalidOperationException("UI_Bottom: no player record; PlayerDataMgr must hold the loaded record before the game scene is built.");
         _backKey = CloseOnBackKey;
+        _notices = NoticeState.Of(World);
+        _notices.ClearTabs();
+        _notices.TabNoticeChanged += ShowNotice;
     }
 
     // While the game scene runs, the back key with no window open closes the open panel first.
@@ -240,16 +243,21 @@ public sealed partial class UI_Bottom : Component
 
     // ---- marks ----
 
-    public void SetNoticeActive(ePANEL notice, bool isOn)
+    public void SetNoticeActive(ePANEL notice, bool isOn) => _notices.Set(notice, isOn);
+
+    // A bar that is gone stops listening at the next change.
+    private void ShowNotice(ePANEL notice, bool isOn)
     {
-        if (notice <= ePANEL.None || notice >= ePANEL.Max)
-            throw new ArgumentOutOfRangeException(nameof(notice), notice, "UI_Bottom.SetNoticeActive: the five tabs have dots; None and Max do not.");
-        _notices[(int)notice] = isOn;
-        ShowNotice((int)notice);
+        if (IsDestroyed)
+        {
+            _notices.TabNoticeChanged -= ShowNotice;
+            return;
+        }
+        PaintNotice((int)notice);
     }
 
     /// <summary>Whether the tab's notice stands; its dot shows only while the tab is not locked.</summary>
-    public bool IsNoticeActive(ePANEL notice) => _notices[(int)notice];
+    public bool IsNoticeActive(ePANEL notice) => _notices.IsOn(notice);
 
     public void UpgradeLock(bool isOn) => SetLock(ePANEL.Upgrade, isOn);
 
@@ -264,10 +272,10 @@ public sealed partial class UI_Bottom : Component
     private void SetLock(ePANEL tab, bool isOn)
     {
         _locks[(int)tab].SetActive(isOn);
-        ShowNotice((int)tab);
+        PaintNotice((int)tab);
     }
 
-    private void ShowNotice(int tab) => _noticeObjs[tab].SetActive(_notices[tab] && !_locks[tab].ActiveSelf);
+    private void PaintNotice(int tab) => _noticeObjs[tab].SetActive(_notices.IsOn((ePANEL)tab) && !_locks[tab].ActiveSelf);
 
     /// <summary>The blind over the tab bar that swallows touches (the skill slot bar's switch mode).</summary>
     public void SetBlindObj(bool isOn) => _blindObj.SetActive(isOn);
