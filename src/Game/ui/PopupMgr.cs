@@ -146,11 +146,14 @@ public sealed partial class PopupMgr : DontDestroy<PopupMgr>
     /// The one-button window for a message that must be answered, texts translated: a tap on the background
     /// does nothing and the back key presses OK, so the answer always runs <paramref name="del"/>.
     /// </summary>
-    public void ShowAnswerOkPopup(string title, string body, OkPopup.OkDel del)
+    public void ShowAnswerOkPopup(string title, string body, OkPopup.OkDel del) =>
+        ShowAnswerOkPopupNotLocalize(Translate(title), Translate(body), del);
+
+    public void ShowAnswerOkPopupNotLocalize(string title, string body, OkPopup.OkDel del)
     {
         ArgumentNullException.ThrowIfNull(del);
         AddPopup(_okPopup);
-        _okPopup.SetUI(Translate(title), Translate(body), del, backEnable: false, backPressesOk: true);
+        _okPopup.SetUI(title, body, del, backEnable: false, backPressesOk: true);
     }
 
     /// <summary>The confirm window, every text translated: OK runs <paramref name="del"/> and closes, Cancel only closes.</summary>
