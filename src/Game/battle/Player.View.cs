@@ -40,8 +40,8 @@ public sealed partial class Player
 
     /// <summary>
     /// The hero in <paramref name="scene"/>: a stone figure built from the art's parts (body, head with its
-    /// face and helmet, hands, feet, the weapon in the front hand) under the animated "Body", which turns to
-    /// face right; its striking area "MainWeapon", the dash weapon, the strike, dash and upgrade effects, its
+    /// face and helmet, hands, feet, the weapon in the front hand) under the animated "Figure/Body", which
+    /// turns to face right; its striking area "MainWeapon", the dash weapon, the strike, dash and upgrade effects, its
     /// hit-point bar and the skill holder. Build it after the game manager and the wave controller: it
     /// registers with the first and takes its enemies from the second when it wakes.
     /// </summary>
@@ -58,11 +58,14 @@ public sealed partial class Player
     private static Player Assemble(GameObject go)
     {
         var player = go.AddComponent<Player>();
-        go.AddComponent(FighterDepth());
         go.AddComponent<Tweener>().Type = Tweener.eTWEENTYPE.Transform;
         go.AddComponent<CircleCollider2D>().Radius = BodyRadius;
 
-        var bodyGo = new GameObject("Body", go);
+        // Only the figure takes its depth among the enemies; the hit-point bar, the effects and the skills'
+        // visuals under the hero keep their own orders and stay over every fighter.
+        var figure = new GameObject("Figure", go);
+        figure.AddComponent(FighterDepth());
+        var bodyGo = new GameObject("Body", figure);
         bodyGo.Transform.LocalPosition = FeetBelow;
         bodyGo.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
         var rig = new GameObject("Rig", bodyGo);

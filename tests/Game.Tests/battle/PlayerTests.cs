@@ -69,9 +69,14 @@ public class PlayerTests
 
         var list = new WorldDrawList();
         RenderSystem.For(scene.World).Build(RenderSystem.For(scene.World).MainCamera!, list);
-        var order = list.Commands.ToArray().Select(c => c.Renderer.GetComponentInParent<Player>() is not null ? 'h'
+        var figure = hero.Transform.Find("Figure")!;
+        var commands = list.Commands.ToArray();
+        var order = commands.Select(c => c.Renderer.Transform.IsChildOf(figure) ? 'h'
             : c.Renderer.GetComponentInParent<StageEnemy>() == giant ? 'e' : '.').Where(c => c != '.');
         string drawn = string.Concat(order);
+        // The hero's hit-point bar stays over both.
+        int bar = Array.FindIndex(commands, c => c.Renderer.Transform.Parent?.GameObject.Name == "HpFill");
+        Assert.True(bar > Array.FindLastIndex(commands, c => c.Renderer.GetComponentInParent<StageEnemy>() == giant));
 
         Assert.Contains('h', drawn);
         Assert.Contains('e', drawn);
@@ -212,9 +217,9 @@ public class PlayerTests
         });
         var root = scene.Hero.GameObject;
 
-        Assert.Equal(weaponSprite, root.Find("Body/Rig/WeaponPivot/Weapon")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
+        Assert.Equal(weaponSprite, root.Find("Figure/Body/Rig/WeaponPivot/Weapon")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
         Assert.Equal(weaponSprite, root.Find("DashWeaponPivot/DashWeapon")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
-        var helmetGo = root.Find("Body/Rig/Head/Helmet")!;
+        var helmetGo = root.Find("Figure/Body/Rig/Head/Helmet")!;
         Assert.Equal(helmetSprite is not null, helmetGo.ActiveSelf);
         if (helmetSprite is not null) Assert.Equal(helmetSprite, helmetGo.GetComponent<SpriteRenderer>()!.Sprite!.Key);
     }
@@ -223,7 +228,7 @@ public class PlayerTests
     public void The_shown_costume_wins_over_the_worn_one_and_a_change_is_picked_up_by_SetSkin()
     {
         using var scene = new PlayerScene(d => d.CurrentSkin = nameof(eSKIN.Angel));
-        var weapon = scene.Hero.GameObject.Find("Body/Rig/WeaponPivot/Weapon")!.GetComponent<SpriteRenderer>()!;
+        var weapon = scene.Hero.GameObject.Find("Figure/Body/Rig/WeaponPivot/Weapon")!.GetComponent<SpriteRenderer>()!;
 
         scene.Record.CurrentSkinView = nameof(eSKIN.Default);
         scene.Hero.SetSkin();
@@ -238,7 +243,7 @@ public class PlayerTests
         scene.ClearField();
         var hero = scene.Hero;
         hero.Transform.Position = Vector3.Zero;
-        var pivot = hero.GameObject.Find("Body/Rig/WeaponPivot")!;
+        var pivot = hero.GameObject.Find("Figure/Body/Rig/WeaponPivot")!;
         var dashPivot = hero.GameObject.Find("DashWeaponPivot")!;
 
         hero.Dash(new Vector3(3f, 0f, 0f), null);
