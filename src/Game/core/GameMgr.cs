@@ -7,12 +7,13 @@ namespace Cairn.Core;
 
 /// <summary>
 /// Drives the game scene: builds the data tables, starts the server clock's timers, counts idle time for
-/// the power-saving screen, and saves both records on pause, focus loss, quit and every 30 minutes.
+/// the power-saving screen, and saves both records on pause, focus loss, quit and every minute of play.
 /// Created with the game scene after the interface root has woken.
 /// </summary>
 public sealed partial class GameMgr : DontDestroy<GameMgr>
 {
-    public const float AutoSaveSeconds = 1800f;
+    /// <summary>A kill or power cut loses at most this much play.</summary>
+    public const float AutoSaveSeconds = 60f;
     public const float RankingSeconds = 900f;
     public const float IdleSeconds = 300f;
 

@@ -100,6 +100,46 @@ public class DatabaseMgrTests
     }
 
     [Fact]
+    public void Numbers_a_record_cannot_hold_take_new_game_values_or_caps_and_the_next_save_lands()
+    {
+        using var g = new GameWorld().WithRecordManagers();
+        var template = PlayerDataJson.Serialize(new PlayerData { IsTutorialClear = true, Gem = 42 });
+        // What a damaged or edited record holds: numbers past double, the largest int, negative levels.
+        string json = template
+            .Replace("\"Gold\":100000", "\"Gold\":1e400")
+            .Replace("\"RoughStone\":0", "\"RoughStone\":-1e999")
+            .Replace("\"CurrentStage\":1", "\"CurrentStage\":2147483647")
+            .Replace("\"LastStage\":1", "\"LastStage\":2147483647")
+            .Replace("\"Level\":1", "\"Level\":-5")
+            .Replace("\"AtkLv\":1", "\"AtkLv\":0")
+            .Replace("\"FireAtkLevel\":0", "\"FireAtkLevel\":-3");
+        Assert.NotEqual(template, json);
+        g.Write(GameData, json);
+
+        var log = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(log);
+        try { Assert.True(g.Run(() => DatabaseMgr.Instance!.LoadPlayerData())); }
+        finally { Console.SetError(previous); }
+
+        var live = DatabaseMgr.Instance!.PlayerData!;
+        var fresh = new PlayerData();
+        Assert.Equal(fresh.Gold, live.Gold);
+        Assert.Equal(fresh.RoughStone, live.RoughStone);
+        Assert.Equal(9999, live.CurrentStage);
+        Assert.Equal(9999, live.LastStage);
+        Assert.Equal((fresh.Level, fresh.AtkLv, fresh.FireAtkLevel), (live.Level, live.AtkLv, live.FireAtkLevel));
+        Assert.Equal(42, live.Gem);
+        string line = Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("PlayerDataRepair"));
+        Assert.Contains("Gold", line);
+        Assert.Contains("CurrentStage", line);
+
+        // The mended record is what the load saved: it parses and holds the mended values.
+        Assert.True(PlayerDataJson.TryDeserialize(g.ReadJson(GameData), out var stored));
+        Assert.Equal((fresh.Gold, 9999), (stored!.Gold, stored.CurrentStage));
+    }
+
+    [Fact]
     public void The_account_save_keeps_the_operator_flags_as_stored()
     {
         using var g = new GameWorld().WithRecordManagers();
