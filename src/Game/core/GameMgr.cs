@@ -148,7 +148,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         {
             var db = DatabaseMgr.Instance;
             if (db?.AuthData is null) return;
-            db.AuthData.ExitTime = ServerTimeText.ToText(time.ServerTime);
+            time.StampExitTime(db.AuthData);
             time.TimeInit();
             db.SaveAuthData();
             db.SaveUserData();
@@ -207,9 +207,8 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         var time = TimeMgr.Instance;
         if (db?.AuthData is not null && time is not null)
         {
-            var now = ServerTimeText.ToText(time.ServerTime);
-            db.AuthData.ExitTime = now;
-            db.AuthData.LastLoginTime = now;
+            time.StampExitTime(db.AuthData);
+            db.AuthData.LastLoginTime = db.AuthData.ExitTime;
         }
         db?.SaveAuthData();
         db?.SaveUserData();

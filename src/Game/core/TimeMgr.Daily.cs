@@ -30,8 +30,9 @@ public sealed partial class TimeMgr
         }
         else
         {
-            // A server clock that stepped back means no time away, not negative time.
-            CatchUp(d, Math.Max(0d, (now - exit).TotalSeconds));
+            // A server clock that stepped back means no time away, not negative time; seconds the world went on
+            // playing after the stamp were counted as they passed.
+            CatchUp(d, Math.Max(0d, (now - exit).TotalSeconds - PlayedSinceExitStamp));
             SaveSetting(ROULETTE_COOLTIME_KEY, RouletteCoolTime);
         }
 
@@ -48,7 +49,7 @@ public sealed partial class TimeMgr
         CancelInvoke(nameof(InitWeek));
         InvokeRepeating(nameof(InitWeek), SecondsUntil(NextWeek(now), now), WEEK_SECONDS);
 
-        account.ExitTime = ServerTimeText.ToText(ServerTime);
+        StampExitTime(account);
         DatabaseMgr.Instance?.SaveAuthData();
         DatabaseMgr.Instance?.SaveTutorialPoint();
     }
@@ -176,7 +177,7 @@ public sealed partial class TimeMgr
         GameMgr.Instance?.AddQuest(eDAILY_QUEST.Attendance, 1);
         GameMgr.Instance?.AddQuest(eWEEK_QUEST.Attendance_Week, 1);
 
-        account.ExitTime = ServerTimeText.ToText(now);
+        StampExitTime(account);
         DatabaseMgr.Instance?.SaveAuthData();
         DatabaseMgr.Instance?.SaveUserData();
     }
