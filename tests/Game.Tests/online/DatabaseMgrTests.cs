@@ -1,4 +1,5 @@
 using Cairn.Core;
+using Cairn.Engine;
 using Cairn.Game.Tests.Core;
 using Cairn.Game.Tests.TestSupport;
 using Cairn.Online;
@@ -137,6 +138,67 @@ public class DatabaseMgrTests
         // The mended record is what the load saved: it parses and holds the mended values.
         Assert.True(PlayerDataJson.TryDeserialize(g.ReadJson(GameData), out var stored));
         Assert.Equal((fresh.Gold, 9999), (stored!.Gold, stored.CurrentStage));
+    }
+
+    [Fact]
+    public void A_failing_save_is_logged_every_time_and_toasted_once_per_run_of_failures()
+    {
+        const string toast = "PopupMgr/Messages/DefaultMsg";
+        using var f = new GameFixture().OnLoop().WithStore().WithPopups().WithRecordManagers();
+        var db = DatabaseMgr.Instance!;
+        var log = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(log);
+        void Save()
+        {
+            db.SaveUserData();
+            Assert.True(f.Store!.Drain(TimeSpan.FromSeconds(10)));
+            f.Host.Step(2);
+        }
+        int Logged() => log.ToString().Split('\n').Count(l => l.Contains("GameData save failed", StringComparison.Ordinal));
+        try
+        {
+            f.Store!.Faults.FailNext(GameData, DbOp.Set, 2);
+            Save();
+            f.Driver.AssertVisible(toast);
+            Assert.Equal(Localization.Default.Translate(DatabaseMgr.SaveFailTerm), f.Driver.ReadText(toast));
+            f.Host.Step(180);
+            f.Driver.AssertHidden(toast);
+
+            Save();
+            f.Driver.AssertHidden(toast);
+            Assert.Equal(2, Logged());
+
+            // The next save tries again and lands; a later failure starts a new run and is told again.
+            db.PlayerData!.Gem = 4321;
+            Save();
+            Assert.Equal(4321, StoredGem(f));
+            f.Driver.AssertHidden(toast);
+
+            db.PlayerData.Gold = double.NaN;
+            Save();
+            f.Driver.AssertVisible(toast);
+            Assert.Equal(3, Logged());
+            Assert.Equal(4321, StoredGem(f));
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+    }
+
+    private static int StoredGem(GameFixture f)
+    {
+        Assert.True(f.Store!.Drain(TimeSpan.FromSeconds(10)));
+        var read = f.Store.GetReference(GameData).GetAsync();
+        for (int i = 0; i < 600 && !read.IsCompleted; i++)
+        {
+            f.Store.Drain(TimeSpan.FromSeconds(1));
+            f.Host.Step(1);
+        }
+        string? json = read.GetAwaiter().GetResult().GetRawJsonValue();
+        Assert.True(PlayerDataJson.TryDeserialize(json, out var stored));
+        return stored!.Gem;
     }
 
     [Fact]
