@@ -66,12 +66,6 @@ public sealed partial class AccountMgr : DontDestroy<AccountMgr>
         var settings = Settings;
         if (settings?.GetInt(IS_LOGIN) == 1) Login();
         else if (settings?.GetInt(IS_GUEST_LOGIN) == 1) LoginGuest();
-        // Settings without the flags (a damaged file was kept aside) do not decide who plays: the kept session does.
-        else if (_auth.CurrentUser is { } kept)
-        {
-            if (kept.IsAnonymous) LoginGuest();
-            else Login();
-        }
         else
         {
             FBAnalytics.SendEvent("AOS_FirstOpen");

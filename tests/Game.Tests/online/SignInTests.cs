@@ -91,7 +91,7 @@ public class SignInTests
     }
 
     [Fact]
-    public void A_damaged_settings_file_is_kept_aside_and_the_kept_guest_session_plays_on_without_a_new_account()
+    public void A_damaged_settings_file_is_kept_aside_and_play_as_guest_resumes_the_kept_session_without_a_new_account()
     {
         using var machine = new TitleMachine();
         string guest, settingsFile;
@@ -105,15 +105,15 @@ public class SignInTests
         machine.SeedAppManager();
 
         using var run = new TitleRun(machine).Start();
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(settingsFile)!, "settings.json.damaged-*"));
+        // The settings forgot the sign-in: the buttons show, and "Play as Guest" resumes the kept session.
+        run.Frames(2);
+        run.Driver.Click(GuestButton);
+        run.ConfirmOkCancel();
         run.Until(() => run.IsEnterReady, "the enter button of the same guest");
         Assert.Equal(guest, run.Uid);
-        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(settingsFile)!, "settings.json.damaged-*"));
         Assert.Equal(1, run.Settings.GetInt(AccountMgr.IS_GUEST_LOGIN));
-
-        // Pressing "Play as Guest" with the session kept resumes it as well.
-        AccountMgr.Instance!.LoginGuest();
-        run.Frames(5);
-        Assert.Equal(guest, run.Uid);
+        Assert.Equal(guest, new LocalAuthService(machine.RegistryFile, run.Auth.SessionPath, machine.Issuer).CurrentUser?.UserId);
     }
 
     private static bool IsConfirmShowing(string body) =>
