@@ -1,16 +1,18 @@
 using Cairn.Desktop.Audio;
 using Cairn.Desktop.Text;
 using Cairn.Engine;
+using Cairn.Platform.Database;
 
 namespace Cairn.Desktop.Hosting;
 
 /// <summary>
 /// The services the window provides to a world: real font metrics, the interface event system, the audio
-/// device (or silence) and the device settings file.
+/// device (or silence) and the device settings file; a profile folder (a quick start) also holds a store of its
+/// own, and the other platform files go beside its settings.
 /// </summary>
 internal static class HostServices
 {
-    public static void Install(World world, GlyphAtlas glyphs, TextWriter log)
+    public static void Install(World world, GlyphAtlas glyphs, TextWriter log, string? profile = null)
     {
         world.SetService<IFontMetrics>(new RaylibFontMetrics(glyphs));
         EventSystem.For(world);
@@ -24,7 +26,13 @@ internal static class HostServices
         }
         world.AddSystem(new AudioMixer(backend));
 
-        world.SetService(new DeviceSettings());
+        if (profile is null)
+        {
+            world.SetService(new DeviceSettings());
+            return;
+        }
+        world.SetService(new DeviceSettings(Path.Combine(profile, "settings.json")));
+        world.SetService<ICloudDatabase>(new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = Path.Combine(profile, "cloud.sqlite") }));
     }
 
     /// <summary>Closes the audio device once the world is gone.</summary>
