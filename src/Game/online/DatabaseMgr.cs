@@ -45,11 +45,10 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
 
     // ---- saves ----
     /// <summary>Writes the whole player record once the tutorial is cleared; during the tutorial it writes nothing.</summary>
-    public void SaveUserData()
-    {
-        if (PlayerData is null || !PlayerData.IsTutorialClear) return;
-        WritePlayerData();
-    }
+    public void SaveUserData() => _ = SaveUserDataWait();
+
+    /// <summary>The same save as <see cref="SaveUserData"/>, awaitable; completes at once when nothing is written.</summary>
+    public Task SaveUserDataWait() => PlayerData is { IsTutorialClear: true } ? WritePlayerData() : Task.CompletedTask;
 
     /// <summary>Writes the whole player record whatever the tutorial state.</summary>
     public void SaveTutorialPoint()
