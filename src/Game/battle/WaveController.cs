@@ -317,7 +317,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
             d.LastStage = d.CurrentStage;
             if (d.CurrentStage <= StagePassLast && d.CurrentStage % StagePassEvery == 0)
             {
-                ui?.UI_Middle.SetNoticeActive(UI_Middle.eNOTICE.Pass, true);
+                ui?.UI_Middle.SetNoticeActive(eNOTICE.Pass, true);
                 ui?.ShowStagePassNotice();
             }
             int cleared = d.CurrentStage - 1;
