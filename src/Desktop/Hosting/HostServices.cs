@@ -1,14 +1,12 @@
 using Cairn.Desktop.Audio;
 using Cairn.Desktop.Text;
 using Cairn.Engine;
-using Cairn.Platform.Database;
 
 namespace Cairn.Desktop.Hosting;
 
 /// <summary>
 /// The services the window provides to a world: real font metrics, the interface event system, the audio
-/// device (or silence) and the device settings file; a profile folder (a quick start) also holds a store of its
-/// own, and the other platform files go beside its settings.
+/// device (or silence) and the device settings file, in a profile folder of its own when one is given (a quick start).
 /// </summary>
 internal static class HostServices
 {
@@ -26,13 +24,7 @@ internal static class HostServices
         }
         world.AddSystem(new AudioMixer(backend));
 
-        if (profile is null)
-        {
-            world.SetService(new DeviceSettings());
-            return;
-        }
-        world.SetService(new DeviceSettings(Path.Combine(profile, "settings.json")));
-        world.SetService<ICloudDatabase>(new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = Path.Combine(profile, "cloud.sqlite") }));
+        world.SetService(profile is null ? new DeviceSettings() : new DeviceSettings(Path.Combine(profile, "settings.json")));
     }
 
     /// <summary>Closes the audio device once the world is gone.</summary>

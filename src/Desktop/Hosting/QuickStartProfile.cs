@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Cairn.Platform.Files;
 
 namespace Cairn.Desktop.Hosting;
 
@@ -12,11 +13,14 @@ public static class QuickStartProfile
 {
     public const string DefaultDevice = "default";
 
-    /// <summary>"&lt;user data&gt;/Cairn/quick-start/&lt;device id&gt;"; an id that is not a plain name is hashed into one.</summary>
-    public static string Folder(string? deviceId, string? dataFolder = null)
+    /// <summary>
+    /// "&lt;game data folder&gt;/quick-start/&lt;device id&gt;"; an id that is not a plain name is hashed into one.
+    /// <paramref name="userDataFolder"/> stands in for the user's data folder ($XDG_DATA_HOME).
+    /// </summary>
+    public static string Folder(string? deviceId, string? userDataFolder = null)
     {
-        string root = dataFolder ?? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        return Path.Combine(root, "Cairn", "quick-start", FolderName(string.IsNullOrWhiteSpace(deviceId) ? DefaultDevice : deviceId));
+        string root = userDataFolder is null ? AppFolders.Data : Path.Combine(userDataFolder, AppFolders.AppName);
+        return Path.Combine(root, "quick-start", FolderName(string.IsNullOrWhiteSpace(deviceId) ? DefaultDevice : deviceId));
     }
 
     private static string FolderName(string deviceId)

@@ -185,8 +185,9 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
         {
             snapshot = await GetUserRef(eUSER.GameData).GetAsync();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            NoteReadFailure(GetUserRef(eUSER.GameData), e);
             IsPlayerDataLoadFailed = true;
             return false;
         }

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Cairn.Desktop.Hosting;
+using Cairn.Platform.Database;
 
 namespace Cairn.Desktop.Tests.Hosting;
 
@@ -77,7 +78,7 @@ public class QuitTests
         var child = WindowedChild.Start("--quick-start");
         try
         {
-            string file = Path.Combine(QuickStartProfile.Folder(null, child.DataFolder), "cloud.sqlite");
+            string file = Path.Combine(QuickStartProfile.Folder(null, child.DataFolder), SqliteCloudDatabase.DefaultFileName);
             string? path = null;
             child.Until(() => (path = AccountPath(file)) is not null, "the game scene's first save of the account");
             WindowedChild.Write(file, path! + "/ExitTime", "\"\"");
