@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Cairn.Platform.Files;
 
 namespace Cairn.Platform.Auth;
 
@@ -40,7 +41,7 @@ internal static class GoodCopyFile
         string temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var stream = new FileStream(temp, OwnerOnly(FileMode.CreateNew, FileAccess.Write)))
+            using (var stream = new FileStream(temp, AppFolders.OwnerOnly(FileMode.CreateNew, FileAccess.Write)))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -62,17 +63,6 @@ internal static class GoodCopyFile
     {
         TryDelete(path);
         TryDelete(BackupOf(path));
-    }
-
-    public static FileStreamOptions OwnerOnly(FileMode mode, FileAccess access)
-    {
-        var options = new FileStreamOptions { Mode = mode, Access = access, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
-        return options;
     }
 
     private static bool TryRead<T>(string path, Func<byte[], T> parse, out T? value, out bool damaged) where T : class

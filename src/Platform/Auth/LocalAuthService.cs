@@ -333,7 +333,7 @@ public sealed class LocalAuthService : IAuthService
         {
             try
             {
-                return new FileStream(lockPath, GoodCopyFile.OwnerOnly(FileMode.OpenOrCreate, FileAccess.ReadWrite));
+                return new FileStream(lockPath, Files.AppFolders.OwnerOnly(FileMode.OpenOrCreate, FileAccess.ReadWrite));
             }
             catch (IOException) when (DateTime.UtcNow < deadline)
             {
