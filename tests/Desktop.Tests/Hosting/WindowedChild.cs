@@ -69,8 +69,10 @@ internal sealed class WindowedChild : IDisposable
 
     public void Signal(PosixSignal signal)
     {
-        int number = signal switch { PosixSignal.SIGTERM => 15, PosixSignal.SIGINT => 2, PosixSignal.SIGHUP => 1, _ => throw new ArgumentOutOfRangeException(nameof(signal)) };
-        Assert.Equal(0, kill(_game.Id, number));
+        string name = signal switch { PosixSignal.SIGTERM => "TERM", PosixSignal.SIGINT => "INT", PosixSignal.SIGHUP => "HUP", _ => throw new ArgumentOutOfRangeException(nameof(signal)) };
+        using var kill = Process.Start(new ProcessStartInfo(Which("kill") ?? "/bin/kill") { ArgumentList = { "-s", name, _game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false })!;
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
     }
 
     /// <summary>Ends the X server under the running game.</summary>
@@ -150,7 +152,4 @@ internal sealed class WindowedChild : IDisposable
 
     private static string? Which(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int sig);
 }
