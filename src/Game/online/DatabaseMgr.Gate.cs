@@ -217,6 +217,10 @@ public sealed partial class DatabaseMgr
             return;
         }
 
+        // Another device may be playing this account: it saves once it sees this device's id, and the record
+        // is read only after that save (or the wait's end), so neither copy overwrites a newer save.
+        bool takesOver = !string.IsNullOrEmpty(AuthData.DeviceId) && AuthData.DeviceId != DeviceId;
+        if (takesOver) await ClearHandover();
         AuthData.LastPlayVersion = AppVersion;
         AuthData.LastLoginTime = ServerTimeText.ToText(TimeMgr.Instance?.ServerTime ?? default);
         AuthData.DeviceId = DeviceId;
@@ -234,6 +238,7 @@ public sealed partial class DatabaseMgr
             InvokeRepeating(nameof(AutoVersionCheck), AUTO_VERSION_CHECK_PERIOD, AUTO_VERSION_CHECK_PERIOD);
         }
 
+        if (takesOver) await WaitForHandover();
         StartPlayerDataLoad();
         await CheckUtilPostRecord();
         if (AuthData is { IsTestUser: false }) LoginEvent();
@@ -269,6 +274,43 @@ public sealed partial class DatabaseMgr
     {
         World.GetService<IUrlLauncher>()?.OpenURL(Util.GAME_URL);
         ApplicationExit();
+    }
+
+    // ---- taking over from another device ----
+
+    /// <summary>How long a start waits (real seconds) for the device it takes over from to save.</summary>
+    public const float HANDOVER_WAIT_SECONDS = 10f;
+
+    private Task ClearHandover() => WriteHandover("");
+
+    private async Task WriteHandover(string device)
+    {
+        try { await GetUserRef(eUSER.DeviceHandover).SetValueAsync(device); }
+        catch (Exception e) when (e is DatabaseException or OperationCanceledException)
+        {
+            Console.Error.WriteLine($"DatabaseMgr: the device handover could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>Completes when the device taken over from has handed the record to this one, or after <see cref="HANDOVER_WAIT_SECONDS"/>.</summary>
+    private Task WaitForHandover()
+    {
+        var done = new TaskCompletionSource();
+        StartCoroutine(Cor_WaitForHandover(done));
+        return done.Task;
+    }
+
+    private IEnumerator Cor_WaitForHandover(TaskCompletionSource done)
+    {
+        bool handed = false;
+        string me = DeviceId;
+        using (GetUserRef(eUSER.DeviceHandover).Listen(e => handed |= e.Status == DbStatus.Ok && e.Snapshot?.Value is string to && to == me))
+        {
+            double until = Time.UnscaledTime + HANDOVER_WAIT_SECONDS;
+            yield return new WaitUntil(() => handed || Time.UnscaledTime >= until);
+        }
+        if (!handed) Console.Error.WriteLine($"DatabaseMgr: the other device did not hand the record over within {HANDOVER_WAIT_SECONDS} s; loading the stored one.");
+        done.TrySetResult();
     }
 
     // ---- the player record and the consent ----

@@ -220,7 +220,7 @@ public sealed partial class PopupMgr : DontDestroy<PopupMgr>
         var db = DatabaseMgr.Instance;
         if (time is null || db is null) return;
         time.TimeInit();
-        if (db.AuthData is { } account) account.ExitTime = ServerTimeText.ToText(time.ServerTime);
+        if (db.AuthData is { } account) time.StampExitTime(account);
         db.SaveAuthData();
         db.SaveUserData();
     }

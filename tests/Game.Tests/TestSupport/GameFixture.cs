@@ -47,8 +47,8 @@ internal sealed class GameFixture : IDisposable
         Localization.Default.CurrentLanguage = "English";
         Host = new HeadlessHost(seed, screenWidth, screenHeight);
         Driver = new TestDriver(Host);
-        // A world without settings would take the user's own file; a test never reads or writes that one.
-        World.SetService(new DeviceSettings(TempFile("device-settings.json")));
+        // Never the user's own settings file: a test that does not ask for settings still gets a private one.
+        World.SetService(new DeviceSettings(TempFile("default-settings.json")));
     }
 
     /// <summary>A record the scene fixtures start from: the tutorial is behind the player.</summary>
