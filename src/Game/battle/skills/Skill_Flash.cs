@@ -5,21 +5,14 @@ using Cairn.Engine;
 namespace Cairn.Battle;
 
 /// <summary>Drops 5, 6, 7, 8 or 10 glowing drops around the hero, 0.2 s apart, each bursting in a flash (purple at star 5, stunning from star 3).</summary>
-public sealed partial class Skill_Flash() : KeyedSkill(eSKILL_LIST.Flash)
+public sealed partial class Skill_Flash() : KeyedSkill(eSKILL_LIST.Flash, Delay)
 {
     public const float Spread = 5f;
     public const float Delay = 0.2f;
 
     public ProjectilePool _pool = null!;
-    private WaitForSeconds _delay = null!;
     private Coroutine? _routine;
     private int _count;
-
-    public override void SetSkillData(SkillData skillData)
-    {
-        base.SetSkillData(skillData);
-        _delay = YieldCache.WaitForSeconds(Delay);
-    }
 
     /// <summary>Drops of a cast at <paramref name="star"/> (already the nearest of 1 to 5).</summary>
     public static int Count(int star) => star switch { 1 => 5, 2 => 6, 3 => 7, 4 => 8, _ => 10 };

@@ -8,7 +8,7 @@ namespace Cairn.Battle;
 /// Rains 5 × star + 15 bolts around the hero, 0.1 s apart; at star 5 it ends with one great strike that
 /// flashes the screen white and hits everything in its area once with three times the total.
 /// </summary>
-public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning), IHitAreaOwner
+public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning, Delay), IHitAreaOwner
 {
     public const float Spread = 3f;
     public const float Delay = 0.1f;
@@ -18,7 +18,6 @@ public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning
     /// <summary>The great strike's area; on a child that is shown and hidden, and only this skill takes its contacts.</summary>
     public GameObject _hitBox = null!;
     public GameObject[] _finalSkill = [];
-    private WaitForSeconds _delay = null!;
 
     public bool IsGreatStrikeOn => _hitBox.ActiveSelf;
 
@@ -26,12 +25,6 @@ public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning
     {
         base.OnCreate();
         for (int i = 0; i < _finalSkill.Length; i++) _finalSkill[i].SetActive(false);
-    }
-
-    public override void SetSkillData(SkillData skillData)
-    {
-        base.SetSkillData(skillData);
-        _delay = YieldCache.WaitForSeconds(Delay);
     }
 
     public override void PlaySkill()

@@ -10,7 +10,7 @@ namespace Cairn.Battle;
 /// surroundings; from star 3 each bursts into burning fragments, at star 5 its fire lingers. The cast ends
 /// 2 seconds after it starts, whatever is still falling.
 /// </summary>
-public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor)
+public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor, Delay)
 {
     public const float Spread = 4f;
     public const float CastSeconds = 2f;
@@ -19,7 +19,6 @@ public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor)
     public const float FragmentSeconds = 0.7f;
 
     public Transform _spawnPos = null!;
-    private WaitForSeconds _delay = null!;
     private ProjectilePool _pool = null!;
 
     public ProjectilePool Pool => _pool;
@@ -29,12 +28,6 @@ public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor)
         base.OnCreate();
         _pool = GetComponent<ProjectilePool>()
             ?? throw new InvalidOperationException("Skill_Meteor: no ProjectilePool on its object; build it with Skill_Meteor.Build.");
-    }
-
-    public override void SetSkillData(SkillData skillData)
-    {
-        base.SetSkillData(skillData);
-        _delay = YieldCache.WaitForSeconds(Delay);
     }
 
     protected override void OnDeactivate() => CancelInvoke();

@@ -9,7 +9,7 @@ namespace Cairn.Battle;
 /// Drives 5 × star + 15 ice spears into the ground around the hero, 0.05 s apart (freezing from star 3);
 /// at star 5 one great spear with three times the total falls on the hero's place last.
 /// </summary>
-public sealed partial class Skill_Spear() : KeyedSkill(eSKILL_LIST.Spear)
+public sealed partial class Skill_Spear() : KeyedSkill(eSKILL_LIST.Spear, Delay)
 {
     public const int Looks = 8;
     public const int BigTemplate = 8;
@@ -17,13 +17,6 @@ public sealed partial class Skill_Spear() : KeyedSkill(eSKILL_LIST.Spear)
     public const float GreatFactor = 3f;
 
     public ProjectilePool _pool = null!;
-    private WaitForSeconds _delay = null!;
-
-    public override void SetSkillData(SkillData skillData)
-    {
-        base.SetSkillData(skillData);
-        _delay = YieldCache.WaitForSeconds(Delay);
-    }
 
     protected override void OnDeactivate() => CancelInvoke();
 
