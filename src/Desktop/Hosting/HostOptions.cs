@@ -20,7 +20,7 @@ public sealed record HostOptions
     public const string Usage =
         "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME] [--quick-start]\n" +
         "       Cairn bench [NAME]\n" +
-        "       Cairn db get|set|remove PATH [JSON]";
+        "       Cairn db get PATH | db set PATH JSON|-|@FILE [--force] | db remove PATH [--force]";
 
     /// <summary>Parses the options of a windowed run; on a mistake returns null and says what was wrong.</summary>
     public static HostOptions? Parse(ReadOnlySpan<string> args, out string? error)

@@ -1,8 +1,6 @@
 using System.Collections;
 using Cairn.Engine;
-using Cairn.Online;
 using Cairn.Platform.Time;
-using Cairn.UI;
 
 namespace Cairn.Core;
 
@@ -68,7 +66,9 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
 
     private IServerTimeService TimeService => World.GetService<IServerTimeService>() ?? LocalClock;
 
-    private static AuthData? Account => DatabaseMgr.Instance?.AuthData;
+    private static AuthData? Account => RecordSaves.Current?.AuthData;
+
+    private NoticeState Notices => NoticeState.Of(World);
 
     /// <summary>Takes the installed player record; runs whenever the ledger installs one.</summary>
     public void Init() => _playerData = PlayerDataMgr.Instance?.PlayerData;
@@ -125,8 +125,8 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
             if (RouletteCoolTime <= 0f)
             {
                 RouletteCoolTime = 0f;
-                if (InGameScene && _playerData is { } d)
-                    UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.Roulette, d.RouletteAdsCnt < UI_Middle.RouletteAdsLimit);
+                if (_playerData is { } d)
+                    Notices.Set(eNOTICE.Roulette, d.RouletteAdsCnt < Util.RouletteAdsLimit);
                 SaveSetting(ROULETTE_COOLTIME_KEY, RouletteCoolTime);
             }
         }
@@ -136,15 +136,12 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
             if (BattleAddRewardCoolTime <= 0f)
             {
                 BattleAddRewardCoolTime = 0f;
-                if (InGameScene && _playerData is { } d && d.BattleTimeAdsRewardCnt <= UI_Middle.BattleRewardAdsLimit)
-                    UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.BattleReward, true);
+                if (_playerData is { BattleTimeAdsRewardCnt: <= Util.BattleRewardAdsLimit })
+                    Notices.Set(eNOTICE.BattleReward, true);
                 SaveSetting(BATTLE_ADD_REWARD_COOLTIME_KEY, BattleAddRewardCoolTime);
             }
         }
     }
-
-    // The game scene may still be loading when this says so: its bars are reached through UIMgr.Instance?.
-    private static bool InGameScene => LoadSceneMgr.Instance?.SceneState == eSCENESTATE.Game;
 
     private void SaveSetting(string key, float value)
     {

@@ -29,11 +29,11 @@ public sealed partial class DatabaseMgr
 
     private void Watch(DbRef node, Action<DbValueEvent> handler) => _watches.Add(node.Listen(handler));
 
-    public void AuthManagingEvent() => Watch(AuthField(nameof(Online.AuthData.IsManaging)), AuthManagingTrigger);
+    public void AuthManagingEvent() => Watch(AuthField(nameof(Core.AuthData.IsManaging)), AuthManagingTrigger);
 
-    public void AuthTesterEvent() => Watch(AuthField(nameof(Online.AuthData.IsTestUser)), AuthTesterTrigger);
+    public void AuthTesterEvent() => Watch(AuthField(nameof(Core.AuthData.IsTestUser)), AuthTesterTrigger);
 
-    public void AuthBanEvent() => Watch(AuthField(nameof(Online.AuthData.IsBanUser)), AuthBanTrigger);
+    public void AuthBanEvent() => Watch(AuthField(nameof(Core.AuthData.IsBanUser)), AuthBanTrigger);
 
     public void ServerManagingEvent() => Watch(AppManager("ServerBlock"), ServerManagingTrigger);
 
@@ -130,7 +130,7 @@ public sealed partial class DatabaseMgr
 
     private async Task LoginEventAsync()
     {
-        var node = AuthField(nameof(Online.AuthData.DeviceId));
+        var node = AuthField(nameof(Core.AuthData.DeviceId));
         try
         {
             await node.SetValueAsync(DeviceId);

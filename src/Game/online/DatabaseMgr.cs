@@ -10,7 +10,7 @@ namespace Cairn.Online;
 /// player record once at start-up. Saves return at once; the store keeps their order, takes the text at the
 /// moment of the call and never loses a write it answered Ok; the quit paths drain it before exit.
 /// </summary>
-public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
+public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
 {
     /// <summary>How long quitting waits for queued writes to reach the disk.</summary>
     public static readonly TimeSpan ExitDrainTimeout = TimeSpan.FromSeconds(5);
@@ -29,6 +29,11 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
     public bool IsPlayerDataLoadFailed { get; private set; }
 
     public string UserID => AccountMgr.Instance?.GetUserID ?? "";
+
+    // The floor saves through the live manager.
+    static DatabaseMgr() => RecordSaves.Install(() => Instance);
+
+    AuthData? IRecordSaves.AuthData => AuthData;
 
     protected override void OnCreateInstance()
     {
@@ -103,7 +108,7 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
         return Observe(task, "AuthData");
     }
 
-    private static readonly string[] OperatorFlags = [nameof(Online.AuthData.IsManaging), nameof(Online.AuthData.IsBanUser), nameof(Online.AuthData.IsTestUser)];
+    private static readonly string[] OperatorFlags = [nameof(Core.AuthData.IsManaging), nameof(Core.AuthData.IsBanUser), nameof(Core.AuthData.IsTestUser)];
 
     /// <summary>Writes the player record whatever the tutorial state, waits for it, then quits a second later.</summary>
     public async Task SaveUserDataToExit()
@@ -147,8 +152,9 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
         {
             snapshot = await GetUserRef(eUSER.GameData).GetAsync();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            NoteReadFailure(GetUserRef(eUSER.GameData), e);
             IsPlayerDataLoadFailed = true;
             return false;
         }

@@ -1,3 +1,4 @@
+using Cairn.Core;
 using System.Numerics;
 using Cairn.Art;
 using Cairn.Engine;

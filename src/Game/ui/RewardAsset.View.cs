@@ -1,3 +1,4 @@
+using Cairn.Core;
 using Cairn.Engine;
 
 namespace Cairn.UI;

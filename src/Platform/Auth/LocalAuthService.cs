@@ -35,9 +35,8 @@ public sealed class LocalAuthService : IAuthService
         RestoreSession();
     }
 
-    /// <summary>"&lt;application data&gt;/Cairn/accounts.json" of the current user.</summary>
-    public static string DefaultRegistryPath =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Cairn", "accounts.json");
+    /// <summary>accounts.json in the user's data folder.</summary>
+    public static string DefaultRegistryPath => Path.Combine(Files.AppFolders.Data, "accounts.json");
 
     public string RegistryPath { get; }
 

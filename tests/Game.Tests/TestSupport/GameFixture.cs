@@ -1,3 +1,4 @@
+using Cairn.Art;
 using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
@@ -109,8 +110,8 @@ internal sealed class GameFixture : IDisposable
     public GameFixture WithManagers()
     {
         World.Instantiate(PopupMgr.Prefab());
-        World.Instantiate(SoundMgr.Prefab());
-        World.Instantiate(SpriteMgr.Prefab());
+        World.Instantiate(SoundMgrArt.Prefab());
+        World.Instantiate(SpriteMgrArt.Prefab());
         World.Instantiate(PoolMgr.Prefab(EnemyProjectile.Templates()));
         return this;
     }

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Globalization;
+using Cairn.Battle;
+using Cairn.Art;
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.Platform.Analytics;
+using Cairn.UI;
+
+namespace Cairn.Bench;
+
+/// <summary>
+/// The battlefield of the game scene, headless, at stage 500: the wave pool full (300 enemies alive), the hero
+/// fighting them, frames of 1/60 s timed after a warm-up. The hero is a stage-500 player's: strong enough to
+/// kill an enemy a strike and to outlive the crowd, so the field stays full and the stage never restarts.
+/// Allocation is counted on this thread only.
+/// </summary>
+public static class BattleBench
+{
+    public const int Stage = 500;
+    public const int Frames = 3600;
+    /// <summary>Frames after the pool first fills, so the pools of effects, numbers and shots have grown and the code is warm.</summary>
+    public const int WarmUpFrames = 3600;
+    private const int FillFrames = 60 * 60;
+
+    public static void Run(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        var c = CultureInfo.InvariantCulture;
+        var on = Measure(damageText: true);
+        var off = Measure(damageText: false);
+        output.WriteLine(string.Format(c, "battle: stage {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the full pool", Stage, Frames, WarmUpFrames));
+        Line(output, c, "damage numbers on ", on);
+        Line(output, c, "damage numbers off", off);
+        output.WriteLine("  targets: mean < 2 ms, 99th percentile < 5 ms, 0 bytes per frame.");
+    }
+
+    private static void Line(TextWriter output, CultureInfo c, string what, Result r) =>
+        output.WriteLine(string.Format(c,
+            "  {0}: mean {1,6:F3} ms  p99 {2,6:F3} ms  allocated {3,9:F1} bytes/frame  enemies alive {4}-{5}  enemies gone {6}  hero deaths {7}",
+            what, r.MeanMs, r.P99Ms, r.BytesPerFrame, r.MinAlive, r.MaxAlive, r.Kills, r.HeroDeaths));
+
+    private readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame, int MinAlive, int MaxAlive, int Kills, int HeroDeaths);
+
+    private static Result Measure(bool damageText)
+    {
+        string settings = Path.Combine(Path.GetTempPath(), "cairn-bench-battle-" + Guid.NewGuid().ToString("N") + ".json");
+        var previousRng = Util.Rng;
+        Util.Rng = new Random(1);
+        try
+        {
+            using var host = new HeadlessHost(seed: 1);
+            var world = host.World;
+            world.SetService(new DeviceSettings(settings));
+            world.SetService<IAnalytics>(new Quiet());
+            var waves = BuildField(world, damageText);
+            var hero = GameMgr.Instance!.Player;
+
+            for (int i = 0; i < FillFrames && Alive(waves) < WaveController.PoolSize; i++) host.Step();
+            host.Step(WarmUpFrames);
+
+            var times = new double[Frames];
+            int minAlive = int.MaxValue, maxAlive = 0, deaths = 0;
+            bool wasDead = hero.IsDie;
+            int kills = 0;
+            var wasAlive = new bool[waves.EnemyList.Count];
+            Mark(waves, wasAlive);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < Frames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                world.Step(HeadlessHost.FrameSeconds);
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                int alive = Alive(waves);
+                if (alive < minAlive) minAlive = alive;
+                if (alive > maxAlive) maxAlive = alive;
+                if (hero.IsDie && !wasDead) deaths++;
+                wasDead = hero.IsDie;
+                kills += Mark(waves, wasAlive);
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            double sum = 0;
+            for (int i = 0; i < times.Length; i++) sum += times[i];
+            Array.Sort(times);
+            double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
+            return new Result(sum / Frames, p99, (double)bytes / Frames, minAlive, maxAlive, kills, deaths);
+        }
+        finally
+        {
+            Util.Rng = previousRng;
+            try { File.Delete(settings); } catch (IOException) { }
+        }
+    }
+
+    // The field as the game scene composes it: managers, interface root, game manager, view, waves, hero.
+    private static WaveController BuildField(World world, bool damageText)
+    {
+        Util.InstallContent();
+        world.Instantiate(PopupMgr.Prefab());
+        world.Instantiate(SoundMgrArt.Prefab());
+        world.Instantiate(SpriteMgrArt.Prefab());
+        world.Instantiate(PoolMgr.Prefab(EnemyProjectile.Templates()));
+        var records = world.CreateObject("Records").AddComponent<PlayerDataMgr>();
+        records.SetPlayerData(new PlayerData
+        {
+            IsTutorialClear = true,
+            CurrentTutorial = (int)eTUTORIAL_STATE.Clear,
+            CurrentStage = Stage,
+            LastStage = Stage,
+            AutoEnterBoss = false,
+            // A stage-500 player's gold upgrades: one strike kills, the crowd cannot wear the hero down.
+            AtkLv = 1_000_000,
+            HpLv = 100_000_000,
+            HealLv = 1_000_000,
+        });
+
+        var scene = world.ActiveScene;
+        var ui = UIMgr.Build(scene);
+        var game = world.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
+        var canvas = ui.GameObject;
+        var middle = UI_Middle.Build(canvas);
+        var bossEnter = BossEnterEffect.Build(canvas);
+        var chapterMove = ChapterMoveEffect.Build(canvas);
+        CameraController.Build(scene);
+        BG_Controller.Build(scene);
+        var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
+        Player.Build(scene);
+        world.Step(HeadlessHost.FrameSeconds);
+        // After the manager's start, which reads the display switches from the settings.
+        game.IsDamageTextOn = damageText;
+        return waves;
+    }
+
+    private static int Alive(WaveController waves)
+    {
+        int n = 0;
+        var list = waves.EnemyList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].GameObject.ActiveSelf) n++;
+        return n;
+    }
+
+    // Remembers which pool enemies are out; returns how many went back to the pool since the last call.
+    private static int Mark(WaveController waves, bool[] alive)
+    {
+        int gone = 0;
+        var list = waves.EnemyList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            bool now = list[i].GameObject.ActiveSelf;
+            if (alive[i] && !now) gone++;
+            alive[i] = now;
+        }
+        return gone;
+    }
+
+    private sealed class Quiet : IAnalytics
+    {
+        public void LogEvent(string name) { }
+    }
+}
