@@ -25,14 +25,14 @@ public sealed partial class AbilityUpgradeItem
         item._lockObj.GetComponent<Image>()!.RaycastTarget = false;
         item._openObj.GetComponent<Image>()!.RaycastTarget = false;
 
-        var tierBox = Ui.Image(row, "Tier", UiArt.Get(UiLook.Toast)).Anchor(AnchorPreset.Left).Size(90f, 66f).Pos(104f, 0f);
+        var tierBox = Ui.Image(row, "Tier", UiArt.Get(UiLook.Toast)).Anchor(AnchorPreset.Left).Size(170f, 66f).Pos(104f, 0f);
         tierBox.GetComponent<Image>()!.RaycastTarget = false;
         Ui.Image(tierBox, "Frame", UiArt.Get(UiLook.CellFrame), out item._frameImg).Stretch();
         item._frameImg.RaycastTarget = false;
-        Ui.Label(tierBox, "Text", "", 34f, out item._tierTxt).Stretch();
+        Ui.Label(tierBox, "Text", "", 30f, out item._tierTxt).Stretch();
         item._tierTxt.HorizontalOverflow = HorizontalWrapMode.Overflow;
 
-        Ui.Label(row, "Value", "-", 40f, out item._valueTxt, TextAnchor.MiddleLeft).Stretch(220f, 0f, 20f, 0f);
+        Ui.Label(row, "Value", "-", 40f, out item._valueTxt, TextAnchor.MiddleLeft).Stretch(296f, 0f, 20f, 0f);
         return item;
     }
 }

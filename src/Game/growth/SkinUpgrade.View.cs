@@ -63,7 +63,7 @@ public sealed partial class SkinUpgrade
         tab._toggleSprs = [UiArt.Get(UiLook.ToggleOn), UiArt.Get(UiLook.ToggleOff)];
         var toggle = Ui.Button(info, "Fixed", tab._toggleSprs[1], tab.OnClickViewFixedToggle).Anchor(AnchorPreset.TopLeft).Size(130f, 66f).Pos(0f, -390f);
         tab._toggleImg = toggle.GetComponent<Image>()!;
-        Ui.Label(toggle, "Label", Translate(FixedTerm), 30f, TextAnchor.MiddleLeft, Popup.InkColor).Anchor(AnchorPreset.Right).Size(230f, 60f).Pos(-240f, 0f)
+        Ui.Label(info, "FixedLabel", Translate(FixedTerm), 32f, TextAnchor.MiddleLeft).Anchor(AnchorPreset.TopLeft).Size(230f, 66f).Pos(146f, -390f)
             .GetComponent<Text>()!.HorizontalOverflow = HorizontalWrapMode.Overflow;
         var help = Ui.Button(info, "FixedHelp", UiArt.Button(ButtonColour.Blue), tab.ShowViewFixedDesPopup).Anchor(AnchorPreset.TopLeft).Size(66f, 66f).Pos(390f, -390f);
         Ui.Label(help, "Label", "?", 40f).Stretch();

@@ -45,13 +45,13 @@ public sealed partial class StoneAbilityProbabilityChartPopup
         {
             var row = Ui.Image(table, "Row_" + stat, UiArt.Get(UiLook.Slot)).Size(StatColumn + TierColumn * Tiers.Length, RowHeight);
             row.GetComponent<Image>()!.RaycastTarget = false;
-            Cell(row, 0, StatColumn, Util.GetStatString(stat), Color.White, 30f);
+            Cell(row, 0, StatColumn, Util.GetStatString(stat), Color.White, 26f);
             for (int t = 0; t < Tiers.Length; t++)
             {
                 double low = new Ability(stat, false, Tiers[t], 0).GetAbilityValue();
                 double high = new Ability(stat, false, Tiers[t], Ability.ValueTiers - 1).GetAbilityValue();
                 string range = low.ToString("0.#", Util.DisplayCulture) + "~" + high.ToString("0.#", Util.DisplayCulture) + "%";
-                Cell(row, StatColumn + t * TierColumn, TierColumn, range, Util.GetTierColor(Tiers[t]), 26f);
+                Cell(row, StatColumn + t * TierColumn, TierColumn, range, Util.GetTierColor(Tiers[t]), 23f);
             }
         }
 

@@ -40,7 +40,7 @@ public sealed partial class RewardShow
         var pivot = Ui.Element(root, "Pivot").Size(1080f, 1500f);
         show._pivot = pivot.Transform;
 
-        var rays = Ui.Image(pivot, "Rays", UiArt.Get(UiLook.Rays), out var raysImage, Gold with { A = 0.35f }).Size(1300f, 1300f).Pos(0f, 60f);
+        var rays = Ui.Image(pivot, "Rays", UiArt.Get(UiLook.Rays), out var raysImage, Gold with { A = 0.16f }).Size(1200f, 1200f).Pos(0f, 60f);
         raysImage.RaycastTarget = false;
         var spin = rays.AddComponent<Tweener>();
         spin.Type = Tweener.eTWEENTYPE.Rotation;

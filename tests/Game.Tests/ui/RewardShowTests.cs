@@ -146,6 +146,8 @@ public class RewardShowTests
         show.AddAsset(asset, 10);
         show.ShowAsset(null);
         Assert.Equal(alpha, show.Backdrop.To.A);
+        s.Host.Step(30);
+        Assert.Equal(alpha, s.Driver.Get<Cairn.Engine.Image>(Backdrop).Color.A, 3);
     }
 
     [Fact]
