@@ -211,31 +211,25 @@ public static class UiArt
         Ink.Stroke(c, tab, rim, 4f);
     }
 
-    private static void Lock(SKCanvas c)
-    {
-        using var shackle = new SKPath();
-        shackle.MoveTo(20, 30); shackle.LineTo(20, 20); shackle.CubicTo(20, 4, 44, 4, 44, 20); shackle.LineTo(44, 30);
-        Ink.Stroke(c, shackle, new SKColor(0x4A, 0x4E, 0x5A), 9f);
-        Ink.Stroke(c, shackle, new SKColor(0xB8, 0xC0, 0xCC), 5f);
-        using var body = Shapes.RoundRect(10, 28, 54, 60, 8);
-        Ink.Solid(c, body, new SKColor(0xF0, 0xB8, 0x3A), 3f, round: false);
-        using var hole = Shapes.Circle(32, 41, 5);
-        Ink.Fill(c, hole, new SKColor(0x4A, 0x30, 0x10));
-        Ink.Segment(c, 32, 44, 32, 52, new SKColor(0x4A, 0x30, 0x10), 4f);
-    }
+    private static void Lock(SKCanvas c) => Padlock(c, open: false);
 
-    // The shackle swung up and out to the right: the slot may be rerolled.
-    private static void LockOpen(SKCanvas c)
+    // Open: the shackle swung up and out to the right and the body grey: the slot may be rerolled.
+    private static void LockOpen(SKCanvas c) => Padlock(c, open: true);
+
+    private static void Padlock(SKCanvas c, bool open)
     {
+        float dx = open ? 14 : 0, body = open ? -4 : 0;
         using var shackle = new SKPath();
-        shackle.MoveTo(34, 30); shackle.LineTo(34, 16); shackle.CubicTo(34, 0, 58, 0, 58, 16); shackle.LineTo(58, 22);
+        shackle.MoveTo(20 + dx, 30); shackle.LineTo(20 + dx, open ? 16 : 20);
+        shackle.CubicTo(20 + dx, open ? 0 : 4, 44 + dx, open ? 0 : 4, 44 + dx, open ? 16 : 20); shackle.LineTo(44 + dx, open ? 22 : 30);
         Ink.Stroke(c, shackle, new SKColor(0x4A, 0x4E, 0x5A), 9f);
         Ink.Stroke(c, shackle, new SKColor(0xB8, 0xC0, 0xCC), 5f);
-        using var body = Shapes.RoundRect(6, 28, 50, 60, 8);
-        Ink.Solid(c, body, new SKColor(0x9A, 0xA4, 0xB0), 3f, round: false);
-        using var hole = Shapes.Circle(28, 41, 5);
-        Ink.Fill(c, hole, new SKColor(0x3A, 0x3E, 0x48));
-        Ink.Segment(c, 28, 44, 28, 52, new SKColor(0x3A, 0x3E, 0x48), 4f);
+        using var box = Shapes.RoundRect(10 + body, 28, 54 + body, 60, 8);
+        Ink.Solid(c, box, open ? new SKColor(0x9A, 0xA4, 0xB0) : new SKColor(0xF0, 0xB8, 0x3A), 3f, round: false);
+        var inkHole = open ? new SKColor(0x3A, 0x3E, 0x48) : new SKColor(0x4A, 0x30, 0x10);
+        using var hole = Shapes.Circle(32 + body, 41, 5);
+        Ink.Fill(c, hole, inkHole);
+        Ink.Segment(c, 32 + body, 44, 32 + body, 52, inkHole, 4f);
     }
 
     // A white band with folded tails; tinted per use.
