@@ -27,11 +27,13 @@ public static class BattleBench
     {
         ArgumentNullException.ThrowIfNull(output);
         var c = CultureInfo.InvariantCulture;
-        var on = Measure(damageText: true);
-        var off = Measure(damageText: false);
-        output.WriteLine(string.Format(c, "battle: stage {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the full pool", Stage, Frames, WarmUpFrames));
+        var on = Measure(damageText: true, gainText: true);
+        var off = Measure(damageText: false, gainText: true);
+        var noFeed = Measure(damageText: true, gainText: false);
+        output.WriteLine(string.Format(c, "battle: stage {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the full pool (gain feed on unless said)", Stage, Frames, WarmUpFrames));
         Line(output, c, "damage numbers on ", on);
         Line(output, c, "damage numbers off", off);
+        Line(output, c, "gain feed off     ", noFeed);
         output.WriteLine("  targets: mean < 2 ms, 99th percentile < 5 ms, 0 bytes per frame.");
     }
 
@@ -42,7 +44,7 @@ public static class BattleBench
 
     private readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame, int MinAlive, int MaxAlive, int Kills, int HeroDeaths);
 
-    private static Result Measure(bool damageText) => OnField("battle", damageText, (host, waves) =>
+    private static Result Measure(bool damageText, bool gainText) => OnField("battle", damageText, gainText, (host, waves) =>
     {
         var world = host.World;
         var hero = GameMgr.Instance!.Player;
@@ -76,7 +78,7 @@ public static class BattleBench
     /// Runs <paramref name="measure"/> on a fresh headless field whose wave pool has filled, with a settings
     /// file of its own and the formulas' random seeded; both are put back afterwards.
     /// </summary>
-    internal static T OnField<T>(string name, bool damageText, Func<HeadlessHost, WaveController, T> measure)
+    internal static T OnField<T>(string name, bool damageText, bool gainText, Func<HeadlessHost, WaveController, T> measure)
     {
         string settings = Path.Combine(Path.GetTempPath(), $"cairn-bench-{name}-" + Guid.NewGuid().ToString("N") + ".json");
         var previousRng = Util.Rng;
@@ -87,7 +89,7 @@ public static class BattleBench
             var world = host.World;
             world.SetService(new DeviceSettings(settings));
             world.SetService<IAnalytics>(new Quiet());
-            var waves = BuildField(world, damageText);
+            var waves = BuildField(world, damageText, gainText);
             for (int i = 0; i < FillFrames && Alive(waves) < WaveController.PoolSize; i++) host.Step();
             return measure(host, waves);
         }
@@ -109,7 +111,7 @@ public static class BattleBench
     }
 
     // The field as the game scene composes it: managers, interface root, game manager, view, waves, hero.
-    private static WaveController BuildField(World world, bool damageText)
+    private static WaveController BuildField(World world, bool damageText, bool gainText)
     {
         Util.InstallContent();
         world.Instantiate(PopupMgr.Prefab());
@@ -144,6 +146,7 @@ public static class BattleBench
         world.Step(HeadlessHost.FrameSeconds);
         // After the manager's start, which reads the display switches from the settings.
         game.IsDamageTextOn = damageText;
+        game.IsGetTextOn = gainText;
         return waves;
     }
 

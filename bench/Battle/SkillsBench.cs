@@ -20,7 +20,7 @@ public static class SkillsBench
     {
         ArgumentNullException.ThrowIfNull(output);
         var c = CultureInfo.InvariantCulture;
-        BattleBench.OnField("skills", damageText: true, (host, waves) =>
+        BattleBench.OnField("skills", damageText: true, gainText: true, (host, waves) =>
         {
             var world = host.World;
             var skills = GameMgr.Instance!.Player.SkillController.Skills;
