@@ -72,6 +72,7 @@ public sealed partial class UI_Middle : Component
     private GameObject _bonusReward = null!;
     private GameObject _stageRewardNotice = null!;
     private Growth.EquipChangeNotice _equipChange = null!;
+    private ResultMsg _msg = null!;
     private EnemyHpBar? _hpBarFill;
     private LevelUpEffect? _levelUpEffect;
     private EnterChapterEffect? _enterChapterEffect;
@@ -81,6 +82,8 @@ public sealed partial class UI_Middle : Component
 
     /// <summary>The better-equipment offer, shown by the ledger's gains.</summary>
     public Growth.EquipChangeNotice EquipChange => _equipChange;
+    /// <summary>The clear-or-fail banner.</summary>
+    public ResultMsg ResultMsg => _msg;
 
     /// <summary>The boss and side-content enemy hit-point bar: its "FollowHp" and "HpFill" images fill from the left.</summary>
     public GameObject HpBar => _hpBar;
@@ -327,6 +330,9 @@ public sealed partial class UI_Middle : Component
     public void ActiveTimeBarDel() => _timeBar.ActiveDel();
 
     public void ExitTimer() => _timeBar.OnClickExit();
+
+    /// <summary>Pops the clear banner (a boss or a run won) or the fail banner (the hero fell).</summary>
+    public void ShowResult(bool isClear) => _msg.SetResult(isClear);
 
     // ---- the bonus roll ----
 

@@ -20,6 +20,7 @@ public sealed partial class UI_Popups
         popups._skillPropertyPopup = SkillPropertyPopup.Build(root);
         popups._runePopup = RunePopup.Build(root);
         popups._equipInfoPopup = EquipInfoPopup.Build(root);
+        popups._stoneAbilityProbabilityChartPopup = StoneAbilityProbabilityChartPopup.Build(root);
         popups._balloonPopup = BalloonDesPopup.Build(root);
         return popups;
     }

@@ -25,6 +25,7 @@ public sealed partial class UI_Popups : Component
     public EquipInfoPopup EquipInfoPopup => _equipInfoPopup;
     public RunePopup RunePopup => _runePopup;
     public SkillPropertyPopup SkillPropertyPopup => _skillPropertyPopup;
+    public StoneAbilityProbabilityChartPopup _stoneAbilityProbabilityChartPopup = null!;
 
     private static PopupMgr Stack => PopupMgr.Instance
         ?? throw new InvalidOperationException("UI_Popups: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene.");
@@ -82,6 +83,23 @@ public sealed partial class UI_Popups : Component
 
     private static bool IsRow<T>(IReadOnlyDictionary<int, T> table, int index, T row) where T : class =>
         table.TryGetValue(index, out var stored) && ReferenceEquals(stored, row);
+
+    /// <summary>The chance table of the stone-ability reroll.</summary>
+    public void ShowStoneAbilityProbabilityChartPopup() => Stack.AddPopup(_stoneAbilityProbabilityChartPopup);
+
+    /// <summary>
+    /// Opens the upgrade panel (unless it is the open panel) on its costume tab with <paramref name="skin"/>
+    /// selected, without the tab's way back to the shop.
+    /// </summary>
+    public void ShowSkinPopupFromShop(eSKIN skin)
+    {
+        var ui = UIMgr.Instance ?? throw new InvalidOperationException("UI_Popups: no UIMgr; the costume tab lives in the game scene.");
+        ui.UI_Bottom.OpenPanel(ePANEL.Upgrade);
+        var panel = (UpgradePanel)ui.UI_Panels.UpgradePanel;
+        panel.OnClickShowSkinPopup();
+        panel.skinUpgrade.SelectSkin(skin);
+        panel.skinUpgrade.HideShopBtn();
+    }
 
     /// <summary>The marble board of the side content is never opened; its button leads here and nothing happens.</summary>
     public void ShowStoneMarblePopup() { }
