@@ -1,5 +1,6 @@
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.UI;
 
 namespace Cairn.Growth;
 
@@ -10,7 +11,7 @@ namespace Cairn.Growth;
 /// </summary>
 public sealed partial class EquipChangeNotice : Component
 {
-    private EquipCell _rewardObj = null!;
+    private RewardObj _rewardObj = null!;
     private eEQUIP_TYPE _currentType;
     private eWEAPON _weapon = eWEAPON.None;
     private eHELMET _helmet = eHELMET.None;
@@ -26,7 +27,7 @@ public sealed partial class EquipChangeNotice : Component
         _ => (int)_accessory,
     };
 
-    public EquipCell Cell => _rewardObj;
+    public RewardObj Cell => _rewardObj;
 
     private static PlayerData Data => CollectionLook.Record;
 

@@ -191,6 +191,7 @@ public class EquipCollectionTests
         PlayerDataMgr.Instance!.AddWeapon(eWEAPON.E_Sword, 1);
         Assert.True(notice.GameObject.ActiveSelf);
         Assert.Equal((eEQUIP_TYPE.Weapon, 0), (notice.CurrentType, notice.OfferedKey));
+        Assert.Same(SpriteMgr.Instance!.PlayerWeapon.GetUIIcon((eWEAPON)0), notice.Cell.Icon.Sprite);
 
         PlayerDataMgr.Instance.AddHelmet((eHELMET)2, 1);
         Assert.Equal((eEQUIP_TYPE.Helmet, 2), (notice.CurrentType, notice.OfferedKey));
