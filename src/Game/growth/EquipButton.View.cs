@@ -1,4 +1,3 @@
-using Cairn.Art;
 using Cairn.Core;
 using Cairn.Engine;
 
@@ -6,9 +5,8 @@ namespace Cairn.Growth;
 
 public sealed partial class EquipButton
 {
-    public const float Width = 190f;
-    public const float Height = 236f;
-    private const float IconArea = 180f;
+    public const float Width = ItemFrame.TileWidth;
+    public const float Height = ItemFrame.TileHeight;
 
     /// <summary>
     /// A tile under <paramref name="grid"/>: the tier frame "Frame" (the tap target) with the icon, the level
@@ -16,20 +14,10 @@ public sealed partial class EquipButton
     /// </summary>
     public static EquipButton Build(GameObject grid, string name, EquipPanel panel)
     {
-        var root = Ui.Element(grid, name).Size(Width, Height);
         var tile = new EquipButton { _panel = panel };
-        var frame = Ui.Image(root, "Frame", UiArt.TierFrame(eTIER.E), out tile._tierImg).Anchor(AnchorPreset.Top).Size(IconArea, IconArea)
-            .WithButton(tile.OnClickShowEquipInfo);
-        Ui.Image(frame, "Rim", UiArt.Get(UiLook.Slot), out var rim, new Color(1f, 1f, 1f, 0.35f)).Stretch();
-        rim.RaycastTarget = false;
-        Ui.Image(frame, "Icon", null, out tile._equipIconImg).Stretch(20f, 20f, 20f, 20f);
-        tile._equipIconImg.RaycastTarget = false;
-        Ui.Label(frame, "Level", "", 32f, out tile._levelTxt, TextAnchor.LowerRight).Stretch(8f, 8f, 14f, 8f);
-        tile._equipStateObj = CollectionLook.Mark(frame, "Equipped", 54f);
-        tile._lockObj = CollectionLook.LockCover(frame, 72f);
-        tile._whiteFlash = CollectionLook.WhiteFlash(frame);
-        tile._cnt = CopiesBar.Build(root, 28f, withArrow: true, out var bar);
-        bar.Anchor(AnchorPreset.Bottom).Size(IconArea - 10f, 44f).Pos(0f, 2f);
+        var look = ItemFrame.Tile(grid, name, 20f, TextAnchor.LowerRight, tile.OnClickShowEquipInfo, out var root, out tile._cnt);
+        (tile._tierImg, tile._equipIconImg, tile._levelTxt, tile._lockObj, tile._whiteFlash) = (look.Tier, look.Icon, look.Level, look.Lock, look.Flash);
+        tile._equipStateObj = CollectionLook.Mark(look.Root, "Equipped", 54f);
         root.AddComponent(tile);
         return tile;
     }

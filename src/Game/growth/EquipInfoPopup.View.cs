@@ -22,13 +22,9 @@ public sealed partial class EquipInfoPopup
         CloseButton(window, popup.OnClickClosePopup);
 
         var top = Ui.Element(window, "Top").Anchor(AnchorPreset.StretchTop).Size(-80f, 320f).Pos(0f, -170f);
-        var icon = Ui.Image(top, "Icon", UiArt.TierFrame(eTIER.E), out popup._tierImg).Anchor(AnchorPreset.Left).Size(280f, 280f);
-        popup._tierImg.RaycastTarget = false;
-        Ui.Image(icon, "Item", null, out popup._equipIcon).Stretch(28f, 28f, 28f, 28f);
-        popup._equipIcon.RaycastTarget = false;
-        Ui.Label(icon, "Level", "", 38f, out popup._equipLvTxt, TextAnchor.LowerRight).Stretch(10f, 10f, 16f, 10f);
-        popup._lockObj = CollectionLook.LockCover(icon, 100f);
-        popup._whiteFlash = CollectionLook.WhiteFlash(icon);
+        var look = ItemFrame.Build(top, 280f, 28f, TextAnchor.LowerRight, null);
+        look.Root.Anchor(AnchorPreset.Left);
+        (popup._tierImg, popup._equipIcon, popup._equipLvTxt, popup._lockObj, popup._whiteFlash) = (look.Tier, look.Icon, look.Level, look.Lock, look.Flash);
 
         var info = Ui.Element(top, "Info").Stretch(310f, 0f, 0f, 0f);
         Ui.Label(info, "Tier", "", 44f, out popup._tierTxt, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchTop).Size(0f, 56f);

@@ -24,14 +24,13 @@ public sealed partial class SkillInfoPopup
         CloseButton(window, popup.OnClickClosePopup);
 
         var top = Ui.Element(window, "Top").Anchor(AnchorPreset.StretchTop).Size(-80f, 300f).Pos(0f, -170f);
-        var icon = Ui.Image(top, "Icon", UiArt.TierFrame(eTIER.E), out popup._tierImg).Anchor(AnchorPreset.Left).Size(260f, 260f);
-        popup._tierImg.RaycastTarget = false;
-        Ui.Image(icon, "Skill", null, out popup._skillIconImg).Stretch(30f, 30f, 30f, 30f);
-        popup._skillIconImg.RaycastTarget = false;
+        var look = ItemFrame.Build(top, 260f, 30f, TextAnchor.LowerLeft, null);
+        var icon = look.Root.Anchor(AnchorPreset.Left);
+        (popup._tierImg, popup._skillIconImg, popup._lockObj, popup._whiteFlash) = (look.Tier, look.Icon, look.Lock, look.Flash);
+        look.Level.GameObject.SetActive(false);
         Ui.Image(icon, "Property", null, out popup._propertyImg).Anchor(AnchorPreset.BottomRight).Size(70f, 70f).Pos(-8f, 8f);
         popup._propertyImg.RaycastTarget = false;
-        popup._lockObj = CollectionLook.LockCover(icon, 96f);
-        popup._whiteFlash = CollectionLook.WhiteFlash(icon);
+        popup._lockObj.Transform.SetAsLastSibling();
 
         var info = Ui.Element(top, "Info").Stretch(290f, 0f, 0f, 0f);
         Ui.Label(info, "Tier", "", 40f, out popup._tierTxt, TextAnchor.MiddleLeft).Anchor(AnchorPreset.TopLeft).Size(300f, 50f).Pos(0f, 0f);
