@@ -209,6 +209,9 @@ public sealed partial class EquipPanel : Component
         FinishUpgradeAll(type);
     }
 
+    // Leaving the scene mid-run settles it too.
+    protected override void OnDeactivate() => StopUpgradeAll();
+
     private void StopUpgradeAll()
     {
         if (_upgradeAll is null) return;

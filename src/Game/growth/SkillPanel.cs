@@ -268,6 +268,9 @@ public sealed partial class SkillPanel : HalfSizePanel
         FinishUpgradeAll();
     }
 
+    // Leaving the scene mid-run settles it too.
+    protected override void OnDeactivate() => StopUpgradeAll();
+
     // A stopped run keeps its levels and still settles the totals and the save.
     private void StopUpgradeAll()
     {
