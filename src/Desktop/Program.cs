@@ -1,5 +1,4 @@
 using System.Globalization;
-using Cairn.Desktop.Bench;
 using Cairn.Desktop.Hosting;
 using Cairn.Platform.Database;
 
@@ -12,7 +11,6 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-        if (args.Length > 0 && args[0] == "bench") return BenchRegistry.Run(args.AsSpan(1), Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "db") return DbConsole.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] is "-h" or "--help")
         {

@@ -11,8 +11,8 @@ public sealed partial class SqliteCloudDatabase
     private long _dataVersion;
     private long _nextPollAt;
 
-    /// <summary>Writes the worker has committed (after coalescing); read by the benchmark.</summary>
-    internal int CommittedWrites { get; private set; }
+    /// <summary>Writes the worker has committed (after coalescing).</summary>
+    public int CommittedWrites { get; private set; }
 
     private void StopWorker()
     {

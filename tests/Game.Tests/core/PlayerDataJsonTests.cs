@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json.Nodes;
 using Cairn.Core;
-using Cairn.Core.Bench;
+using Cairn.Game.Tests.TestSupport;
 
 namespace Cairn.Game.Tests.Core;
 
@@ -45,7 +45,7 @@ public class PlayerDataJsonTests
     [Fact]
     public void RoundTrip_FullRecordKeepsEveryValue()
     {
-        PlayerData record = RecordJsonBench.BuildFullRecord();
+        PlayerData record = FullRecord.Build();
         record.CurrentSkillSlotIndex = 1;
         record.CurrentSkillSlot = record.SkillSlotInfo2;
         record.StoneAbilitySlotInfo2[1] = new Ability(eSTAT.Critical, true, eTIER.A, 4);

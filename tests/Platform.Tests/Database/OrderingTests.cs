@@ -110,6 +110,21 @@ public sealed class OrderingTests : DbTest
     }
 
     [Fact]
+    public void ABurstOfSavesToOnePathHasTheLastOnDiskWhenTheDrainReturns()
+    {
+        const int saves = 1000;
+        var padding = new string('x', 4096);
+        for (var i = 0; i < saves; i++)
+        {
+            _ = Db.GetReference("Users/u/GameData").SetRawJsonAsync($$"""{"Pad":"{{padding}}","SaveCount":{{i}}}""");
+        }
+
+        Assert.True(Db.Drain(TestLoop.Timeout));
+        Assert.InRange(Db.CommittedWrites, 1, saves);
+        Assert.Equal($"{saves - 1}", Json("Users/u/GameData/SaveCount", Open()));
+    }
+
+    [Fact]
     public void DrainGivesUpAfterItsTimeout()
     {
         var db = Open(new CloudDatabaseOptions { DisposeDrainTimeout = TimeSpan.FromMilliseconds(100) });

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 
-namespace Cairn.Engine;
+using Cairn.Engine;
+
+namespace Cairn.Bench;
 
 /// <summary>
 /// Steps a headless world of dynamic bodies that crowd toward the centre and push each other, crossed by

@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Cairn.Platform.Database.Bench;
+using Cairn.Platform.Database;
+
+namespace Cairn.Bench;
 
 /// <summary>
 /// Saves a player-sized record (about 100 KB of JSON) 1,000 times in a row to one path, as the game does

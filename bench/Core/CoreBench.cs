@@ -1,8 +1,8 @@
 using System.Globalization;
 using Cairn.Core;
-using Cairn.Core.Bench;
+using Cairn.Game.Tests.TestSupport;
 
-namespace Cairn.Desktop.Bench;
+namespace Cairn.Bench;
 
 /// <summary>The game core's load costs: all tables parsed once, and the full record's JSON round trip.</summary>
 public static class CoreBench

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using Cairn.Art;
+using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Platform.Analytics;
 using Cairn.UI;
 
-namespace Cairn.Battle.Bench;
+namespace Cairn.Bench;
 
 /// <summary>
 /// The battlefield of the game scene, headless, at stage 500: the wave pool full (300 enemies alive), the hero

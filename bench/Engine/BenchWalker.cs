@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Cairn.Engine;
+using Cairn.Engine;
+
+namespace Cairn.Bench;
 
 /// <summary>A bench body that presses toward the centre every step, as the battle's enemies press on the hero.</summary>
 internal sealed class BenchWalker : Component
@@ -9,13 +11,13 @@ internal sealed class BenchWalker : Component
     public float Power = 2f;
     public int Contacts;
 
-    protected internal override void OnCreate() => _body = GetComponent<Rigidbody2D>()!;
+    protected override void OnCreate() => _body = GetComponent<Rigidbody2D>()!;
 
-    protected internal override void FixedTick()
+    protected override void FixedTick()
     {
         var p = Transform.Position;
         _body.AddForce(-new Vector2(p.X, p.Y).SafeNormalize() * Power);
     }
 
-    protected internal override void OnContactEnter(Collider2D other) => Contacts++;
+    protected override void OnContactEnter(Collider2D other) => Contacts++;
 }

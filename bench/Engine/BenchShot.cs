@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Cairn.Engine;
+using Cairn.Engine;
+
+namespace Cairn.Bench;
 
 /// <summary>A bench shot that flies straight by its transform and comes back in from the far side.</summary>
 internal sealed class BenchShot : Component
@@ -10,7 +12,7 @@ internal sealed class BenchShot : Component
     public float Speed = 8f;
     public int Hits;
 
-    protected internal override void Tick()
+    protected override void Tick()
     {
         var p = Transform.Position;
         var next = new Vector2(p.X, p.Y) + Direction * (Speed * Time.DeltaTime);
@@ -18,5 +20,5 @@ internal sealed class BenchShot : Component
         Transform.Position = new Vector3(next, p.Z);
     }
 
-    protected internal override void OnContactEnter(Collider2D other) => Hits++;
+    protected override void OnContactEnter(Collider2D other) => Hits++;
 }

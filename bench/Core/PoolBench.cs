@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Cairn.Core;
 using Cairn.Core.Pools;
 using Cairn.Engine;
 using Cairn.UI;
 
-namespace Cairn.Core.Bench;
+namespace Cairn.Bench;
 
 /// <summary>
 /// Bytes allocated by take-and-return cycles of the pool manager's pools after warm-up,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Cairn.Engine;
 
-namespace Cairn.Desktop.Bench;
+namespace Cairn.Bench;
 
 /// <summary><c>bench engine</c>: the engine's loop with a battle-sized physics scene, timed after warm-up.</summary>
 public static class EngineBench

@@ -1,6 +1,6 @@
-namespace Cairn.Desktop.Bench;
+namespace Cairn.Bench;
 
-/// <summary>The benchmarks the <c>bench</c> command can run, by name.</summary>
+/// <summary>The benchmarks, by name.</summary>
 public static class BenchRegistry
 {
     private static readonly SortedDictionary<string, Action<TextWriter>> Cases = new(StringComparer.Ordinal)
@@ -8,15 +8,15 @@ public static class BenchRegistry
         ["engine"] = EngineBench.Run,
         ["battle"] = BattleBench.Run,
         ["core"] = CoreBench.Run,
-        ["store"] = w => Cairn.Platform.Database.Bench.StoreBench.Run(w),
-        ["pools"] = Cairn.Core.Bench.PoolBench.Run,
+        ["store"] = w => StoreBench.Run(w),
+        ["pools"] = PoolBench.Run,
     };
 
     public static IEnumerable<string> Names => Cases.Keys;
 
     public static bool TryGet(string name, out Action<TextWriter> run) => Cases.TryGetValue(name, out run!);
 
-    /// <summary><c>bench</c> lists the cases; <c>bench NAME</c> runs one. Returns the exit code.</summary>
+    /// <summary>No argument lists the cases; a case name runs it. Returns the exit code.</summary>
     public static int Run(ReadOnlySpan<string> args, TextWriter output, TextWriter error)
     {
         if (args.Length == 0)
@@ -27,12 +27,12 @@ public static class BenchRegistry
         }
         if (args.Length > 1)
         {
-            error.WriteLine($"bench: expected one case name, got {args.Length} arguments; run 'bench' to list the cases.");
+            error.WriteLine($"Cairn.Bench: expected one case name, got {args.Length} arguments; run without one to list the cases.");
             return 2;
         }
         if (!TryGet(args[0], out var run))
         {
-            error.WriteLine($"bench: no case '{args[0]}'; the cases are: {string.Join(", ", Names)}.");
+            error.WriteLine($"Cairn.Bench: no case '{args[0]}'; the cases are: {string.Join(", ", Names)}.");
             return 2;
         }
         run(output);

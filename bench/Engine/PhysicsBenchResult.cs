@@ -1,4 +1,4 @@
-namespace Cairn.Engine;
+namespace Cairn.Bench;
 
 /// <summary>Figures of one run of <see cref="PhysicsBench"/>; times in milliseconds per frame.</summary>
 public readonly record struct PhysicsBenchResult(

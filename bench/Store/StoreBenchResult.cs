@@ -1,4 +1,4 @@
-namespace Cairn.Platform.Database.Bench;
+namespace Cairn.Bench;
 
 /// <summary>Figures of one <see cref="StoreBench"/> run; times in milliseconds.</summary>
 public sealed record StoreBenchResult(

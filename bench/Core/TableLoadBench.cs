@@ -1,6 +1,7 @@
+using Cairn.Core;
 using System.Diagnostics;
 
-namespace Cairn.Core.Bench;
+namespace Cairn.Bench;
 
 /// <summary>Measures building every data table the game scene reads at its start.</summary>
 public static class TableLoadBench
