@@ -126,7 +126,7 @@ public sealed partial class Player : Component
 
     private void Init()
     {
-        _data = PlayerDataMgr.Instance?.PlayerData
+        _data = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("Player: no player record; PlayerDataMgr must hold the record before the game scene starts.");
         SetWeapon();
         SetHelmet();

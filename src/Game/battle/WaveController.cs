@@ -90,7 +90,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         _bossTimeout = BossTimeout;
         _clearAtBlack = ClearAtBlack;
         _restartAtBlack = RestartAtBlack;
-        _playerData = PlayerDataMgr.Instance?.PlayerData;
+        _playerData = PlayerDataMgr.Required.PlayerData;
         for (int i = 0; i < PoolSize; i++)
         {
             var go = Instantiate(_enemyTemplate, Transform);
@@ -103,7 +103,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
 
     protected override void OnStart() => IsBossStage = false;
 
-    private PlayerData Record => _playerData ??= PlayerDataMgr.Instance?.PlayerData
+    private PlayerData Record => _playerData ??= PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("WaveController: no player record; PlayerDataMgr must hold it before the waves start.");
 
     private Player Hero => _player ??= GameMgr.Instance?.Player
@@ -118,7 +118,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     public void Init()
     {
         _player = GameMgr.Instance?.Player;
-        _playerData = PlayerDataMgr.Instance?.PlayerData;
+        _playerData = PlayerDataMgr.Required.PlayerData;
     }
 
     // ---- waves ----

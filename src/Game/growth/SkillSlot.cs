@@ -59,7 +59,7 @@ public sealed partial class SkillSlot : Component
     public float CoolTimeFill => _coolTimeImg.FillAmount;
     public string CoolTimeText => _coolTimeTxt.Value;
 
-    private static PlayerData Record => PlayerDataMgr.Instance?.PlayerData
+    private static PlayerData Record => PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("SkillSlot: no player record; PlayerDataMgr must hold it before the game scene is built.");
 
     private static GameMgr Game => GameMgr.Instance

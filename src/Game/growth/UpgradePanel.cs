@@ -63,7 +63,7 @@ public sealed partial class UpgradePanel : HalfSizePanel
     public GameObject StatBtn => _statBtn;
     public eUPGRADE Current => _current;
 
-    private PlayerData Record => PlayerDataMgr.Instance?.PlayerData
+    private PlayerData Record => PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("UpgradePanel: no player record; PlayerDataMgr must hold it before the game scene is built.");
 
     private DeviceSettings Settings => GameSettings.Of(World);

@@ -28,7 +28,7 @@ public sealed class NetworkMgr : DontDestroy<NetworkMgr>
                 if (_state == eNETWORK_STATE.Connect)
                 {
                     Time.TimeScale = 0f;
-                    PopupMgr.Instance?.ShowBlindPopup("System", "NetWork_Wait");
+                    PopupMgr.Required.ShowBlindPopup("System", "NetWork_Wait");
                 }
                 _state = eNETWORK_STATE.DisConnect;
             }
@@ -37,12 +37,12 @@ public sealed class NetworkMgr : DontDestroy<NetworkMgr>
                 if (_state == eNETWORK_STATE.DisConnect)
                 {
                     Time.TimeScale = 1f;
-                    PopupMgr.Instance?.HideBlindPopup();
+                    PopupMgr.Required.HideBlindPopup();
                 }
                 _state = eNETWORK_STATE.Connect;
             }
             return;
         }
-        if (offline) PopupMgr.Instance?.ShowAnswerOkPopup("System", "NetWork_DisConnected", () => DatabaseMgr.Instance?.ApplicationExit());
+        if (offline) PopupMgr.Required.ShowAnswerOkPopup("System", "NetWork_DisConnected", () => DatabaseMgr.Required.ApplicationExit());
     }
 }
