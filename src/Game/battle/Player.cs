@@ -311,7 +311,7 @@ public sealed partial class Player : Component
         {
             SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.StoneHit);
             _hitEffect.Play();
-            if (gameMgr.IsDamageTextOn) PoolMgr.Instance?.SetDmgTxt(0, _transform.Position + DmgTxtOffset, d);
+            if (gameMgr.IsDamageTextOn) PoolMgr.Required.SetDmgTxt(0, _transform.Position + DmgTxtOffset, d);
         }
         HitFace();
         if (_hp <= 0f)

@@ -163,7 +163,7 @@ public sealed partial class SkillSlot : Component
         skill.Init();
 
         var row = game.SkillDataCtrl.SkillTable[key];
-        var icons = SpriteMgr.Instance?.SkillIcon
+        var icons = SpriteMgr.Required.SkillIcon
             ?? throw new InvalidOperationException("SkillSlot: no SpriteMgr; the persistent sprite hub holds the skill icons.");
         _skillIconImg.Sprite = icons.GetSprite(key);
         _skillIconImg.GameObject.SetActive(true);

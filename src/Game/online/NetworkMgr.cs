@@ -21,7 +21,7 @@ public sealed class NetworkMgr : DontDestroy<NetworkMgr>
     {
         var reachability = World.GetService<IDeviceInfo>()?.InternetReachability ?? NetworkReachability.ReachableViaLocalAreaNetwork;
         bool offline = reachability == NetworkReachability.NotReachable;
-        if (LoadSceneMgr.Instance?.SceneState == eSCENESTATE.Game)
+        if (LoadSceneMgr.Required.SceneState == eSCENESTATE.Game)
         {
             if (offline)
             {

@@ -99,7 +99,7 @@ public sealed partial class TitleUIMgr : SceneSingleton<TitleUIMgr>
         _enterBtn.SetActive(false);
         _enterMsgObj.SetActive(false);
         FBAnalytics.SendEvent("Enter_GameScene");
-        LoadSceneMgr.Instance?.LoadSceneAsync(eSCENESTATE.Game, null,
-            () => NetworkMgr.Instance?.SetNetworkState(eNETWORK_STATE.Connect), null);
+        LoadSceneMgr.Required.LoadSceneAsync(eSCENESTATE.Game, null,
+            () => NetworkMgr.Required.SetNetworkState(eNETWORK_STATE.Connect), null);
     }
 }
