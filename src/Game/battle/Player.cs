@@ -325,6 +325,7 @@ public sealed partial class Player : Component
     public void Die()
     {
         IsDie = true;
+        UIMgr.Instance?.FindMiddle()?.ShowResult(false);
         WaveController.Instance?.ReStartStage();
     }
 
