@@ -244,7 +244,7 @@ public sealed partial class UpgradePanel : HalfSizePanel
         var d = Record;
         if (d.Gem < price)
         {
-            PopupMgr.Instance?.ShowDefaultMsg(OutOfGemTerm, OutOfGemSeconds);
+            PopupMgr.Required.ShowDefaultMsg(OutOfGemTerm, OutOfGemSeconds);
             return;
         }
         (PlayerDataMgr.Instance ?? throw new InvalidOperationException("UpgradePanel: no PlayerDataMgr.")).DecreasedGem(price);
