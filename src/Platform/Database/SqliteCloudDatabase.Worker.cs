@@ -8,6 +8,7 @@ public sealed partial class SqliteCloudDatabase
     private readonly ManualResetEventSlim _stop = new();
     private SqliteStore? _store;
     private bool _stopping;
+    private bool _busy;
     private long _dataVersion;
     private long _nextPollAt;
 
@@ -49,6 +50,7 @@ public sealed partial class SqliteCloudDatabase
                     {
                         op = first.Value;
                         _queue.RemoveFirst();
+                        _busy = true;
                     }
                 }
 
@@ -65,6 +67,10 @@ public sealed partial class SqliteCloudDatabase
                 if (op is not null)
                 {
                     Execute(op);
+                    lock (_gate)
+                    {
+                        _busy = false;
+                    }
                 }
 
                 PollIfDue();
@@ -94,6 +100,9 @@ public sealed partial class SqliteCloudDatabase
     {
         if (op is BarrierOp barrier)
         {
+            // A drain also brings in what other clients committed before it, so a drained client's
+            // listeners are as current as its own calls.
+            Poll();
             barrier.Reached();
             return;
         }
@@ -392,7 +401,15 @@ public sealed partial class SqliteCloudDatabase
     /// (its data_version moves only for others' commits) and if so re-reads all listened paths.</summary>
     private void PollIfDue()
     {
-        if (_store is null || Environment.TickCount64 < _nextPollAt || ActiveListeners().Length == 0)
+        if (Environment.TickCount64 >= _nextPollAt)
+        {
+            Poll();
+        }
+    }
+
+    private void Poll()
+    {
+        if (_store is null || ActiveListeners().Length == 0)
         {
             return;
         }
