@@ -3,6 +3,7 @@ using System.Globalization;
 using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Growth;
 using Cairn.Platform.Analytics;
 using Cairn.UI;
 
@@ -12,12 +13,13 @@ namespace Cairn.Bench;
 /// The battlefield of the game scene, headless, at stage 500: the wave pool full (300 enemies alive), the hero
 /// fighting them, frames of 1/60 s timed after a warm-up. The hero is a stage-500 player's: strong enough to
 /// kill an enemy a strike and to outlive the crowd, so the field stays full and the stage never restarts.
-/// Allocation is counted on this thread only.
+/// The run lasts past the five idle minutes that open the power-saving screen. Allocation is counted on this
+/// thread only.
 /// </summary>
 public static class BattleBench
 {
     public const int Stage = 500;
-    public const int Frames = 3600;
+    public const int Frames = 5 * 3600;
     /// <summary>Frames after the pool first fills, so the pools of effects, numbers and shots have grown and the code is warm.</summary>
     public const int WarmUpFrames = 3600;
     private const int FillFrames = 60 * 60;
@@ -28,7 +30,8 @@ public static class BattleBench
         var c = CultureInfo.InvariantCulture;
         var on = Measure(damageText: true);
         var off = Measure(damageText: false);
-        output.WriteLine(string.Format(c, "battle: stage {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the full pool", Stage, Frames, WarmUpFrames));
+        output.WriteLine(string.Format(c, "battle: stage {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the full pool; {3:F0} s of game time, the power-saving screen opening at {4:F0} s",
+            Stage, Frames, WarmUpFrames, on.GameSeconds, GameMgr.IdleSeconds));
         Line(output, c, "damage numbers on ", on);
         Line(output, c, "damage numbers off", off);
         output.WriteLine("  targets: mean < 2 ms, 99th percentile < 5 ms, 0 bytes per frame.");
@@ -39,7 +42,7 @@ public static class BattleBench
             "  {0}: mean {1,6:F3} ms  p99 {2,6:F3} ms  allocated {3,9:F1} bytes/frame  enemies alive {4}-{5}  enemies gone {6}  hero deaths {7}",
             what, r.MeanMs, r.P99Ms, r.BytesPerFrame, r.MinAlive, r.MaxAlive, r.Kills, r.HeroDeaths));
 
-    private readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame, int MinAlive, int MaxAlive, int Kills, int HeroDeaths);
+    private readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame, int MinAlive, int MaxAlive, int Kills, int HeroDeaths, double GameSeconds);
 
     private static Result Measure(bool damageText)
     {
@@ -83,7 +86,7 @@ public static class BattleBench
             for (int i = 0; i < times.Length; i++) sum += times[i];
             Array.Sort(times);
             double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
-            return new Result(sum / Frames, p99, (double)bytes / Frames, minAlive, maxAlive, kills, deaths);
+            return new Result(sum / Frames, p99, (double)bytes / Frames, minAlive, maxAlive, kills, deaths, world.Time.Time);
         }
         finally
         {
@@ -92,7 +95,7 @@ public static class BattleBench
         }
     }
 
-    // The field as the game scene composes it: managers, interface root, game manager, view, waves, hero.
+    // The field as the game scene composes it (without the joystick): managers, view, interface, game manager, waves, hero.
     private static WaveController BuildField(World world, bool damageText)
     {
         Util.InstallContent();
@@ -115,14 +118,19 @@ public static class BattleBench
         });
 
         var scene = world.ActiveScene;
-        var ui = UIMgr.Build(scene);
-        var game = world.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
-        var canvas = ui.GameObject;
-        var middle = UI_Middle.Build(canvas);
-        var bossEnter = BossEnterEffect.Build(canvas);
-        var chapterMove = ChapterMoveEffect.Build(canvas);
         CameraController.Build(scene);
         BG_Controller.Build(scene);
+        var ui = UIMgr.Build(scene);
+        var middle = UI_Middle.Build(ui.GameObject);
+        SkillSlotController.Build(ui.GameObject, UI_Bottom.BarHeight);
+        var panels = UI_Panels.Build(ui.GameObject);
+        UI_Bottom.Build(ui.GameObject, panels);
+        EnterChapterEffect.Build(middle.GameObject);
+        LevelUpEffect.Build(middle.GameObject);
+        var bossEnter = BossEnterEffect.Build(panels.GameObject);
+        var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
+        SavingMode.Build(ui.GameObject);
+        var game = world.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
         var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
         Player.Build(scene);
         world.Step(HeadlessHost.FrameSeconds);

@@ -117,6 +117,14 @@ public sealed class World : IDisposable
     private static bool Overrides(Type t, string name) =>
         t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component);
 
+    /// <summary>Grows the frame's call lists to hold <paramref name="components"/> each, so a scene that reaches a new peak of live components later allocates nothing for them.</summary>
+    public void ReserveTickers(int components)
+    {
+        _tickers.EnsureCapacity(components);
+        _lateTickers.EnsureCapacity(components);
+        _fixedTickers.EnsureCapacity(components);
+    }
+
     internal void OnComponentCreated(Component c)
     {
         if ((c.TickFlags & TickFlag) != 0) _tickers.Add(c);

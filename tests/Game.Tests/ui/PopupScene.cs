@@ -32,7 +32,7 @@ internal sealed class PopupScene : GameScene
 
     public PopupScene WithExitSave()
     {
-        Fixture.WithStore().WithAnalytics();
+        Fixture.WithStore().WithSettings().WithAnalytics();
         World.SetService<IServerTimeService>(Clock);
         World.SetService<IAuthService>(new SignedIn());
         var go = World.CreateObject("Managers");
