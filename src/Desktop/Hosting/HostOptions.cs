@@ -16,10 +16,11 @@ public sealed record HostOptions
     public string? SystemLanguage { get; init; }
     /// <summary>Skips the title screen: straight into the game scene as this machine's guest (smoke runs).</summary>
     public bool QuickStart { get; init; }
+    /// <summary>Prints when the first frame was shown and the longest frame of the game scene after its first second.</summary>
+    public bool Timings { get; init; }
 
     public const string Usage =
-        "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME] [--quick-start]\n" +
-        "       Cairn bench [NAME]\n" +
+        "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME] [--quick-start] [--timings]\n" +
         "       Cairn db get|set|remove PATH [JSON]";
 
     /// <summary>Parses the options of a windowed run; on a mistake returns null and says what was wrong.</summary>
@@ -57,6 +58,9 @@ public sealed record HostOptions
                     break;
                 case "--quick-start":
                     options = options with { QuickStart = true };
+                    break;
+                case "--timings":
+                    options = options with { Timings = true };
                     break;
                 default:
                     error = $"unknown argument '{arg}'.";

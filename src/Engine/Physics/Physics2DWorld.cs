@@ -53,7 +53,7 @@ public sealed partial class Physics2DWorld : WorldSystem
 
     /// <summary>
     /// Grows the simulation's contact pool and solver buffers for a crowd of <paramref name="bodies"/>
-    /// dynamic circles pressed tight, each overlapping its twelve nearest, so that a crowd reaching a new peak
+    /// dynamic circles packed tight, each touching its six nearest, so that a crowd reaching a new peak
     /// later allocates nothing. A stand-in crowd far from everything is stepped for an instant and removed.
     /// Call it while the world has nothing moving (at scene build, before the crowd exists): the instant is
     /// stepped for every body.
@@ -61,7 +61,7 @@ public sealed partial class Physics2DWorld : WorldSystem
     public void ReserveCrowd(int bodies)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(bodies);
-        const float radius = 0.5f, spacing = radius;
+        const float radius = 0.5f, spacing = 1.9f * radius;
         var far = new AVector2(1e4f, 1e4f);
         int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(bodies)));
         var crowd = new Body[bodies];
