@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Cairn.Battle;
+using Cairn.Art;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Growth;
@@ -100,8 +101,8 @@ public static class BattleBench
     {
         Util.InstallContent();
         world.Instantiate(PopupMgr.Prefab());
-        world.Instantiate(SoundMgr.Prefab());
-        world.Instantiate(SpriteMgr.Prefab());
+        world.Instantiate(SoundMgrArt.Prefab());
+        world.Instantiate(SpriteMgrArt.Prefab());
         world.Instantiate(PoolMgr.Prefab(EnemyProjectile.Templates()));
         var records = world.CreateObject("Records").AddComponent<PlayerDataMgr>();
         records.SetPlayerData(new PlayerData

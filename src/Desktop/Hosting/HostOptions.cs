@@ -14,14 +14,14 @@ public sealed record HostOptions
     public string? DeviceId { get; init; }
     /// <summary>Stands in for the system language ("Korean", "English").</summary>
     public string? SystemLanguage { get; init; }
-    /// <summary>Skips the title screen: straight into the game scene as this machine's guest (smoke runs).</summary>
+    /// <summary>Skips the title screen: straight into the game scene as a guest of a profile of its own (smoke runs), never a player's data.</summary>
     public bool QuickStart { get; init; }
     /// <summary>Prints when the first frame was shown and the longest frame of the game scene after its first second.</summary>
     public bool Timings { get; init; }
 
     public const string Usage =
         "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME] [--quick-start] [--timings]\n" +
-        "       Cairn db get|set|remove PATH [JSON]";
+        "       Cairn db get PATH | db set PATH JSON|-|@FILE [--force] | db remove PATH [--force]";
 
     /// <summary>Parses the options of a windowed run; on a mistake returns null and says what was wrong.</summary>
     public static HostOptions? Parse(ReadOnlySpan<string> args, out string? error)

@@ -72,6 +72,12 @@ public static class SkillArt
         SkillLook.FirePillar2 => new Look(128, 320, c => FirePillar(c, 2)) { Pivot = new(0.5f, 0.05f) },
         SkillLook.DashFire => new Look(96, 72, c => FirePatch(c, 48, 64, 88, 52, 2)),
         SkillLook.SwordSlash => new Look(256, 256, SwordSlash),
+        SkillLook.ElectricRim => new Look(256, 256, c => ElectricRim(c, VoltDeep, 1)),
+        SkillLook.ElectricRimStrong => new Look(256, 256, c => ElectricRim(c, Volt, 2)),
+        SkillLook.ArmorMark => new Look(48, 56, ArmorMark),
+        SkillLook.DashBlast => new Look(192, 192, DashBlast),
+        SkillLook.BowFlash => new Look(64, 64, c => { Ink.Glow(c, 32, 32, 30, Ink.Alpha(Ice, 0.8f)); using var s = Shapes.Star(32, 32, 28, 6, 4); Ink.Fill(c, s, SKColors.White); }),
+        SkillLook.DynamiteBlast => new Look(256, 256, DynamiteBlast),
         _ => throw new ArgumentOutOfRangeException(nameof(look), look, "SkillArt: pass a real skill look."),
     };
 
@@ -103,6 +109,55 @@ public static class SkillArt
             using var spark = Shapes.Star(128 + MathF.Cos(a) * 107, 128 + MathF.Sin(a) * 107, 10, 3, 4);
             Ink.Fill(c, spark, SKColors.White);
         }
+    }
+
+    // The field's edge: a thin rim below star 3, a doubled bright one from star 3.
+    private static void ElectricRim(SKCanvas c, SKColor colour, int rings)
+    {
+        for (int i = 0; i < rings; i++)
+        {
+            using var rim = Shapes.Circle(128, 128, 122 - i * 9);
+            Ink.Stroke(c, rim, Ink.Alpha(colour, 0.45f), 9f);
+            Ink.Stroke(c, rim, Ink.Alpha(SKColors.White, 0.85f), 2.4f);
+        }
+        int sparks = rings * 6;
+        for (int i = 0; i < sparks; i++)
+        {
+            float a = i * 2 * MathF.PI / sparks;
+            using var spark = Shapes.Star(128 + MathF.Cos(a) * 122, 128 + MathF.Sin(a) * 122, 9, 2.5f, 4);
+            Ink.Fill(c, spark, Ink.Lighten(colour, 0.5f));
+        }
+    }
+
+    // A small shield with a bolt: the hero is armoured.
+    private static void ArmorMark(SKCanvas c)
+    {
+        using var shield = Shapes.Poly(24, 2, 45, 10, 42, 34, 24, 54, 6, 34, 3, 10);
+        Ink.Solid(c, shield, VoltDeep, 2.4f, round: false);
+        Ink.Gloss(c, shield, 0.5f);
+        using var bolt = Shapes.Bolt(24, 12, 16, 32);
+        Ink.Fill(c, bolt, Volt);
+    }
+
+    private static void DashBlast(SKCanvas c)
+    {
+        Ink.Glow(c, 96, 96, 94, Ink.Alpha(Fire, 0.55f));
+        using var burst = Shapes.Star(96, 96, 88, 46, 12, 8);
+        Ink.Gradient(c, burst, FireHot, FireDeep);
+        using var ring = Shapes.Circle(96, 96, 60);
+        Ink.Stroke(c, ring, Ink.Alpha(SKColors.White, 0.8f), 5f);
+        Ink.Glow(c, 96, 96, 36, Ink.Alpha(SKColors.White, 0.9f));
+    }
+
+    private static void DynamiteBlast(SKCanvas c)
+    {
+        Ink.Glow(c, 128, 128, 126, Ink.Alpha(FireDeep, 0.5f));
+        using var outer = Shapes.Star(128, 128, 120, 78, 14, 5);
+        Ink.Fill(c, outer, Ink.Alpha(Fire, 0.9f));
+        using var inner = Shapes.Star(128, 128, 84, 52, 10, 14);
+        Ink.Fill(c, inner, FireHot);
+        using var smoke = Shapes.Circle(128, 128, 40);
+        Ink.Fill(c, smoke, Ink.Alpha(SKColors.White, 0.85f));
     }
 
     private static void SwordAura(SKCanvas c)

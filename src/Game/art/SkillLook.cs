@@ -55,5 +55,11 @@ public enum SkillLook
     FirePillar2,
     DashFire,
     SwordSlash,
+    ElectricRim,
+    ElectricRimStrong,
+    ArmorMark,
+    DashBlast,
+    BowFlash,
+    DynamiteBlast,
     Max,
 }

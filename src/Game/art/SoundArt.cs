@@ -122,7 +122,7 @@ public static class SoundArt
     {
         eAUDIOCLIP_SFX.Hit => new(0.12f, s => { s.Noise(0, 0.08f, 0.8f, 3000, 800, 150, 0.001f, 30); s.Tone(0, 0.1f, 190, 60, Wave.Sine, 0.9f, 0.001f, 25); }),
         eAUDIOCLIP_SFX.Swing => new(0.18f, s => s.Noise(0, 0.17f, 0.8f, 800, 5000, 400, 0.03f, 0, 0.08f)),
-        eAUDIOCLIP_SFX.AroundStone => new(0.4f, s => { s.Noise(0, 0.38f, 0.7f, 500, 300, 60, 0.02f, 3f, 0.1f, 18f); s.Tone(0, 0.35f, 90, 70, Wave.Triangle, 0.3f, 0.02f, 4f); }),
+        eAUDIOCLIP_SFX.AroundStone => LoopRecipe(1f, StoneGrind),
         eAUDIOCLIP_SFX.SwordAura => new(0.35f, s => { s.Noise(0, 0.3f, 0.5f, 1500, 6000, 800, 0.02f, 0, 0.1f); s.Tone(0, 0.32f, 600, 1300, Wave.Saw, 0.25f, 0.01f, 6f); }),
         eAUDIOCLIP_SFX.ThrowDynamite => new(0.3f, s => { s.Noise(0, 0.15f, 0.5f, 1000, 4000, 500, 0.02f); s.Noise(0.05f, 0.25f, 0.25f, 9000, 9000, 4000, 0.01f, 0, 0.05f, 30f); }),
         eAUDIOCLIP_SFX.DynamiteBoom => new(0.9f, s => { s.Noise(0, 0.85f, 1f, 4000, 150, 0, 0.001f, 4f, 0.3f); s.Tone(0, 0.6f, 90, 30, Wave.Sine, 0.9f, 0.001f, 5f); }),
@@ -145,7 +145,7 @@ public static class SoundArt
             for (int i = 0; i < 9; i++) s.Noise(0.02f + i * 0.05f + (i % 3) * 0.01f, 0.015f, 0.6f, 5000, 3000, 1500, 0.001f, 100);
         }),
         eAUDIOCLIP_SFX.Ligntning => new(0.7f, s => { s.Noise(0, 0.08f, 1f, 12000, 6000, 2000, 0.001f, 25); s.Noise(0.03f, 0.65f, 0.8f, 900, 120, 0, 0.02f, 3f, 0.25f, 9f); }),
-        eAUDIOCLIP_SFX.ElectricShock => new(0.4f, s => { s.Tone(0, 0.38f, 120, 120, Wave.Square, 0.45f, 0.005f, 3f, 0.08f, 35f, 0.3f); s.Noise(0, 0.38f, 0.35f, 7000, 7000, 2500, 0.005f, 3f, 0.08f, 40f); }),
+        eAUDIOCLIP_SFX.ElectricShock => LoopRecipe(0.8f, FieldBuzz),
         eAUDIOCLIP_SFX.BlackHole => new(0.9f, s => { s.Tone(0, 0.88f, 80, 55, Wave.Sine, 0.7f, 0.1f, 1f, 0.3f); s.Tone(0, 0.88f, 86, 59, Wave.Sine, 0.6f, 0.1f, 1f, 0.3f); s.Noise(0, 0.85f, 0.3f, 3000, 300, 100, 0.2f, 1f, 0.3f, 6f); }),
         eAUDIOCLIP_SFX.StonePillar => new(0.5f, s => { s.Tone(0, 0.3f, 140, 50, Wave.Sine, 0.9f, 0.001f, 9f); s.Noise(0, 0.45f, 0.6f, 1500, 300, 80, 0.002f, 6f, 0.1f, 20f); }),
         eAUDIOCLIP_SFX.Golem => new(0.6f, s => { s.Tone(0, 0.5f, 90, 38, Wave.Sine, 1f, 0.003f, 6f); s.Noise(0, 0.55f, 0.5f, 700, 200, 40, 0.003f, 5f, 0.15f); }),
@@ -217,6 +217,33 @@ public static class SoundArt
             (24, 0.5f, 74), (24.5f, 0.5f, 76), (25, 1, 79), (26, 1, 77), (27, 1, 74),
             (28, 1, 71), (29, 1, 68), (30, 1.5f, 69),
         ], true);
+
+    /// <summary>The battle keys that skills play on their own looping sources; each is made to loop without a seam.</summary>
+    public static readonly IReadOnlyList<eAUDIOCLIP_SFX> LoopingSfx = [eAUDIOCLIP_SFX.AroundStone, eAUDIOCLIP_SFX.ElectricShock];
+
+    private static Recipe LoopRecipe(float seconds, Action<Synth, float> play) => new(seconds, s => play(s, seconds), Loop: true);
+
+    // A seamless loop of noise: two voices half a loop apart, each fading in over half its life and out over the
+    // other half, so their sum stays level and one always sounds across the loop point. Tremolo, tones and
+    // vibrato run a whole number of cycles per loop.
+    private static void LoopedNoise(Synth s, float loop, float volume, float low, float high, float tremoloHz)
+    {
+        for (int v = 0; v < 2; v++) s.Noise(v * loop / 2, loop, volume, low, low, high, loop / 2, 0f, loop / 2, tremoloHz);
+    }
+
+    // Stones grinding round: a low rumble pulsing five times a second over a 75 Hz hum.
+    private static void StoneGrind(Synth s, float loop)
+    {
+        LoopedNoise(s, loop, 0.7f, 420f, 60f, 5f);
+        s.Tone(0, loop, 75f, 75f, Wave.Triangle, 0.3f, 0f, 0f, 0f);
+    }
+
+    // A charged field: a 120 Hz square buzz with a wobble and a crackle on top.
+    private static void FieldBuzz(Synth s, float loop)
+    {
+        s.Tone(0, loop, 120f, 120f, Wave.Square, 0.4f, 0f, 0f, 0f, 35f, 0.03f);
+        LoopedNoise(s, loop, 0.35f, 7000f, 2500f, 40f);
+    }
 
     // The single place each music key's tune is chosen.
     private static Recipe Music(eAUDIOCLIP_BGM key) => key switch

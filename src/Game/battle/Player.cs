@@ -427,12 +427,16 @@ public sealed partial class Player : Component
         StrictEnum.TryParse<eSKIN>(_data.CurrentSkinView != nameof(eSKIN.None) ? _data.CurrentSkinView : _data.CurrentSkin, out var skin)
             ? skin : eSKIN.Default;
 
-    /// <summary>Shows the costume's weapon, else the equipped one, else the plain club, on both weapon renderers.</summary>
+    /// <summary>
+    /// Hands the equipped weapon to the sword slash's level-5 sword, then shows the costume's weapon, else the
+    /// equipped one, else the plain club, on both weapon renderers.
+    /// </summary>
     public void SetWeapon()
     {
         var sprites = RequireSprites();
-        var skin = Costume();
         int weapon = _data.CurrentEquipSlot[eEQUIP_TYPE.Weapon];
+        SwordSlash.SetWeaponLv5((eWEAPON)weapon);
+        var skin = Costume();
         var sprite = skin != eSKIN.Default ? sprites.SkinSprite.GetWeapon(skin)
             : weapon == -1 ? _baseWeapon
             : sprites.PlayerWeapon.GetSprite((eWEAPON)weapon);
@@ -475,6 +479,9 @@ public sealed partial class Player : Component
         _upgradeEffect[(int)kind].Play(false);
         UpgradeFace();
     }
+
+    private Skill_SwordSlash SwordSlash => SkillController.Skills[(int)eSKILL_LIST.SwordSlash] as Skill_SwordSlash
+        ?? throw new InvalidOperationException("Player: the SkillController holds no Skill_SwordSlash; build it with SkillController.Build.");
 
     private static SpriteMgr RequireSprites() => SpriteMgr.Instance
         ?? throw new InvalidOperationException("Player: no sprite manager; create SpriteMgr before the game scene starts.");

@@ -30,8 +30,12 @@ public abstract class Skill : Component
     /// <summary>The skill's level in the record; no skill reads it.</summary>
     public int Level => Entry[1];
 
-    /// <summary>The skill's evolution count (1 to 5 when owned), read afresh at every use.</summary>
-    public int Star => Entry[2];
+    /// <summary>
+    /// The skill's evolution count, read afresh at every use. A record value outside 1 to 5 (corrupt, or a
+    /// bound skill the record shows as not owned) counts as the nearest of them, so no star-indexed part runs
+    /// past its array.
+    /// </summary>
+    public int Star => Math.Clamp(Entry[2], 1, 5);
 
     private int[] Entry
     {

@@ -19,11 +19,24 @@ public sealed partial class SkillController
             var key = (eSKILL_LIST)i;
             var go = new GameObject(key.ToString(), holder);
             go.SetActive(false);
-            ctrl._skills[i] = go.AddComponent(MakeSkill(key));
+            ctrl._skills[i] = MakeSkill(key, go);
         }
         return ctrl;
     }
 
+    /// <summary>Builds skill <paramref name="key"/> with its parts on its object <paramref name="go"/>.</summary>
     // A skill whose behaviour is not built yet is a blank that ends every cast at once.
-    private static Skill MakeSkill(eSKILL_LIST key) => new BlankSkill(key);
+    private static Skill MakeSkill(eSKILL_LIST key, GameObject go) => key switch
+    {
+        eSKILL_LIST.AroundStone => Skill_AroundStone.Build(go),
+        eSKILL_LIST.SwordAura => Skill_SwordAura.Build(go),
+        eSKILL_LIST.Dynamite => Skill_Dynamite.Build(go),
+        eSKILL_LIST.Shuriken => Skill_Shuriken.Build(go),
+        eSKILL_LIST.ElectricShock => Skill_ElectricShock.Build(go),
+        eSKILL_LIST.SawBlade => Skill_SawBlade.Build(go),
+        eSKILL_LIST.Dash => Skill_Dash.Build(go),
+        eSKILL_LIST.IceArrow => Skill_IceArrow.Build(go),
+        eSKILL_LIST.SwordSlash => Skill_SwordSlash.Build(go),
+        _ => go.AddComponent(new BlankSkill(key)),
+    };
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Cairn.Content;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.UI;
@@ -138,6 +139,8 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         StopSpawning();
         EnemySpawnSpeed();
         IsBossStage = false;
+        // Normal stage play again: no side content runs.
+        if (ContentsController.Instance is { } contents) contents.IsPlaying = false;
         cor_SpawnEnemy = StartCoroutine(Cor_SpawnEnemy());
         _bossEnemy.GameObject.SetActive(false);
         BG_Controller.Instance?.SetBG(GameMgr.Instance!.StageDataCtrl.GetChapterToCurrentStage(Record.CurrentStage));
@@ -327,7 +330,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
             d.LastStage = d.CurrentStage;
             if (d.CurrentStage <= StagePassLast && d.CurrentStage % StagePassEvery == 0)
             {
-                ui?.UI_Middle.SetNoticeActive(UI_Middle.eNOTICE.Pass, true);
+                ui?.UI_Middle.SetNoticeActive(eNOTICE.Pass, true);
                 ui?.ShowStagePassNotice();
             }
             int cleared = d.CurrentStage - 1;

@@ -29,12 +29,7 @@ public sealed class DrillDataController
 
     internal DrillDataController(Func<string, string> readText)
     {
-        var table = ExcelDataLoader.Parse<eDRILL_STRUCT>(PATH, readText(PATH));
-        table.RequireColumns((int)eDRILL_STRUCT.DrillUpgradeValue + 1);
-
-        var map = new Dictionary<eDRILL, DrillData>();
-        var rowOfKey = new Dictionary<eDRILL, int>();
-        for (int r = 0; r < table.RowCount; r++)
+        DrillDataTable = ExcelDataLoader.LoadKeyed(PATH, readText, (int)eDRILL_STRUCT.DrillUpgradeValue + 1, eDRILL_STRUCT.Key, (table, r) =>
         {
             var row = new DrillData
             {
@@ -51,10 +46,8 @@ public sealed class DrillDataController
                 DrillUpgradeValue = table.Float(r, eDRILL_STRUCT.DrillUpgradeValue),
             };
             Check(table, r, row);
-            table.Add(map, rowOfKey, r, eDRILL_STRUCT.Key, row.Key, row);
-        }
-        table.RequireEveryKey(map, eDRILL_STRUCT.Key);
-        DrillDataTable = map;
+            return (row.Key, row);
+        }).Rows;
     }
 
     private static void Check(ExcelTable<eDRILL_STRUCT> table, int r, DrillData row)

@@ -55,7 +55,36 @@ public sealed class ExcelDataLoader : Singleton<ExcelDataLoader>
         return new ExcelTable<TCol>(name, header, cells, localization ?? Localization.Default);
     }
 
+    /// <summary>
+    /// Reads a table keyed by one of its columns: it must hold <paramref name="columns"/> read columns;
+    /// <paramref name="build"/> turns each line into its key and row (and throws on a bad value); a key seen
+    /// twice is an error naming both lines, and every key of <typeparamref name="TKey"/> must have a row.
+    /// </summary>
+    internal static KeyedTable<TCol, TKey, TRow> LoadKeyed<TCol, TKey, TRow>(
+        string path, Func<string, string> readText, int columns, TCol keyColumn, Func<ExcelTable<TCol>, int, (TKey Key, TRow Row)> build)
+        where TCol : struct, Enum
+        where TKey : struct, Enum
+    {
+        var table = Parse<TCol>(path, readText(path));
+        table.RequireColumns(columns);
+
+        var rows = new Dictionary<TKey, TRow>();
+        var rowOfKey = new Dictionary<TKey, int>();
+        for (int r = 0; r < table.RowCount; r++)
+        {
+            var (key, row) = build(table, r);
+            table.Add(rows, rowOfKey, r, keyColumn, key, row);
+        }
+        table.RequireEveryKey(rows, keyColumn);
+        return new KeyedTable<TCol, TKey, TRow>(table, rows, rowOfKey);
+    }
+
     private enum DefaultColumns
     {
     }
 }
+
+/// <summary>A keyed table as read: the grid, its rows by key, and the grid row each key stands on.</summary>
+internal readonly record struct KeyedTable<TCol, TKey, TRow>(ExcelTable<TCol> Table, Dictionary<TKey, TRow> Rows, Dictionary<TKey, int> RowOfKey)
+    where TCol : struct, Enum
+    where TKey : struct, Enum;

@@ -42,12 +42,7 @@ public sealed class PassRewardDataController
         where TKey : struct, Enum
         where TRow : Pass
     {
-        var table = ExcelDataLoader.Parse<ePASS_STRUCT>(path, readText(path));
-        table.RequireColumns((int)ePASS_STRUCT.PremiumRewardCnt + 1);
-
-        var map = new Dictionary<TKey, TRow>();
-        var rowOfKey = new Dictionary<TKey, int>();
-        for (int r = 0; r < table.RowCount; r++)
+        return ExcelDataLoader.LoadKeyed(path, readText, (int)ePASS_STRUCT.PremiumRewardCnt + 1, ePASS_STRUCT.Key, (table, r) =>
         {
             TKey key = table.Key<TKey>(r, ePASS_STRUCT.Key);
             TRow row = build(table, r, key);
@@ -57,9 +52,7 @@ public sealed class PassRewardDataController
                 throw table.Error(r, ePASS_STRUCT.BaseRewardCnt, "a reward cannot be negative.");
             if (row.PremiumRewardCnt < 0)
                 throw table.Error(r, ePASS_STRUCT.PremiumRewardCnt, "a reward cannot be negative.");
-            table.Add(map, rowOfKey, r, ePASS_STRUCT.Key, key, row);
-        }
-        table.RequireEveryKey(map, ePASS_STRUCT.Key);
-        return map;
+            return (key, row);
+        }).Rows;
     }
 }

@@ -1,5 +1,3 @@
-using Cairn.UI;
-
 namespace Cairn.Core;
 
 public sealed partial class PlayerDataMgr
@@ -19,7 +17,7 @@ public sealed partial class PlayerDataMgr
             Util.SetTotalWeaponPossessionAtk();
         }
         if (info[0] > NoticeCopies)
-            UIMgr.Instance?.FindBottom()?.SetNoticeActive(ePANEL.Equip, true);
+            Notices.Set(ePANEL.Equip, true);
     }
 
     public void AddHelmet(eHELMET helmet, int cnt)
@@ -32,7 +30,7 @@ public sealed partial class PlayerDataMgr
             Util.SetTotalHelmetPossessionHp();
         }
         if (info[0] > NoticeCopies)
-            UIMgr.Instance?.FindBottom()?.SetNoticeActive(ePANEL.Equip, true);
+            Notices.Set(ePANEL.Equip, true);
     }
 
     public void AddAccessory(eACCESSORY accessory, int cnt)
@@ -45,7 +43,7 @@ public sealed partial class PlayerDataMgr
             Util.SetTotalAccessoryPossessionSkillAtk();
         }
         if (info[0] > NoticeCopies)
-            UIMgr.Instance?.FindBottom()?.SetNoticeActive(ePANEL.Equip, true);
+            Notices.Set(ePANEL.Equip, true);
     }
 
     /// <summary>Adds copies of a skill; a skill is owned once it has a star, so a starless one restarts at level 1 with one star.</summary>
@@ -60,7 +58,7 @@ public sealed partial class PlayerDataMgr
             Util.SetTotalSkillPossessionSkillAtk();
         }
         if (info[0] > NoticeCopies)
-            UIMgr.Instance?.FindBottom()?.SetNoticeActive(ePANEL.Skill, true);
+            Notices.Set(ePANEL.Skill, true);
     }
 
     /// <summary>

@@ -1,21 +1,28 @@
-using Cairn.UI;
-
 namespace Cairn.Core;
 
 public sealed partial class PlayerDataMgr
 {
     // Plain adds and spends: no floor or ceiling, the caller checks the balance first.
 
+    /// <summary>The gem balance changed.</summary>
+    public event Action? GemChanged;
+
+    /// <summary>Gold was granted through <see cref="GetReward"/>.</summary>
+    public event Action? GoldChanged;
+
+    /// <summary>The endless buff was granted: no more advertisements.</summary>
+    public event Action? NoAdsGranted;
+
     public void AddGem(int gem)
     {
         PlayerData.Gem += gem;
-        UIMgr.Instance?.UI_Top.SetGemTxt();
+        GemChanged?.Invoke();
     }
 
     public void DecreasedGem(int gem)
     {
         PlayerData.Gem -= gem;
-        UIMgr.Instance?.UI_Top.SetGemTxt();
+        GemChanged?.Invoke();
     }
 
     public void AddGold(double gold) => PlayerData.Gold += gold;
@@ -94,7 +101,7 @@ public sealed partial class PlayerDataMgr
     private void TicketNotice(eTUTORIAL_STATE dungeonStep)
     {
         if (PlayerData.CurrentTutorial >= (int)dungeonStep)
-            UIMgr.Instance?.FindBottom()?.SetNoticeActive(ePANEL.Contents, true);
+            Notices.Set(ePANEL.Contents, true);
     }
 
     /// <summary>
@@ -109,7 +116,7 @@ public sealed partial class PlayerDataMgr
         {
             case eASSET.Gold:
                 d.Gold += value;
-                UIMgr.Instance?.UI_Top.SetGoldTxt();
+                GoldChanged?.Invoke();
                 break;
             case eASSET.Exp: AddExp(value); break;
             case eASSET.Gem: AddGem(whole); break;
@@ -128,7 +135,7 @@ public sealed partial class PlayerDataMgr
             case eASSET.RoughStone: d.RoughStone += value; break;
             case eASSET.InfinityBuff:
                 d.InfinityBuffNoAds = true;
-                UIMgr.Instance?.UI_Popups.CheckNoAdBannerActive();
+                NoAdsGranted?.Invoke();
                 break;
             case eASSET.Booster: d.BoosterPackage = true; break;
         }

@@ -1,6 +1,3 @@
-using Cairn.Growth;
-using Cairn.UI;
-
 namespace Cairn.Core;
 
 public sealed partial class PlayerDataMgr
@@ -20,10 +17,27 @@ public sealed partial class PlayerDataMgr
     /// <summary>Skill slots opened by level; all but the first are announced with a toast and the mailbox dot.</summary>
     private static readonly (int Level, int Slot, bool Toast)[] SlotUnlocks = [(30, 3, false), (50, 4, true), (100, 5, true), (300, 6, true), (500, 7, true)];
 
+    /// <summary>The experience changed.</summary>
+    public event Action? ExpChanged;
+
+    /// <summary>
+    /// A level was gained; raised after the level and the stat point are counted and the upgrade tab's dot is
+    /// lit, before the level-up sound.
+    /// </summary>
+    public event Action? LevelledUp;
+
+    /// <summary>A skill slot opened with the level (the slot, and whether it is announced with a toast).</summary>
+    public event Action<int, bool>? SkillSlotOpened;
+
+    /// <summary>The level reached a level-pass step; raised after the pass dot is lit.</summary>
+    public event Action? LevelPassReached;
+
+    private NoticeState Notices => NoticeState.Of(World);
+
     public void AddExp(double exp)
     {
         PlayerData.RemainExp += exp;
-        UIMgr.Instance?.UI_Top.SetExp();
+        ExpChanged?.Invoke();
         ExpCheck();
     }
 
@@ -45,53 +59,33 @@ public sealed partial class PlayerDataMgr
     public void LevelUp()
     {
         var d = PlayerData;
-        GameMgr.Instance?.AddQuest(eWEEK_QUEST.Main_LevelUp_Week, 1);
         d.Level += 1;
         d.StatPoint += 1;
-        var ui = UIMgr.Instance;
-        var bottom = ui?.FindBottom();
-        var middle = ui?.FindMiddle();
-        bottom?.SetNoticeActive(ePANEL.Upgrade, true);
-        if (ui?.FindPanels()?.UpgradePanel is UpgradePanel upgrade)
-        {
-            upgrade.SetNoticeActive(UpgradePanel.eNOTICE.Stat, true);
-            upgrade.SetStatPointTxt();
-        }
-        if (ui is not null)
-        {
-            ui.UI_Top.SetLevelText();
-            ui.UI_Top.SetExp();
-        }
-        middle?.LevelUpEffect?.SetLevelText();
+        var notices = Notices;
+        notices.Set(ePANEL.Upgrade, true);
+        // The weekly level-up quest, the stat tab, the top bar and the banner follow.
+        LevelledUp?.Invoke();
         SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.LevelUp);
 
         if (d.Level == ContentsNoticeLevel)
-            bottom?.SetNoticeActive(ePANEL.Contents, true);
+            notices.Set(ePANEL.Contents, true);
         if (d.Level == PostNoticeLevel)
-            middle?.SetNoticeActive(UI_Middle.eNOTICE.PostBox, true);
+            notices.Set(eNOTICE.PostBox, true);
 
         foreach (var (level, slot, toast) in SlotUnlocks)
         {
             if (d.Level != level)
                 continue;
             d.SkillSlotLock[slot] = false;
-            var bar = ui?.GameObject.GetComponentInChildren<Growth.SkillSlotController>(includeInactive: true);
-            if (bar is not null)
-            {
-                bar.UpdateLockData();
-                if (slot < bar.Slots.Length) bar.Slots[slot].SetUnLockNoticeActive(true);
-            }
+            SkillSlotOpened?.Invoke(slot, toast);
             if (toast)
-            {
-                PopupMgr.Instance?.ShowDefaultMsg("Msg_OpenSkillSlot", 1f);
-                middle?.SetNoticeActive(UI_Middle.eNOTICE.PostBox, true);
-            }
+                notices.Set(eNOTICE.PostBox, true);
         }
 
         if (d.Level <= LevelPassTopLevel && d.Level % 10 == 0)
         {
-            middle?.SetNoticeActive(UI_Middle.eNOTICE.Pass, true);
-            ui?.ShowLevelPassNotice();
+            notices.Set(eNOTICE.Pass, true);
+            LevelPassReached?.Invoke();
         }
 
         if (LevelEventLevels.Contains(d.Level))

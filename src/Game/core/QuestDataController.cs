@@ -40,12 +40,7 @@ public sealed class QuestDataController
         where TKey : struct, Enum
         where TRow : QuestData
     {
-        var table = ExcelDataLoader.Parse<eQUEST_STRUCT>(path, readText(path));
-        table.RequireColumns((int)eQUEST_STRUCT.RewardCnt + 1);
-
-        var map = new Dictionary<TKey, TRow>();
-        var rowOfKey = new Dictionary<TKey, int>();
-        for (int r = 0; r < table.RowCount; r++)
+        return ExcelDataLoader.LoadKeyed(path, readText, (int)eQUEST_STRUCT.RewardCnt + 1, eQUEST_STRUCT.Key, (table, r) =>
         {
             TKey key = table.Key<TKey>(r, eQUEST_STRUCT.Key);
             TRow row = build(table, r, key);
@@ -53,9 +48,7 @@ public sealed class QuestDataController
                 throw table.Error(r, eQUEST_STRUCT.ClearCnt, "a quest needs a target of at least 1.");
             if (row.RewardCnt < 0)
                 throw table.Error(r, eQUEST_STRUCT.RewardCnt, "a reward cannot be negative.");
-            table.Add(map, rowOfKey, r, eQUEST_STRUCT.Key, key, row);
-        }
-        table.RequireEveryKey(map, eQUEST_STRUCT.Key);
-        return map;
+            return (key, row);
+        }).Rows;
     }
 }

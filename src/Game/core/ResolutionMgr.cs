@@ -1,13 +1,12 @@
 using System.Numerics;
 using Cairn.Engine;
-using Cairn.UI;
 
 namespace Cairn.Core;
 
 /// <summary>
 /// Measures the window once and publishes <see cref="Ratio"/>, the factor full-screen windows scale their
 /// layouts by: 1 on a 9:16 window, above 1 on a taller one, below 1 on a wider one. When the game scene
-/// loads on a window taller than 2.4:1 it widens the popup canvas, so the windows keep their margins.
+/// loads on a window taller than 2.4:1 the popup canvas is widened, so the windows keep their margins.
 /// Later resizes are not picked up.
 /// </summary>
 public sealed class ResolutionMgr : DontDestroy<ResolutionMgr>
@@ -38,15 +37,10 @@ public sealed class ResolutionMgr : DontDestroy<ResolutionMgr>
         Ratio = GetRatio(fScreenWidth, fScreenHeight);
     }
 
-    protected override void OnActivate() => World.SceneLoaded += OnSceneLoaded;
-
-    protected override void OnDeactivate() => World.SceneLoaded -= OnSceneLoaded;
-
-    // The game scene is the one that holds the interface root.
-    private void OnSceneLoaded(Scene scene)
+    /// <summary>Widens the popup canvas on a window taller than 2.4:1; the interface root calls it when its scene loads.</summary>
+    public void FitPopupCanvas(Canvas canvas)
     {
-        if (UIMgr.Instance is not { } ui || ui.GameObject.Scene != scene) return;
-        if (ui.UI_Popups.GetComponent<Canvas>() is not { } canvas) return;
+        ArgumentNullException.ThrowIfNull(canvas);
         var reference = canvas.ReferenceResolution;
         if (GetPopupReferenceWidth(fScreenWidth, fScreenHeight, reference.X) is { } width)
             canvas.ReferenceResolution = new Vector2(width, reference.Y);

@@ -9,7 +9,7 @@ public sealed class SkillDataController
 
     private const int DescriptionCount = 5;
 
-    private readonly Dictionary<eSKILL_LIST, SkillData> _skillTable = new();
+    private readonly Dictionary<eSKILL_LIST, SkillData> _skillTable;
 
     public SkillDataController() : this(ExcelDataLoader.Instance.ReadText)
     {
@@ -17,11 +17,7 @@ public sealed class SkillDataController
 
     internal SkillDataController(Func<string, string> readText)
     {
-        var table = ExcelDataLoader.Parse<eSKILL_STRUCT>(PATH, readText(PATH));
-        table.RequireColumns((int)eSKILL_STRUCT.CoolTime + 1);
-
-        var rowOfKey = new Dictionary<eSKILL_LIST, int>();
-        for (int r = 0; r < table.RowCount; r++)
+        _skillTable = ExcelDataLoader.LoadKeyed(PATH, readText, (int)eSKILL_STRUCT.CoolTime + 1, eSKILL_STRUCT.Key, (table, r) =>
         {
             var descriptions = ImmutableArray.CreateBuilder<string>(DescriptionCount);
             for (int i = 0; i < DescriptionCount; i++)
@@ -46,9 +42,8 @@ public sealed class SkillDataController
                 throw table.Error(r, eSKILL_STRUCT.Damage, "a skill cannot heal its targets; give 0 or more.");
             if (row.BaseCoolTime <= 0f)
                 throw table.Error(r, eSKILL_STRUCT.CoolTime, "a cool-down of 0 or less would cast every frame.");
-            table.Add(_skillTable, rowOfKey, r, eSKILL_STRUCT.Key, row.Key, row);
-        }
-        table.RequireEveryKey(SkillTable, eSKILL_STRUCT.Key);
+            return (row.Key, row);
+        }).Rows;
     }
 
     public IReadOnlyDictionary<eSKILL_LIST, SkillData> SkillTable => _skillTable;

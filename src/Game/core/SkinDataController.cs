@@ -13,12 +13,7 @@ public sealed class SkinDataController
 
     internal SkinDataController(Func<string, string> readText)
     {
-        var table = ExcelDataLoader.Parse<eSKIN_STRUCT>(PATH, readText(PATH));
-        table.RequireColumns((int)eSKIN_STRUCT.PassiveAddValue + 1);
-
-        var map = new Dictionary<eSKIN, SkinData>();
-        var rowOfKey = new Dictionary<eSKIN, int>();
-        for (int r = 0; r < table.RowCount; r++)
+        SkinDataTable = ExcelDataLoader.LoadKeyed(PATH, readText, (int)eSKIN_STRUCT.PassiveAddValue + 1, eSKIN_STRUCT.Key, (table, r) =>
         {
             var row = new SkinData
             {
@@ -35,9 +30,7 @@ public sealed class SkinDataController
                 PassiveValue = table.Float(r, eSKIN_STRUCT.PassiveValue),
                 PassiveAddValue = table.Float(r, eSKIN_STRUCT.PassiveAddValue),
             };
-            table.Add(map, rowOfKey, r, eSKIN_STRUCT.Key, row.Key, row);
-        }
-        table.RequireEveryKey(map, eSKIN_STRUCT.Key);
-        SkinDataTable = map;
+            return (row.Key, row);
+        }).Rows;
     }
 }

@@ -1,17 +1,9 @@
-using Cairn.Art;
 using Cairn.Engine;
 
 namespace Cairn.Core;
 
 public sealed partial class SoundMgr
 {
-    /// <summary>The sound manager's object with every clip array bound to the game's synthesised sounds.</summary>
-    public static Prefab Prefab() => Prefab(
-        Keyed<eAUDIOCLIP_BGM>((int)eAUDIOCLIP_BGM.Max, SoundArt.Bgm),
-        Keyed<eAUDIOCLIP_UI>((int)eAUDIOCLIP_UI.BossEnter + 1, SoundArt.Ui),
-        Keyed<eAUDIOCLIP_SFX>((int)eAUDIOCLIP_SFX.Max, SoundArt.Sfx),
-        Keyed<eAUDIOCLIP_VILLAGE>((int)eAUDIOCLIP_VILLAGE.BeeProjectile + 1, SoundArt.Village));
-
     /// <summary>
     /// The sound manager's object: the manager with its three sources as children ("BgmPlayer" on the
     /// "BGM" group, looping; "UiPlayer" and "SfxPlayer" on the "SFX" group). Each clip array is indexed by
@@ -40,13 +32,6 @@ public sealed partial class SoundMgr
                 _villageClips = villageClips,
             });
         });
-    }
-
-    private static AudioClip[] Keyed<TKey>(int count, Func<TKey, AudioClip> clip) where TKey : struct, Enum
-    {
-        var clips = new AudioClip[count];
-        for (int i = 0; i < count; i++) clips[i] = clip((TKey)Enum.ToObject(typeof(TKey), i));
-        return clips;
     }
 
     private static AudioSource Source(GameObject parent, string name, string group, bool loop)

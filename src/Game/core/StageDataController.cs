@@ -19,12 +19,7 @@ public sealed class StageDataController
 
     internal StageDataController(Func<string, string> readText)
     {
-        var table = ExcelDataLoader.Parse<eSTAGE_STRUCT>(PATH, readText(PATH));
-        table.RequireColumns((int)eSTAGE_STRUCT.RewardCnt + 1);
-
-        var map = new Dictionary<eSTAGE, StageInfo>();
-        var rowOfKey = new Dictionary<eSTAGE, int>();
-        for (int r = 0; r < table.RowCount; r++)
+        var (table, map, rowOfKey) = ExcelDataLoader.LoadKeyed(PATH, readText, (int)eSTAGE_STRUCT.RewardCnt + 1, eSTAGE_STRUCT.Stage, (table, r) =>
         {
             var row = new StageInfo
             {
@@ -44,9 +39,8 @@ public sealed class StageDataController
                 throw table.Error(r, eSTAGE_STRUCT.RewardType, $"chapter rewards are runes (Rune_E to Rune_S), not {row.RewardAssetType}.");
             if (row.RewardCnt < 0)
                 throw table.Error(r, eSTAGE_STRUCT.RewardCnt, "a reward cannot be negative.");
-            table.Add(map, rowOfKey, r, eSTAGE_STRUCT.Stage, row.Stage, row);
-        }
-        table.RequireEveryKey(map, eSTAGE_STRUCT.Stage);
+            return (row.Stage, row);
+        });
 
         for (int c = 1; c < (int)eSTAGE.Max; c++)
         {

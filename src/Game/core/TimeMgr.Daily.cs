@@ -1,11 +1,15 @@
-using Cairn.Online;
-using Cairn.UI;
 
 namespace Cairn.Core;
 
 public sealed partial class TimeMgr
 {
     private const float DAY_SECONDS = 86400f;
+
+    /// <summary>The drill table the catch-up runs the drills by; the game manager sets it when it builds the tables.</summary>
+    public IReadOnlyDictionary<eDRILL, DrillData>? DrillTable { get; set; }
+
+    /// <summary>A new day's reset ran; raised before the reset is saved.</summary>
+    public event Action? DayStarted;
     private const float WEEK_SECONDS = 604800f;
 
     /// <summary>Planned resets run this long after midnight, so the fetched time is already on the new day.</summary>
@@ -30,8 +34,9 @@ public sealed partial class TimeMgr
         }
         else
         {
-            // A server clock that stepped back means no time away, not negative time.
-            CatchUp(d, Math.Max(0d, (now - exit).TotalSeconds));
+            // A server clock that stepped back means no time away, not negative time; seconds the world went on
+            // playing after the stamp were counted as they passed.
+            CatchUp(d, Math.Max(0d, (now - exit).TotalSeconds - PlayedSinceExitStamp));
             SaveSetting(ROULETTE_COOLTIME_KEY, RouletteCoolTime);
         }
 
@@ -48,9 +53,9 @@ public sealed partial class TimeMgr
         CancelInvoke(nameof(InitWeek));
         InvokeRepeating(nameof(InitWeek), SecondsUntil(NextWeek(now), now), WEEK_SECONDS);
 
-        account.ExitTime = ServerTimeText.ToText(ServerTime);
-        DatabaseMgr.Instance?.SaveAuthData();
-        DatabaseMgr.Instance?.SaveTutorialPoint();
+        StampExitTime(account);
+        RecordSaves.Current?.SaveAuthData();
+        RecordSaves.Current?.SaveTutorialPoint();
     }
 
     private void CatchUp(PlayerData d, double elapsed)
@@ -74,7 +79,7 @@ public sealed partial class TimeMgr
             if (d.FactoryCoolTime_Skill <= 0f) FactoryNotice();
         }
 
-        var drills = GameMgr.Instance?.DrillDataCtrl?.DrillDataTable;
+        var drills = DrillTable;
         if (drills is null)
             return;
         for (int f = 0; f < (int)eDRILL.Max; f++)
@@ -116,69 +121,19 @@ public sealed partial class TimeMgr
         account.AttendanceDay = ServerTimeText.ToText(now);
         _appOpenDuration = 0f;
 
-        d.TicketPackage2 = 0;
-        d.TodayAttendance = false;
-        d.TodayPushReward = false;
-        d.FreeRoulette = false;
-        d.BattleTimeAdsRewardCnt = 0;
-        d.RouletteAdsCnt = 0;
-        d.SkillGachaAdsCnt = 0;
-        d.EquipGachaAdsCnt = 0;
-        d.RuneDungeonAdsCnt = 0;
-        d.TodayPlayTime = 0;
-        d.GoldDungeonAdsCnt = 0;
-        d.ExpDungeonAdsCnt = 0;
-
-        int tickets = d.BoosterPackage ? 5 : 3;
-        d.GoldDungeonTicket += tickets;
-        d.RuneDungeonTicket += tickets;
-        d.ExpDungeonTicket += tickets;
-
-        Array.Clear(d.TimeRewardCheck);
-
-        d.InAppWealthGemAdsCnt = 0;
-        d.InAppWealthGoldAdsCnt = 0;
-        d.InAppWealthRuneAdsCnt = 0;
-        d.ShopRuneD_PurchaseCnt = 0;
-        d.ShopRuneC_PurchaseCnt = 0;
-        d.ShopGoldA_PurchaseCnt = 0;
-        d.ShopGoldB_PurchaseCnt = 0;
-        d.MileagePurchaseRareRuneCnt = 0;
-        d.MileagePurchaseUniqueRuneCnt = 0;
-        d.MileagePurchaseHeroRuneCnt = 0;
-        d.MileagePurchaseGoldDungeonTicketCnt = 0;
-        d.MileagePurchaseExpDungeonTicketCnt = 0;
-        d.MileagePurchaseRuneDungeonTicketCnt = 0;
-        d.MileagePurchaseEquip11GachaKeyCnt = 0;
-        d.MileagePurchaseEquip33GachaKeyCnt = 0;
-        d.MileagePurchaseSkill11GachaKeyCnt = 0;
-        d.MileagePurchaseSkill33GachaKeyCnt = 0;
-
-        Array.Clear(d.ShopPurchaseCntShineStone);
-        Array.Clear(d.ShopPurchaseCntHammer);
-        Array.Clear(d.ShopPurchaseCntScroll);
-        Array.Clear(d.ShopPurchaseCntRoughStone);
-        Array.Clear(d.ShopPurchaseCntScrew);
-
-        for (int q = 0; q < (int)eDAILY_QUEST.Max; q++)
-        {
-            var quest = (eDAILY_QUEST)q;
-            d.CurrentDailyQuestState[quest] = 0;
-            d.CheckDailyQuestReward[quest] = false;
-            d.CheckDailyQuestReward_Ads[quest] = false;
-        }
+        d.ResetDaily();
 
         if (now.DayOfWeek == DayOfWeek.Monday || (known && WeekStart(now) > WeekStart(last)))
             InitWeek();
 
-        UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.Roulette, d.RouletteAdsCnt < UI_Middle.RouletteAdsLimit && RouletteCoolTime <= 0f);
+        Notices.Set(eNOTICE.Roulette, d.RouletteAdsCnt < Util.RouletteAdsLimit && RouletteCoolTime <= 0f);
 
-        GameMgr.Instance?.AddQuest(eDAILY_QUEST.Attendance, 1);
-        GameMgr.Instance?.AddQuest(eWEEK_QUEST.Attendance_Week, 1);
+        // The attendance quests count here.
+        DayStarted?.Invoke();
 
-        account.ExitTime = ServerTimeText.ToText(now);
-        DatabaseMgr.Instance?.SaveAuthData();
-        DatabaseMgr.Instance?.SaveUserData();
+        StampExitTime(account);
+        RecordSaves.Current?.SaveAuthData();
+        RecordSaves.Current?.SaveUserData();
     }
 
     /// <summary>The weekly reset; it saves nothing, the next save carries it.</summary>
@@ -187,13 +142,7 @@ public sealed partial class TimeMgr
         var d = _playerData;
         if (d is null)
             return;
-        for (int q = 0; q < (int)eWEEK_QUEST.Max; q++)
-        {
-            var quest = (eWEEK_QUEST)q;
-            d.CurrentWeekQuestState[quest] = 0;
-            d.CheckWeekQuestReward[quest] = false;
-            d.CheckWeekQuestReward_Ads[quest] = false;
-        }
+        d.ResetWeekly();
     }
 
     /// <summary>Fetches the server time, then runs the daily reset; planned just after each midnight.</summary>

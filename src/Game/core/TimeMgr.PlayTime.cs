@@ -1,5 +1,4 @@
 using System.Collections;
-using Cairn.UI;
 
 namespace Cairn.Core;
 
@@ -39,12 +38,12 @@ public sealed partial class TimeMgr
             if (d.TodayBattleTime % BATTLE_REWARD_PERIOD == 0)
             {
                 GetBattleTimeReward();
-                UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.BattleReward, true);
+                Notices.Set(eNOTICE.BattleReward, true);
             }
         }
 
         if (d.TodayPlayTime is Util.TimeReward_Connect or Util.TimeReward_60 or Util.TimeReward_1800 or Util.TimeReward_3600 or Util.TimeReward_5400 or Util.TimeReward_7200)
-            UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.TimeReward, true);
+            Notices.Set(eNOTICE.TimeReward, true);
 
         d.TodayPlayTime += 1;
         d.TotalPlayTime += 1;
@@ -77,7 +76,7 @@ public sealed partial class TimeMgr
     }
 
     // A factory batch is ready: the side-content tab's dot.
-    private static void FactoryNotice() => UIMgr.Instance?.FindBottom()?.SetNoticeActive(ePANEL.Contents, true);
+    private void FactoryNotice() => Notices.Set(ePANEL.Contents, true);
 
     /// <summary>
     /// One roll into the pending battle-time rewards: 40 % an item (a skill, or a weapon, helmet or accessory),

@@ -1,6 +1,4 @@
 using System.Collections;
-using Cairn.Online;
-using Cairn.UI;
 
 namespace Cairn.Core;
 
@@ -37,12 +35,12 @@ public sealed partial class TimeMgr
             return;
         DateTime now = ServerTime;
         double left = (now.Date.AddDays(1).AddSeconds(-1) - now).TotalSeconds;
-        if (_playerData is { TodayPushReward: false } && !_isPostingPushReward && DatabaseMgr.Instance is { } db)
+        if (_playerData is { TodayPushReward: false } && !_isPostingPushReward && RecordSaves.Current is { } db)
             StartCoroutine(Cor_PostPushReward(db, now));
         Invoke(nameof(PushRewardInvoke), (float)(left + 72000d));
     }
 
-    private IEnumerator Cor_PostPushReward(DatabaseMgr db, DateTime now)
+    private IEnumerator Cor_PostPushReward(IRecordSaves db, DateTime now)
     {
         var post = new PostData(Util.Translate("DailyReward"), now.Date.AddHours(PUSH_REWARD_HOUR), PUSH_REWARD_LIMIT_SECONDS, eASSET.Gem, PUSH_REWARD_GEM);
         _isPostingPushReward = true;
@@ -52,7 +50,7 @@ public sealed partial class TimeMgr
         if (!write.IsCompletedSuccessfully || _playerData is not { } d)
             yield break;
         d.TodayPushReward = true;
-        UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.PostBox, true);
+        Notices.Set(eNOTICE.PostBox, true);
         db.SaveUserData();
     }
 }

@@ -1,8 +1,6 @@
 using System.Collections;
 using Cairn.Engine;
-using Cairn.Online;
 using Cairn.Platform.Time;
-using Cairn.UI;
 
 namespace Cairn.Core;
 
@@ -26,6 +24,8 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
     private double _fetchedAtRealTime;
     private float _appOpenDuration;
     private Coroutine? _playTime;
+    // The game clock when this run last stamped the exit time; null while the stored stamp is an earlier run's.
+    private double? _exitStampedAtGameTime;
 
     /// <summary>Set by the offline reward once it has been offered; never cleared, so it is offered once a run.</summary>
     public bool _isGetOffLineReward;
@@ -68,7 +68,9 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
 
     private IServerTimeService TimeService => World.GetService<IServerTimeService>() ?? LocalClock;
 
-    private static AuthData? Account => DatabaseMgr.Instance?.AuthData;
+    private static AuthData? Account => RecordSaves.Current?.AuthData;
+
+    private NoticeState Notices => NoticeState.Of(World);
 
     /// <summary>Takes the installed player record; runs whenever the ledger installs one.</summary>
     public void Init() => _playerData = PlayerDataMgr.Instance?.PlayerData;
@@ -80,6 +82,20 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
         if (Account is { } account)
             account.LastLoginTime = ServerTimeText.ToText(ServerTime);
     }
+
+    /// <summary>
+    /// Stamps now as the account's exit time, the start of the time away that the next catch-up credits. The
+    /// catch-up takes off what the world went on playing after the stamp (a desktop window that lost focus keeps
+    /// running), so no second is counted twice.
+    /// </summary>
+    public void StampExitTime(AuthData account)
+    {
+        account.ExitTime = ServerTimeText.ToText(ServerTime);
+        _exitStampedAtGameTime = Time.Time;
+    }
+
+    /// <summary>Game seconds played since this run stamped the exit time; 0 when the stamp is an earlier run's.</summary>
+    private double PlayedSinceExitStamp => _exitStampedAtGameTime is { } at ? Math.Max(0d, Time.Time - at) : 0d;
 
     // ---- server-time requests ----
 
@@ -125,8 +141,8 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
             if (RouletteCoolTime <= 0f)
             {
                 RouletteCoolTime = 0f;
-                if (InGameScene && _playerData is { } d)
-                    UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.Roulette, d.RouletteAdsCnt < UI_Middle.RouletteAdsLimit);
+                if (_playerData is { } d)
+                    Notices.Set(eNOTICE.Roulette, d.RouletteAdsCnt < Util.RouletteAdsLimit);
                 SaveSetting(ROULETTE_COOLTIME_KEY, RouletteCoolTime);
             }
         }
@@ -136,15 +152,12 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
             if (BattleAddRewardCoolTime <= 0f)
             {
                 BattleAddRewardCoolTime = 0f;
-                if (InGameScene && _playerData is { } d && d.BattleTimeAdsRewardCnt <= UI_Middle.BattleRewardAdsLimit)
-                    UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.BattleReward, true);
+                if (_playerData is { BattleTimeAdsRewardCnt: <= Util.BattleRewardAdsLimit })
+                    Notices.Set(eNOTICE.BattleReward, true);
                 SaveSetting(BATTLE_ADD_REWARD_COOLTIME_KEY, BattleAddRewardCoolTime);
             }
         }
     }
-
-    // The game scene may still be loading when this says so: its bars are reached through UIMgr.Instance?.
-    private static bool InGameScene => LoadSceneMgr.Instance?.SceneState == eSCENESTATE.Game;
 
     private void SaveSetting(string key, float value)
     {

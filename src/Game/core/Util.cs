@@ -89,6 +89,12 @@ public static partial class Util
     /// <summary>Gems for each threshold of <see cref="DPS_STANDARD"/>: 1000, 1500 … 9000.</summary>
     public static readonly ImmutableArray<int> DPS_REWARD = [.. Enumerable.Range(0, 17).Select(i => 1000 + 500 * i)];
 
+    /// <summary>Advertisement extras of the battle-time reward a day; the dot lights up to this count.</summary>
+    public const int BattleRewardAdsLimit = 4;
+
+    /// <summary>Advertisement plays of the roulette a day.</summary>
+    public const int RouletteAdsLimit = 5;
+
     // Play-time reward thresholds in seconds, one per TimeRewardCheck flag
 
     public const int TimeReward_Connect = 0;

@@ -26,12 +26,7 @@ public sealed class VillageDataController
 
     private static Dictionary<eVILLAGE, VillageData> LoadVillages(Func<string, string> readText)
     {
-        var table = ExcelDataLoader.Parse<eVILLAGE_STRUCT>(PATH1, readText(PATH1));
-        table.RequireColumns((int)eVILLAGE_STRUCT.RewardDuration + 1);
-
-        var map = new Dictionary<eVILLAGE, VillageData>();
-        var rowOfKey = new Dictionary<eVILLAGE, int>();
-        for (int r = 0; r < table.RowCount; r++)
+        return ExcelDataLoader.LoadKeyed(PATH1, readText, (int)eVILLAGE_STRUCT.RewardDuration + 1, eVILLAGE_STRUCT.Key, (table, r) =>
         {
             var rewards = ImmutableArray.CreateBuilder<int>(LOOP_REWARD_CNT);
             for (int i = 0; i < LOOP_REWARD_CNT; i++)
@@ -55,20 +50,13 @@ public sealed class VillageDataController
             };
             if (row.RewardDuration <= 0f)
                 throw table.Error(r, eVILLAGE_STRUCT.RewardDuration, "the idle-reward period must be above 0 seconds.");
-            table.Add(map, rowOfKey, r, eVILLAGE_STRUCT.Key, row.Key, row);
-        }
-        table.RequireEveryKey(map, eVILLAGE_STRUCT.Key);
-        return map;
+            return (row.Key, row);
+        }).Rows;
     }
 
     private static Dictionary<eVILLAGE, WorldBossData> LoadWorldBosses(Func<string, string> readText)
     {
-        var table = ExcelDataLoader.Parse<eWORLDBOSS_STRUCT>(PATH2, readText(PATH2));
-        table.RequireColumns((int)eWORLDBOSS_STRUCT.Immune_2 + 1);
-
-        var map = new Dictionary<eVILLAGE, WorldBossData>();
-        var rowOfKey = new Dictionary<eVILLAGE, int>();
-        for (int r = 0; r < table.RowCount; r++)
+        return ExcelDataLoader.LoadKeyed(PATH2, readText, (int)eWORLDBOSS_STRUCT.Immune_2 + 1, eWORLDBOSS_STRUCT.Key, (table, r) =>
         {
             var row = new WorldBossData
             {
@@ -78,10 +66,8 @@ public sealed class VillageDataController
                 Immune_1 = Immunity(table, r, eWORLDBOSS_STRUCT.Immune_1),
                 Immune_2 = Immunity(table, r, eWORLDBOSS_STRUCT.Immune_2),
             };
-            table.Add(map, rowOfKey, r, eWORLDBOSS_STRUCT.Key, row.Key, row);
-        }
-        table.RequireEveryKey(map, eWORLDBOSS_STRUCT.Key);
-        return map;
+            return (row.Key, row);
+        }).Rows;
     }
 
     // Plain weapon hits carry Normal; a boss immune to it could not be beaten.

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Platform.Database;
@@ -21,6 +22,9 @@ public sealed partial class DatabaseMgr
     private static readonly string[] PublishedVersionNodes = ["Android_Connect", "Android"];
 
     private bool _gateWatchesStarted;
+
+    /// <summary>This machine's save file, once a read found it damaged; null otherwise.</summary>
+    public string? DamagedStoreFile { get; private set; }
 
     /// <summary>
     /// Set by the game scene's interface: opens the forced-update notice. Unset (the title scene), the hourly
@@ -66,7 +70,7 @@ public sealed partial class DatabaseMgr
         bool blocked = !block.Ok || (block.Snapshot!.Exists && !IsFalse(block.Snapshot));
         if (blocked)
         {
-            ShowFatalPopup("System", "ServerManagement", ApplicationExit);
+            ShowReadFailure("ServerManagement");
             return;
         }
 
@@ -79,7 +83,7 @@ public sealed partial class DatabaseMgr
         AuthData? stored = null;
         if (!account.Ok || (account.Snapshot!.Exists && !RecordJson.TryDeserialize(account.Snapshot.GetRawJsonValue(), out stored)))
         {
-            ShowFatalPopup("System", "AuthLoadFail", ApplicationExit);
+            ShowReadFailure("AuthLoadFail");
             return;
         }
         if (stored is null)
@@ -194,7 +198,8 @@ public sealed partial class DatabaseMgr
             var published = await ReadVersion(node);
             if (published is null)
             {
-                PopupMgr.Instance?.ShowOkPopup("System", "VersionLoadFail", VersionCheck, true);
+                if (DamagedStoreFile is not null) ShowReadFailure("VersionLoadFail");
+                else PopupMgr.Instance?.ShowOkPopup("System", "VersionLoadFail", VersionCheck, true);
                 return;
             }
             if (app.IsOlderMajorMinor(published.Value))
@@ -211,6 +216,10 @@ public sealed partial class DatabaseMgr
             return;
         }
 
+        // Another device may be playing this account: it saves once it sees this device's id, and the record
+        // is read only after that save (or the wait's end), so neither copy overwrites a newer save.
+        bool takesOver = !string.IsNullOrEmpty(AuthData.DeviceId) && AuthData.DeviceId != DeviceId;
+        if (takesOver) await ClearHandover();
         AuthData.LastPlayVersion = AppVersion;
         AuthData.LastLoginTime = ServerTimeText.ToText(TimeMgr.Instance?.ServerTime ?? default);
         AuthData.DeviceId = DeviceId;
@@ -228,6 +237,7 @@ public sealed partial class DatabaseMgr
             InvokeRepeating(nameof(AutoVersionCheck), AUTO_VERSION_CHECK_PERIOD, AUTO_VERSION_CHECK_PERIOD);
         }
 
+        if (takesOver) await WaitForHandover();
         StartPlayerDataLoad();
         await CheckUtilPostRecord();
         if (AuthData is { IsTestUser: false }) LoginEvent();
@@ -265,6 +275,43 @@ public sealed partial class DatabaseMgr
         ApplicationExit();
     }
 
+    // ---- taking over from another device ----
+
+    /// <summary>How long a start waits (real seconds) for the device it takes over from to save.</summary>
+    public const float HANDOVER_WAIT_SECONDS = 10f;
+
+    private Task ClearHandover() => WriteHandover("");
+
+    private async Task WriteHandover(string device)
+    {
+        try { await GetUserRef(eUSER.DeviceHandover).SetValueAsync(device); }
+        catch (Exception e) when (e is DatabaseException or OperationCanceledException)
+        {
+            Console.Error.WriteLine($"DatabaseMgr: the device handover could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>Completes when the device taken over from has handed the record to this one, or after <see cref="HANDOVER_WAIT_SECONDS"/>.</summary>
+    private Task WaitForHandover()
+    {
+        var done = new TaskCompletionSource();
+        StartCoroutine(Cor_WaitForHandover(done));
+        return done.Task;
+    }
+
+    private IEnumerator Cor_WaitForHandover(TaskCompletionSource done)
+    {
+        bool handed = false;
+        string me = DeviceId;
+        using (GetUserRef(eUSER.DeviceHandover).Listen(e => handed |= e.Status == DbStatus.Ok && e.Snapshot?.Value is string to && to == me))
+        {
+            double until = Time.UnscaledTime + HANDOVER_WAIT_SECONDS;
+            yield return new WaitUntil(() => handed || Time.UnscaledTime >= until);
+        }
+        if (!handed) Console.Error.WriteLine($"DatabaseMgr: the other device did not hand the record over within {HANDOVER_WAIT_SECONDS} s; loading the stored one.");
+        done.TrySetResult();
+    }
+
     // ---- the player record and the consent ----
 
     private void StartPlayerDataLoad()
@@ -277,7 +324,7 @@ public sealed partial class DatabaseMgr
     {
         if (!await LoadPlayerData())
         {
-            ShowFatalPopup("System", "UserDataLoadFail", ApplicationExit);
+            ShowReadFailure("UserDataLoadFail");
             return;
         }
         if (AuthData is { TermsOfUseAgree: true }) TitleUIMgr.Instance?.SetEnterReady();
@@ -288,18 +335,42 @@ public sealed partial class DatabaseMgr
     // ---- helpers ----
 
     /// <summary>Fetches the server time again, then shows the fatal popup, also when the time cannot be had.</summary>
-    private void ShowFatalPopup(string title, string body, Action onOk) => StartCoroutine(Cor_FatalPopup(title, body, onOk));
+    private void ShowFatalPopup(string title, string body, Action onOk) =>
+        StartCoroutine(Cor_FatalPopup(Localization.Default.Translate(title), Localization.Default.Translate(body), onOk));
 
     private IEnumerator Cor_FatalPopup(string title, string body, Action onOk)
     {
         if (TimeMgr.Instance is { } time) yield return time.Cor_GetServerTime(null);
-        PopupMgr.Instance?.ShowOkPopup(title, body, () => onOk(), true);
+        PopupMgr.Instance?.ShowOkPopupNotLocalize(title, body, () => onOk(), true);
+    }
+
+    /// <summary>
+    /// Stops the start after a read failed: with <paramref name="body"/>, or, when this machine's own save
+    /// file is damaged, with a message that names it. The file is left as it is for whoever can repair it;
+    /// OK quits.
+    /// </summary>
+    private void ShowReadFailure(string body)
+    {
+        if (DamagedStoreFile is not { } file)
+        {
+            ShowFatalPopup("System", body, ApplicationExit);
+            return;
+        }
+        string text = string.Format(CultureInfo.InvariantCulture, Localization.Default.Translate("LocalSaveDamaged"), file);
+        StartCoroutine(Cor_FatalPopup(Localization.Default.Translate("System"), text, ApplicationExit));
+    }
+
+    /// <summary>Logs why a read failed and remembers a damaged local file, which no retry can mend.</summary>
+    private void NoteReadFailure(DbRef node, Exception error)
+    {
+        Console.Error.WriteLine($"DatabaseMgr: reading {node} failed: {error.Message}");
+        if (error is DatabaseException { DamagedFile: { } file }) DamagedStoreFile = file;
     }
 
     private static void SetStatus(string term) => TitleUIMgr.Instance?.SetLoadStateText(Localization.Default.Translate(term));
 
     /// <summary>One read: whether it succeeded, and the value (which may not exist).</summary>
-    private static async Task<(bool Ok, DataSnapshot? Snapshot)> ReadOnce(DbRef node)
+    private async Task<(bool Ok, DataSnapshot? Snapshot)> ReadOnce(DbRef node)
     {
         try
         {
@@ -307,6 +378,7 @@ public sealed partial class DatabaseMgr
         }
         catch (Exception e) when (e is DatabaseException or OperationCanceledException)
         {
+            NoteReadFailure(node, e);
             return (false, null);
         }
     }

@@ -29,11 +29,11 @@ public sealed partial class DatabaseMgr
 
     private void Watch(DbRef node, Action<DbValueEvent> handler) => _watches.Add(node.Listen(handler));
 
-    public void AuthManagingEvent() => Watch(AuthField(nameof(Online.AuthData.IsManaging)), AuthManagingTrigger);
+    public void AuthManagingEvent() => Watch(AuthField(nameof(Core.AuthData.IsManaging)), AuthManagingTrigger);
 
-    public void AuthTesterEvent() => Watch(AuthField(nameof(Online.AuthData.IsTestUser)), AuthTesterTrigger);
+    public void AuthTesterEvent() => Watch(AuthField(nameof(Core.AuthData.IsTestUser)), AuthTesterTrigger);
 
-    public void AuthBanEvent() => Watch(AuthField(nameof(Online.AuthData.IsBanUser)), AuthBanTrigger);
+    public void AuthBanEvent() => Watch(AuthField(nameof(Core.AuthData.IsBanUser)), AuthBanTrigger);
 
     public void ServerManagingEvent() => Watch(AppManager("ServerBlock"), ServerManagingTrigger);
 
@@ -130,7 +130,7 @@ public sealed partial class DatabaseMgr
 
     private async Task LoginEventAsync()
     {
-        var node = AuthField(nameof(Online.AuthData.DeviceId));
+        var node = AuthField(nameof(Core.AuthData.DeviceId));
         try
         {
             await node.SetValueAsync(DeviceId);
@@ -143,8 +143,16 @@ public sealed partial class DatabaseMgr
         IsLoginWatched = true;
     }
 
+    // The other device reads the record once the handover names it, so the handover follows the save.
+    private async Task HandOver(string to)
+    {
+        try { await SaveUserDataWait(); }
+        catch (Exception) { /* logged and told by the save itself; the other device is let go on anyway */ }
+        await WriteHandover(to);
+    }
+
     /// <summary>
-    /// Another device signed in to this account: save the player record and quit. The account record now
+    /// Another device signed in to this account: save the player record, hand it over, and quit. The account record now
     /// belongs to that device and is not written from here.
     /// </summary>
     public void LogOutTrigger(DbValueEvent e)
@@ -153,7 +161,7 @@ public sealed partial class DatabaseMgr
         string? current = e.Snapshot.Value as string;
         if (current == DeviceId || _loggedOut) return;
         _loggedOut = true;
-        SaveUserData();
+        HandOver(current ?? "").Forget("DatabaseMgr.HandOver");
         if (AuthData is not null) AuthData.DeviceId = current ?? "";
         Invoke(nameof(ApplicationExit), DUPLICATE_LOGIN_EXIT_DELAY);
         ShowFatalPopup("System", "LoginReduplication", ApplicationExit);

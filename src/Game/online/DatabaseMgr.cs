@@ -1,6 +1,7 @@
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Platform.Database;
+using Cairn.UI;
 
 namespace Cairn.Online;
 
@@ -10,7 +11,7 @@ namespace Cairn.Online;
 /// player record once at start-up. Saves return at once; the store keeps their order, takes the text at the
 /// moment of the call and never loses a write it answered Ok; the quit paths drain it before exit.
 /// </summary>
-public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
+public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
 {
     /// <summary>How long quitting waits for queued writes to reach the disk.</summary>
     public static readonly TimeSpan ExitDrainTimeout = TimeSpan.FromSeconds(5);
@@ -30,6 +31,11 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
 
     public string UserID => AccountMgr.Instance?.GetUserID ?? "";
 
+    // The floor saves through the live manager.
+    static DatabaseMgr() => RecordSaves.Install(() => Instance);
+
+    AuthData? IRecordSaves.AuthData => AuthData;
+
     protected override void OnCreateInstance()
     {
         _client = World.Service<ICloudDatabase>();
@@ -44,11 +50,10 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
 
     // ---- saves ----
     /// <summary>Writes the whole player record once the tutorial is cleared; during the tutorial it writes nothing.</summary>
-    public void SaveUserData()
-    {
-        if (PlayerData is null || !PlayerData.IsTutorialClear) return;
-        WritePlayerData();
-    }
+    public void SaveUserData() => _ = SaveUserDataWait();
+
+    /// <summary>The same save as <see cref="SaveUserData"/>, awaitable; completes at once when nothing is written.</summary>
+    public Task SaveUserDataWait() => PlayerData is { IsTutorialClear: true } ? WritePlayerData() : Task.CompletedTask;
 
     /// <summary>Writes the whole player record whatever the tutorial state.</summary>
     public void SaveTutorialPoint()
@@ -67,10 +72,10 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
         {
             // A value JSON cannot hold (NaN) must not replace the stored record with nothing.
-            Console.Error.WriteLine($"DatabaseMgr: the player record could not be written: {e.Message}");
+            SaveFinished(GameDataRecord, $"the record holds a value JSON cannot hold ({e.Message})");
             return Task.CompletedTask;
         }
-        return Observe(GetUserRef(eUSER.GameData).SetRawJsonAsync(json), "GameData");
+        return Observe(GetUserRef(eUSER.GameData).SetRawJsonAsync(json), GameDataRecord);
     }
 
     /// <summary>Writes the account record; fire-and-forget.</summary>
@@ -100,10 +105,10 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
             current.Value = fresh;
             return TransactionResult.Success(current);
         });
-        return Observe(task, "AuthData");
+        return Observe(task, AuthDataRecord);
     }
 
-    private static readonly string[] OperatorFlags = [nameof(Online.AuthData.IsManaging), nameof(Online.AuthData.IsBanUser), nameof(Online.AuthData.IsTestUser)];
+    private static readonly string[] OperatorFlags = [nameof(Core.AuthData.IsManaging), nameof(Core.AuthData.IsBanUser), nameof(Core.AuthData.IsTestUser)];
 
     /// <summary>Writes the player record whatever the tutorial state, waits for it, then quits a second later.</summary>
     public async Task SaveUserDataToExit()
@@ -126,12 +131,45 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
     /// <summary>Waits (bounded) until every write made so far is durable.</summary>
     public bool DrainWrites() => _client.Drain(ExitDrainTimeout);
 
-    private static Task Observe(Task task, string what)
+    private const string GameDataRecord = nameof(eUSER.GameData), AuthDataRecord = nameof(eUSER.AuthData);
+
+    // Records whose last save failed: the player has been told once for the run of failures.
+    private readonly HashSet<string> _failingSaves = new(StringComparer.Ordinal);
+
+    /// <summary>The term of the toast that tells the player a save did not land.</summary>
+    public const string SaveFailTerm = "Msg_SaveFail";
+
+    /// <summary>Reports the save's outcome on the game loop, whichever thread the store finishes it on.</summary>
+    private Task Observe(Task task, string record)
     {
-        task.ContinueWith(t => Console.Error.WriteLine($"DatabaseMgr: the {what} write failed: {t.Exception?.GetBaseException().Message}"),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        var loop = World.Dispatcher;
+        task.ContinueWith(t =>
+            {
+                string? failure = t.IsCompletedSuccessfully ? null : t.Exception?.GetBaseException().Message ?? "cancelled";
+                loop.Post(_ => SaveFinished(record, failure), null);
+            },
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return task;
     }
+
+    /// <summary>
+    /// A failed save is logged with its cause every time; the player sees one toast when a record's saves start
+    /// failing, and again only after one of its saves has landed. Every save writes the whole record, so the
+    /// next one tries again by itself.
+    /// </summary>
+    private void SaveFinished(string record, string? failure)
+    {
+        if (failure is null)
+        {
+            _failingSaves.Remove(record);
+            return;
+        }
+        Console.Error.WriteLine($"DatabaseMgr: the {record} save failed: {failure}");
+        if (_failingSaves.Add(record) && this.Exists())
+            PopupMgr.Instance?.ShowDefaultMsg(SaveFailTerm, SaveFailToastSeconds);
+    }
+
+    private const float SaveFailToastSeconds = 2f;
 
     // ---- the player record ----
     /// <summary>
@@ -147,8 +185,9 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>
         {
             snapshot = await GetUserRef(eUSER.GameData).GetAsync();
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            NoteReadFailure(GetUserRef(eUSER.GameData), e);
             IsPlayerDataLoadFailed = true;
             return false;
         }

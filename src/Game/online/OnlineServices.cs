@@ -9,8 +9,9 @@ namespace Cairn.Online;
 
 /// <summary>
 /// Puts the embedded platform services into a world that lacks them: the cloud database, the sign-ins, the
-/// analytics and attribution logs, push, the device and the link opener. Files other than the database sit
-/// beside the device settings. A service the host or a test has set already is kept.
+/// analytics and attribution logs, push, the device and the link opener, with their files in the data folder
+/// the host names (beside the device settings when it names none). A service the host or a test has set
+/// already is kept. A store made here that holds no operators' values yet gets their defaults.
 /// </summary>
 public static class OnlineServices
 {
@@ -31,17 +32,22 @@ public static class OnlineServices
 
     /// <param name="deviceId">Makes this copy of the game a device of its own (two copies on one machine).</param>
     /// <param name="systemLanguage">Overrides the system language and its setting; apply before the terms load.</param>
-    public static void Install(World world, string? deviceId = null, string? systemLanguage = null)
+    /// <param name="dataFolder">Where the store, the account files, the logs and the device id live.</param>
+    public static void Install(World world, string? deviceId = null, string? systemLanguage = null, string? dataFolder = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         // The host installs first, with its command line; the title scene's call then changes nothing.
         if (world.GetService<Installed>() is not null) return;
         world.SetService(new Installed());
         var settings = Core.GameSettings.Of(world);
-        string folder = Path.GetDirectoryName(settings.FilePath)!;
+        string folder = dataFolder ?? Path.GetDirectoryName(settings.FilePath)!;
 
+        SqliteCloudDatabase? madeStore = null;
         if (world.GetService<ICloudDatabase>() is null)
-            world.SetService<ICloudDatabase>(new SqliteCloudDatabase(new CloudDatabaseOptions()));
+        {
+            madeStore = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = Path.Combine(folder, SqliteCloudDatabase.DefaultFileName) });
+            world.SetService<ICloudDatabase>(madeStore);
+        }
 
         var issuer = world.GetService<PlatformTokenIssuer>();
         if (issuer is null)
@@ -76,6 +82,9 @@ public static class OnlineServices
             string id = string.IsNullOrWhiteSpace(deviceId) ? LocalDevice.LoadOrCreateId(Path.Combine(folder, "device-id")) : deviceId;
             world.SetService<IDeviceInfo>(new LocalDevice(id, LocalDevice.VersionOf(typeof(OnlineServices).Assembly), settings.GetBool(DEV_NO_NETWORK)));
         }
+        // Queued before any read of the start-up gate, so the gate finds the values. A store the host or a
+        // test supplies (another file, another service) is the operators' to fill.
+        if (madeStore is not null) OperatorDefaults.SeedIfMissing(madeStore, world.Service<IDeviceInfo>().AppVersion).Forget("OnlineServices.SeedIfMissing");
 
         string language = NonEmpty(systemLanguage, settings.GetString(SYSTEM_LANGUAGE));
         if (language.Length > 0) Localization.Default.SystemLanguage = language;

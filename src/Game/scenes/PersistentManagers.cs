@@ -1,3 +1,4 @@
+using Cairn.Art;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Online;
@@ -26,8 +27,8 @@ public static class PersistentManagers
         if (LoadSceneMgr.Instance is null) Managers().AddComponent<LoadSceneMgr>();
         if (NetworkMgr.Instance is null) Managers().AddComponent<NetworkMgr>();
         if (ResolutionMgr.Instance is null) Managers().AddComponent<ResolutionMgr>();
-        if (SoundMgr.Instance is null) world.Instantiate(SoundMgr.Prefab());
-        if (SpriteMgr.Instance is null) world.Instantiate(SpriteMgr.Prefab());
+        if (SoundMgr.Instance is null) world.Instantiate(SoundMgrArt.Prefab());
+        if (SpriteMgr.Instance is null) world.Instantiate(SpriteMgrArt.Prefab());
         if (PoolMgr.Instance is null) world.Instantiate(PoolMgr.Prefab(Battle.EnemyProjectile.Templates()));
         if (PopupMgr.Instance is null) world.Instantiate(PopupMgr.Prefab());
         if (FadeMgr.Instance is null) world.Instantiate(FadeMgr.Prefab());

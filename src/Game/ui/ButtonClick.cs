@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cairn.Core;
 using Cairn.Engine;
 
 namespace Cairn.UI;

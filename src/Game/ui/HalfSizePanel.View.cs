@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cairn.Art;
+using Cairn.Core;
 using Cairn.Engine;
 
 namespace Cairn.UI;

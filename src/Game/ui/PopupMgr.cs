@@ -53,6 +53,21 @@ public sealed partial class PopupMgr : DontDestroy<PopupMgr>
     {
         _popups.Clear();
         _bPossibleClickBackBtn = true;
+        _ledger = PlayerDataMgr.Instance;
+        if (_ledger is not null) _ledger.SkillSlotOpened += ToastSkillSlot;
+    }
+
+    private PlayerDataMgr? _ledger;
+
+    // A skill slot opened with the level: the later slots are announced with a toast.
+    private void ToastSkillSlot(int slot, bool toast)
+    {
+        if (IsDestroyed)
+        {
+            if (_ledger is not null) _ledger.SkillSlotOpened -= ToastSkillSlot;
+            return;
+        }
+        if (toast) ShowDefaultMsg("Msg_OpenSkillSlot", 1f);
     }
 
     // ---- the stack ----
@@ -190,7 +205,7 @@ public sealed partial class PopupMgr : DontDestroy<PopupMgr>
         var db = DatabaseMgr.Instance;
         if (time is null || db is null) return;
         time.TimeInit();
-        if (db.AuthData is { } account) account.ExitTime = ServerTimeText.ToText(time.ServerTime);
+        if (db.AuthData is { } account) time.StampExitTime(account);
         db.SaveAuthData();
         db.SaveUserData();
     }

@@ -1,4 +1,5 @@
 using Cairn.Art;
+using Cairn.Core;
 using Cairn.Engine;
 
 namespace Cairn.UI;

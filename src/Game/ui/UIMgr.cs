@@ -61,6 +61,7 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
         _uiPanels = GetComponentInChildren<UI_Panels>(includeInactive: true);
         _blindDefault.SetActive(false);
         _fadeImg.GameObject.SetActive(false);
+        Listen();
     }
 
     // The ledger's and the clock's refreshes also run in scenes that build only part of the interface (the

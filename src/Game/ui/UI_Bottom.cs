@@ -26,6 +26,7 @@ public sealed partial class UI_Bottom : Component
     public ePANEL CurrentPanel = ePANEL.None;
 
     private GameObject[] _noticeObjs = [];
+    private NoticeState _notices = null!;
     private GameObject _upgradeLock = null!;
     private GameObject _equipLock = null!;
     private GameObject _skillLock = null!;
@@ -46,6 +47,9 @@ public sealed partial class UI_Bottom : Component
         _playerData = PlayerDataMgr.Instance?.PlayerData
             ?? throw new InvalidOperationException("UI_Bottom: no player record; PlayerDataMgr must hold the loaded record before the game scene is built.");
         _backKey = CloseOnBackKey;
+        _notices = NoticeState.Of(World);
+        _notices.ClearTabs();
+        _notices.TabNoticeChanged += ShowNotice;
     }
 
     // While the game scene runs, the back key with no window open closes the open panel first.
@@ -242,10 +246,16 @@ public sealed partial class UI_Bottom : Component
 
     // ---- marks ----
 
-    public void SetNoticeActive(ePANEL notice, bool isOn)
+    public void SetNoticeActive(ePANEL notice, bool isOn) => _notices.Set(notice, isOn);
+
+    // A bar that is gone stops listening at the next change.
+    private void ShowNotice(ePANEL notice, bool isOn)
     {
-        if (notice <= ePANEL.None || notice >= ePANEL.Max)
-            throw new ArgumentOutOfRangeException(nameof(notice), notice, "UI_Bottom.SetNoticeActive: the five tabs have dots; None and Max do not.");
+        if (IsDestroyed)
+        {
+            _notices.TabNoticeChanged -= ShowNotice;
+            return;
+        }
         _noticeObjs[(int)notice].SetActive(isOn);
     }
 

@@ -13,26 +13,12 @@ namespace Cairn.UI;
 /// </summary>
 public sealed partial class UI_Middle : Component
 {
-    /// <summary>The side-button notices; the value indexes the dots.</summary>
-    public enum eNOTICE
-    {
-        Buff = 0,
-        BattleReward = 1,
-        PostBox = 2,
-        Quest = 3,
-        Pass = 4,
-        Roulette = 5,
-        TimeReward = 6,
-        BonusReward = 7,
-        Max = 8,
-    }
-
     public const string StageHeader = "<color=white>STAGE</color>";
     public const string BossHeader = "<color=#F8A95C>BOSS</color>";
     public const float BonusFirstSeconds = 180f;
     public const float BonusPeriodSeconds = 300f;
-    public const int BattleRewardAdsLimit = 4;
-    public const int RouletteAdsLimit = 5;
+    public const int BattleRewardAdsLimit = Util.BattleRewardAdsLimit;
+    public const int RouletteAdsLimit = Util.RouletteAdsLimit;
 
     // A side button shows at start once CurrentTutorial is above its step; the tutorial shows them itself as it goes.
     public const int BattleRewardStep = 26;
@@ -67,6 +53,7 @@ public sealed partial class UI_Middle : Component
     private TimeBar _timeBar = null!;
     private GameObject _hpBar = null!;
     private GameObject[] _noticeObjs = [];
+    private NoticeState _notices = null!;
     private GameObject _noticeButtonGroups = null!;
     private Tweener _groupsTween = null!;
     private GameObject _post = null!;
@@ -103,9 +90,14 @@ public sealed partial class UI_Middle : Component
     public EnterChapterEffect? EnterChapterEffect => _enterChapterEffect ??= GetComponentInChildren<EnterChapterEffect>(includeInactive: true);
 
     // The record is taken at creation so that callers waking in the same frame find it.
-    protected override void OnCreate() =>
+    protected override void OnCreate()
+    {
         _playerData = PlayerDataMgr.Instance?.PlayerData
             ?? throw new InvalidOperationException("UI_Middle: no player record; PlayerDataMgr must hold the loaded record before the game scene is built.");
+        _notices = NoticeState.Of(World);
+        _notices.ClearNotices();
+        _notices.NoticeChanged += ShowNotice;
+    }
 
     protected override void OnStart()
     {
@@ -259,10 +251,16 @@ public sealed partial class UI_Middle : Component
 
     // ---- notices ----
 
-    public void SetNoticeActive(eNOTICE notice, bool isOn)
+    public void SetNoticeActive(eNOTICE notice, bool isOn) => _notices.Set(notice, isOn);
+
+    // A bar that is gone stops listening at the next change.
+    private void ShowNotice(eNOTICE notice, bool isOn)
     {
-        if (notice < 0 || notice >= eNOTICE.Max)
-            throw new ArgumentOutOfRangeException(nameof(notice), notice, "UI_Middle.SetNoticeActive: pass one of the eight side-button notices.");
+        if (IsDestroyed)
+        {
+            _notices.NoticeChanged -= ShowNotice;
+            return;
+        }
         _noticeObjs[(int)notice].SetActive(isOn);
         if (isOn) _noticeButtonGroups.SetActive(true);
     }

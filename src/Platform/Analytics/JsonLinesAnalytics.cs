@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Cairn.Platform.Files;
 
 namespace Cairn.Platform.Analytics;
 
@@ -24,11 +25,10 @@ public sealed class JsonLinesAnalytics : IAnalytics, IAttribution, IDisposable
         _clock = clock ?? TimeProvider.System;
     }
 
-    /// <summary>"&lt;application data&gt;/Cairn/analytics.jsonl" of the current user.</summary>
-    public static string DefaultPath =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Cairn", "analytics.jsonl");
+    /// <summary>analytics.jsonl in the user's data folder.</summary>
+    public static string DefaultPath => Path.Combine(AppFolders.Data, "analytics.jsonl");
 
-    /// <summary>"&lt;application data&gt;/Cairn/attribution.jsonl" of the current user.</summary>
+    /// <summary>attribution.jsonl in the user's data folder.</summary>
     public static string AttributionDefaultPath =>
         Path.Combine(Path.GetDirectoryName(DefaultPath)!, "attribution.jsonl");
 
@@ -87,7 +87,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IAttribution, IDisposable
         if (_queue.IsEmpty)
             return;
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        using var stream = new FileStream(FilePath, AppFolders.OwnerOnly(FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
         using var writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
         while (_queue.TryDequeue(out string? line))
         {

@@ -13,4 +13,8 @@ public sealed class DatabaseException : Exception
         : base(message, inner)
     {
     }
+
+    /// <summary>The local file that turned out to be damaged, when that is why the call failed; the store
+    /// then leaves it untouched and fails every later call the same way.</summary>
+    public string? DamagedFile { get; init; }
 }

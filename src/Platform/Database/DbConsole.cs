@@ -1,25 +1,38 @@
+using System.Text;
+
 namespace Cairn.Platform.Database;
 
 /// <summary>
 /// The operators' console on the database file: <c>get PATH</c> prints the value as JSON ("null" when
-/// missing), <c>set PATH JSON</c> replaces it, <c>remove PATH</c> removes it. It is an ordinary client of the
-/// file, so it works while the game runs and the game's listeners see its changes.
+/// missing), <c>set PATH VALUE</c> replaces it, <c>remove PATH</c> removes it. VALUE is JSON text, <c>-</c>
+/// for standard input or <c>@FILE</c> for a file's contents. Replacing or removing the root (the whole
+/// database) also needs <c>--force</c>. It is an ordinary client of the file, so it works while the game
+/// runs and the game's listeners see its changes.
 /// Exit codes: 0 done, 1 the call failed, 2 bad command line.
 /// </summary>
 public static class DbConsole
 {
+    public const string ForceFlag = "--force";
+
+    public const string Usage =
+        "usage: db get PATH | db set PATH VALUE [--force] | db remove PATH [--force]\n" +
+        "  PATH is \"/\"-separated segments, for example APP_MANAGER/ServerBlock; \"/\" is the whole database\n" +
+        "  VALUE is JSON text, - to read it from standard input, or @FILE to read it from a file\n" +
+        "  --force lets set and remove act on the whole database";
+
     private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(30);
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, string? dbFile = null)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, string? dbFile = null, TextReader? stdin = null)
     {
         ArgumentNullException.ThrowIfNull(args, nameof(args));
         ArgumentNullException.ThrowIfNull(stdout, nameof(stdout));
         ArgumentNullException.ThrowIfNull(stderr, nameof(stderr));
+        var force = args.Contains(ForceFlag);
+        args = [.. args.Where(arg => arg != ForceFlag)];
         var expected = args.Length > 0 ? args[0] switch { "get" => 2, "set" => 3, "remove" => 2, _ => -1 } : -1;
-        if (expected != args.Length)
+        if (expected != args.Length || (force && args[0] == "get"))
         {
-            stderr.WriteLine("usage: db get PATH | db set PATH JSON | db remove PATH");
-            stderr.WriteLine("  PATH is \"/\"-separated segments, for example APP_MANAGER/ServerBlock");
+            stderr.WriteLine(Usage);
             return 2;
         }
 
@@ -27,6 +40,19 @@ public static class DbConsole
         if (!path.IsValid)
         {
             stderr.WriteLine($"db: bad path '{args[1]}': {path.Error}");
+            return 2;
+        }
+
+        if (path.IsRoot && args[0] != "get" && !force)
+        {
+            var effect = args[0] == "set" ? "replace" : "remove";
+            stderr.WriteLine($"db: {args[0]} on \"/\" would {effect} the whole database; add {ForceFlag} if that is meant");
+            return 2;
+        }
+
+        string? json = null;
+        if (args[0] == "set" && ReadValue(args[2], stdin ?? TextReader.Null, stderr, out json) is false)
+        {
             return 2;
         }
 
@@ -48,7 +74,7 @@ public static class DbConsole
                     stdout.WriteLine(read.Result.GetRawJsonValue() ?? "null");
                     return 0;
                 case "set":
-                    return Report(database.SetRawJsonAsync(path, args[2]), stdout, stderr);
+                    return Report(database.SetRawJsonAsync(path, json), stdout, stderr);
                 default:
                     return Report(database.RemoveAsync(path), stdout, stderr);
             }
@@ -57,6 +83,67 @@ public static class DbConsole
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+    }
+
+    /// <summary>The JSON text an argument stands for: itself, standard input ("-") or a file ("@FILE"), at
+    /// most one write's worth; false with the reason written when it cannot be had.</summary>
+    private static bool ReadValue(string argument, TextReader stdin, TextWriter stderr, out string? json)
+    {
+        json = null;
+        try
+        {
+            if (argument == "-")
+            {
+                json = ReadBounded(stdin);
+            }
+            else if (argument.StartsWith('@'))
+            {
+                var file = argument[1..];
+                if (new FileInfo(file).Length > SqliteCloudDatabase.MaxWriteBytes)
+                {
+                    stderr.WriteLine($"db: '{file}': {JsonRows.TooLarge}");
+                    return false;
+                }
+
+                using var reader = new StreamReader(file);
+                json = ReadBounded(reader);
+            }
+            else
+            {
+                json = argument;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"db: cannot read the value from '{argument}': {e.Message}");
+            return false;
+        }
+
+        if (json is null)
+        {
+            stderr.WriteLine($"db: '{argument}': {JsonRows.TooLarge}");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The whole text, or null when it holds more characters than one write may hold bytes.</summary>
+    private static string? ReadBounded(TextReader reader)
+    {
+        var text = new StringBuilder();
+        var chunk = new char[64 * 1024];
+        int read;
+        while ((read = reader.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            text.Append(chunk, 0, read);
+            if (text.Length > SqliteCloudDatabase.MaxWriteBytes)
+            {
+                return null;
+            }
+        }
+
+        return text.ToString();
     }
 
     private static int Report(Task write, TextWriter stdout, TextWriter stderr)

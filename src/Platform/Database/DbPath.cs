@@ -4,13 +4,18 @@ namespace Cairn.Platform.Database;
 
 /// <summary>
 /// A path of the JSON tree, built segment by segment from the root. A segment is non-empty, at most
-/// 768 bytes of UTF-8, and holds none of <c>/ . # $ [ ]</c> nor a control character. A path with a bad
-/// segment is still a value (so a call on it can complete as Faulted without touching anything) and every
-/// child of it stays invalid with the same <see cref="Error"/>.
+/// 768 bytes of UTF-8, and holds none of <c>/ . # $ [ ]</c> nor a control character; a path has at most
+/// <see cref="MaxDepth"/> segments. A path with a bad segment is still a value (so a call on it can complete
+/// as Faulted without touching anything) and every child of it stays invalid with the same
+/// <see cref="Error"/>.
 /// </summary>
 public sealed class DbPath : IEquatable<DbPath>
 {
     public const int MaxSegmentBytes = 768;
+
+    /// <summary>How many levels the tree has below the root, for paths and for the values written to them
+    /// alike; it keeps every walk over a stored tree shallow.</summary>
+    public const int MaxDepth = 32;
 
     private readonly string[] _segments;
 
@@ -62,7 +67,9 @@ public sealed class DbPath : IEquatable<DbPath>
             return this;
         }
 
-        var error = SegmentError(segment);
+        var error = _segments.Length >= MaxDepth
+            ? $"the path is deeper than {MaxDepth} levels"
+            : SegmentError(segment);
         var segments = new string[_segments.Length + 1];
         _segments.CopyTo(segments, 0);
         segments[^1] = segment ?? "";

@@ -8,18 +8,31 @@ namespace Cairn.Platform.Database;
 /// Turns a JSON value into the rows of its subtree in one streaming pass. Nulls and empty objects or arrays
 /// hold no value and leave no row (an array keeps its positions: its later elements keep their indices),
 /// so a container row is written only once a leaf below it is. Object member names must be valid segments
-/// and unique.
+/// and unique; no value may sit deeper than <see cref="DbPath.MaxDepth"/> levels below the root, and the
+/// text is at most <see cref="MaxBytes"/> long.
 /// </summary>
 internal static class JsonRows
 {
-    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = 64 };
+    /// <summary>The largest JSON text one write may store: 16 MiB of UTF-8.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    // Above the tree's own limit, so a deep text is refused with the tree's message rather than the reader's.
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = DbPath.MaxDepth + 2 };
+
+    public const string TooLarge = "the JSON text is larger than the 16 MiB one write may hold";
 
     /// <summary>Appends the rows of the value stored at <paramref name="baseKey"/>; null, or why the text
     /// cannot be stored (then the rows are incomplete and must be dropped).</summary>
     public static string? Flatten(ReadOnlySpan<byte> utf8, string baseKey, List<NodeRow> rows)
     {
+        if (utf8.Length > MaxBytes)
+        {
+            return TooLarge;
+        }
+
         var reader = new Utf8JsonReader(utf8, ReaderOptions);
         var frames = new List<Frame>();
+        var baseDepth = baseKey.AsSpan().Count('/');
         string? name = null;
         try
         {
@@ -34,6 +47,11 @@ internal static class JsonRows
                 {
                     case JsonTokenType.StartObject:
                     case JsonTokenType.StartArray:
+                        if (TooDeep(frames, baseDepth) is { } deep)
+                        {
+                            return deep;
+                        }
+
                         frames.Add(new Frame(
                             ChildKey(frames, baseKey, name),
                             reader.TokenType == JsonTokenType.StartObject ? NodeKind.Object : NodeKind.Array));
@@ -60,6 +78,11 @@ internal static class JsonRows
                         SkipIndex(frames);
                         break;
                     default:
+                        if (TooDeep(frames, baseDepth) is { } tooDeep)
+                        {
+                            return tooDeep;
+                        }
+
                         var key = ChildKey(frames, baseKey, name);
                         EmitContainers(frames, rows);
                         rows.Add(Leaf(ref reader, key));
@@ -79,6 +102,12 @@ internal static class JsonRows
 
         return null;
     }
+
+    /// <summary>Why a value starting at the current token may not be stored so deep; null when it may.</summary>
+    private static string? TooDeep(List<Frame> frames, int baseDepth) =>
+        baseDepth + frames.Count > DbPath.MaxDepth
+            ? $"the JSON value goes deeper than {DbPath.MaxDepth} levels below the root"
+            : null;
 
     private static NodeRow Leaf(ref Utf8JsonReader reader, string key) => reader.TokenType switch
     {

@@ -7,6 +7,7 @@ public sealed partial class SqliteCloudDatabase
 {
     private readonly ManualResetEventSlim _stop = new();
     private SqliteStore? _store;
+    private DatabaseException? _damaged;
     private bool _stopping;
     private bool _busy;
     private long _dataVersion;
@@ -147,6 +148,10 @@ public sealed partial class SqliteCloudDatabase
                     break;
             }
         }
+        catch (Exception e) when (SqliteStore.IsDamage(e))
+        {
+            op.Fail(MarkDamaged(e));
+        }
         catch (Exception e) when (e is not DatabaseException)
         {
             op.Fail(new DatabaseException($"{op.Kind} at {op.Path} failed: {e.Message}", e));
@@ -159,6 +164,11 @@ public sealed partial class SqliteCloudDatabase
 
     private SqliteStore OpenStore()
     {
+        if (_damaged is not null)
+        {
+            throw _damaged;
+        }
+
         if (_store is not null)
         {
             return _store;
@@ -168,6 +178,10 @@ public sealed partial class SqliteCloudDatabase
         {
             _store = SqliteStore.Open(FilePath, _options.BusyTimeout);
         }
+        catch (Exception e) when (SqliteStore.IsDamage(e))
+        {
+            throw MarkDamaged(e);
+        }
         catch (Exception e)
         {
             throw new DatabaseException($"Cannot open the database file '{FilePath}': {e.Message}", e);
@@ -175,6 +189,20 @@ public sealed partial class SqliteCloudDatabase
 
         _dataVersion = _store.DataVersion();
         return _store;
+    }
+
+    /// <summary>Closes the file for good: nothing more is read from or written to a damaged file, so it
+    /// stays as it was found for whoever repairs it.</summary>
+    private DatabaseException MarkDamaged(Exception cause)
+    {
+        _damaged ??= new DatabaseException($"The database file '{FilePath}' is damaged: {cause.Message}", cause)
+        {
+            DamagedFile = FilePath,
+        };
+        _store?.KeepFileOnClose();
+        _store?.Dispose();
+        _store = null;
+        return _damaged;
     }
 
     private void ExecuteWrite(SqliteStore store, WriteOp write)

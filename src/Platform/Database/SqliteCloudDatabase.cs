@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Cairn.Platform.Files;
 
 namespace Cairn.Platform.Database;
 
@@ -39,12 +40,10 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
         _worker.Start();
     }
 
-    /// <summary>ApplicationData/Cairn/clouddb.sqlite.</summary>
-    public static string DefaultFilePath =>
-        Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create),
-            "Cairn",
-            "clouddb.sqlite");
+    public const string DefaultFileName = "clouddb.sqlite";
+
+    /// <summary>The file in the user's data folder (<see cref="AppFolders.Data"/>).</summary>
+    public static string DefaultFilePath => Path.Combine(AppFolders.Data, DefaultFileName);
 
     public string FilePath { get; }
 
@@ -67,7 +66,12 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
         return reply.Task;
     }
 
-    public Task SetRawJsonAsync(DbPath path, string? json) => EnqueueWrite(path, json, DbOp.Set, null);
+    /// <summary>The most one write may store: 16 MiB of JSON text.</summary>
+    public const int MaxWriteBytes = JsonRows.MaxBytes;
+
+    public Task SetRawJsonAsync(DbPath path, string? json) =>
+        // More characters than the limit's bytes can only be more bytes; the exact count is taken on the worker.
+        EnqueueWrite(path, json, DbOp.Set, json?.Length > MaxWriteBytes ? TooLarge(path) : null);
 
     public Task SetValueAsync(DbPath path, object? value)
     {
@@ -82,8 +86,15 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
             error = new DatabaseException($"The value for {path} cannot be written as JSON: {e.Message}", e);
         }
 
+        if (utf8?.Length > MaxWriteBytes)
+        {
+            error = TooLarge(path);
+        }
+
         return EnqueueWrite(path, utf8, DbOp.Set, error);
     }
+
+    private static DatabaseException TooLarge(DbPath path) => new($"Cannot write {path}: {JsonRows.TooLarge}");
 
     public Task RemoveAsync(DbPath path) => EnqueueWrite(path, null, DbOp.Remove, null);
 

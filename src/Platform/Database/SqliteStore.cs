@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cairn.Platform.Files;
 using Microsoft.Data.Sqlite;
 
 namespace Cairn.Platform.Database;
@@ -47,7 +48,8 @@ internal sealed class SqliteStore : IDisposable
     }
 
     /// <summary>Opens (creating when needed) the file in WAL mode with full sync, so a commit is on disk
-    /// when it returns and other processes can read while one writes.</summary>
+    /// when it returns and other processes can read while one writes. A file that is not a sound database
+    /// throws (see <see cref="IsDamage"/>) with nothing written to it.</summary>
     public static SqliteStore Open(string file, TimeSpan busyTimeout)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
@@ -56,10 +58,80 @@ internal sealed class SqliteStore : IDisposable
             Directory.CreateDirectory(folder);
         }
 
+        CreateOwnerOnly(file);
+        CheckIntegrity(file, busyTimeout);
+
+        var connection = Connect(file, SqliteOpenMode.ReadWriteCreate, busyTimeout);
+        try
+        {
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = FULL");
+            Execute(connection,
+                "CREATE TABLE IF NOT EXISTS node (path TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value TEXT) WITHOUT ROWID");
+            return new SqliteStore(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Makes a missing file empty (SQLite takes that as a new database) and readable by its owner
+    /// only; SQLite gives its journal files the same mode.</summary>
+    private static void CreateOwnerOnly(string file)
+    {
+        if (File.Exists(file))
+        {
+            return;
+        }
+
+        try
+        {
+            using var created = new FileStream(file, AppFolders.OwnerOnly(FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite));
+        }
+        catch (IOException) when (File.Exists(file))
+        {
+            // Another client made it first.
+        }
+    }
+
+    /// <summary>True when <paramref name="error"/> says the file is not a sound database (as opposed to a
+    /// busy lock, a full disk or a missing permission).</summary>
+    public static bool IsDamage(Exception error) =>
+        error is InvalidDataException or SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    /// <summary>
+    /// Throws when the file is not a sound database, before a connection that may write opens it: closing
+    /// such a connection would fold a journal left by a crash into the damaged file. A read-only connection
+    /// never writes the file. An empty file is a new database.
+    /// </summary>
+    private static void CheckIntegrity(string file, TimeSpan busyTimeout)
+    {
+        if (new FileInfo(file).Length == 0)
+        {
+            return;
+        }
+
+        using var connection = Connect(file, SqliteOpenMode.ReadOnly, busyTimeout);
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        var verdict = Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+        if (!string.Equals(verdict, "ok", StringComparison.Ordinal))
+        {
+            throw new InvalidDataException($"the integrity check found: {verdict}");
+        }
+    }
+
+    private static SqliteConnection Connect(string file, SqliteOpenMode mode, TimeSpan busyTimeout)
+    {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = file,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = mode,
             Pooling = false,
             DefaultTimeout = (int)Math.Ceiling(busyTimeout.TotalSeconds),
         }.ToString());
@@ -68,11 +140,7 @@ internal sealed class SqliteStore : IDisposable
             connection.Open();
             Execute(connection, "PRAGMA busy_timeout = " +
                                 ((long)busyTimeout.TotalMilliseconds).ToString(CultureInfo.InvariantCulture));
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            Execute(connection,
-                "CREATE TABLE IF NOT EXISTS node (path TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value TEXT) WITHOUT ROWID");
-            return new SqliteStore(connection);
+            return connection;
         }
         catch
         {
@@ -277,6 +345,20 @@ internal sealed class SqliteStore : IDisposable
         _upsert.Parameters["$k"].Value = (int)kind;
         _upsert.Parameters["$v"].Value = (object?)value ?? DBNull.Value;
         _upsert.ExecuteNonQuery();
+    }
+
+    /// <summary>Stops the connection from folding its journal into the file when it closes (as it does when
+    /// it is the file's last one): a damaged file must stay exactly as it was found.</summary>
+    public void KeepFileOnClose()
+    {
+        try
+        {
+            SQLitePCL.raw.sqlite3_db_config(_connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+        }
+        catch (Exception e) when (e is InvalidOperationException or EntryPointNotFoundException)
+        {
+            // The connection is closed already, or the library cannot be told: nothing more can be done.
+        }
     }
 
     public void Dispose()

@@ -34,7 +34,8 @@ internal sealed class TreeNode
     public bool IsContainer => Kind is NodeKind.Object or NodeKind.Array;
 
     /// <summary>The subtree at <paramref name="baseKey"/> from its rows (the base row and its descendants, in
-    /// any order); null when there are none.</summary>
+    /// any order); null when there are none. A row deeper than <see cref="DbPath.MaxDepth"/> (left by an
+    /// older store that had no limit) fails the read instead of a walk that could exhaust the stack.</summary>
     public static TreeNode? Build(string baseKey, List<NodeRow> rows)
     {
         if (rows.Count == 0)
@@ -45,6 +46,13 @@ internal sealed class TreeNode
         var nodes = new Dictionary<string, TreeNode>(rows.Count, StringComparer.Ordinal);
         foreach (var row in rows)
         {
+            if (row.Key.AsSpan().Count('/') > DbPath.MaxDepth)
+            {
+                throw new DatabaseException(
+                    $"The value at {Shown(baseKey)} goes deeper than {DbPath.MaxDepth} levels below the root and " +
+                    "cannot be read; remove it, or the part of it that is too deep.");
+            }
+
             nodes[row.Key] = new TreeNode(row.Kind, row.Value);
         }
 
@@ -64,6 +72,8 @@ internal sealed class TreeNode
         root.Finish();
         return root;
     }
+
+    private static string Shown(string key) => key.Length == 0 ? "/" : key;
 
     private static void Attach(Dictionary<string, TreeNode> nodes, string baseKey, string key, TreeNode node)
     {

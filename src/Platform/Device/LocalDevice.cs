@@ -1,4 +1,5 @@
 using System.Reflection;
+using Cairn.Platform.Files;
 
 namespace Cairn.Platform.Device;
 
@@ -19,9 +20,8 @@ public sealed class LocalDevice : IDeviceInfo
         _offline = offline;
     }
 
-    /// <summary>"&lt;application data&gt;/Cairn/device-id" of the current user.</summary>
-    public static string DefaultIdPath =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Cairn", "device-id");
+    /// <summary>device-id in the user's data folder.</summary>
+    public static string DefaultIdPath => Path.Combine(AppFolders.Data, "device-id");
 
     public string DeviceUniqueIdentifier { get; }
 
@@ -65,7 +65,7 @@ public sealed class LocalDevice : IDeviceInfo
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             // Another copy may have made one meanwhile; the first file wins.
-            using (var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write))
+            using (var stream = new FileStream(path, AppFolders.OwnerOnly(FileMode.CreateNew, FileAccess.Write)))
             using (var writer = new StreamWriter(stream))
             {
                 writer.Write(id);

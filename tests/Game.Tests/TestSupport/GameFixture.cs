@@ -1,3 +1,4 @@
+using Cairn.Art;
 using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
@@ -50,6 +51,8 @@ internal sealed class GameFixture : IDisposable
         Localization.Default.CurrentLanguage = "English";
         Host = new HeadlessHost(seed, screenWidth, screenHeight);
         Driver = new TestDriver(Host);
+        // Never the user's own settings file: a test that does not ask for settings still gets a private one.
+        World.SetService(new DeviceSettings(TempFile("default-settings.json")));
     }
 
     /// <summary>A store, device settings and the launch's record managers, before any record is loaded.</summary>
@@ -117,8 +120,8 @@ internal sealed class GameFixture : IDisposable
     public GameFixture WithManagers()
     {
         World.Instantiate(PopupMgr.Prefab());
-        World.Instantiate(SoundMgr.Prefab());
-        World.Instantiate(SpriteMgr.Prefab());
+        World.Instantiate(SoundMgrArt.Prefab());
+        World.Instantiate(SpriteMgrArt.Prefab());
         World.Instantiate(PoolMgr.Prefab(EnemyProjectile.Templates()));
         return this;
     }

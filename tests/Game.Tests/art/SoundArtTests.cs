@@ -32,7 +32,7 @@ public class SoundArtTests
             Assert.All(x, v => Assert.True(float.IsFinite(v) && MathF.Abs(v) <= 1f));
             Assert.True(x.Max(MathF.Abs) > 0.3f, $"{clip.Key} is nearly silent");
             // No click at either end of a one-shot.
-            Assert.True(MathF.Abs(x[0]) < 0.01f && MathF.Abs(x[^1]) < 0.01f, $"{clip.Key} starts or ends off zero");
+            if (!IsLoop(clip)) Assert.True(MathF.Abs(x[0]) < 0.01f && MathF.Abs(x[^1]) < 0.01f, $"{clip.Key} starts or ends off zero");
             string hash = Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(x.AsSpan())));
             Assert.False(seen.TryGetValue(hash, out var twin), $"{clip.Key} sounds the same as {twin}");
             seen[hash] = clip.Key;
@@ -67,6 +67,24 @@ public class SoundArtTests
         // Sound keeps going across the loop point: the last and first tenth of a second are both audible.
         int tenth = clip.SampleRate / 10;
         Assert.True(x[^tenth..].Max(MathF.Abs) > 0.05f && x[..tenth].Max(MathF.Abs) > 0.05f);
+    }
+
+    private static bool IsLoop(AudioClip clip) => SoundArt.LoopingSfx.Any(k => SoundArt.Sfx(k) == clip);
+
+    public static TheoryData<eAUDIOCLIP_SFX> LoopingSfx() => new(SoundArt.LoopingSfx);
+
+    [Theory]
+    [MemberData(nameof(LoopingSfx))]
+    public void A_skills_looping_sound_keeps_sounding_across_its_loop_point_without_a_jump(eAUDIOCLIP_SFX key)
+    {
+        var x = SoundArt.Sfx(key).Samples;
+        int tenth = SoundArt.SampleRate / 10;
+
+        Assert.True(x[^tenth..].Max(MathF.Abs) > 0.1f && x[..tenth].Max(MathF.Abs) > 0.1f, $"{key} fades out at its loop point");
+        // The step from the last sample back to the first is no larger than steps inside the clip.
+        float largestStep = 0f;
+        for (int i = 1; i < x.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(x[i] - x[i - 1]));
+        Assert.True(MathF.Abs(x[0] - x[^1]) <= largestStep, $"{key} jumps by {MathF.Abs(x[0] - x[^1])} at its loop point (largest inner step {largestStep})");
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public class SpriteFamilyTests
         { "WorldBossShot", 9, 0, 0 },
         { "Effect", 9, 0, 0 },
         { "Particle", 12, 0, 0 },
-        { "Skill", 48, 0, 0 },
+        { "Skill", (int)SkillLook.Max, 0, 0 },
         { "Ui", 28, 0, 0 },
         { "Button", 6, 96, 96 },
         { "TierFrame", 6, 128, 128 },

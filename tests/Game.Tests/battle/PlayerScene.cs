@@ -3,6 +3,7 @@ using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Game.Tests.TestSupport;
+using Cairn.Growth;
 using Cairn.UI;
 
 namespace Cairn.Game.Tests.Battle;
@@ -29,8 +30,10 @@ internal sealed class PlayerScene : GameScene
     public WaveController Waves { get; }
     public Player Hero { get; }
     public JoyStick Stick { get; }
+    /// <summary>The skill bar, when the scene was built with one.</summary>
+    public SkillSlotController? SlotBar { get; }
 
-    public PlayerScene(Action<PlayerData>? shape = null, Action<DeviceSettings>? settings = null, int seed = 1)
+    public PlayerScene(Action<PlayerData>? shape = null, Action<DeviceSettings>? settings = null, int seed = 1, bool skillBar = false)
         : base(new GameFixture(seed))
     {
         Fixture
@@ -41,8 +44,10 @@ internal sealed class PlayerScene : GameScene
             .WithRecord(shape)
             .WithStage()
             .WithInterface()
-            .WithMiddle()
-            .WithPanels();
+            .WithMiddle();
+        // The bar sits between the middle bar and the panels, as in the game scene.
+        if (skillBar) SlotBar = SkillSlotController.Build(Fixture.Canvas, UI_Bottom.BarHeight);
+        Fixture.WithPanels();
         Record = Fixture.Record;
         Camera = Fixture.Camera!;
         Background = Fixture.Background!;

@@ -19,10 +19,13 @@ public class SkillTests
         Assert.Equal((int)eSKILL_LIST.Max, ctrl.Skills.Length);
         for (int i = 0; i < ctrl.Skills.Length; i++)
         {
-            var blank = Assert.IsType<BlankSkill>(ctrl.Skills[i]);
-            Assert.Equal((eSKILL_LIST)i, blank.Key);
-            Assert.False(blank.GameObject.ActiveSelf);
-            Assert.Same(ctrl.Transform, blank.Transform.Parent);
+            var skill = ctrl.Skills[i];
+            var key = (eSKILL_LIST)i;
+            if (skill is BlankSkill blank) Assert.Equal(key, blank.Key);
+            else Assert.Equal("Skill_" + key, skill.GetType().Name);
+            Assert.Equal(key.ToString(), skill.GameObject.Name);
+            Assert.False(skill.GameObject.ActiveSelf);
+            Assert.Same(ctrl.Transform, skill.Transform.Parent);
         }
 
         var row = GameData.Skills.Value.SkillTable[eSKILL_LIST.ElectricShock];

@@ -106,7 +106,7 @@ public class WaveTests
         var stageEvents = w.Analytics.Events.Where(e => e.Contains("Stage_", StringComparison.Ordinal)).ToList();
         if (expectedEvent is null) Assert.Empty(stageEvents);
         else Assert.Equal(Localization.Default.SystemLanguage + expectedEvent, Assert.Single(stageEvents));
-        Assert.Equal(passNotice, w.Middle.IsNoticeActive(UI_Middle.eNOTICE.Pass));
+        Assert.Equal(passNotice, w.Middle.IsNoticeActive(eNOTICE.Pass));
         Assert.Equal(chapterMove, w.ChapterMove.GameObject.ActiveSelf);
     }
 }

@@ -14,8 +14,8 @@ public sealed class PoolMgrSceneTests
         world.SetService(new DeviceSettings(Path.Combine(Path.GetTempPath(), "cairn-unsaved-" + Guid.NewGuid().ToString("N") + ".json")));
         world.LoadScene(new SceneDefinition("Title", scene =>
         {
-            world.Instantiate(SoundMgr.Prefab());
-            world.Instantiate(SpriteMgr.Prefab());
+            world.Instantiate(SoundMgrArt.Prefab());
+            world.Instantiate(SpriteMgrArt.Prefab());
             world.Instantiate(PoolMgr.Prefab());
             new GameObject("Title", scene);
         }));

@@ -10,7 +10,7 @@ public sealed class SpriteTests : IDisposable
     private readonly World _world = new(seed: 3);
     private readonly SpriteMgr _sprites;
 
-    public SpriteTests() => _sprites = _world.Instantiate(SpriteMgr.Prefab()).GetComponent<SpriteMgr>()!;
+    public SpriteTests() => _sprites = _world.Instantiate(SpriteMgrArt.Prefab()).GetComponent<SpriteMgr>()!;
 
     public void Dispose() => _world.Dispose();
 

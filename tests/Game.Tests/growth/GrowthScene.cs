@@ -1,3 +1,4 @@
+using Cairn.Art;
 using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
@@ -44,7 +45,7 @@ internal sealed class GrowthScene : GameScene
             .WithAnalytics(new EventList(Events))
             .WithPopups();
         Db = counting!;
-        World.Instantiate(SpriteMgr.Prefab());
+        World.Instantiate(SpriteMgrArt.Prefab());
 
         Fixture.WithRecordManagers(shape, new PlayerData { IsTutorialClear = true, CurrentTutorial = 27 });
         Record = Fixture.Record;

@@ -10,7 +10,7 @@ internal sealed class TitleMachine : IDisposable
 
     public TitleMachine() => Directory.CreateDirectory(Dir);
 
-    public string DbFile => Path.Combine(Dir, "cloud.sqlite");
+    public string DbFile => Path.Combine(Dir, SqliteCloudDatabase.DefaultFileName);
 
     public string RegistryFile => Path.Combine(Dir, "accounts.json");
 

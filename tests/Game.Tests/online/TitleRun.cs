@@ -22,7 +22,9 @@ internal sealed class TitleRun : IDisposable
 {
     public const string English = "English";
 
-    public TitleRun(TitleMachine machine, string device = "device-a", string appVersion = "1.5.0", string language = English)
+    /// <param name="gameMakesStore">Leaves the cloud store to the game, which makes it in the machine's folder
+    /// as on a player's machine; otherwise the run brings a store of its own on the same file.</param>
+    public TitleRun(TitleMachine machine, string device = "device-a", string appVersion = "1.5.0", string language = English, bool gameMakesStore = false)
     {
         Machine = machine;
         Util.InstallContent();
@@ -32,13 +34,12 @@ internal sealed class TitleRun : IDisposable
         Driver = new TestDriver(Host);
         string folder = Path.Combine(machine.Dir, device);
         Settings = new DeviceSettings(Path.Combine(folder, "settings.json"));
-        Db = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = machine.DbFile });
         Auth = new LocalAuthService(machine.RegistryFile, Path.Combine(folder, "session.json"), machine.Issuer);
         Platform = new LocalPlatformSignIn(new PlatformAccount("player-" + device, device + "@example.com"), machine.Issuer);
         Device = new LocalDevice(device, appVersion);
         var world = Host.World;
         world.SetService(Settings);
-        world.SetService<ICloudDatabase>(Db);
+        if (!gameMakesStore) world.SetService<ICloudDatabase>(new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = machine.DbFile }));
         world.SetService<IAuthService>(Auth);
         world.SetService<IPlatformSignIn>(Platform);
         world.SetService<IDeviceInfo>(Device);
@@ -47,6 +48,8 @@ internal sealed class TitleRun : IDisposable
         world.SetService<IAttribution>(Analytics);
         world.SetService<IUrlLauncher>(Urls);
         world.SetService<Cairn.Platform.Push.IPushMessaging>(Push);
+        if (gameMakesStore) OnlineServices.Install(world, dataFolder: machine.Dir);
+        Db = (SqliteCloudDatabase)world.Service<ICloudDatabase>();
         Host.WaitsFor("the cloud store", Db.Drain);
         Host.WaitsFor("the sign-in service", Auth.Drain);
     }

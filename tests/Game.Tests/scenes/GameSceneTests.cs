@@ -90,7 +90,7 @@ public class GameSceneTests
     }
 
     [Fact]
-    public void The_auto_save_writes_both_records_every_thirty_minutes()
+    public void The_auto_save_writes_both_records_every_minute_of_play()
     {
         var (machine, run, uid) = EnterGame();
         using (machine)
@@ -99,7 +99,7 @@ public class GameSceneTests
             // Gems: the battle running meanwhile pays gold and experience, never gems.
             PlayerDataMgr.Instance!.PlayerData.Gem = 999;
             DatabaseMgr.Instance!.AuthData!.ExitTime = "";
-            // Long frames (the engine caps each at a third of a second) cover the 30 minutes quickly.
+            // Long frames (the engine caps each at a third of a second) reach just short of the period, then past it.
             for (int i = 0; i < (int)(GameMgr.AutoSaveSeconds * 3) - 30; i++) run.World.Step(1f / 3f);
             run.Frames(2);
             Assert.NotEqual(999, StoredRecord(machine, run, uid).Gem);

@@ -1,3 +1,4 @@
+using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Game.Tests.Core;
 using Cairn.UI;

@@ -93,9 +93,9 @@ public class MiddleBarTests
     {
         using var s = new PanelsScene();
         string marker = PanelsScene.Middle + "/GroupsButton/Notice";
-        Assert.True(s.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.BattleReward));
-        Assert.True(s.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.Roulette));
-        Assert.True(s.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.TimeReward));
+        Assert.True(s.MiddleBar.IsNoticeActive(eNOTICE.BattleReward));
+        Assert.True(s.MiddleBar.IsNoticeActive(eNOTICE.Roulette));
+        Assert.True(s.MiddleBar.IsNoticeActive(eNOTICE.TimeReward));
         Assert.True(s.Driver.Find(marker).ActiveSelf);
 
         s.Driver.Click(PanelsScene.Middle + "/Groups/CloseGroupsButton");
@@ -104,14 +104,14 @@ public class MiddleBarTests
         Assert.False(s.Driver.Find(marker).ActiveSelf);
         s.Host.Step(20);
 
-        s.MiddleBar.SetNoticeActive(UI_Middle.eNOTICE.Quest, true);
+        s.MiddleBar.SetNoticeActive(eNOTICE.Quest, true);
         Assert.True(s.Driver.Find(marker).ActiveSelf);
         s.Driver.Click(Buttons + "/Quest");
         s.Driver.Click(Buttons + "/Roulette");
 
-        Assert.False(s.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.Quest));
-        Assert.False(s.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.Roulette));
-        Assert.True(s.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.BattleReward));
+        Assert.False(s.MiddleBar.IsNoticeActive(eNOTICE.Quest));
+        Assert.False(s.MiddleBar.IsNoticeActive(eNOTICE.Roulette));
+        Assert.True(s.MiddleBar.IsNoticeActive(eNOTICE.BattleReward));
     }
 
     [Fact]
@@ -120,20 +120,20 @@ public class MiddleBarTests
         int dailyTarget = 0, weeklyTarget = 0;
         using (var none = new PanelsScene())
         {
-            Assert.False(none.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.Quest));
+            Assert.False(none.MiddleBar.IsNoticeActive(eNOTICE.Quest));
             dailyTarget = GameMgr.Instance!.QuestDataCtrl.DailyQuest[eDAILY_QUEST.KillEnemy].ClearCnt;
             weeklyTarget = GameMgr.Instance.QuestDataCtrl.WeekQuest[eWEEK_QUEST.Clear_Week].ClearCnt;
         }
         using (var daily = new PanelsScene(r => r.CurrentDailyQuestState[eDAILY_QUEST.KillEnemy] = dailyTarget))
-            Assert.True(daily.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.Quest));
+            Assert.True(daily.MiddleBar.IsNoticeActive(eNOTICE.Quest));
         using (var claimed = new PanelsScene(r =>
         {
             r.CurrentDailyQuestState[eDAILY_QUEST.KillEnemy] = dailyTarget;
             r.CheckDailyQuestReward[eDAILY_QUEST.KillEnemy] = true;
         }))
-            Assert.False(claimed.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.Quest));
+            Assert.False(claimed.MiddleBar.IsNoticeActive(eNOTICE.Quest));
         using (var weekly = new PanelsScene(r => r.CurrentWeekQuestState[eWEEK_QUEST.Clear_Week] = weeklyTarget))
-            Assert.True(weekly.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.Quest));
+            Assert.True(weekly.MiddleBar.IsNoticeActive(eNOTICE.Quest));
     }
 
     [Theory]
@@ -142,15 +142,15 @@ public class MiddleBarTests
     public void The_bonus_roll_banks_a_bonus_for_no_ads_owners_every_five_minutes_from_minute_three(bool noAds, bool banked)
     {
         using var s = new PanelsScene(r => r.InfinityBuffNoAds = noAds);
-        Assert.False(s.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.BonusReward));
+        Assert.False(s.MiddleBar.IsNoticeActive(eNOTICE.BonusReward));
 
         s.Host.StepSeconds(UI_Middle.BonusFirstSeconds - 1f);
-        Assert.False(s.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.BonusReward));
+        Assert.False(s.MiddleBar.IsNoticeActive(eNOTICE.BonusReward));
         s.Host.StepSeconds(2f);
 
         double bonus = s.Record.BonusGold + s.Record.BonusExp + s.Record.BonusGem;
         Assert.Equal(banked, bonus > 0);
-        Assert.Equal(banked, s.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.BonusReward));
+        Assert.Equal(banked, s.MiddleBar.IsNoticeActive(eNOTICE.BonusReward));
         Assert.Equal(noAds, s.Driver.IsVisible(PanelsScene.Middle + "/Offers/BonusReward"));
     }
 }

@@ -17,7 +17,7 @@ public class NoticeWiringTests
         var game = GameMgr.Instance!;
         int daily = game.QuestDataCtrl.DailyQuest[eDAILY_QUEST.KillEnemy].ClearCnt;
         int weekly = game.QuestDataCtrl.WeekQuest[eWEEK_QUEST.KillBoss_Week].ClearCnt;
-        bool Lit() => s.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.Quest);
+        bool Lit() => s.MiddleBar.IsNoticeActive(eNOTICE.Quest);
 
         s.Record.CurrentDailyQuestState[eDAILY_QUEST.KillEnemy] = daily - 2;
         game.AddQuest(eDAILY_QUEST.KillEnemy, 1);
@@ -65,8 +65,8 @@ public class NoticeWiringTests
         Assert.True(banner.GameObject.ActiveSelf);
         Assert.Equal((from + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), banner._levelTxt.Value);
         Assert.Equal(contents, s.BottomBar.IsNoticeActive(ePANEL.Contents));
-        Assert.Equal(post, s.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.PostBox));
-        Assert.Equal(pass, s.MiddleBar.IsNoticeActive(UI_Middle.eNOTICE.Pass));
+        Assert.Equal(post, s.MiddleBar.IsNoticeActive(eNOTICE.PostBox));
+        Assert.Equal(pass, s.MiddleBar.IsNoticeActive(eNOTICE.Pass));
     }
 
     [Fact]

@@ -32,7 +32,8 @@ internal sealed class PopupScene : GameScene
 
     public PopupScene WithExitSave()
     {
-        Fixture.WithStore().WithSettings().WithAnalytics();
+        // Settings of its own: the sign-in must not read or write this machine's real ones.
+        Fixture.WithSettings().WithStore().WithAnalytics();
         World.SetService<IServerTimeService>(Clock);
         World.SetService<IAuthService>(new SignedIn());
         var go = World.CreateObject("Managers");

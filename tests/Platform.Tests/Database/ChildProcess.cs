@@ -37,10 +37,15 @@ internal sealed class ChildProcess : IDisposable
 
     public ConcurrentBag<string> Errors { get; } = [];
 
-    public static ChildProcess Start(params string[] args)
+    public static ChildProcess Start(params string[] args) => StartWith(null, null, args);
+
+    /// <summary>Starts the child with <paramref name="input"/> as its whole standard input (none when null)
+    /// and <paramref name="environment"/> added to its environment.</summary>
+    public static ChildProcess StartWith(string? input, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
+            RedirectStandardInput = input is not null,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -52,7 +57,31 @@ internal sealed class ChildProcess : IDisposable
             start.ArgumentList.Add(arg);
         }
 
-        return new ChildProcess(Process.Start(start)!);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
+        var child = new ChildProcess(Process.Start(start)!);
+        if (input is not null)
+        {
+            child._process.StandardInput.Write(input);
+            child._process.StandardInput.Close();
+        }
+
+        return child;
+    }
+
+    /// <summary>Everything the child printed until it closed its output.</summary>
+    public string ReadToEnd()
+    {
+        var lines = new List<string>();
+        while (ReadLine(TestLoop.Timeout) is { } line)
+        {
+            lines.Add(line);
+        }
+
+        return string.Join('\n', lines);
     }
 
     /// <summary>The next line the child printed; null when it closed its output or the timeout ran out.</summary>

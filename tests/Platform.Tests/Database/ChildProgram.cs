@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cairn.Platform.Database;
+using Cairn.Platform.Files;
 
 namespace Cairn.Platform.Tests.Database;
 
@@ -13,14 +14,18 @@ public static class ChildProgram
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: console FILE ARGS... | write-loop FILE PATH | increment FILE PATH COUNT");
+            Console.Error.WriteLine("usage: console FILE ARGS... | write-loop FILE PATH | increment FILE PATH COUNT | folders -");
             return 2;
         }
 
         switch (args[0])
         {
             case "console":
-                return DbConsole.Run(args[2..], Console.Out, Console.Error, args[1]);
+                return DbConsole.Run(args[2..], Console.Out, Console.Error, args[1], Console.In);
+            case "folders":
+                Console.Out.WriteLine(AppFolders.Data);
+                Console.Out.WriteLine(AppFolders.Config);
+                return 0;
             case "write-loop":
                 WriteLoop(args[1], args[2]);
                 return 0;

@@ -16,7 +16,7 @@ namespace Cairn.Engine;
 /// element (a list under a button) the press is released and the click cancelled.
 /// At the end of the frame the root canvases are fitted to the window and the layout pass runs.
 /// </summary>
-public sealed class EventSystem : WorldSystem
+public sealed partial class EventSystem : WorldSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
@@ -235,13 +235,9 @@ public sealed class EventSystem : WorldSystem
     /// <summary>The element from <paramref name="start"/> upwards that has an active <typeparamref name="T"/> component.</summary>
     public static GameObject? FindHandler<T>(GameObject? start) where T : class
     {
-        for (var t = start?.Transform; t is not null; t = t.Parent)
-        {
-            var comps = t.GameObject.ComponentList;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is T && comps[i].IsActiveAndEnabled) return t.GameObject;
-        }
-        return null;
+        var search = new HandlerSearch<T>();
+        WalkUp(start?.Transform, ref search);
+        return search.Found;
     }
 
     private GameObject? ExecuteHierarchy<T>(GameObject? start, Action<T, PointerEventData> call) where T : class
@@ -332,102 +328,6 @@ public sealed class EventSystem : WorldSystem
             if (comps[i] is IUpdateSelectedHandler h && comps[i].IsActiveAndEnabled) h.OnUpdateSelected(input);
     }
 
-    // ---- raycast ----
-    /// <summary>The top-most raycast target at <paramref name="screenPixels"/> (origin top-left), or none.</summary>
-    public GameObject? Raycast(Vector2 screenPixels)
-    {
-        var list = Canvases;
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            var canvas = list[i];
-            if (!canvas.IsActiveAndEnabled) continue;
-            if (!canvas.PixelRect.Contains(screenPixels)) continue;
-            var p = canvas.ScreenToCanvas(screenPixels);
-            if (!canvas.IsRootCanvas && !AncestorsLetThrough(canvas.Transform, p)) continue;
-            var hit = RaycastNode(canvas.GameObject, p, isCanvas: true);
-            if (hit is not null) return hit;
-        }
-        return null;
-    }
-
-    private static bool AncestorsLetThrough(Transform t, Vector2 p)
-    {
-        for (var a = t.Parent; a is not null; a = a.Parent)
-        {
-            var comps = a.GameObject.ComponentList;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                if (!comps[i].IsActiveAndEnabled) continue;
-                if (comps[i] is CanvasGroup { BlocksRaycasts: false }) return false;
-                if (comps[i] is RectMask2D && !Inside(a as RectTransform, p)) return false;
-            }
-        }
-        return true;
-    }
-
-    private static bool Inside(RectTransform? rt, Vector2 p)
-    {
-        if (rt is null) return true;
-        var local = rt.InverseTransformPoint(new Vector3(p, 0f));
-        return rt.Rect.Contains(new Vector2(local.X, local.Y));
-    }
-
-    private static GameObject? RaycastNode(GameObject go, Vector2 p, bool isCanvas)
-    {
-        if (!go.ActiveInHierarchy) return null;
-        var comps = go.ComponentList;
-        bool clipped = false;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
-            if (c is CanvasGroup { BlocksRaycasts: false }) return null;
-            if (!isCanvas && c is Canvas) return null;
-            if (c is RectMask2D && !clipped && !Inside(go.RectTransform, p)) clipped = true;
-        }
-        if (clipped) return null;
-        var t = go.Transform;
-        for (int i = t.ChildCount - 1; i >= 0; i--)
-        {
-            var hit = RaycastNode(t.GetChild(i).GameObject, p, isCanvas: false);
-            if (hit is not null) return hit;
-        }
-        for (int i = comps.Count - 1; i >= 0; i--)
-            if (comps[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } g && g.Raycast(p)) return go;
-        return null;
-    }
-
-    // ---- visibility ----
-    /// <summary>
-    /// Active, under a live canvas, not faded out by a canvas group and at least partly inside the canvas
-    /// column and every mask above it.
-    /// </summary>
-    public bool IsVisible(GameObject go)
-    {
-        if (!go.Exists() || !go.ActiveInHierarchy || go.RectTransform is not { } rt) return false;
-        Canvas? canvas = null;
-        float alpha = 1f;
-        for (var t = go.Transform; t is not null; t = t.Parent)
-        {
-            var comps = t.GameObject.ComponentList;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                if (!comps[i].IsActiveAndEnabled) continue;
-                if (comps[i] is CanvasGroup g) alpha *= g.Alpha;
-                else if (comps[i] is Canvas c) canvas ??= c;
-            }
-        }
-        if (canvas is null || alpha <= 0f) return false;
-        var ctx = new UiDrawContext(UiDrawContext.ForCanvas(canvas), 1f, canvas.RootCanvas.PixelRect);
-        var clip = ctx.Clip;
-        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
-            if (t is RectTransform art && t.GameObject.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true })
-                clip = clip.Intersect(ctx.PixelBounds(art));
-        var bounds = ctx.PixelBounds(rt);
-        return bounds.XMax >= clip.XMin && bounds.XMin <= clip.XMax && bounds.YMax >= clip.YMin && bounds.YMin <= clip.YMax
-            && clip.Width > 0f && clip.Height > 0f;
-    }
-
     /// <summary>The element's centre in window pixels.</summary>
     public static Vector2 ScreenCenterOf(GameObject go)
     {
@@ -435,60 +335,5 @@ public sealed class EventSystem : WorldSystem
         var canvas = go.GetComponentInParent<Canvas>(includeInactive: true) ?? throw new InvalidOperationException($"ScreenCenterOf: '{go.Path}' is under no canvas.");
         var c = rt.TransformPoint(new Vector3(rt.Rect.Center, 0f));
         return canvas.CanvasToScreen(new Vector2(c.X, c.Y));
-    }
-
-    // ---- drawing ----
-    /// <summary>Fills <paramref name="list"/> with this frame's interface, canvases in sort order.</summary>
-    public void BuildDrawList(UiDrawList list)
-    {
-        ArgumentNullException.ThrowIfNull(list);
-        list.Clear();
-        FitCanvases();
-        var canvases = Canvases;
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled) continue;
-            var clip = canvas.RootCanvas.PixelRect;
-            float alpha = 1f;
-            var baseCtx = new UiDrawContext(UiDrawContext.ForCanvas(canvas), 1f, clip);
-            if (!canvas.IsRootCanvas)
-            {
-                for (var a = canvas.Transform.Parent; a is not null; a = a.Parent)
-                {
-                    var comps = a.GameObject.ComponentList;
-                    for (int k = 0; k < comps.Count; k++)
-                    {
-                        if (!comps[k].IsActiveAndEnabled) continue;
-                        if (comps[k] is CanvasGroup g) alpha *= g.Alpha;
-                        else if (comps[k] is RectMask2D && a is RectTransform art) clip = clip.Intersect(baseCtx.PixelBounds(art));
-                    }
-                }
-                if (alpha <= 0f) continue;
-            }
-            DrawNode(list, canvas.GameObject, baseCtx.With(alpha, clip), isCanvas: true);
-        }
-    }
-
-    private static void DrawNode(UiDrawList list, GameObject go, UiDrawContext ctx, bool isCanvas)
-    {
-        if (!go.ActiveInHierarchy) return;
-        var comps = go.ComponentList;
-        float alpha = ctx.Alpha;
-        var clip = ctx.Clip;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
-            if (c is CanvasGroup g) alpha *= g.Alpha;
-            else if (!isCanvas && c is Canvas) return;
-            else if (c is RectMask2D && go.RectTransform is { } rt) clip = clip.Intersect(ctx.PixelBounds(rt));
-        }
-        if (alpha <= 0f || clip.Width <= 0f || clip.Height <= 0f) return;
-        var here = ctx.With(alpha, clip);
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic { IsActiveAndEnabled: true } graphic) graphic.Emit(list, here);
-        var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) DrawNode(list, t.GetChild(i).GameObject, here, isCanvas: false);
     }
 }

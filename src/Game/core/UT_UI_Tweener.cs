@@ -1,4 +1,4 @@
-namespace Cairn.UI;
+namespace Cairn.Core;
 
 /// <summary>
 /// A <see cref="UI_Tweener"/> that advances a fixed <see cref="DELTATIME"/> each frame, also while the game

@@ -1,6 +1,6 @@
 using Cairn.Engine;
 
-namespace Cairn.UI;
+namespace Cairn.Core;
 
 /// <summary>
 /// Tweens the colour of a sprite, picture or text on its own object on game time; the end callback runs

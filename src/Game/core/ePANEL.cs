@@ -1,4 +1,4 @@
-namespace Cairn.UI;
+namespace Cairn.Core;
 
 /// <summary>The bottom tabs and the panels they open; the value indexes the tab dots.</summary>
 public enum ePANEL

@@ -1,4 +1,4 @@
-namespace Cairn.UI;
+namespace Cairn.Core;
 
 /// <summary>A <see cref="ColorTweener"/> that advances a fixed <see cref="DELTATIME"/> each frame, also while the game is paused.</summary>
 public class UT_ColorTweener : ColorTweener

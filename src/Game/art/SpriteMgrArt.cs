@@ -1,9 +1,10 @@
-using Cairn.Art;
+using Cairn.Core;
 using Cairn.Engine;
 
-namespace Cairn.Core;
+namespace Cairn.Art;
 
-public sealed partial class SpriteMgr
+/// <summary>The sprite hub bound to the game's art.</summary>
+public static class SpriteMgrArt
 {
     /// <summary>The sprite hub with its eight holders as children, every slot filled from the game's art.</summary>
     public static Prefab Prefab() => new(nameof(SpriteMgr), go =>

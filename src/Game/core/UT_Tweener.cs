@@ -1,4 +1,4 @@
-namespace Cairn.UI;
+namespace Cairn.Core;
 
 /// <summary>
 /// A <see cref="Tweener"/> that advances a fixed <see cref="DELTATIME"/> each frame whatever the time

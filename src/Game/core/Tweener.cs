@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Cairn.UI;
+namespace Cairn.Core;
 
 /// <summary>Tweens its own transform's position, scale or rotation on game time; the end callback runs after every cycle.</summary>
 public class Tweener : TweenerBase<Vector3>

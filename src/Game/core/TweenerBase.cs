@@ -1,6 +1,6 @@
 using Cairn.Engine;
 
-namespace Cairn.UI;
+namespace Cairn.Core;
 
 /// <summary>
 /// The stepping shared by the tween components. A start resets the progress and runs the first step at

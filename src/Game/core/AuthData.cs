@@ -1,4 +1,4 @@
-namespace Cairn.Online;
+namespace Cairn.Core;
 
 /// <summary>The account record stored at Users/&lt;uid&gt;/AuthData; members in this order, times as "yyyy-MM-dd HH:mm:ss" server time.</summary>
 public sealed class AuthData

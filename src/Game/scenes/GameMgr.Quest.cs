@@ -1,9 +1,10 @@
-using Cairn.UI;
-
 namespace Cairn.Core;
 
 public sealed partial class GameMgr
 {
+    private PlayerDataMgr? _ledger;
+    private TimeMgr? _clock;
+
     /// <summary>
     /// Counts toward a daily quest; the counter stops at the quest's target. Every count that finds the quest
     /// complete and its reward untaken lights the quest dot. No save: the caller's covers it.
@@ -25,5 +26,35 @@ public sealed partial class GameMgr
         if (count >= clearCnt && !_playerData.CheckWeekQuestReward[quest]) QuestNotice();
     }
 
-    private static void QuestNotice() => UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.Quest, true);
+    private void QuestNotice() => NoticeState.Of(World).Set(eNOTICE.Quest, true);
+
+    // The ledger's level-ups and the clock's new days count toward quests while the game manager lives.
+    private void ListenForQuests()
+    {
+        _ledger = PlayerDataMgr.Instance;
+        if (_ledger is not null) _ledger.LevelledUp += CountLevelUp;
+        _clock = TimeMgr.Instance;
+        if (_clock is not null) _clock.DayStarted += CountAttendance;
+    }
+
+    private void CountLevelUp()
+    {
+        if (IsDestroyed)
+        {
+            if (_ledger is not null) _ledger.LevelledUp -= CountLevelUp;
+            return;
+        }
+        AddQuest(eWEEK_QUEST.Main_LevelUp_Week, 1);
+    }
+
+    private void CountAttendance()
+    {
+        if (IsDestroyed)
+        {
+            if (_clock is not null) _clock.DayStarted -= CountAttendance;
+            return;
+        }
+        AddQuest(eDAILY_QUEST.Attendance, 1);
+        AddQuest(eWEEK_QUEST.Attendance_Week, 1);
+    }
 }

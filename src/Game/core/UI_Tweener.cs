@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cairn.Engine;
 
-namespace Cairn.UI;
+namespace Cairn.Core;
 
 /// <summary>
 /// Tweens its own interface rectangle on game time. The end callback of a start runs once, after the first

@@ -7,12 +7,13 @@ namespace Cairn.Core;
 
 /// <summary>
 /// Drives the game scene: builds the data tables, starts the server clock's timers, counts idle time for
-/// the power-saving screen, and saves both records on pause, focus loss, quit and every 30 minutes.
+/// the power-saving screen, and saves both records on pause, focus loss, quit and every minute of play.
 /// Created with the game scene after the interface root has woken.
 /// </summary>
 public sealed partial class GameMgr : DontDestroy<GameMgr>
 {
-    public const float AutoSaveSeconds = 1800f;
+    /// <summary>A kill or power cut loses at most this much play.</summary>
+    public const float AutoSaveSeconds = 60f;
     public const float RankingSeconds = 900f;
     public const float IdleSeconds = 300f;
 
@@ -71,9 +72,11 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         if (StrictEnum.TryParse<eSKIN>(_playerData.CurrentSkin, out var skin))
             Util.SetCurrentSkin(skin, _playerData.SkinToLevel.TryGetValue(_playerData.CurrentSkin, out int level) ? level : 0);
 
+        ListenForQuests();
         var time = TimeMgr.Instance;
         if (time is not null)
         {
+            time.DrillTable = DrillDataCtrl.DrillDataTable;
             time.StartTodayPlayTime();
             time.ConnectGame();
             time.PushRewardInvoke();
@@ -103,7 +106,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         if (DatabaseMgr.Instance is { } db) StartCoroutine(Cor_CheckPostBox(db));
     }
 
-    private static IEnumerator Cor_CheckPostBox(DatabaseMgr db)
+    private IEnumerator Cor_CheckPostBox(DatabaseMgr db)
     {
         Task<bool> check = db.CheckPostBox();
         yield return check;
@@ -112,7 +115,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
             Console.Error.WriteLine($"GameMgr: the mailbox could not be checked: {check.Exception?.GetBaseException().Message ?? "cancelled"}");
             yield break;
         }
-        UIMgr.Instance?.FindMiddle()?.SetNoticeActive(UI_Middle.eNOTICE.PostBox, check.Result);
+        NoticeState.Of(World).Set(eNOTICE.PostBox, check.Result);
     }
 
     protected override void Tick()
@@ -145,19 +148,15 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         if (time is null) return;
         time.GetServerTime(() =>
         {
-            var db = DatabaseMgr.Instance;
-            if (db?.AuthData is null) return;
-            db.AuthData.ExitTime = ServerTimeText.ToText(time.ServerTime);
+            if (RecordSaves.Current is not { AuthData: { } account } saves) return;
+            time.StampExitTime(account);
             time.TimeInit();
-            db.SaveAuthData();
-            db.SaveUserData();
+            saves.SaveAuthData();
+            saves.SaveUserData();
         });
     }
 
-    private void UpdateRankingData()
-    {
-        DatabaseMgr.Instance?.SaveUserData();
-    }
+    private void UpdateRankingData() => RecordSaves.Current?.SaveUserData();
 
     public void TimeSleep(float sleep, float duration)
     {
@@ -167,21 +166,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     private void ReturnTime() => World.Time.TimeScale = 1f;
 
-    protected override void OnAppPause(bool paused)
-    {
-        var db = DatabaseMgr.Instance;
-        var time = TimeMgr.Instance;
-        if (db?.AuthData is not null && time is not null)
-            db.AuthData.LastLoginTime = ServerTimeText.ToText(time.ServerTime);
-        db?.SaveAuthData();
-        db?.SaveUserData();
-        if (time is not null)
-        {
-            var settings = GameSettings.Of(World);
-            settings.SetFloat("RouletteCoolTime", time.RouletteCoolTime);
-            settings.Save();
-        }
-    }
+    protected override void OnAppPause(bool paused) => SaveRecords(exit: false);
 
     protected override void OnAppFocus(bool focused)
     {
@@ -197,26 +182,31 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
     {
         SaveForExit();
         // The process ends after this hook: wait (bounded) until the writes are on disk.
-        DatabaseMgr.Instance?.DrainWrites();
+        RecordSaves.Current?.DrainWrites();
     }
 
-    private void SaveForExit()
+    private void SaveForExit() => SaveRecords(exit: true);
+
+    // The one save sequence of pause and exit: the account stamped with the server time (an exit stamps the
+    // exit time too), both records written, the cool-downs kept on the device (the battle-reward one at exit).
+    private void SaveRecords(bool exit)
     {
-        var db = DatabaseMgr.Instance;
+        var saves = RecordSaves.Current;
         var time = TimeMgr.Instance;
-        if (db?.AuthData is not null && time is not null)
+        if (saves?.AuthData is { } account && time is not null)
         {
             var now = ServerTimeText.ToText(time.ServerTime);
-            db.AuthData.ExitTime = now;
-            db.AuthData.LastLoginTime = now;
+            if (exit) time.StampExitTime(account);
+            account.LastLoginTime = now;
         }
-        db?.SaveAuthData();
-        db?.SaveUserData();
+        saves?.SaveAuthData();
+        saves?.SaveUserData();
         if (time is not null)
         {
             var settings = GameSettings.Of(World);
-            settings.SetFloat("RouletteCoolTime", time.RouletteCoolTime);
-            settings.SetFloat("BattleAddRewardCoolTime", time.BattleAddRewardCoolTime);
+            settings.SetFloat(TimeMgr.ROULETTE_COOLTIME_KEY, time.RouletteCoolTime);
+            if (exit)
+                settings.SetFloat(TimeMgr.BATTLE_ADD_REWARD_COOLTIME_KEY, time.BattleAddRewardCoolTime);
             settings.Save();
         }
     }

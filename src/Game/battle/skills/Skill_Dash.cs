@@ -1,0 +1,196 @@
+using System.Collections;
+using System.Numerics;
+using Cairn.Content;
+using Cairn.Core;
+using Cairn.Engine;
+
+namespace Cairn.Battle;
+
+/// <summary>
+/// The hero dashes 2 × star + 1 times, each time at one of the enemies within 4 units, at its target during a
+/// boss fight or side content, or else 4 units in a random diagonal; each dash's end opens the hit area, which
+/// burns through the enemies it meets and knocks them away. From star 3 the last dash hits double with a blast;
+/// at star 5 the hero leaves burning patches behind. Dragging the joystick ends the cast before the next dash.
+/// </summary>
+public sealed partial class Skill_Dash : Skill
+{
+    public const float DETECT_RADIUS = 4.0f;
+    public const float DelaySeconds = 0.15f;
+    public const float HitBoxSeconds = 0.1f;
+    public const float RandomDashLength = 4f;
+    /// <summary>How far the hero walks from the last burning patch before it drops the next one.</summary>
+    public const float FireSpacing = 0.7f;
+    public const float FireDamageFactor = 0.3f;
+
+    public Collider2D _hitBox = null!;
+    public ParticleEmitter _fireEffect = null!;
+    public Prefab _dashEffectTemplate = null!;
+    public ProjectilePool _pool = null!;
+    private GameObject _dashEffect = null!;
+    private Player _player = null!;
+    private JoyStick? _joyStick;
+    private WaitForSeconds _delay = null!;
+    private Projectile? _lastFire;
+    private Action _attackEvent = null!;
+    private readonly List<Collider2D> _found = new();
+    private Physics2DWorld _physics = null!;
+    private int _dashCnt;
+
+    public int DashCnt => _dashCnt;
+    public bool IsHitBoxOn => _hitBox.Enabled;
+    public GameObject DashEffect => _dashEffect;
+
+    protected override void OnCreate()
+    {
+        _player = SkillHit.HeroOf(this);
+        _physics = Physics2DWorld.Of(World);
+        _attackEvent = AttackEvent;
+        _hitBox.Enabled = false;
+        _dashEffect = Instantiate(_dashEffectTemplate);
+        _dashEffect.SetActive(false);
+        SetSkillData(RowOf(eSKILL_LIST.Dash));
+    }
+
+    protected override void OnStart() => _joyStick = JoyStick.Instance;
+
+    public override void SetSkillData(SkillData skillData)
+    {
+        SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
+        _delay = YieldCache.WaitForSeconds(DelaySeconds);
+    }
+
+    private bool IsDrag => (_joyStick ??= JoyStick.Instance) is { IsDrag: true };
+
+    private int LastDash => 2 * Star + 1;
+
+    public override void Init() => Reset();
+
+    public override void PlaySkill()
+    {
+        IsPlaying = true;
+        _damage = SkillHit.Total(SkillData);
+        StopAllCoroutines();
+        // A sequence cannot run on an inactive object: such a cast ends at once instead of playing for ever.
+        if (!GameObject.ActiveInHierarchy)
+        {
+            FinishSkill();
+            return;
+        }
+        if (Star == 5) _fireEffect.Play();
+        else _fireEffect.Stop();
+        StartCoroutine(Cor_Dash());
+    }
+
+    private IEnumerator Cor_Dash()
+    {
+        _dashCnt = 0;
+        if (IsDrag)
+        {
+            FinishSkill();
+            yield break;
+        }
+        int count = 2 * Star + 1;
+        while (true)
+        {
+            if (IsDrag)
+            {
+                _dashCnt = 0;
+                FinishSkill();
+                yield break;
+            }
+            yield return null;
+
+            _dashCnt++;
+            var from = Transform.Position;
+            int found = _physics.OverlapCircle(from.XY(), DETECT_RADIUS, SkillHit.EnemyMask, _found);
+            _player.DashEffeectPlay();
+            if (found > 0)
+            {
+                yield return _delay;
+                var pick = _found[Random.Range(0, found)];
+                var dir = (pick.Transform.Position - Transform.Position + Random.InsideUnitCircle().ToVector3()).SafeNormalize();
+                _player.DashToDir(dir, _attackEvent);
+            }
+            else if (_player.Target is { } target && (WaveController.Instance is { IsBossStage: true } || ContentsController.Instance is { IsPlaying: true }))
+            {
+                var dir = (target.Transform.Position + Random.InsideUnitCircle().ToVector3() - from).SafeNormalize();
+                yield return _delay;
+                _player.DashToDir(dir, _attackEvent);
+            }
+            else
+            {
+                float x = Random.Range(2f, 4f), y = Random.Range(2f, 4f);
+                if (Random.Range(0, 2) != 1) x = -x;
+                if (Random.Range(0, 2) != 1) y = -y;
+                yield return _delay;
+                var dir = new Vector3(x, y, 0f).SafeNormalize();
+                _player.Dash(_player.Transform.Position + RandomDashLength * dir, _attackEvent);
+            }
+
+            yield return _delay;
+            if (_dashCnt >= count)
+            {
+                FinishSkill();
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>The end of a dash move: the hit area opens for 0.1 s, with the blast on the doubled last dash.</summary>
+    public void AttackEvent()
+    {
+        _hitBox.Enabled = true;
+        int star = Star;
+        if (star >= 3 && _dashCnt == 2 * star + 1)
+        {
+            _dashEffect.Transform.Position = Transform.Position;
+            _dashEffect.SetActive(false);
+            _dashEffect.SetActive(true);
+        }
+        Invoke(nameof(HitBoxTrigger), HitBoxSeconds);
+    }
+
+    public void HitBoxTrigger() => _hitBox.Enabled = false;
+
+    protected override void OnContactEnter(Collider2D other)
+    {
+        var enemy = SkillHit.EnemyOf(other);
+        if (enemy is null) return;
+        int star = Star;
+        float dmg = star >= 3 && _dashCnt == 2 * star + 1 ? _damage * 2f : _damage;
+        enemy.Hit(dmg, eSKILL_PROPERTY.Fire);
+        if (SkillHit.IsAlive(enemy))
+            enemy.Knockback((enemy.Transform.Position - Transform.Position).SafeNormalize(), Random.Range(8f, 15f));
+        SkillHit.Effect(enemy);
+    }
+
+    protected override void Tick()
+    {
+        if (!IsPlaying || Star != 5) return;
+        var here = Transform.Position;
+        if (_lastFire is { } last && Vector3.Distance(last.Transform.Position, here) <= FireSpacing) return;
+        var fire = _pool.GetFromPool(0);
+        fire.SetFinalPos(here);
+        fire._dmg = SkillHit.Total(SkillData) * FireDamageFactor;
+        _lastFire = fire;
+    }
+
+    public override void FinishSkill()
+    {
+        Reset();
+        CooltimeCancel();
+    }
+
+    private void Reset()
+    {
+        StopAllCoroutines();
+        _fireEffect.Stop();
+        IsPlaying = false;
+        _hitBox.Enabled = false;
+        _player.DashFinish();
+        _lastFire = null;
+        CancelInvoke();
+    }
+
+    protected override void OnDeactivate() => CancelInvoke();
+}

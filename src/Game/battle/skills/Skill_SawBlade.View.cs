@@ -1,0 +1,36 @@
+using Cairn.Art;
+using Cairn.Core;
+using Cairn.Engine;
+
+namespace Cairn.Battle;
+
+public sealed partial class Skill_SawBlade
+{
+    public const float BladeRadius = 0.45f;
+    public const float SpinDegreesPerSecond = 900f;
+    private const int SortingOrder = 16;
+
+    /// <summary>The saw blade on the skill's object <paramref name="go"/>, with the pool of blades beside it.</summary>
+    public static Skill_SawBlade Build(GameObject go)
+    {
+        var pool = new GameObject("Pool", go).AddComponent<ProjectilePool>();
+        pool._origin = [BladeTemplate()];
+        return go.AddComponent(new Skill_SawBlade { _pool = pool });
+    }
+
+    private static Prefab BladeTemplate() => new(nameof(Projectile_SawBlade), go =>
+    {
+        var tween = go.AddComponent<Tweener>();
+        var hit = go.AddComponent<CircleCollider2D>();
+        hit.Radius = BladeRadius;
+        hit.IsTrigger = true;
+        var body = new GameObject("Body", go);
+        var spin = new GameObject("Spin", body);
+        var look = spin.AddComponent<SpriteRenderer>();
+        look.Sprite = SkillArt.Get(SkillLook.SawBlade);
+        look.SortingOrder = SortingOrder;
+        // Rolling forward turns the blade clockwise; the body's turn mirrors it for the way back.
+        spin.AddComponent(new AutoRotate { _rotateDir = eROTATE_DIR.Right, _speed = SpinDegreesPerSecond });
+        go.AddComponent(new Projectile_SawBlade { _body = body.Transform, _tween = tween, _hitBox = hit });
+    });
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Numerics;
+using Cairn.Core;
+using Cairn.Engine;
+
+namespace Cairn.Battle;
+
+/// <summary>
+/// A stream of shurikens on curved paths at the hero's target (or one random point 4 to 7 units away without
+/// one), 0.1 s apart: 3 × star + 3 of them, 30 at star 5; from star 3 large shurikens follow and fly straight
+/// out in random directions (one, three at star 5).
+/// </summary>
+public sealed partial class Skill_Shuriken : Skill
+{
+    public const float DelaySeconds = 0.1f;
+    public const float LargeFactor = 2f;
+
+    public ProjectilePool _pool = null!;
+    private Player _player = null!;
+    private WaitForSeconds _delay = null!;
+
+    protected override void OnCreate()
+    {
+        _player = SkillHit.HeroOf(this);
+        SetSkillData(RowOf(eSKILL_LIST.Shuriken));
+    }
+
+    public override void SetSkillData(SkillData skillData)
+    {
+        SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
+        _delay = YieldCache.WaitForSeconds(DelaySeconds);
+    }
+
+    /// <summary>Small shurikens of a cast at <paramref name="star"/>.</summary>
+    public static int CountOf(int star) => star < 5 ? 3 * star + 3 : 30;
+
+    /// <summary>Large shurikens at the end of a cast at <paramref name="star"/>.</summary>
+    public static int LargeCountOf(int star) => star < 3 ? 0 : star < 5 ? 1 : 3;
+
+    public override void PlaySkill()
+    {
+        IsPlaying = true;
+        _damage = SkillHit.Total(SkillData);
+        // A sequence cannot run on an inactive object: such a cast ends at once instead of playing for ever.
+        if (!GameObject.ActiveInHierarchy)
+        {
+            FinishSkill();
+            return;
+        }
+        StartCoroutine(Cor_FireProjectile());
+    }
+
+    private IEnumerator Cor_FireProjectile()
+    {
+        int star = Star;
+        int count = CountOf(star);
+        var fallback = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), 0f).SafeNormalize() * Random.Range(4f, 7f);
+        yield return _delay;
+        for (int i = 0; i < count; i++)
+        {
+            var shot = _pool.GetFromPool(0);
+            shot.Transform.Position = Transform.Position;
+            shot._star = star;
+            shot._dmg = _damage;
+            shot._duration = Random.Range(0.8f, 1.2f);
+            SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.Shuriken);
+            var aim = _player.Target is { } target ? target.GetHitPoint : Transform.Position + fallback;
+            shot.SetFinalPos(aim + Random.InsideUnitCircle().ToVector3());
+            yield return _delay;
+        }
+        int large = LargeCountOf(star);
+        if (large > 0)
+        {
+            for (int i = 0; i < 3; i++) yield return _delay;
+            // Each large shuriken flies out along a random direction, wherever the hero stands.
+            for (int i = 0; i < large; i++) Large(Random.InsideUnitCircle().ToVector3().SafeNormalize());
+            for (int i = 0; i < 2; i++) yield return _delay;
+        }
+        FinishSkill();
+    }
+
+    private void Large(Vector3 dir)
+    {
+        var shot = _pool.GetFromPool(1);
+        shot.Transform.Position = Transform.Position;
+        shot._dmg = _damage * LargeFactor;
+        shot.SetDirection(dir);
+    }
+
+    public override void FinishSkill()
+    {
+        CancelInvoke();
+        IsPlaying = false;
+        CooltimeCancel();
+    }
+
+    public override void Init()
+    {
+        CancelInvoke();
+        StopAllCoroutines();
+        IsPlaying = false;
+    }
+
+    protected override void OnDeactivate() => CancelInvoke();
+}

@@ -1,0 +1,40 @@
+using Cairn.Core;
+using Cairn.Engine;
+
+namespace Cairn.Battle;
+
+/// <summary>
+/// The star-5 sword flying around the hero in the hero's own weapon; whenever it is shown it strikes every
+/// enemy it passes with 0.3 of the sword slash's damage, as fire.
+/// </summary>
+public sealed class SwordSlashLv5 : Component
+{
+    public const float DamageFactor = 0.3f;
+
+    public SpriteRenderer[] _weaponSprs = [];
+    private SkillData _skillData = null!;
+
+    protected override void OnCreate()
+    {
+        var table = GameMgr.Instance?.SkillDataCtrl
+            ?? throw new InvalidOperationException("SwordSlashLv5: no game manager; its skill table must be built before the hero's skills wake.");
+        _skillData = table.SkillTable[eSKILL_LIST.SwordSlash];
+    }
+
+    /// <summary>Draws <paramref name="weapon"/>'s sprite, or the plain club for none.</summary>
+    public void SwitchWeapon(eWEAPON weapon)
+    {
+        var sprites = SpriteMgr.Instance?.PlayerWeapon
+            ?? throw new InvalidOperationException("SwordSlashLv5: no SpriteMgr; the persistent sprite hub holds the weapon sprites.");
+        var sprite = weapon == eWEAPON.None ? sprites.BaseWeapon : sprites.GetSprite(weapon);
+        for (int i = 0; i < _weaponSprs.Length; i++) _weaponSprs[i].Sprite = sprite;
+    }
+
+    protected override void OnContactEnter(Collider2D other)
+    {
+        var enemy = SkillHit.EnemyOf(other);
+        if (enemy is null) return;
+        SkillHit.Effect(enemy, evenSaving: true);
+        enemy.Hit(DamageFactor * SkillHit.Total(_skillData), eSKILL_PROPERTY.Fire);
+    }
+}
