@@ -4,8 +4,8 @@ using Cairn.Battle;
 using Cairn.Art;
 using Cairn.Core;
 using Cairn.Engine;
-using Cairn.Growth;
 using Cairn.Platform.Analytics;
+using Cairn.Scenes;
 using Cairn.UI;
 
 namespace Cairn.Bench;
@@ -96,7 +96,7 @@ public static class BattleBench
         }
     }
 
-    // The field as the game scene composes it (without the joystick): managers, view, interface, game manager, waves, hero.
+    // The field of the game scene over managers of its own: no store, no sign-in, a stage-500 record.
     private static WaveController BuildField(World world, bool damageText)
     {
         Util.InstallContent();
@@ -118,22 +118,8 @@ public static class BattleBench
             HealLv = 1_000_000,
         });
 
-        var scene = world.ActiveScene;
-        CameraController.Build(scene);
-        BG_Controller.Build(scene);
-        var ui = UIMgr.Build(scene);
-        var middle = UI_Middle.Build(ui.GameObject);
-        SkillSlotController.Build(ui.GameObject, UI_Bottom.BarHeight);
-        var panels = UI_Panels.Build(ui.GameObject);
-        UI_Bottom.Build(ui.GameObject, panels);
-        EnterChapterEffect.Build(middle.GameObject);
-        LevelUpEffect.Build(middle.GameObject);
-        var bossEnter = BossEnterEffect.Build(panels.GameObject);
-        var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
-        SavingMode.Build(ui.GameObject);
-        var game = world.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
-        var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
-        Player.Build(scene);
+        var waves = GameScene.BuildField(world.ActiveScene);
+        var game = GameMgr.Instance!;
         world.Step(HeadlessHost.FrameSeconds);
         // After the manager's start, which reads the display switches from the settings.
         game.IsDamageTextOn = damageText;
