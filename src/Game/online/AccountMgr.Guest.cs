@@ -105,7 +105,7 @@ public sealed partial class AccountMgr
         IsGuestUser = true;
         if (Auth.CurrentUser is not { } user)
         {
-            PopupMgr.Instance?.ShowOkPopup("System", "GuestFail", () => DatabaseMgr.Instance?.ApplicationExit(), true);
+            PopupMgr.Instance?.ShowAnswerOkPopup("System", "GuestFail", () => DatabaseMgr.Instance?.ApplicationExit());
             return;
         }
         RequestServerTime(() => DatabaseMgr.Instance?.LoadAuthData());

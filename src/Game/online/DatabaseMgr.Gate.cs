@@ -12,7 +12,8 @@ namespace Cairn.Online;
 /// The start-up gate: after sign-in, the service block, the ranking block, the account record (or a new
 /// account after the nickname), the version checks, the live watches, the player record, the broadcast
 /// posts and the duplicate-login watch, then the terms of use and the enter button. Every state that must
-/// stop the game shows an OK popup whose OK quits.
+/// stop the game shows an OK popup whose OK quits; these popups must be answered (the back key presses OK),
+/// so the title never waits on a message that is gone.
 /// </summary>
 public sealed partial class DatabaseMgr
 {
@@ -199,7 +200,7 @@ public sealed partial class DatabaseMgr
             if (published is null)
             {
                 if (DamagedStoreFile is not null) ShowReadFailure("VersionLoadFail");
-                else PopupMgr.Instance?.ShowOkPopup("System", "VersionLoadFail", VersionCheck, true);
+                else PopupMgr.Instance?.ShowAnswerOkPopup("System", "VersionLoadFail", VersionCheck);
                 return;
             }
             if (app.IsOlderMajorMinor(published.Value))
@@ -341,7 +342,7 @@ public sealed partial class DatabaseMgr
     private IEnumerator Cor_FatalPopup(string title, string body, Action onOk)
     {
         if (TimeMgr.Instance is { } time) yield return time.Cor_GetServerTime(null);
-        PopupMgr.Instance?.ShowOkPopupNotLocalize(title, body, () => onOk(), true);
+        PopupMgr.Instance?.ShowAnswerOkPopupNotLocalize(title, body, () => onOk());
     }
 
     /// <summary>
