@@ -67,7 +67,7 @@ public sealed partial class NicknamePopup : Component
     {
         string[] words = DatabaseMgr.Required.BadWord.ToArray() ?? [];
         string name = nickname.Trim();
-        return Task.Run(async () =>
+        return World.Background.Run(async () =>
         {
             foreach (string word in words)
             {

@@ -98,7 +98,7 @@ internal sealed class TimeMgrFixture : GameScene
     {
         for (int i = 0; i < 3; i++)
         {
-            Assert.True(Db.Drain(TimeSpan.FromSeconds(10)), "the store did not finish its writes");
+            Assert.True(Db.Drain(HeadlessHost.StuckAfter), "the store did not finish its writes");
             World.Step(0f);
         }
     }
