@@ -69,22 +69,17 @@ public static class CollectionLook
     public static void LightTab(Image tab, bool isOn) => tab.Sprite = UiArt.Get(isOn ? UiLook.TabOn : UiLook.TabOff);
 
     /// <summary>The record's save; the cloud store manager is always there in the game scene.</summary>
-    public static void Save() => (DatabaseMgr.Instance
-        ?? throw new InvalidOperationException("No DatabaseMgr; the title scene creates the cloud store manager before the game scene.")).SaveUserData();
+    public static void Save() => DatabaseMgr.Required.SaveUserData();
 
-    public static GameMgr Game => GameMgr.Instance
-        ?? throw new InvalidOperationException("No GameMgr; the game scene creates it before its panels are used.");
+    public static GameMgr Game => GameMgr.Required;
 
-    public static SpriteMgr Sprites => SpriteMgr.Instance
-        ?? throw new InvalidOperationException("No SpriteMgr; the title scene creates the sprite hub before the game scene.");
+    public static SpriteMgr Sprites => SpriteMgr.Required;
 
-    public static PopupMgr Popups => PopupMgr.Instance
-        ?? throw new InvalidOperationException("No PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene.");
+    public static PopupMgr Popups => PopupMgr.Required;
 
-    public static UIMgr Interface => UIMgr.Instance
-        ?? throw new InvalidOperationException("No UIMgr; the collections live in the game scene's interface.");
+    public static UIMgr Interface => UIMgr.Required;
 
-    public static PlayerData Record => PlayerDataMgr.Instance?.PlayerData
+    public static PlayerData Record => PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("No player record; PlayerDataMgr must hold it before the game scene is built.");
 
     public const float ToastSeconds = 1f;

@@ -39,12 +39,11 @@ public sealed partial class UI_Bottom : Component
 
     public UI_Panels Panels => _panels;
 
-    private static UIMgr Root => UIMgr.Instance
-        ?? throw new InvalidOperationException("UI_Bottom: no UIMgr; build the tab bar under the interface root.");
+    private static UIMgr Root => UIMgr.Required;
 
     protected override void OnCreate()
     {
-        _playerData = PlayerDataMgr.Instance?.PlayerData
+        _playerData = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("UI_Bottom: no player record; PlayerDataMgr must hold the loaded record before the game scene is built.");
         _backKey = CloseOnBackKey;
         _notices = NoticeState.Of(World);
@@ -195,7 +194,7 @@ public sealed partial class UI_Bottom : Component
     private bool Refused(int gate)
     {
         if (_playerData.CurrentTutorial > gate) return false;
-        PopupMgr.Instance?.ShowDefaultMsg(NotReadyTerm, ToastSeconds);
+        PopupMgr.Required.ShowDefaultMsg(NotReadyTerm, ToastSeconds);
         return true;
     }
 
