@@ -13,16 +13,19 @@ public static class CollectionLook
     private static readonly Color LockShade = new(0.06f, 0.05f, 0.08f, 0.7f);
     private static readonly Color MarkColor = new(0.2f, 0.75f, 0.3f, 1f);
 
-    /// <summary>A clear overlay over <paramref name="parent"/> that flashes white once when started.</summary>
-    public static ColorTweener WhiteFlash(GameObject parent, string name = "WhiteFlash")
+    /// <summary>
+    /// A clear overlay over <paramref name="parent"/>, <paramref name="inset"/> inside its edges, that flashes
+    /// white (<paramref name="peak"/> at its height) once when started.
+    /// </summary>
+    public static ColorTweener WhiteFlash(GameObject parent, string name = "WhiteFlash", Color? peak = null, float seconds = 0.3f, float inset = 0f)
     {
-        var go = Ui.Image(parent, name, UiArt.Get(UiLook.White), out var image, Color.Clear).Stretch();
+        var go = Ui.Image(parent, name, UiArt.Get(UiLook.White), out var image, Color.Clear).Stretch(inset, inset, inset, inset);
         image.RaycastTarget = false;
         var flash = go.AddComponent<ColorTweener>();
         flash.Type = ColorTweener.eTWEENTYPE.Image;
         flash.From = Color.Clear;
-        flash.To = FlashColor;
-        flash.Duration = 0.3f;
+        flash.To = peak ?? FlashColor;
+        flash.Duration = seconds;
         flash.AnimCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.25f, 1f), new Keyframe(1f, 0f));
         return flash;
     }
