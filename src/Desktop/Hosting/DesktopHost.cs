@@ -47,7 +47,7 @@ public sealed class DesktopHost : IDisposable
         _glyphs = GlyphAtlas.Load(Console.Error);
         _painter = new FramePainter(_glyphs);
         HostServices.Install(_world, _glyphs, Console.Error);
-        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, Cairn.Platform.Files.AppFolders.Data);
+        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, Cairn.Platform.Files.AppFolders.Data, options.Ads);
         _world.LoadScene(options.QuickStart ? QuickStartScene.Definition : TitleScene.Definition);
 
         _focused = Raylib.IsWindowFocused();

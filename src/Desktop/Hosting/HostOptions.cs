@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cairn.Platform.Ads;
 
 namespace Cairn.Desktop.Hosting;
 
@@ -16,9 +17,12 @@ public sealed record HostOptions
     public string? SystemLanguage { get; init; }
     /// <summary>Skips the title screen: straight into the game scene as this machine's guest (smoke runs).</summary>
     public bool QuickStart { get; init; }
+    /// <summary>How the local advertisements answer, over the device setting.</summary>
+    public AdsOutcome? Ads { get; init; }
 
     public const string Usage =
         "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME] [--quick-start]\n" +
+        "             [--ads ask|complete|skip|fail|notloaded]\n" +
         "       Cairn bench [NAME]\n" +
         "       Cairn db get PATH | db set PATH JSON|-|@FILE [--force] | db remove PATH [--force]";
 
@@ -53,6 +57,11 @@ public sealed record HostOptions
                 case "--system-language":
                     if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal)) { error = $"{arg} needs a value."; return null; }
                     options = arg == "--device-id" ? options with { DeviceId = value } : options with { SystemLanguage = value };
+                    i++;
+                    break;
+                case "--ads":
+                    if (!AdsOutcomes.TryParse(value, out var ads)) { error = $"--ads needs one of {AdsOutcomes.Names}, got '{value}'."; return null; }
+                    options = options with { Ads = ads };
                     i++;
                     break;
                 case "--quick-start":

@@ -157,13 +157,18 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     private void UpdateRankingData() => RecordSaves.Current?.SaveUserData();
 
+    /// <summary>Slows the game to <paramref name="sleep"/> for <paramref name="duration"/>; nothing while a holder keeps the game still.</summary>
     public void TimeSleep(float sleep, float duration)
     {
+        if (GamePause.Of(World).IsPaused) return;
         World.Time.TimeScale = sleep;
         Invoke(nameof(ReturnTime), duration);
     }
 
-    private void ReturnTime() => World.Time.TimeScale = 1f;
+    private void ReturnTime()
+    {
+        if (!GamePause.Of(World).IsPaused) World.Time.TimeScale = 1f;
+    }
 
     protected override void OnAppPause(bool paused) => SaveRecords(exit: false);
 
