@@ -126,6 +126,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     /// <summary>(Re)starts the waves of the current stage; the enemies already out stay.</summary>
     public void SpawnEnemy()
     {
+        if (!Record.IsTutorialClear) UIMgr.Instance!.Tutorial.ShowWidget();
         StopSpawning();
         EnemySpawnSpeed();
         IsBossStage = false;
