@@ -166,7 +166,12 @@ public sealed partial class AdsMgr : SceneSingleton<AdsMgr>
 
     private void OnRewardedAdHiddenEvent(string adUnitId, AdInfo adInfo) => LoadRewardedAd();
 
-    private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo) => LoadRewardedAd();
+    // Nothing was shown, so no reward follows: the action is dropped.
+    private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdError errorInfo, AdInfo adInfo)
+    {
+        _rewardEvent = null;
+        LoadRewardedAd();
+    }
 
     private void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)
     {
