@@ -36,6 +36,36 @@ internal sealed class PlayScene : GameScene
         Host.Step(3);
     }
 
+    public string StoreFile => Fixture.TempFile("cloud.sqlite");
+
+    /// <summary>Runs <paramref name="start"/> on the world's loop and steps frames until its task ends (bounded in real time).</summary>
+    public T Await<T>(Func<Task<T>> start)
+    {
+        var task = Run(start);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Await(Func<Task> start) => Run(start).GetAwaiter().GetResult();
+
+    private TTask Run<TTask>(Func<TTask> start) where TTask : Task
+    {
+        // The loop's context only while the call starts: its continuations come back through the loop, and
+        // the test's own blocking reads afterwards do not wait on a loop that is not running.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(World.Dispatcher);
+        TTask task;
+        try { task = start(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!task.IsCompleted)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("The game call did not finish within 10 s.");
+            Host.Step();
+            if (!task.IsCompleted) Thread.Sleep(1);
+        }
+        return task;
+    }
+
     /// <summary>The record a first load makes for a new player.</summary>
     public static PlayerData NewPlayer() => new() { IsTutorialClear = false, CurrentTutorial = 0 };
 
