@@ -7,6 +7,7 @@ public static class BenchRegistry
     {
         ["engine"] = EngineBench.Run,
         ["battle"] = BattleBench.Run,
+        ["skills"] = SkillsBench.Run,
         ["core"] = CoreBench.Run,
         ["store"] = w => StoreBench.Run(w),
         ["pools"] = PoolBench.Run,

@@ -27,11 +27,13 @@ public static class BattleBench
     {
         ArgumentNullException.ThrowIfNull(output);
         var c = CultureInfo.InvariantCulture;
-        var on = Measure(damageText: true);
-        var off = Measure(damageText: false);
-        output.WriteLine(string.Format(c, "battle: stage {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the full pool", Stage, Frames, WarmUpFrames));
+        var on = Measure(damageText: true, gainText: true);
+        var off = Measure(damageText: false, gainText: true);
+        var noFeed = Measure(damageText: true, gainText: false);
+        output.WriteLine(string.Format(c, "battle: stage {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the full pool (gain feed on unless said)", Stage, Frames, WarmUpFrames));
         Line(output, c, "damage numbers on ", on);
         Line(output, c, "damage numbers off", off);
+        Line(output, c, "gain feed off     ", noFeed);
         output.WriteLine("  targets: mean < 2 ms, 99th percentile < 5 ms, 0 bytes per frame.");
     }
 
@@ -42,9 +44,43 @@ public static class BattleBench
 
     private readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame, int MinAlive, int MaxAlive, int Kills, int HeroDeaths);
 
-    private static Result Measure(bool damageText)
+    private static Result Measure(bool damageText, bool gainText) => OnField("battle", damageText, gainText, (host, waves) =>
     {
-        string settings = Path.Combine(Path.GetTempPath(), "cairn-bench-battle-" + Guid.NewGuid().ToString("N") + ".json");
+        var world = host.World;
+        var hero = GameMgr.Instance!.Player;
+        host.Step(WarmUpFrames);
+
+        var times = new double[Frames];
+        int minAlive = int.MaxValue, maxAlive = 0, deaths = 0;
+        bool wasDead = hero.IsDie;
+        int kills = 0;
+        var wasAlive = new bool[waves.EnemyList.Count];
+        Mark(waves, wasAlive);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            world.Step(HeadlessHost.FrameSeconds);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            int alive = Alive(waves);
+            if (alive < minAlive) minAlive = alive;
+            if (alive > maxAlive) maxAlive = alive;
+            if (hero.IsDie && !wasDead) deaths++;
+            wasDead = hero.IsDie;
+            kills += Mark(waves, wasAlive);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (mean, p99) = Summarise(times);
+        return new Result(mean, p99, (double)bytes / Frames, minAlive, maxAlive, kills, deaths);
+    });
+
+    /// <summary>
+    /// Runs <paramref name="measure"/> on a fresh headless field whose wave pool has filled, with a settings
+    /// file of its own and the formulas' random seeded; both are put back afterwards.
+    /// </summary>
+    internal static T OnField<T>(string name, bool damageText, bool gainText, Func<HeadlessHost, WaveController, T> measure)
+    {
+        string settings = Path.Combine(Path.GetTempPath(), $"cairn-bench-{name}-" + Guid.NewGuid().ToString("N") + ".json");
         var previousRng = Util.Rng;
         Util.Rng = new Random(1);
         try
@@ -53,38 +89,9 @@ public static class BattleBench
             var world = host.World;
             world.SetService(new DeviceSettings(settings));
             world.SetService<IAnalytics>(new Quiet());
-            var waves = BuildField(world, damageText);
-            var hero = GameMgr.Instance!.Player;
-
+            var waves = BuildField(world, damageText, gainText);
             for (int i = 0; i < FillFrames && Alive(waves) < WaveController.PoolSize; i++) host.Step();
-            host.Step(WarmUpFrames);
-
-            var times = new double[Frames];
-            int minAlive = int.MaxValue, maxAlive = 0, deaths = 0;
-            bool wasDead = hero.IsDie;
-            int kills = 0;
-            var wasAlive = new bool[waves.EnemyList.Count];
-            Mark(waves, wasAlive);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < Frames; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                world.Step(HeadlessHost.FrameSeconds);
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                int alive = Alive(waves);
-                if (alive < minAlive) minAlive = alive;
-                if (alive > maxAlive) maxAlive = alive;
-                if (hero.IsDie && !wasDead) deaths++;
-                wasDead = hero.IsDie;
-                kills += Mark(waves, wasAlive);
-            }
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-            double sum = 0;
-            for (int i = 0; i < times.Length; i++) sum += times[i];
-            Array.Sort(times);
-            double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
-            return new Result(sum / Frames, p99, (double)bytes / Frames, minAlive, maxAlive, kills, deaths);
+            return measure(host, waves);
         }
         finally
         {
@@ -93,8 +100,18 @@ public static class BattleBench
         }
     }
 
+    /// <summary>The mean and the 99th percentile of frame times in milliseconds (sorts <paramref name="times"/>).</summary>
+    internal static (double Mean, double P99) Summarise(double[] times)
+    {
+        double sum = 0;
+        for (int i = 0; i < times.Length; i++) sum += times[i];
+        Array.Sort(times);
+        double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
+        return (sum / times.Length, p99);
+    }
+
     // The field as the game scene composes it: managers, interface root, game manager, view, waves, hero.
-    private static WaveController BuildField(World world, bool damageText)
+    private static WaveController BuildField(World world, bool damageText, bool gainText)
     {
         Util.InstallContent();
         world.Instantiate(PopupMgr.Prefab());
@@ -129,10 +146,11 @@ public static class BattleBench
         world.Step(HeadlessHost.FrameSeconds);
         // After the manager's start, which reads the display switches from the settings.
         game.IsDamageTextOn = damageText;
+        game.IsGetTextOn = gainText;
         return waves;
     }
 
-    private static int Alive(WaveController waves)
+    internal static int Alive(WaveController waves)
     {
         int n = 0;
         var list = waves.EnemyList;

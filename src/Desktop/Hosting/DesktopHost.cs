@@ -11,7 +11,9 @@ namespace Cairn.Desktop.Hosting;
 /// The windowed run: a resizable 540 x 960 portrait window, the world stepped once a frame with the real
 /// frame time, input handed to the engine before each step, the world and canvases drawn after it.
 /// Minimising pauses the game (the world is not stepped while the window is iconified, as a phone app is
-/// suspended); focus changes and closing the window reach the game's application hooks.
+/// suspended); focus changes and closing the window reach the game's application hooks. SIGTERM, SIGINT,
+/// SIGHUP and the loss of the display end the run through the same quit as closing the window. A quick start
+/// plays in a profile of its own (<see cref="QuickStartProfile"/>).
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -21,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private readonly World _world;
     private readonly GlyphAtlas _glyphs;
     private readonly FramePainter _painter;
+    private readonly QuitSignals _signals = new();
     private int _errors;
     private int _targetFps;
     private bool _focused;
@@ -46,12 +49,14 @@ public sealed class DesktopHost : IDisposable
 
         _glyphs = GlyphAtlas.Load(Console.Error);
         _painter = new FramePainter(_glyphs);
-        HostServices.Install(_world, _glyphs, Console.Error);
-        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, Cairn.Platform.Files.AppFolders.Data, options.Ads);
+        string? profile = options.QuickStart ? QuickStartProfile.Folder(options.DeviceId) : null;
+        HostServices.Install(_world, _glyphs, Console.Error, profile);
+        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, options.Ads);
         _world.LoadScene(options.QuickStart ? QuickStartScene.Definition : TitleScene.Definition);
 
         _focused = Raylib.IsWindowFocused();
         _minimised = Raylib.IsWindowMinimized();
+        DisplayLoss.Watch(OnDisplayLost);
     }
 
     /// <summary>Runs the window until it is closed, the game quits or the frame budget is spent; returns the exit code.</summary>
@@ -65,7 +70,7 @@ public sealed class DesktopHost : IDisposable
     {
         long frames = 0;
         var clock = Stopwatch.StartNew();
-        while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_world.QuitRequested && _signals.Received is null)
         {
             TrackWindowState();
             if (_minimised)
@@ -105,7 +110,8 @@ public sealed class DesktopHost : IDisposable
             CaptureScreenshot();
             Raylib.EndDrawing();
         }
-        _world.SendAppQuit();
+        if (_signals.Received is { } signal) Console.Error.WriteLine($"Cairn: {signal} received; saving and quitting.");
+        Quit();
 
         if (_options.Frames is not null)
             Console.WriteLine($"frames: {frames}, mean fps: {(seconds > 0 ? frames / seconds : 0):0.0}");
@@ -117,6 +123,18 @@ public sealed class DesktopHost : IDisposable
             if (_options.Frames is not null) return 1;
         }
         return 0;
+    }
+
+    /// <summary>The one quit of every way out: the game saves both records and drains the store (bounded) in its quit hooks.</summary>
+    private void Quit() => _world.SendAppQuit();
+
+    // Called from inside a window call on this thread; the X library ends the process if this returns.
+    private void OnDisplayLost()
+    {
+        Console.Error.WriteLine("Cairn: the display was lost; saving and quitting.");
+        Quit();
+        _world.Dispose();
+        Environment.Exit(1);
     }
 
     private void TrackWindowState()
@@ -158,6 +176,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _signals.Dispose();
         _world.Dispose();
         _painter.Dispose();
         HostServices.Shutdown(_world);

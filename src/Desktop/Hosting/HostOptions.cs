@@ -15,7 +15,7 @@ public sealed record HostOptions
     public string? DeviceId { get; init; }
     /// <summary>Stands in for the system language ("Korean", "English").</summary>
     public string? SystemLanguage { get; init; }
-    /// <summary>Skips the title screen: straight into the game scene as this machine's guest (smoke runs).</summary>
+    /// <summary>Skips the title screen: straight into the game scene as a guest of a profile of its own (smoke runs), never a player's data.</summary>
     public bool QuickStart { get; init; }
     /// <summary>How the local advertisements answer, over the device setting.</summary>
     public AdsOutcome? Ads { get; init; }

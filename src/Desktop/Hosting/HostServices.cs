@@ -6,11 +6,11 @@ namespace Cairn.Desktop.Hosting;
 
 /// <summary>
 /// The services the window provides to a world: real font metrics, the interface event system, the audio
-/// device (or silence) and the device settings file.
+/// device (or silence) and the device settings file, in a profile folder of its own when one is given (a quick start).
 /// </summary>
 internal static class HostServices
 {
-    public static void Install(World world, GlyphAtlas glyphs, TextWriter log)
+    public static void Install(World world, GlyphAtlas glyphs, TextWriter log, string? profile = null)
     {
         world.SetService<IFontMetrics>(new RaylibFontMetrics(glyphs));
         EventSystem.For(world);
@@ -24,7 +24,7 @@ internal static class HostServices
         }
         world.AddSystem(new AudioMixer(backend));
 
-        world.SetService(new DeviceSettings());
+        world.SetService(profile is null ? new DeviceSettings() : new DeviceSettings(Path.Combine(profile, "settings.json")));
     }
 
     /// <summary>Closes the audio device once the world is gone.</summary>

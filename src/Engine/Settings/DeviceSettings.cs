@@ -8,7 +8,8 @@ namespace Cairn.Engine;
 /// the user's data folder. Values are typed: a key holds an int, a float or a string, and reading it as
 /// another type gives the default (bools are ints 1 and 0). Changes stay in memory until <see cref="Save"/>,
 /// which writes a temporary file and swaps it in, so a crash mid-write leaves the previous file whole. A
-/// missing or unreadable file reads as empty and is replaced on the next save.
+/// missing or unreadable file reads as empty and is replaced on the next save; a damaged one is first kept
+/// aside beside it under a dated name (one line in the log says where), so nothing in it is lost.
 /// </summary>
 public sealed class DeviceSettings
 {
@@ -36,6 +37,8 @@ public sealed class DeviceSettings
     public bool IsDirty { get; private set; }
     /// <summary>Why the file could not be read when it was found unreadable; null otherwise.</summary>
     public string? LoadError { get; private set; }
+    /// <summary>Where the damaged file found at load was moved to; null when none was.</summary>
+    public string? KeptAsidePath { get; private set; }
 
     // ---- reads ----
     public int GetInt(string key, int defaultValue = 0) =>
@@ -178,6 +181,7 @@ public sealed class DeviceSettings
         {
             _values.Clear();
             Fail(e.Message);
+            KeepAside();
         }
     }
 
@@ -207,6 +211,24 @@ public sealed class DeviceSettings
     {
         LoadError = $"DeviceSettings: '{FilePath}' is unreadable ({reason}); starting from defaults.";
         IsDirty = true;
+    }
+
+    /// <summary>Moves the damaged file to "&lt;name&gt;.damaged-&lt;UTC date and time&gt;" beside it and says so in one log line.</summary>
+    private void KeepAside()
+    {
+        string aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
+        try
+        {
+            File.Move(FilePath, aside);
+            KeptAsidePath = aside;
+            LoadError += $" The damaged file was kept as '{aside}'.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LoadError += $" The damaged file could not be kept aside ({e.Message}); the next save replaces it.";
+        }
+        Console.Error.WriteLine(LoadError);
     }
 
     private static void TryDelete(string path)

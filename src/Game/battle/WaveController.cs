@@ -332,6 +332,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         ui?.UI_Middle.StageRewardNotice();
         Hero.SetFullHp();
         ui?.FadeOnStartDelay(null, _clearAtBlack, null, ClearFadeDelay);
+        ui?.UI_Middle.ShowResult(true);
         foreach (var chapter in GameMgr.Instance!.StageDataCtrl.StageInfoTable.Values)
         {
             if (chapter.Min != d.CurrentStage) continue;

@@ -34,8 +34,9 @@ public sealed partial class TimeMgr
         }
         else
         {
-            // A server clock that stepped back means no time away, not negative time.
-            CatchUp(d, Math.Max(0d, (now - exit).TotalSeconds));
+            // A server clock that stepped back means no time away, not negative time; seconds the world went on
+            // playing after the stamp were counted as they passed.
+            CatchUp(d, Math.Max(0d, (now - exit).TotalSeconds - PlayedSinceExitStamp));
             SaveSetting(ROULETTE_COOLTIME_KEY, RouletteCoolTime);
         }
 
@@ -52,7 +53,7 @@ public sealed partial class TimeMgr
         CancelInvoke(nameof(InitWeek));
         InvokeRepeating(nameof(InitWeek), SecondsUntil(NextWeek(now), now), WEEK_SECONDS);
 
-        account.ExitTime = ServerTimeText.ToText(ServerTime);
+        StampExitTime(account);
         RecordSaves.Current?.SaveAuthData();
         RecordSaves.Current?.SaveTutorialPoint();
     }
@@ -130,7 +131,7 @@ public sealed partial class TimeMgr
         // The attendance quests count here.
         DayStarted?.Invoke();
 
-        account.ExitTime = ServerTimeText.ToText(now);
+        StampExitTime(account);
         RecordSaves.Current?.SaveAuthData();
         RecordSaves.Current?.SaveUserData();
     }

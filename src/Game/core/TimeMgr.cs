@@ -24,6 +24,8 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
     private double _fetchedAtRealTime;
     private float _appOpenDuration;
     private Coroutine? _playTime;
+    // The game clock when this run last stamped the exit time; null while the stored stamp is an earlier run's.
+    private double? _exitStampedAtGameTime;
 
     /// <summary>Set by the offline reward once it has been offered; never cleared, so it is offered once a run.</summary>
     public bool _isGetOffLineReward;
@@ -80,6 +82,20 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
         if (Account is { } account)
             account.LastLoginTime = ServerTimeText.ToText(ServerTime);
     }
+
+    /// <summary>
+    /// Stamps now as the account's exit time, the start of the time away that the next catch-up credits. The
+    /// catch-up takes off what the world went on playing after the stamp (a desktop window that lost focus keeps
+    /// running), so no second is counted twice.
+    /// </summary>
+    public void StampExitTime(AuthData account)
+    {
+        account.ExitTime = ServerTimeText.ToText(ServerTime);
+        _exitStampedAtGameTime = Time.Time;
+    }
+
+    /// <summary>Game seconds played since this run stamped the exit time; 0 when the stamp is an earlier run's.</summary>
+    private double PlayedSinceExitStamp => _exitStampedAtGameTime is { } at ? Math.Max(0d, Time.Time - at) : 0d;
 
     // ---- server-time requests ----
 

@@ -41,7 +41,7 @@ public sealed partial class GoldUpgrade : Component
     private readonly List<int> _FBSendLevelRemainedList_Cri3x = new();
 
     // Per row, indexed by eGOLD_UPGRADE; set by the builder.
-    private ColorTweener[] _upgradeEffect = [];
+    private UpgradeBurst[] _upgradeEffect = [];
     private Text[] _lvTxts = [];
     private Text[] _valueTxts = [];
     private Text[] _priceTxts = [];
@@ -217,7 +217,7 @@ public sealed partial class GoldUpgrade : Component
         d.Gold -= price;
         AddLevel(row, _xn);
 
-        _upgradeEffect[i].StartTween();
+        _upgradeEffect[i].Play();
         if (Hero is { } hero)
         {
             hero.PlayEffect(row);

@@ -171,6 +171,7 @@ public sealed partial class TutorialController : SceneSingleton<TutorialControll
         }
         _claimFrame = Time.FrameCount;
         FBAnalytics.SendEvent(string.Format(CultureInfo.InvariantCulture, EventFormat, s, (eTUTORIAL_STATE)s));
+        Root.RewardEffect.ShowGemEffect(FlyFrom);
         Ledger.GetReward(eASSET.Gem, row.RewardCnt);
         ClearEvent();
         _playerData.CurrentTutorial = s + 1;
@@ -239,7 +240,14 @@ public sealed partial class TutorialController : SceneSingleton<TutorialControll
         }
     }
 
-    private void Gold(double amount) => Ledger.GetReward(eASSET.Gold, amount);
+    private void Gold(double amount)
+    {
+        Root.RewardEffect.ShowGoldEffect(FlyFrom);
+        Ledger.GetReward(eASSET.Gold, amount);
+    }
+
+    // The fly effects start on the widget.
+    private System.Numerics.Vector2 FlyFrom => _rectTrs.WorldRect.Center;
 
     /// <summary>A tap before the goal: the upgrade steps press the upgrade tab, the second dungeon steps open their dungeon.</summary>
     public void ButtonEvent(eTUTORIAL_STATE step)

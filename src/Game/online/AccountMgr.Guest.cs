@@ -7,14 +7,26 @@ namespace Cairn.Online;
 
 public sealed partial class AccountMgr
 {
-    /// <summary>Signs in as a guest: a new guest account the first time, the kept guest session afterwards.</summary>
+    public const string GuestSessionLostTerm = "GuestSessionLost";
+
+    /// <summary>
+    /// Signs in as a guest: the kept guest session when the device has one, a new guest account otherwise. A
+    /// device that played as a guest but whose session cannot be read asks before it starts a new guest.
+    /// </summary>
     public void LoginGuest() => LoginGuestAsync().Forget("AccountMgr.LoginGuest");
 
     private async Task LoginGuestAsync()
     {
         SetStatus("Logining");
         string? token = null;
-        if (string.IsNullOrEmpty(Settings?.GetString(UID_TOKEN)))
+        bool returning = !string.IsNullOrEmpty(Settings?.GetString(UID_TOKEN));
+        if (returning && Auth.CurrentUser is null)
+        {
+            OfferNewGuest();
+            return;
+        }
+        // A kept guest session is resumed, never replaced by a new guest (that would orphan the old one).
+        if (!returning && Auth.CurrentUser is not { IsAnonymous: true })
         {
             token = await CreateGuestIdToken();
             if (token is null)
@@ -25,6 +37,21 @@ public sealed partial class AccountMgr
             }
         }
         await LoginGuestIdToken(token);
+    }
+
+    // Behind the question the login buttons are back, so declining leaves a way on (the platform account).
+    private void OfferNewGuest()
+    {
+        Console.Error.WriteLine("AccountMgr: this device's guest session is gone or unreadable; asking before a new guest starts.");
+        TitleUIMgr.Instance?.ActiveLoginBtns(true);
+        PopupMgr.Instance?.ShowOkCancelPopup("System", GuestSessionLostTerm, StartNewGuest, PopupMgr.ConfirmTerm, PopupMgr.CancelTerm);
+    }
+
+    private void StartNewGuest()
+    {
+        TitleUIMgr.Instance?.ActiveLoginBtns(false);
+        SetStringSetting(UID_TOKEN, "");
+        LoginGuest();
     }
 
     /// <summary>A new guest account and its id token; null when either step fails or is cancelled.</summary>
@@ -78,7 +105,7 @@ public sealed partial class AccountMgr
         IsGuestUser = true;
         if (Auth.CurrentUser is not { } user)
         {
-            PopupMgr.Instance?.ShowOkPopup("System", "GuestFail", () => DatabaseMgr.Instance?.ApplicationExit(), true);
+            PopupMgr.Instance?.ShowAnswerOkPopup("System", "GuestFail", () => DatabaseMgr.Instance?.ApplicationExit());
             return;
         }
         RequestServerTime(() => DatabaseMgr.Instance?.LoadAuthData());

@@ -70,7 +70,7 @@ public sealed partial class AccountMgr
         SaveSettings();
         FBAnalytics.SendEvent("Change_GuestToGoogle");
         AttributionAnalytics.SendEvent("Change_GuestToGoogle");
-        // Until the player quits through the popup, the linked game keeps saving every half hour.
+        // Until the player quits through the popup, the linked game keeps saving every minute.
         GameMgr.Instance?.StartAutoSave();
     }
 }

@@ -12,7 +12,8 @@ namespace Cairn.Online;
 /// The start-up gate: after sign-in, the service block, the ranking block, the account record (or a new
 /// account after the nickname), the version checks, the live watches, the player record, the broadcast
 /// posts and the duplicate-login watch, then the terms of use and the enter button. Every state that must
-/// stop the game shows an OK popup whose OK quits.
+/// stop the game shows an OK popup whose OK quits; these popups must be answered (the back key presses OK),
+/// so the title never waits on a message that is gone.
 /// </summary>
 public sealed partial class DatabaseMgr
 {
@@ -199,7 +200,7 @@ public sealed partial class DatabaseMgr
             if (published is null)
             {
                 if (DamagedStoreFile is not null) ShowReadFailure("VersionLoadFail");
-                else PopupMgr.Instance?.ShowOkPopup("System", "VersionLoadFail", VersionCheck, true);
+                else PopupMgr.Instance?.ShowAnswerOkPopup("System", "VersionLoadFail", VersionCheck);
                 return;
             }
             if (app.IsOlderMajorMinor(published.Value))
@@ -216,6 +217,10 @@ public sealed partial class DatabaseMgr
             return;
         }
 
+        // Another device may be playing this account: it saves once it sees this device's id, and the record
+        // is read only after that save (or the wait's end), so neither copy overwrites a newer save.
+        bool takesOver = !string.IsNullOrEmpty(AuthData.DeviceId) && AuthData.DeviceId != DeviceId;
+        if (takesOver) await ClearHandover();
         AuthData.LastPlayVersion = AppVersion;
         AuthData.LastLoginTime = ServerTimeText.ToText(TimeMgr.Instance?.ServerTime ?? default);
         AuthData.DeviceId = DeviceId;
@@ -233,6 +238,7 @@ public sealed partial class DatabaseMgr
             InvokeRepeating(nameof(AutoVersionCheck), AUTO_VERSION_CHECK_PERIOD, AUTO_VERSION_CHECK_PERIOD);
         }
 
+        if (takesOver) await WaitForHandover();
         StartPlayerDataLoad();
         await CheckUtilPostRecord();
         if (AuthData is { IsTestUser: false }) LoginEvent();
@@ -270,6 +276,43 @@ public sealed partial class DatabaseMgr
         ApplicationExit();
     }
 
+    // ---- taking over from another device ----
+
+    /// <summary>How long a start waits (real seconds) for the device it takes over from to save.</summary>
+    public const float HANDOVER_WAIT_SECONDS = 10f;
+
+    private Task ClearHandover() => WriteHandover("");
+
+    private async Task WriteHandover(string device)
+    {
+        try { await GetUserRef(eUSER.DeviceHandover).SetValueAsync(device); }
+        catch (Exception e) when (e is DatabaseException or OperationCanceledException)
+        {
+            Console.Error.WriteLine($"DatabaseMgr: the device handover could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>Completes when the device taken over from has handed the record to this one, or after <see cref="HANDOVER_WAIT_SECONDS"/>.</summary>
+    private Task WaitForHandover()
+    {
+        var done = new TaskCompletionSource();
+        StartCoroutine(Cor_WaitForHandover(done));
+        return done.Task;
+    }
+
+    private IEnumerator Cor_WaitForHandover(TaskCompletionSource done)
+    {
+        bool handed = false;
+        string me = DeviceId;
+        using (GetUserRef(eUSER.DeviceHandover).Listen(e => handed |= e.Status == DbStatus.Ok && e.Snapshot?.Value is string to && to == me))
+        {
+            double until = Time.UnscaledTime + HANDOVER_WAIT_SECONDS;
+            yield return new WaitUntil(() => handed || Time.UnscaledTime >= until);
+        }
+        if (!handed) Console.Error.WriteLine($"DatabaseMgr: the other device did not hand the record over within {HANDOVER_WAIT_SECONDS} s; loading the stored one.");
+        done.TrySetResult();
+    }
+
     // ---- the player record and the consent ----
 
     private void StartPlayerDataLoad()
@@ -299,7 +342,7 @@ public sealed partial class DatabaseMgr
     private IEnumerator Cor_FatalPopup(string title, string body, Action onOk)
     {
         if (TimeMgr.Instance is { } time) yield return time.Cor_GetServerTime(null);
-        PopupMgr.Instance?.ShowOkPopupNotLocalize(title, body, () => onOk(), true);
+        PopupMgr.Instance?.ShowAnswerOkPopupNotLocalize(title, body, () => onOk());
     }
 
     /// <summary>

@@ -143,8 +143,16 @@ public sealed partial class DatabaseMgr
         IsLoginWatched = true;
     }
 
+    // The other device reads the record once the handover names it, so the handover follows the save.
+    private async Task HandOver(string to)
+    {
+        try { await SaveUserDataWait(); }
+        catch (Exception) { /* logged and told by the save itself; the other device is let go on anyway */ }
+        await WriteHandover(to);
+    }
+
     /// <summary>
-    /// Another device signed in to this account: save the player record and quit. The account record now
+    /// Another device signed in to this account: save the player record, hand it over, and quit. The account record now
     /// belongs to that device and is not written from here.
     /// </summary>
     public void LogOutTrigger(DbValueEvent e)
@@ -153,7 +161,7 @@ public sealed partial class DatabaseMgr
         string? current = e.Snapshot.Value as string;
         if (current == DeviceId || _loggedOut) return;
         _loggedOut = true;
-        SaveUserData();
+        HandOver(current ?? "").Forget("DatabaseMgr.HandOver");
         if (AuthData is not null) AuthData.DeviceId = current ?? "";
         Invoke(nameof(ApplicationExit), DUPLICATE_LOGIN_EXIT_DELAY);
         ShowFatalPopup("System", "LoginReduplication", ApplicationExit);

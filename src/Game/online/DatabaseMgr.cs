@@ -1,6 +1,7 @@
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Platform.Database;
+using Cairn.UI;
 
 namespace Cairn.Online;
 
@@ -49,11 +50,10 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
 
     // ---- saves ----
     /// <summary>Writes the whole player record once the tutorial is cleared; during the tutorial it writes nothing.</summary>
-    public void SaveUserData()
-    {
-        if (PlayerData is null || !PlayerData.IsTutorialClear) return;
-        WritePlayerData();
-    }
+    public void SaveUserData() => _ = SaveUserDataWait();
+
+    /// <summary>The same save as <see cref="SaveUserData"/>, awaitable; completes at once when nothing is written.</summary>
+    public Task SaveUserDataWait() => PlayerData is { IsTutorialClear: true } ? WritePlayerData() : Task.CompletedTask;
 
     /// <summary>Writes the whole player record whatever the tutorial state.</summary>
     public void SaveTutorialPoint()
@@ -74,10 +74,10 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
         {
             // A value JSON cannot hold (NaN) must not replace the stored record with nothing.
-            Console.Error.WriteLine($"DatabaseMgr: the player record could not be written: {e.Message}");
+            SaveFinished(GameDataRecord, $"the record holds a value JSON cannot hold ({e.Message})");
             return Task.FromException(e);
         }
-        return Observe(GetUserRef(eUSER.GameData).SetRawJsonAsync(json), "GameData");
+        return Observe(GetUserRef(eUSER.GameData).SetRawJsonAsync(json), GameDataRecord);
     }
 
     /// <summary>Writes the account record; fire-and-forget.</summary>
@@ -107,7 +107,7 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
             current.Value = fresh;
             return TransactionResult.Success(current);
         });
-        return Observe(task, "AuthData");
+        return Observe(task, AuthDataRecord);
     }
 
     private static readonly string[] OperatorFlags = [nameof(Core.AuthData.IsManaging), nameof(Core.AuthData.IsBanUser), nameof(Core.AuthData.IsTestUser)];
@@ -133,12 +133,45 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
     /// <summary>Waits (bounded) until every write made so far is durable.</summary>
     public bool DrainWrites() => _client.Drain(ExitDrainTimeout);
 
-    private static Task Observe(Task task, string what)
+    private const string GameDataRecord = nameof(eUSER.GameData), AuthDataRecord = nameof(eUSER.AuthData);
+
+    // Records whose last save failed: the player has been told once for the run of failures.
+    private readonly HashSet<string> _failingSaves = new(StringComparer.Ordinal);
+
+    /// <summary>The term of the toast that tells the player a save did not land.</summary>
+    public const string SaveFailTerm = "Msg_SaveFail";
+
+    /// <summary>Reports the save's outcome on the game loop, whichever thread the store finishes it on.</summary>
+    private Task Observe(Task task, string record)
     {
-        task.ContinueWith(t => Console.Error.WriteLine($"DatabaseMgr: the {what} write failed: {t.Exception?.GetBaseException().Message}"),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        var loop = World.Dispatcher;
+        task.ContinueWith(t =>
+            {
+                string? failure = t.IsCompletedSuccessfully ? null : t.Exception?.GetBaseException().Message ?? "cancelled";
+                loop.Post(_ => SaveFinished(record, failure), null);
+            },
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return task;
     }
+
+    /// <summary>
+    /// A failed save is logged with its cause every time; the player sees one toast when a record's saves start
+    /// failing, and again only after one of its saves has landed. Every save writes the whole record, so the
+    /// next one tries again by itself.
+    /// </summary>
+    private void SaveFinished(string record, string? failure)
+    {
+        if (failure is null)
+        {
+            _failingSaves.Remove(record);
+            return;
+        }
+        Console.Error.WriteLine($"DatabaseMgr: the {record} save failed: {failure}");
+        if (_failingSaves.Add(record) && this.Exists())
+            PopupMgr.Instance?.ShowDefaultMsg(SaveFailTerm, SaveFailToastSeconds);
+    }
+
+    private const float SaveFailToastSeconds = 2f;
 
     // ---- the player record ----
     /// <summary>

@@ -44,6 +44,6 @@ public sealed class NetworkMgr : DontDestroy<NetworkMgr>
             }
             return;
         }
-        if (offline) PopupMgr.Instance?.ShowOkPopup("System", "NetWork_DisConnected", () => DatabaseMgr.Instance?.ApplicationExit(), true);
+        if (offline) PopupMgr.Instance?.ShowAnswerOkPopup("System", "NetWork_DisConnected", () => DatabaseMgr.Instance?.ApplicationExit());
     }
 }

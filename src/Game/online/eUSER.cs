@@ -7,4 +7,6 @@ public enum eUSER
     GameData = 1,
     UtilPostRecord = 2,
     PostBox = 3,
+    /// <summary>The device an evicted device handed the player record over to, written once its last save landed.</summary>
+    DeviceHandover = 4,
 }

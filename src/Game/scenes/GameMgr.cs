@@ -7,12 +7,13 @@ namespace Cairn.Core;
 
 /// <summary>
 /// Drives the game scene: builds the data tables, starts the server clock's timers, counts idle time for
-/// the power-saving screen, and saves both records on pause, focus loss, quit and every 30 minutes.
+/// the power-saving screen, and saves both records on pause, focus loss, quit and every minute of play.
 /// Created with the game scene after the interface root has woken.
 /// </summary>
 public sealed partial class GameMgr : DontDestroy<GameMgr>
 {
-    public const float AutoSaveSeconds = 1800f;
+    /// <summary>A kill or power cut loses at most this much play.</summary>
+    public const float AutoSaveSeconds = 60f;
     public const float RankingSeconds = 900f;
     public const float IdleSeconds = 300f;
 
@@ -148,7 +149,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         time.GetServerTime(() =>
         {
             if (RecordSaves.Current is not { AuthData: { } account } saves) return;
-            account.ExitTime = ServerTimeText.ToText(time.ServerTime);
+            time.StampExitTime(account);
             time.TimeInit();
             saves.SaveAuthData();
             saves.SaveUserData();
@@ -200,7 +201,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         if (saves?.AuthData is { } account && time is not null)
         {
             var now = ServerTimeText.ToText(time.ServerTime);
-            if (exit) account.ExitTime = now;
+            if (exit) time.StampExitTime(account);
             account.LastLoginTime = now;
         }
         saves?.SaveAuthData();

@@ -121,6 +121,7 @@ public sealed class RewardGrant
         IsCredited = true;
     }
 
+    // The game scene shows grants; elsewhere (a tool, a test without the interface) they are only credited.
     private static IRewardDisplay? Display => UIMgr.Instance?.RewardDisplay;
 
     private static PlayerDataMgr Ledger => PlayerDataMgr.Instance

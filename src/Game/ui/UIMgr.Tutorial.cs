@@ -17,8 +17,8 @@ public sealed partial class UIMgr
     /// <summary>The tutorial widget, or null in a scene built without it.</summary>
     public TutorialController? FindTutorial() => _tutorial ??= GetComponentInChildren<TutorialController>(includeInactive: true);
 
-    /// <summary>The window that shows credited grants; null in a scene built without it.</summary>
-    public IRewardDisplay? RewardDisplay => GetComponentInChildren<IRewardDisplay>(includeInactive: true);
+    /// <summary>The window that shows credited grants.</summary>
+    public IRewardDisplay RewardDisplay => RewardShow;
 
     /// <summary>Whether the mission widgets are meant to show (they hang here once they are built).</summary>
     public bool IsMissionActive => _missionsShown;

@@ -6,8 +6,10 @@ namespace Cairn.Platform.Auth;
 /// The authentication service on one machine. Accounts live in a registry file shared by every copy of the
 /// game on the machine (so a platform account signs in to the same user from any of them); the user signed
 /// in on this device is kept in a session file of its own. Both files are written whole through a
-/// temporary file and readable by their owner only; the registry is changed under an exclusive lock file.
-/// Only hashes of tokens and session secrets are stored in the registry. Calls run off the caller's thread.
+/// temporary file, readable by their owner only, and keep their previous good copy: a damaged one is kept
+/// aside and the good copy put back (<see cref="GoodCopyFile"/>). The registry is changed under an exclusive
+/// lock file. Only hashes of tokens and session secrets are stored in the registry; it knows the device's
+/// current session and the one its good copy holds. Calls run off the caller's thread.
 /// </summary>
 public sealed class LocalAuthService : IAuthService
 {
@@ -19,6 +21,8 @@ public sealed class LocalAuthService : IAuthService
     private readonly Lock _gate = new();
     private volatile AuthUser? _current;
     private string? _sessionSecret;
+    // The secret of the session file's good copy: still known to the registry, so the copy can stand in.
+    private string? _previousSecret;
     private KeptSession? _pendingSession;
 
     /// <param name="registryPath">The accounts file shared by the machine's copies of the game.</param>
@@ -134,17 +138,23 @@ public sealed class LocalAuthService : IAuthService
         lock (_gate)
         {
             _current = null;
-            string? secret = _sessionSecret;
+            string? secret = _sessionSecret, previous = _previousSecret;
             _sessionSecret = null;
-            TryDelete(SessionPath);
-            if (secret is null)
+            _previousSecret = null;
+            GoodCopyFile.Delete(SessionPath);
+            if (secret is null && previous is null)
             {
                 return;
             }
 
             try
             {
-                UpdateRegistry(registry => registry.Sessions.Remove(Tokens.Hash(secret)));
+                UpdateRegistry(registry =>
+                {
+                    if (secret is not null) registry.Sessions.Remove(Tokens.Hash(secret));
+                    if (previous is not null) registry.Sessions.Remove(Tokens.Hash(previous));
+                    return 0;
+                });
             }
             catch (AuthException)
             {
@@ -183,9 +193,10 @@ public sealed class LocalAuthService : IAuthService
     /// <summary>Signs <paramref name="uid"/> in on this device: a new session replaces the device's old one.</summary>
     private AuthUser SignIn(AccountRegistry registry, string uid)
     {
-        if (_sessionSecret is { } old)
+        // The session being replaced becomes the file's good copy; the one before it is dropped.
+        if (_previousSecret is { } older && older != _sessionSecret)
         {
-            registry.Sessions.Remove(Tokens.Hash(old));
+            registry.Sessions.Remove(Tokens.Hash(older));
         }
 
         string secret = Tokens.NewSecret();
@@ -195,6 +206,7 @@ public sealed class LocalAuthService : IAuthService
         // The registry is written before the session, so a kept session always names a stored one.
         _pendingSession = new KeptSession { Uid = uid, Secret = secret };
         _current = user;
+        _previousSecret = _sessionSecret;
         _sessionSecret = secret;
         return user;
     }
@@ -203,22 +215,22 @@ public sealed class LocalAuthService : IAuthService
     {
         using var held = AcquireLock();
         var registry = ReadRegistry() ?? new AccountRegistry();
-        var before = (_current, _sessionSecret);
+        var before = (_current, _sessionSecret, _previousSecret);
         T result;
         try
         {
             result = work(registry);
-            WriteFile(RegistryPath, JsonSerializer.SerializeToUtf8Bytes(registry, AccountRegistry.Json));
+            GoodCopyFile.Write(RegistryPath, JsonSerializer.SerializeToUtf8Bytes(registry, AccountRegistry.Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            (_current, _sessionSecret) = before;
+            (_current, _sessionSecret, _previousSecret) = before;
             _pendingSession = null;
             throw new AuthException(AuthError.StorageFailure, $"LocalAuthService: '{RegistryPath}' could not be written: {e.Message}", e);
         }
         catch
         {
-            (_current, _sessionSecret) = before;
+            (_current, _sessionSecret, _previousSecret) = before;
             _pendingSession = null;
             throw;
         }
@@ -228,7 +240,7 @@ public sealed class LocalAuthService : IAuthService
             _pendingSession = null;
             try
             {
-                WriteFile(SessionPath, JsonSerializer.SerializeToUtf8Bytes(session));
+                GoodCopyFile.Write(SessionPath, JsonSerializer.SerializeToUtf8Bytes(session));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -240,58 +252,75 @@ public sealed class LocalAuthService : IAuthService
         return result;
     }
 
+    /// <summary>The registry, from its good copy when the file is damaged; null when there is none to read (a new one starts).</summary>
     private AccountRegistry? ReadRegistry()
     {
-        byte[] bytes;
         try
         {
-            if (!File.Exists(RegistryPath))
-            {
-                return null;
-            }
-
-            bytes = File.ReadAllBytes(RegistryPath);
+            return GoodCopyFile.Read(RegistryPath, ParseRegistry, Console.Error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new AuthException(AuthError.StorageFailure, $"LocalAuthService: '{RegistryPath}' could not be read: {e.Message}", e);
         }
-
-        try
-        {
-            return JsonSerializer.Deserialize<AccountRegistry>(bytes, AccountRegistry.Json)
-                ?? throw new JsonException("the file holds null");
-        }
-        catch (JsonException e)
-        {
-            // Never replace an unreadable registry: every account of the machine is in it.
-            throw new AuthException(AuthError.StorageFailure, $"LocalAuthService: '{RegistryPath}' is unreadable ({e.Message}); repair or remove it.", e);
-        }
     }
 
+    private static AccountRegistry ParseRegistry(byte[] bytes) =>
+        JsonSerializer.Deserialize<AccountRegistry>(bytes, AccountRegistry.Json) ?? throw new JsonException("the file holds null");
+
+    private static KeptSession ParseSession(byte[] bytes)
+    {
+        var session = JsonSerializer.Deserialize<KeptSession>(bytes) ?? throw new JsonException("the file holds null");
+        return session.Uid.Length > 0 && session.Secret.Length > 0 ? session : throw new JsonException("the session names no user");
+    }
+
+    /// <summary>
+    /// Signs the device's kept session in again: the session file, or its good copy when the file is damaged or
+    /// names a session the registry no longer knows. With neither, nobody is signed in.
+    /// </summary>
     private void RestoreSession()
     {
         try
         {
-            if (!File.Exists(SessionPath))
+            lock (_gate)
             {
-                return;
-            }
+                using var held = AcquireLock();
+                var registry = ReadRegistry();
+                var session = GoodCopyFile.Read(SessionPath, ParseSession, Console.Error);
+                string backup = GoodCopyFile.BackupOf(SessionPath);
+                var previous = File.Exists(backup) ? TryParseSession(backup) : null;
+                if (registry is null) return;
+                bool Known(KeptSession? s) => s is not null && registry.Sessions.TryGetValue(Tokens.Hash(s.Secret), out var uid)
+                    && uid == s.Uid && registry.Users.ContainsKey(uid);
+                if (Known(previous) && previous!.Secret != session?.Secret) _previousSecret = previous.Secret;
+                var kept = Known(session) ? session : Known(previous) ? previous : null;
+                if (kept is null)
+                {
+                    if (session is not null || previous is not null)
+                        Console.Error.WriteLine($"LocalAuthService: the kept session in '{SessionPath}' is not known to '{RegistryPath}'; nobody is signed in.");
+                    return;
+                }
 
-            var session = JsonSerializer.Deserialize<KeptSession>(File.ReadAllBytes(SessionPath));
-            var registry = ReadRegistry();
-            if (session is null || registry is null || !registry.Sessions.TryGetValue(Tokens.Hash(session.Secret), out var uid)
-                || uid != session.Uid || !registry.Users.TryGetValue(uid, out var account))
-            {
-                return;
+                _sessionSecret = kept.Secret;
+                if (_previousSecret == kept.Secret) _previousSecret = null;
+                _current = new AuthUser(kept.Uid, registry.Users[kept.Uid].Email, registry.Users[kept.Uid].IsAnonymous);
             }
-
-            _sessionSecret = session.Secret;
-            _current = new AuthUser(uid, account.Email, account.IsAnonymous);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or AuthException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or AuthException)
         {
             Console.Error.WriteLine($"LocalAuthService: the kept session could not be restored: {e.Message}");
+        }
+    }
+
+    private static KeptSession? TryParseSession(string path)
+    {
+        try
+        {
+            return ParseSession(File.ReadAllBytes(path));
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 
@@ -304,7 +333,7 @@ public sealed class LocalAuthService : IAuthService
         {
             try
             {
-                return new FileStream(lockPath, OwnerOnly(FileMode.OpenOrCreate, FileAccess.ReadWrite));
+                return new FileStream(lockPath, Files.AppFolders.OwnerOnly(FileMode.OpenOrCreate, FileAccess.ReadWrite));
             }
             catch (IOException) when (DateTime.UtcNow < deadline)
             {
@@ -315,50 +344,6 @@ public sealed class LocalAuthService : IAuthService
             {
                 throw new AuthException(AuthError.StorageFailure, $"LocalAuthService: '{lockPath}' could not be locked: {e.Message}", e);
             }
-        }
-    }
-
-    private static void WriteFile(string path, byte[] bytes)
-    {
-        string dir = Path.GetDirectoryName(path)!;
-        Directory.CreateDirectory(dir);
-        string temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
-        try
-        {
-            using (var stream = new FileStream(temp, OwnerOnly(FileMode.CreateNew, FileAccess.Write)))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
-
-    private static FileStreamOptions OwnerOnly(FileMode mode, FileAccess access)
-    {
-        var options = new FileStreamOptions { Mode = mode, Access = access, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
-        return options;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 }

@@ -48,7 +48,7 @@ public sealed class DeviceSettingsTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"ints\": {\"IsLogin\": \"one\"}}")]
     [InlineData("")]
-    public void A_corrupt_file_reads_as_defaults_and_is_rewritten_on_the_next_save(string content)
+    public void A_corrupt_file_is_kept_aside_under_a_dated_name_reads_as_defaults_and_is_rewritten_on_the_next_save(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         File.WriteAllText(FilePath, content);
@@ -57,6 +57,10 @@ public sealed class DeviceSettingsTests : IDisposable
         Assert.NotNull(s.LoadError);
         Assert.Equal(1, s.GetInt("IsLogin", 1));
         Assert.True(s.IsDirty);
+        Assert.Matches(@"settings\.json\.damaged-\d{8}-\d{6}$", s.KeptAsidePath);
+        Assert.Equal(Path.GetDirectoryName(FilePath), Path.GetDirectoryName(s.KeptAsidePath));
+        Assert.Equal(content, File.ReadAllText(s.KeptAsidePath!));
+        Assert.Contains(s.KeptAsidePath!, s.LoadError);
 
         s.Save();
         using (var doc = JsonDocument.Parse(File.ReadAllText(FilePath)))

@@ -47,6 +47,8 @@ internal sealed class GameFixture : IDisposable
         Localization.Default.CurrentLanguage = "English";
         Host = new HeadlessHost(seed, screenWidth, screenHeight);
         Driver = new TestDriver(Host);
+        // Never the user's own settings file: a test that does not ask for settings still gets a private one.
+        World.SetService(new DeviceSettings(TempFile("default-settings.json")));
     }
 
     /// <summary>A record the scene fixtures start from: the tutorial is behind the player.</summary>

@@ -149,6 +149,40 @@ public sealed class TimeMgrTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, 600d)]
+    [InlineData(true, 600d)]
+    public void Ten_minutes_away_count_once_whether_the_window_kept_running_or_was_minimised(bool minimised, double expected)
+    {
+        Data.VillageLevels[3] = 1;
+        _run.Clock.Start = At("2024-03-09 10:00:00");
+        Time.ServerTime = _run.Clock.Now;
+        _run.Account.AttendanceDay = "2024-03-09 10:00:00";
+        // The game scene's start: the play-time routine and the catch-up (a new account catches nothing up).
+        _run.World.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
+        _run.Run(0.25);
+        // Its minute auto-save stamps the exit too; stopped, the ten minutes rest on the focus loss's stamp alone.
+        GameMgr.Instance!.CancelAutoSave();
+        double before = Data.VillageDurations[3];
+
+        _run.World.SendAppFocus(false);
+        if (minimised)
+        {
+            // Minimised, the world is not stepped while the real time goes on.
+            _run.World.SendAppPause(true);
+            _run.Clock.Start = _run.Clock.Start.AddSeconds(600);
+            _run.World.SendAppPause(false);
+        }
+        else
+        {
+            _run.Run(600);
+        }
+        _run.World.SendAppFocus(true);
+        _run.Run(0.5);
+
+        Assert.Equal(expected, Data.VillageDurations[3] - before, 0);
+    }
+
+    [Theory]
     [InlineData(250f, 200, 50f)]
     [InlineData(250f, 300, 0f)]
     [InlineData(250f, 301, 0f)]

@@ -67,6 +67,9 @@ internal sealed class GrowthScene : GameScene
         Host.Step();
     }
 
+    /// <summary>Seeds the formulas' random (the stone-ability rerolls draw from it).</summary>
+    public void SeedFormulas(int seed) => Fixture.WithSeededRng(seed);
+
     public string Row(eGOLD_UPGRADE row) => $"{Rows}/{row}";
 
     public string RowButton(eGOLD_UPGRADE row) => $"{Rows}/{row}/ButtonArea/Button";

@@ -1,3 +1,4 @@
+using Cairn.Core;
 using Cairn.Game.Tests.Core;
 using Cairn.Online;
 using Cairn.Platform.Database;
@@ -107,11 +108,53 @@ public class LiveWatchTests
 
         run.Until(() => run.IsOkPopupShowing("LoginReduplication"), "the duplicate-login popup");
         Assert.Equal("device-b", run.Store.AuthData.DeviceId);
+        // The handover to the second device is written only once the eviction save has landed.
+        run.Until(() => machine.Read($"Users/{uid}/DeviceHandover") == "\"device-b\"", "the handover to the second device");
+        Assert.Contains("\"Gold\":777", machine.Read($"Users/{uid}/GameData"));
         run.Until(() => run.World.QuitRequested, "the quit three seconds later");
         Assert.Contains("\"Gold\":777", machine.Read($"Users/{uid}/GameData"));
         var stored = StartUpGateTests.AccountOf(machine, uid);
         Assert.Equal("device-b", stored.DeviceId);
         Assert.NotEqual("2024-05-01 23:59:59", stored.LastLoginTime);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_start_that_takes_over_from_another_device_loads_the_record_only_after_that_device_saved_or_ten_seconds(bool firstDeviceAnswers)
+    {
+        using var machine = new TitleMachine();
+        using var run = new TitleRun(machine, device: "device-b");
+        string uid = run.AsReturningGuest();
+        machine.SeedAppManager();
+        // The account is in play on device A, whose last save so far holds little gold.
+        run.SeedAccount(uid, extra: ",\"DeviceId\":\"device-a\"");
+        machine.Write($"Users/{uid}/GameData", PlayerDataJson.Serialize(new PlayerData { IsTutorialClear = true, Gold = 100 }));
+        run.Start();
+
+        run.Until(() => StartUpGateTests.AccountOf(machine, uid).DeviceId == "device-b", "this device's id in the account");
+        run.Frames(30);
+        Assert.Null(run.Store.PlayerData);
+        Assert.False(run.IsEnterReady);
+
+        if (firstDeviceAnswers)
+        {
+            // Device A, evicted, saves what it earned since, then hands the record over.
+            machine.Write($"Users/{uid}/GameData", PlayerDataJson.Serialize(new PlayerData { IsTutorialClear = true, Gold = 16032 }));
+            run.Frames(30);
+            Assert.Null(run.Store.PlayerData);
+            machine.Write($"Users/{uid}/DeviceHandover", "\"device-b\"");
+            run.Until(() => run.IsEnterReady, "the enter button");
+            Assert.Equal(16032, run.Store.PlayerData!.Gold);
+        }
+        else
+        {
+            // Device A is not running: after ten seconds the stored record is loaded.
+            run.Frames((int)(DatabaseMgr.HANDOVER_WAIT_SECONDS * 60) - 60);
+            Assert.Null(run.Store.PlayerData);
+            run.Until(() => run.IsEnterReady, "the enter button");
+            Assert.Equal(100, run.Store.PlayerData!.Gold);
+        }
     }
 
     [Fact]

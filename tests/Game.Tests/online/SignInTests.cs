@@ -66,18 +66,58 @@ public class SignInTests
     }
 
     [Fact]
-    public void A_returning_guest_whose_token_is_gone_and_whose_session_is_gone_is_told_the_guest_sign_in_is_broken()
+    public void A_returning_guest_whose_session_cannot_be_read_is_told_and_starts_a_new_guest_only_after_confirming()
     {
         using var machine = new TitleMachine();
-        using var run = new TitleRun(machine);
-        run.AsReturningGuest();
-        run.Auth.SignOut();
-        run.Start();
+        string former;
+        using (var run = new TitleRun(machine))
+        {
+            former = run.AsReturningGuest();
+            run.Auth.SignOut();
+            run.Start();
 
-        run.Until(() => run.IsOkPopupShowing("GuestFail"), "the guest failure popup");
-        run.ClickOk();
-        Assert.True(run.World.QuitRequested);
+            run.Until(() => IsConfirmShowing(AccountMgr.GuestSessionLostTerm), "the question whether to start a new guest");
+            // Declining leaves the login buttons: never a dead end.
+            run.Driver.AssertVisible(GuestButton);
+            run.Driver.AssertVisible(GoogleButton);
+            Assert.False(run.World.QuitRequested);
+            Assert.Null(run.Auth.CurrentUser);
+
+            run.ConfirmOkCancel();
+            run.Until(() => run.IsNicknameAsked, "the nickname popup of the new guest");
+            Assert.NotEqual(former, run.Uid);
+            Assert.True(run.Auth.CurrentUser!.IsAnonymous);
+        }
     }
+
+    [Fact]
+    public void A_damaged_settings_file_is_kept_aside_and_play_as_guest_resumes_the_kept_session_without_a_new_account()
+    {
+        using var machine = new TitleMachine();
+        string guest, settingsFile;
+        using (var first = new TitleRun(machine))
+        {
+            guest = first.AsReturningGuest();
+            first.SeedAccount(guest);
+            settingsFile = first.Settings.FilePath;
+        }
+        File.WriteAllText(settingsFile, "{ \"ints\": { \"IsGuestLogin\": tr");
+        machine.SeedAppManager();
+
+        using var run = new TitleRun(machine).Start();
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(settingsFile)!, "settings.json.damaged-*"));
+        // The settings forgot the sign-in: the buttons show, and "Play as Guest" resumes the kept session.
+        run.Frames(2);
+        run.Driver.Click(GuestButton);
+        run.ConfirmOkCancel();
+        run.Until(() => run.IsEnterReady, "the enter button of the same guest");
+        Assert.Equal(guest, run.Uid);
+        Assert.Equal(1, run.Settings.GetInt(AccountMgr.IS_GUEST_LOGIN));
+        Assert.Equal(guest, new LocalAuthService(machine.RegistryFile, run.Auth.SessionPath, machine.Issuer).CurrentUser?.UserId);
+    }
+
+    private static bool IsConfirmShowing(string body) =>
+        Cairn.UI.PopupMgr.Instance is { } p && p.IsContains(p.OkCancelPopup) && p.OkCancelPopup.BodyText == Localization.Default.Translate(body);
 
     [Fact]
     public void The_platform_account_signs_in_and_is_remembered_and_a_failure_offers_the_buttons_again()

@@ -133,6 +133,13 @@ internal sealed class TitleRun : IDisposable
 
     public void ClickOk() => ClickInWindow("PopupMgr/OkPopup/Window/OkButton");
 
+    /// <summary>A tap near the screen's top-left corner, beside any window, once the opening tween has ended.</summary>
+    public void TapBesideWindow()
+    {
+        Frames(20);
+        Driver.TapAt(new System.Numerics.Vector2(20f, 20f));
+    }
+
     public void ConfirmOkCancel() => ClickInWindow("PopupMgr/OkCancelPopup/Window/OkButton");
 
     public void Dispose()

@@ -155,17 +155,55 @@ public class LocalAuthServiceTests
         Assert.Null(folder.Device().CurrentUser);
     }
 
-    [Fact]
-    public async Task An_unreadable_registry_fails_the_call_and_is_left_as_it_is()
+    [Theory]
+    [InlineData("registry")]
+    [InlineData("session")]
+    [InlineData("both")]
+    public async Task A_damaged_account_or_session_file_is_kept_aside_and_its_good_copy_signs_the_same_user_in(string damaged)
     {
         using var folder = new AuthFolder();
+        var first = folder.Device();
+        var guest = await first.SignInAnonymouslyAsync();
+        // The first sign-in presents the guest's token: every file has been written at least twice.
+        await first.SignInWithCustomTokenAsync(await first.GetIdTokenAsync(forceRefresh: true));
+        var paths = damaged switch
+        {
+            "registry" => new[] { folder.RegistryPath },
+            "session" => new[] { folder.SessionPath() },
+            _ => new[] { folder.RegistryPath, folder.SessionPath() },
+        };
+        foreach (var path in paths) File.WriteAllText(path, "{ not json");
+
+        var again = folder.Device();
+
+        Assert.Equal(guest.UserId, again.CurrentUser?.UserId);
+        foreach (var path in paths)
+        {
+            var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".damaged-*"));
+            Assert.Equal("{ not json", File.ReadAllText(aside));
+            Assert.NotEqual("{ not json", File.ReadAllText(path));
+        }
+        // The restored files carry on: the next launch needs no repair.
+        await again.GetIdTokenAsync(forceRefresh: true);
+        Assert.Equal(guest.UserId, folder.Device().CurrentUser?.UserId);
+    }
+
+    [Fact]
+    public async Task With_no_readable_copy_left_nobody_is_signed_in_nothing_is_deleted_and_a_new_guest_can_start()
+    {
+        using var folder = new AuthFolder();
+        var first = folder.Device();
+        await first.SignInAnonymouslyAsync();
+        await first.GetIdTokenAsync(forceRefresh: true);
         File.WriteAllText(folder.RegistryPath, "{ not json");
-        var auth = folder.Device();
+        File.WriteAllText(folder.RegistryPath + ".bak", "[broken");
 
-        var error = await Assert.ThrowsAsync<AuthException>(() => auth.SignInAnonymouslyAsync());
+        var again = folder.Device();
+        Assert.Null(again.CurrentUser);
+        var kept = Directory.GetFiles(Path.GetDirectoryName(folder.RegistryPath)!, "accounts.json*.damaged-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(new[] { "[broken", "{ not json" }, kept);
 
-        Assert.Equal(AuthError.StorageFailure, error.Error);
-        Assert.Null(auth.CurrentUser);
-        Assert.Equal("{ not json", File.ReadAllText(folder.RegistryPath));
+        var fresh = await again.SignInAnonymouslyAsync();
+        Assert.Equal(fresh.UserId, folder.Device().CurrentUser?.UserId);
     }
 }
