@@ -67,6 +67,28 @@ public class RewardGrantTests
     }
 
     [Fact]
+    public void The_window_shows_the_credited_goods_and_its_close_credits_nothing_more()
+    {
+        using var s = new PlayScene(GameFixture.ClearedRecord());
+        int gems = s.Record.Gem;
+        bool closed = false;
+        new RewardGrant().Add(eASSET.Gem, 120).Add(eASSET.Gem, 30).Give(() => closed = true);
+        var window = s.Ui.RewardShow;
+        Assert.True(window.GameObject.ActiveSelf);
+        Assert.Equal(150d, window.RewardAssets[eASSET.Gem]);
+        Assert.Equal(gems + 150, s.Record.Gem);
+        Assert.False(Cairn.UI.PopupMgr.Instance!._bPossibleClickBackBtn);
+
+        s.Host.StepUntil(() => window.IsClosable, 300);
+        window.OnClickClose();
+        s.Host.StepUntil(() => !window.GameObject.ActiveSelf, 300);
+
+        Assert.True(closed);
+        Assert.Equal(gems + 150, s.Record.Gem);
+        Assert.True(Cairn.UI.PopupMgr.Instance._bPossibleClickBackBtn);
+    }
+
+    [Fact]
     public void Nothing_shows_before_it_is_credited_and_a_non_finite_amount_never_reaches_the_record()
     {
         using var s = new PlayScene(GameFixture.ClearedRecord());
