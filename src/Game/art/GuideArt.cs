@@ -34,7 +34,8 @@ public static class GuideArt
                 Ink.Fill(c, dot, SKColors.White);
             }
         }) { Border = Border(30) },
-        GuideLook.DescriptionBox => new Look(192, 128, DescriptionBox) { Border = new Vector4(120, 36, 36, 36) },
+        GuideLook.DescriptionBox => new Look(128, 128, DescriptionBox) { Border = Border(36) },
+        GuideLook.GuideFace => new Look(128, 128, GuideFace),
         GuideLook.Widget => new Look(128, 96, c =>
         {
             using var board = Shapes.RoundRect(3, 3, 125, 93, 20);
@@ -76,19 +77,30 @@ public static class GuideArt
 
     private static void DescriptionBox(SKCanvas c)
     {
-        using var box = Shapes.RoundRect(3, 3, 189, 125, 22);
+        using var box = Shapes.RoundRect(3, 3, 125, 125, 22);
         Ink.Gradient(c, box, new SKColor(0xFB, 0xF4, 0xE4), new SKColor(0xEC, 0xDE, 0xC2));
         Ink.Stroke(c, box, Rim, 5f);
-        // The guide: a small grey stone with two eyes, at the left.
-        using var stone = Shapes.Rock(56, 66, 38, 40, 7);
-        Ink.Solid(c, stone, new SKColor(0x9A, 0x96, 0xA0), 3.5f);
+        using var inner = Shapes.RoundRect(12, 12, 116, 116, 14);
+        Ink.Stroke(c, inner, Ink.Alpha(Rim, 0.2f), 2f);
+    }
+
+    private static void GuideFace(SKCanvas c)
+    {
+        Ink.Shadow(c, 64, 114, 40, 8);
+        using var stone = Shapes.Rock(64, 62, 50, 48, 7);
+        Ink.Solid(c, stone, new SKColor(0x9A, 0x96, 0xA0), 4f);
         Ink.Gloss(c, stone, 0.35f);
-        using var eyeL = Shapes.Circle(44, 60, 5);
-        using var eyeR = Shapes.Circle(68, 60, 5);
+        using var eyeL = Shapes.Circle(48, 56, 7);
+        using var eyeR = Shapes.Circle(80, 56, 7);
         Ink.Fill(c, eyeL, Ink.Line);
         Ink.Fill(c, eyeR, Ink.Line);
-        Ink.Segment(c, 48, 80, 64, 80, Ink.Line, 3f);
-        Ink.Segment(c, 104, 20, 104, 108, Ink.Alpha(Rim, 0.25f), 2f);
+        using var shineL = Shapes.Circle(50, 53, 2.5f);
+        using var shineR = Shapes.Circle(82, 53, 2.5f);
+        Ink.Fill(c, shineL, SKColors.White);
+        Ink.Fill(c, shineR, SKColors.White);
+        using var smile = new SKPath();
+        smile.MoveTo(50, 78); smile.QuadTo(64, 90, 78, 78);
+        Ink.Stroke(c, smile, Ink.Line, 4f);
     }
 
     private static void AdPoster(SKCanvas c)

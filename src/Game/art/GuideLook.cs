@@ -7,7 +7,7 @@ public enum GuideLook
     Finger = 0,
     /// <summary>The glowing rim around the highlight hole; nine-sliced to any target.</summary>
     HoleRim = 1,
-    /// <summary>The description box: a light speech panel with a stone guide's face at its left.</summary>
+    /// <summary>The description box: a light speech panel; nine-sliced.</summary>
     DescriptionBox = 2,
     /// <summary>The tutorial widget's board on the battle screen.</summary>
     Widget = 3,
@@ -15,5 +15,7 @@ public enum GuideLook
     ClaimMark = 4,
     /// <summary>The full-screen advertisement poster of the local card.</summary>
     AdPoster = 5,
-    Max = 6,
+    /// <summary>The guide who speaks in the description box: a small grey stone with eyes.</summary>
+    GuideFace = 6,
+    Max = 7,
 }

@@ -21,7 +21,7 @@ public sealed partial class TutorialController
         ArgumentNullException.ThrowIfNull(parent);
         var overlay = Tutorial_UI.Build(parent);
         var widget = Ui.Button(parent, "Tutorial", GuideArt.Get(GuideLook.Widget), null, out var button)
-            .Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(WidgetWidth, WidgetHeight).Pos(14f, -440f).Active(false);
+            .Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(WidgetWidth, WidgetHeight).Pos(14f, -520f).Active(false);
         var ctrl = widget.AddComponent<TutorialController>();
         button.OnClick.AddListener(ctrl.OnClickRewardBtn);
         ctrl._tutorialUI = overlay;

@@ -45,6 +45,8 @@ public sealed partial class Tutorial_UI
         ui._desObj = Ui.Blind(root, "Des", new Color(0f, 0f, 0f, 0.35f)).Active(false);
         var panel = Ui.Image(ui._desObj, "Panel", GuideArt.Get(GuideLook.DescriptionBox)).Anchor(AnchorPreset.Bottom).Size(1000f, 420f).Pos(0f, 560f);
         ui._desPanel = panel.RectTransform!;
+        Ui.Image(panel, "Guide", GuideArt.Get(GuideLook.GuideFace), out var face).Anchor(AnchorPreset.Left).Size(200f, 200f).Pos(30f, 0f);
+        face.RaycastTarget = false;
         Ui.Label(panel, "Text", "", 44f, out ui._desTxt, TextAnchor.MiddleLeft, Ink).Stretch(260f, 40f, 50f, 40f);
         Ui.Button(panel, "CloseBtn", UiArt.Get(UiLook.Close), ui.OnClickCloseDes, out ui._desBtn).Anchor(AnchorPreset.TopRight).Size(96f, 96f).Pos(-20f, -20f);
         ui._tween = panel.AddComponent<UT_UI_Tweener>();

@@ -64,7 +64,10 @@ public sealed partial class Tutorial_UI : Component
         var centre = target.Center - origin;
         _eventRect.AnchoredPosition = centre;
         _eventRect.SizeDelta = target.Size;
-        _finger.AnchoredPosition = centre + new Vector2(0f, -target.Height * 0.25f);
+        // The fingertip touches the target from below it, or from above it on the lower half of the screen.
+        bool low = centre.Y < 0f;
+        _finger.LocalEulerAngles = new Vector3(0f, 0f, low ? 180f : 0f);
+        _finger.AnchoredPosition = centre + new Vector2(0f, low ? target.Height * 0.25f : -target.Height * 0.25f);
         float l = centre.X - target.Width * 0.5f, r = centre.X + target.Width * 0.5f;
         float b = centre.Y - target.Height * 0.5f, t = centre.Y + target.Height * 0.5f;
         Piece(_blindPieces[0], -Far, t, Far, Far);

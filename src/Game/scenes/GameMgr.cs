@@ -194,6 +194,8 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     // The one save sequence of pause and exit: the account stamped with the server time (an exit stamps the
     // exit time too), both records written, the cool-downs kept on the device (the battle-reward one at exit).
+    // The player record is written whatever the tutorial state: a new player who quits keeps what was
+    // earned since the last claim.
     private void SaveRecords(bool exit)
     {
         var saves = RecordSaves.Current;
@@ -205,7 +207,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
             account.LastLoginTime = now;
         }
         saves?.SaveAuthData();
-        saves?.SaveUserData();
+        saves?.SaveTutorialPoint();
         if (time is not null)
         {
             var settings = GameSettings.Of(World);

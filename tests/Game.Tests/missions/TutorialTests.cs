@@ -52,6 +52,19 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_new_player_who_quits_keeps_what_was_earned_since_the_last_claim()
+    {
+        using var s = new PlayScene();
+        s.Record.Gold += 1234;
+        s.Record.AtkLv = 7;
+        s.World.SendAppQuit();
+        var stored = s.StoredRecord();
+        Assert.Equal(s.Record.Gold, stored.Gold);
+        Assert.Equal(7, stored.AtkLv);
+        Assert.False(stored.IsTutorialClear);
+    }
+
+    [Fact]
     public void Two_taps_in_one_frame_claim_the_step_once()
     {
         using var s = AtStep(eTUTORIAL_STATE.Atk10, r => { r.AtkLv = 10; r.HpLv = 11; });
