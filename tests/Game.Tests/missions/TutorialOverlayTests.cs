@@ -100,6 +100,10 @@ public class TutorialOverlayTests
         s.Host.Step();
         Assert.Equal(tab.WorldRect.Center, s.Overlay.EventPoint.GameObject.RectTransform!.WorldRect.Center);
 
+        // The blocking message comes and goes while the blind stays: the back key stays held.
+        PopupMgr.Instance.ShowBlindPopup("System", "NetWork_Wait");
+        PopupMgr.Instance.HideBlindPopup();
+        Assert.False(PopupMgr.Instance._bPossibleClickBackBtn);
         s.Overlay.BlindUIActive(false);
         Assert.True(PopupMgr.Instance._bPossibleClickBackBtn);
     }
