@@ -19,11 +19,12 @@ public sealed record HostOptions
     public bool QuickStart { get; init; }
     /// <summary>How the local advertisements answer, over the device setting.</summary>
     public AdsOutcome? Ads { get; init; }
+    /// <summary>Prints when the first frame was shown and the longest frame of the game scene after its first second.</summary>
+    public bool Timings { get; init; }
 
     public const string Usage =
-        "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME] [--quick-start]\n" +
+        "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME] [--quick-start] [--timings]\n" +
         "             [--ads ask|complete|skip|fail|notloaded]\n" +
-        "       Cairn bench [NAME]\n" +
         "       Cairn db get PATH | db set PATH JSON|-|@FILE [--force] | db remove PATH [--force]";
 
     /// <summary>Parses the options of a windowed run; on a mistake returns null and says what was wrong.</summary>
@@ -66,6 +67,9 @@ public sealed record HostOptions
                     break;
                 case "--quick-start":
                     options = options with { QuickStart = true };
+                    break;
+                case "--timings":
+                    options = options with { Timings = true };
                     break;
                 default:
                     error = $"unknown argument '{arg}'.";

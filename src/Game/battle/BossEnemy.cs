@@ -115,7 +115,7 @@ public sealed partial class BossEnemy : StageEnemy
 
     public override void Die()
     {
-        if (!Record.IsTutorialClear) UIMgr.Instance!.Tutorial.AddEnemyKill();
+        if (!Record.IsTutorialClear) UIMgr.Required.Tutorial.AddEnemyKill();
         _gameMgr.AddQuest(eWEEK_QUEST.KillBoss_Week, 1);
         SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.EnemyDie);
         CancelInvoke();

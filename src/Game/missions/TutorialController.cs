@@ -275,11 +275,9 @@ public sealed partial class TutorialController : SceneSingleton<TutorialControll
         }
     }
 
-    private static UIMgr Root => UIMgr.Instance
-        ?? throw new InvalidOperationException("TutorialController: no UIMgr; build the widget under the game scene's interface root.");
+    private static UIMgr Root => UIMgr.Required;
 
-    private static PlayerDataMgr Ledger => PlayerDataMgr.Instance
-        ?? throw new InvalidOperationException("TutorialController: no PlayerDataMgr.");
+    private static PlayerDataMgr Ledger => PlayerDataMgr.Required;
 
     private static IRecordSaves Saves => RecordSaves.Current
         ?? throw new InvalidOperationException("TutorialController: no record saves; the cloud store's manager must exist before the game scene.");

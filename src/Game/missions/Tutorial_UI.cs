@@ -194,6 +194,5 @@ public sealed partial class Tutorial_UI : Component
         _tween.StartTween(_hideDes ??= () => _desObj.SetActive(false));
     }
 
-    private static PopupMgr Popups => PopupMgr.Instance
-        ?? throw new InvalidOperationException("Tutorial_UI: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene.");
+    private static PopupMgr Popups => PopupMgr.Required;
 }

@@ -80,6 +80,5 @@ public sealed partial class AdCard : Component
     /// <summary>A press on the poster itself: reported as a click, and the card stays.</summary>
     public void OnClickPoster() => _shown?.Click();
 
-    private static PopupMgr Popups => PopupMgr.Instance
-        ?? throw new InvalidOperationException("AdCard: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene.");
+    private static PopupMgr Popups => PopupMgr.Required;
 }

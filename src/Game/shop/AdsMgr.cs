@@ -182,12 +182,9 @@ public sealed partial class AdsMgr : SceneSingleton<AdsMgr>
         Game.AddQuest(eWEEK_QUEST.ShowAds_Week, 1);
     }
 
-    private static PlayerData Record => (PlayerDataMgr.Instance
-        ?? throw new InvalidOperationException("AdsMgr: no PlayerDataMgr; the title scene makes the record manager before the game scene.")).PlayerData;
+    private static PlayerData Record => PlayerDataMgr.Required.PlayerData;
 
-    private static GameMgr Game => GameMgr.Instance
-        ?? throw new InvalidOperationException("AdsMgr: no GameMgr; the game scene makes it before any advertisement is asked for.");
+    private static GameMgr Game => GameMgr.Required;
 
-    private static PopupMgr Popups => PopupMgr.Instance
-        ?? throw new InvalidOperationException("AdsMgr: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene.");
+    private static PopupMgr Popups => PopupMgr.Required;
 }

@@ -124,8 +124,7 @@ public sealed class RewardGrant
     // The game scene shows grants; elsewhere (a tool, a test without the interface) they are only credited.
     private static IRewardDisplay? Display => UIMgr.Instance?.RewardDisplay;
 
-    private static PlayerDataMgr Ledger => PlayerDataMgr.Instance
-        ?? throw new InvalidOperationException("RewardGrant: no PlayerDataMgr; the record manager is made before any reward.");
+    private static PlayerDataMgr Ledger => PlayerDataMgr.Required;
 
     private static IRecordSaves Saves => RecordSaves.Current
         ?? throw new InvalidOperationException("RewardGrant: no record saves; the cloud store's manager must exist before any reward.");
