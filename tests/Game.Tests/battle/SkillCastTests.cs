@@ -255,9 +255,9 @@ public class SkillCastTests
         gone.GameObject.SetActive(false);
         dead.Die();
 
-        Assert.Null(SkillHit.EnemyOf(gone.Collider));
-        Assert.Null(SkillHit.EnemyOf(dead.Collider));
-        Assert.Same(s.Enemies[2], SkillHit.EnemyOf(s.Enemies[2].Collider));
+        Assert.Null(SkillKit.EnemyOf(gone.Collider));
+        Assert.Null(SkillKit.EnemyOf(dead.Collider));
+        Assert.Same(s.Enemies[2], SkillKit.EnemyOf(s.Enemies[2].Collider));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed partial class Projectile_BlackExplosion : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillHit.EnemyOf(other) is not { } enemy) return;
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
         enemy.Hit(_dmg, eSKILL_PROPERTY.Fire);
     }
 }

@@ -16,9 +16,7 @@ public sealed class SwordSlashLv5 : Component
 
     protected override void OnCreate()
     {
-        var table = GameMgr.Instance?.SkillDataCtrl
-            ?? throw new InvalidOperationException("SwordSlashLv5: no game manager; its skill table must be built before the hero's skills wake.");
-        _skillData = table.SkillTable[eSKILL_LIST.SwordSlash];
+        _skillData = SkillKit.Game.SkillDataCtrl.SkillTable[eSKILL_LIST.SwordSlash];
     }
 
     /// <summary>Draws <paramref name="weapon"/>'s sprite, or the plain club for none.</summary>
@@ -32,9 +30,9 @@ public sealed class SwordSlashLv5 : Component
 
     protected override void OnContactEnter(Collider2D other)
     {
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
-        SkillHit.Effect(enemy, evenSaving: true);
-        enemy.Hit(DamageFactor * SkillHit.Total(_skillData), eSKILL_PROPERTY.Fire);
+        SkillKit.Effect(enemy, evenSaving: true);
+        enemy.Hit(DamageFactor * SkillKit.Total(_skillData), eSKILL_PROPERTY.Fire);
     }
 }
