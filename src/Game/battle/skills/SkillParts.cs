@@ -36,19 +36,20 @@ internal static class SkillParts
     }
 
     /// <summary>A trigger circle on <paramref name="go"/> itself, so its contacts reach the components there.</summary>
-    public static CircleCollider2D CircleOn(GameObject go, float radius, bool enabled = true)
+    public static CircleCollider2D CircleOn(GameObject go, float radius, bool enabled = true, Vector2 offset = default)
     {
         var c = go.AddComponent<CircleCollider2D>();
         c.Radius = radius;
+        c.Offset = offset;
         c.IsTrigger = true;
         c.Enabled = enabled;
         return c;
     }
 
     /// <summary>A trigger circle on a child whose contacts go to <paramref name="owner"/> alone.</summary>
-    public static CircleCollider2D OwnedCircle(GameObject parent, string name, float radius, IHitAreaOwner owner)
+    public static CircleCollider2D OwnedCircle(GameObject parent, string name, float radius, IHitAreaOwner owner, bool enabled = true)
     {
-        var c = Circle(parent, name, radius, enabled: true);
+        var c = Circle(parent, name, radius, enabled: enabled);
         c.GameObject.AddComponent(new HitArea { _owner = owner });
         return c;
     }
