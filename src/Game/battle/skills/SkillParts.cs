@@ -24,16 +24,8 @@ internal static class SkillParts
     }
 
     /// <summary>A trigger circle on its own child, switched off until the skill switches it on.</summary>
-    public static CircleCollider2D Circle(GameObject parent, string name, float radius, Vector2 offset = default, bool enabled = false)
-    {
-        var go = new GameObject(name, parent);
-        var c = go.AddComponent<CircleCollider2D>();
-        c.Radius = radius;
-        c.Offset = offset;
-        c.IsTrigger = true;
-        c.Enabled = enabled;
-        return c;
-    }
+    public static CircleCollider2D Circle(GameObject parent, string name, float radius, Vector2 offset = default, bool enabled = false) =>
+        CircleOn(new GameObject(name, parent), radius, enabled, offset);
 
     /// <summary>A trigger circle on <paramref name="go"/> itself, so its contacts reach the components there.</summary>
     public static CircleCollider2D CircleOn(GameObject go, float radius, bool enabled = true, Vector2 offset = default)
