@@ -41,7 +41,7 @@ public sealed partial class UI_Bottom : Component
 
     protected override void OnCreate()
     {
-        _playerData = PlayerDataMgr.Instance?.PlayerData
+        _playerData = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("UI_Bottom: no player record; PlayerDataMgr must hold the loaded record before the game scene is built.");
         _backKey = CloseOnBackKey;
         _notices = NoticeState.Of(World);
@@ -190,7 +190,7 @@ public sealed partial class UI_Bottom : Component
     private bool Refused(int gate)
     {
         if (_playerData.CurrentTutorial > gate) return false;
-        PopupMgr.Instance?.ShowDefaultMsg(NotReadyTerm, ToastSeconds);
+        PopupMgr.Required.ShowDefaultMsg(NotReadyTerm, ToastSeconds);
         return true;
     }
 

@@ -96,7 +96,7 @@ public sealed partial class UI_Middle : Component
     // The record is taken at creation so that callers waking in the same frame find it.
     protected override void OnCreate()
     {
-        _playerData = PlayerDataMgr.Instance?.PlayerData
+        _playerData = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("UI_Middle: no player record; PlayerDataMgr must hold the loaded record before the game scene is built.");
         _notices = NoticeState.Of(World);
         _notices.ClearNotices();
