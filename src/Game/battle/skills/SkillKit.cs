@@ -19,23 +19,17 @@ public static class SkillKit
     private static readonly List<Collider2D> Found = new(512);
     private static int _enemyMask;
 
-    public static SoundMgr Sound => SoundMgr.Instance
-        ?? throw new InvalidOperationException("Skill: no SoundMgr; the persistent managers must exist before a skill plays a sound.");
+    public static SoundMgr Sound => SoundMgr.Required;
 
-    public static PoolMgr Pools => PoolMgr.Instance
-        ?? throw new InvalidOperationException("Skill: no PoolMgr; the persistent managers must exist before a skill shows an effect.");
+    public static PoolMgr Pools => PoolMgr.Required;
 
-    public static GameMgr Game => GameMgr.Instance
-        ?? throw new InvalidOperationException("Skill: no GameMgr; the game scene builds it before the hero's skills wake.");
+    public static GameMgr Game => GameMgr.Required;
 
-    public static CameraController Camera => CameraController.Instance
-        ?? throw new InvalidOperationException("Skill: no CameraController; the game scene builds the camera before the hero's skills wake.");
+    public static CameraController Camera => CameraController.Required;
 
-    public static BG_Controller Background => BG_Controller.Instance
-        ?? throw new InvalidOperationException("Skill: no BG_Controller; the game scene builds the floor before the hero's skills wake.");
+    public static BG_Controller Background => BG_Controller.Required;
 
-    public static UIMgr Ui => UIMgr.Instance
-        ?? throw new InvalidOperationException("Skill: no UIMgr; the game scene builds the interface root before the hero's skills wake.");
+    public static UIMgr Ui => UIMgr.Required;
 
     /// <summary>The hero the skills belong to.</summary>
     public static Player Hero => Game.Player
