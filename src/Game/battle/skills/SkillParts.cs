@@ -38,13 +38,17 @@ internal static class SkillParts
         return c;
     }
 
-    /// <summary>A trigger circle on a child whose contacts go to <paramref name="owner"/> alone.</summary>
-    public static CircleCollider2D OwnedCircle(GameObject parent, string name, float radius, IHitAreaOwner owner, bool enabled = true)
+    /// <summary>A trigger circle on <paramref name="go"/> whose contacts go to <paramref name="owner"/> alone.</summary>
+    public static CircleCollider2D OwnedCircleOn(GameObject go, float radius, IHitAreaOwner owner, bool enabled = true, Vector2 offset = default)
     {
-        var c = Circle(parent, name, radius, enabled: enabled);
-        c.GameObject.AddComponent(new HitArea { _owner = owner });
+        var c = CircleOn(go, radius, enabled, offset);
+        go.AddComponent(new HitArea { _owner = owner });
         return c;
     }
+
+    /// <summary>A trigger circle on a child whose contacts go to <paramref name="owner"/> alone.</summary>
+    public static CircleCollider2D OwnedCircle(GameObject parent, string name, float radius, IHitAreaOwner owner, bool enabled = true) =>
+        OwnedCircleOn(new GameObject(name, parent), radius, owner, enabled);
 
     /// <summary>A trigger box on its own child, switched off until the skill switches it on.</summary>
     public static BoxCollider2D Box(GameObject parent, string name, Vector2 size, Vector2 offset = default, bool enabled = false)

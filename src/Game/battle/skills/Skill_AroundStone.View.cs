@@ -33,8 +33,7 @@ public sealed partial class Skill_AroundStone
                 float a = i * 2f * MathF.PI / count;
                 var s = SkillParts.Picture(ring, "Stone" + i, SkillLook.AroundStone, SortingOrder,
                     new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f), scale).GameObject;
-                SkillParts.CircleOn(s, StoneRadius);
-                s.AddComponent(new HitArea { _owner = skill });
+                SkillParts.OwnedCircleOn(s, StoneRadius, skill);
             }
             ring.SetActive(false);
             rings[r] = ring;

@@ -38,8 +38,7 @@ public sealed partial class Skill_SwordSlash
             var pivot = new GameObject("Pivot" + i, go);
             pivot.Transform.LocalEulerAngles = new Vector3(0f, 0f, SlashAngles[i]);
             var slash = SkillParts.Picture(pivot, "Slash" + i, SkillLook.SwordSlash, SortingOrder).GameObject;
-            SkillParts.CircleOn(slash, SlashRadius, offset: SlashOffset);
-            slash.AddComponent(new HitArea { _owner = skill });
+            SkillParts.OwnedCircleOn(slash, SlashRadius, skill, offset: SlashOffset);
             slash.AddComponent<ActiveOff>();
             slash.AddComponent<Animator>().Controller = Sweep;
             slash.SetActive(false);
