@@ -360,6 +360,9 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickEnterBoss() => Battle.WaveController.Instance?.StartBossStage();
 
+    public void OnClickShowStagePopup() =>
+        (UIMgr.Instance ?? throw new InvalidOperationException("UI_Middle: no UIMgr; the middle bar lives in the game scene.")).UI_Popups.ShowStagePopup();
+
     public void OnClickShowPostBoxPopup() => SetNoticeActive(eNOTICE.PostBox, false);
 
     public void OnClickShowQuestPopup() => SetNoticeActive(eNOTICE.Quest, false);

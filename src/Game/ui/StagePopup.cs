@@ -1,0 +1,51 @@
+using Cairn.Core;
+using Cairn.Engine;
+
+namespace Cairn.UI;
+
+/// <summary>
+/// The chapter list: one <see cref="StageButton"/> per chapter of the chapter table, made once at the first
+/// opening. Each opening refreshes every lock and reward; each closing lets the middle bar recompute the
+/// stage button's dot.
+/// </summary>
+public sealed partial class StagePopup : Popup
+{
+    private GameObject _grid = null!;
+    private Func<StageInfo, int, StageButton> _template = null!;
+    private Func<eSTAGE, Sprite> _chapterSprites = null!;
+    private readonly List<StageButton> _stageBtnList = new();
+
+    public IReadOnlyList<StageButton> StageButtons => _stageBtnList;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        var table = (GameMgr.Instance ?? throw new InvalidOperationException("StagePopup: no GameMgr; the chapter table is built by the game manager.")).StageDataCtrl.StageInfoTable;
+        for (int i = 0; i < table.Count; i++)
+        {
+            var info = table[(eSTAGE)i];
+            var button = _template(info, i);
+            button.SetStage(_chapterSprites((eSTAGE)i), info, i);
+            _stageBtnList.Add(button);
+        }
+    }
+
+    protected override void OnActivate()
+    {
+        foreach (var button in _stageBtnList)
+        {
+            button.LockCheck();
+            button.RewardCheck();
+        }
+    }
+
+    protected override void OnDeactivate() =>
+        (UIMgr.Instance ?? throw new InvalidOperationException("StagePopup: no UIMgr; the chapter list lives in the game scene.")).UI_Middle.StageRewardNotice();
+
+    public void OnClickClosePopup() => Stack.RemovePopup(this, true);
+
+    public override void OnBackKey() => OnClickClosePopup();
+
+    private static PopupMgr Stack => PopupMgr.Instance
+        ?? throw new InvalidOperationException("StagePopup: no PopupMgr; the title scene makes it before the game scene.");
+}
