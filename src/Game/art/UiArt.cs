@@ -250,6 +250,46 @@ public static class UiArt
             using var jaw = Shapes.Circle(36, 28, 7);
             Ink.Solid(c, jaw, new SKColor(0xF8, 0xC0, 0x2E), 2.5f);
         }),
+        UiLook.Moon => new Look(64, 64, c =>
+        {
+            using var moon = Shapes.Crescent(28, 36, 22, 12f);
+            Ink.Solid(c, moon, new SKColor(0xF8, 0xD8, 0x5A), 2.5f);
+            foreach (var (x, y, s) in new[] { (40f, 8f, 9f), (52f, 20f, 7f) })
+            {
+                using var z = new SKPath();
+                z.MoveTo(x, y); z.LineTo(x + s, y); z.LineTo(x, y + s); z.LineTo(x + s, y + s);
+                Ink.Stroke(c, z, SKColors.White, 2.5f);
+            }
+        }),
+        UiLook.PageMark => new Look(64, 64, c =>
+        {
+            using var tile = Shapes.RoundRect(6, 6, 58, 58, 12);
+            Ink.Solid(c, tile, new SKColor(0x3A, 0x5E, 0xB0), 2.5f, round: false);
+            using var f = new SKPath();
+            f.MoveTo(42, 16); f.QuadTo(30, 14, 30, 26); f.LineTo(30, 58);
+            Ink.Stroke(c, f, SKColors.White, 7f);
+            Ink.Segment(c, 22, 32, 42, 32, SKColors.White, 6f);
+        }),
+        UiLook.PlayMark => new Look(64, 64, c =>
+        {
+            using var tile = Shapes.RoundRect(4, 12, 60, 52, 12);
+            Ink.Solid(c, tile, new SKColor(0xE0, 0x2A, 0x2A), 2.5f, round: false);
+            using var play = Shapes.Poly(26, 22, 44, 32, 26, 42);
+            Ink.Fill(c, play, SKColors.White);
+        }),
+        UiLook.BirdMark => new Look(64, 64, c =>
+        {
+            using var disc = Shapes.Circle(32, 32, 27);
+            Ink.Solid(c, disc, new SKColor(0x4A, 0xA8, 0xE8), 2.5f);
+            using var body = Shapes.Oval(20, 28, 44, 44);
+            Ink.Fill(c, body, SKColors.White);
+            using var wing = Shapes.Poly(24, 34, 16, 20, 34, 30);
+            Ink.Fill(c, wing, SKColors.White);
+            using var head = Shapes.Circle(42, 27, 6);
+            Ink.Fill(c, head, SKColors.White);
+            using var beak = Shapes.Poly(47, 25, 53, 24, 47, 29);
+            Ink.Fill(c, beak, new SKColor(0xF8, 0xC0, 0x2E));
+        }),
         _ => throw new ArgumentOutOfRangeException(nameof(look), look, "UiArt: pass a real interface look."),
     };
 

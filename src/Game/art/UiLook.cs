@@ -65,5 +65,13 @@ public enum UiLook
     AccountBadge = 40,
     /// <summary>A wrench over a gear: the developers' test tools.</summary>
     Tools = 41,
-    Max = 42,
+    /// <summary>A crescent moon with sleep marks: the power-saving screen.</summary>
+    Moon = 42,
+    /// <summary>A blue tile with a white "f": the community page.</summary>
+    PageMark = 43,
+    /// <summary>A red tile with a white play triangle: the video channel.</summary>
+    PlayMark = 44,
+    /// <summary>A sky-blue disc with a white bird: the short-message page.</summary>
+    BirdMark = 45,
+    Max = 46,
 }

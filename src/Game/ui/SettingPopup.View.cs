@@ -65,7 +65,7 @@ public sealed partial class SettingPopup
 
         var info = Box(window, "Info", -670f, 270f);
         Ui.Label(info, "Version", "", 36f, out popup._versionTxt, TextAnchor.MiddleLeft, LabelColor).Anchor(AnchorPreset.TopLeft).Size(600f, 70f).Pos(30f, -12f);
-        Ui.Label(info, "Uid", "", 32f, out popup._uidTxt, TextAnchor.MiddleLeft, LabelColor).Anchor(AnchorPreset.TopLeft).Size(640f, 70f).Pos(30f, -92f);
+        Ui.Label(info, "Uid", "", 28f, out popup._uidTxt, TextAnchor.MiddleLeft, LabelColor).Anchor(AnchorPreset.TopLeft).Size(610f, 70f).Pos(30f, -92f);
         var copy = SmallButton(info, "CopyButton", ButtonColour.Blue, UiLook.Copy, CopyTerm, popup.OnClickCopy).Anchor(AnchorPreset.TopRight).Pos(-24f, -84f);
         copy.Size(230f, 86f);
         Ui.Label(info, "Nickname", "", 34f, out popup._nickNameTxt, TextAnchor.MiddleLeft, LabelColor).Anchor(AnchorPreset.TopLeft).Size(640f, 70f).Pos(30f, -176f);
@@ -81,12 +81,12 @@ public sealed partial class SettingPopup
         popup._giftBtn = SmallButton(grid, "GiftButton", ButtonColour.Yellow, UiLook.Star, GiftTerm, popup.OnClickShowCoupon).Active(false);
         popup._rankingIcon = SmallButton(grid, "RankingButton", ButtonColour.Purple, UiLook.Star, RankingTerm, popup.OnClickShowRankingPopup).Active(false);
         popup._attendanceIcon = SmallButton(grid, "AttendanceButton", ButtonColour.Purple, UiLook.Check, AttendanceTerm, popup.OnClickShowAttendance);
-        SmallButton(grid, "SavingModeButton", ButtonColour.Grey, UiLook.Gauge, SavingModeTerm, popup.OnClickSavingMode);
+        SmallButton(grid, "SavingModeButton", ButtonColour.Grey, UiLook.Moon, SavingModeTerm, popup.OnClickSavingMode);
         SmallButton(grid, "SupportButton", ButtonColour.Blue, UiLook.Mail, SupportTerm, popup.OnClickRequest);
         popup._privacyPolicyBtn = SmallButton(grid, "PrivacyButton", ButtonColour.Grey, UiLook.Lock, PrivacyTerm, popup.OnClickPrivacyPolicy);
-        SmallButton(grid, "FacebookButton", ButtonColour.Blue, UiLook.Slot, FacebookTerm, popup.OnClickFacebook);
-        SmallButton(grid, "YoutubeButton", ButtonColour.Red, UiLook.Arrow, YoutubeTerm, popup.OnClickYoutube);
-        SmallButton(grid, "TwitterButton", ButtonColour.Blue, UiLook.Ribbon, TwitterTerm, popup.OnClickTwitter);
+        SmallButton(grid, "FacebookButton", ButtonColour.Blue, UiLook.PageMark, FacebookTerm, popup.OnClickFacebook);
+        SmallButton(grid, "YoutubeButton", ButtonColour.Red, UiLook.PlayMark, YoutubeTerm, popup.OnClickYoutube);
+        SmallButton(grid, "TwitterButton", ButtonColour.Blue, UiLook.BirdMark, TwitterTerm, popup.OnClickTwitter);
 
         Shaped(window, "RatingButton", UiLook.RateBadge, RatingTerm, popup.OnClickRating, -330f, out popup._ratingBtnImg);
         Shaped(window, "MoreGameButton", UiLook.MoreGamesBadge, MoreGamesTerm, popup.OnClickMoreGame, -130f, out popup._moreGameBtnImg);
@@ -115,7 +115,7 @@ public sealed partial class SettingPopup
     {
         Ui.Label(box, name + "Label", T(term), 40f, TextAnchor.MiddleLeft, LabelColor).Anchor(AnchorPreset.TopLeft).Size(220f, 90f).Pos(34f, y);
         var go = Ui.Slider(box, name + "Slider", UiArt.Get(UiLook.BarBackground), UiArt.Get(UiLook.BarFillBlue), UiArt.Get(UiLook.SliderKnob), out var slider)
-            .Anchor(AnchorPreset.TopLeft).Size(560f, 44f).Pos(270f, y - 23f);
+            .Anchor(AnchorPreset.TopLeft).Size(520f, 44f).Pos(270f, y - 23f);
         go.Find("Handle Slide Area/Handle")!.Size(76f, 76f);
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
@@ -139,8 +139,8 @@ public sealed partial class SettingPopup
     {
         var go = TextButton(parent, name, colour, 290f, 110f, onClick, out var label);
         label.Value = T(term);
-        label.FontSize = 34f;
-        label.GameObject.Stretch(84f, 6f, 10f, 0f);
+        label.FontSize = 31f;
+        label.GameObject.Stretch(80f, 6f, 8f, 0f);
         Ui.Image(go, "Icon", UiArt.Get(look)).Anchor(AnchorPreset.Left).Size(64f, 64f).Pos(16f, 4f).GetComponent<Image>()!.RaycastTarget = false;
         return go;
     }
@@ -157,7 +157,7 @@ public sealed partial class SettingPopup
     // The development panel over the whole window: one button per test handler and a cross that hides it.
     private static GameObject BuildTestPanel(GameObject window, SettingPopup popup)
     {
-        var panel = Ui.Image(window, "TestPanel", UiArt.Get(UiLook.Toast)).Stretch(30f, 30f, 30f, 150f).Active(false);
+        var panel = Ui.Image(window, "TestPanel", UiArt.Get(UiLook.Slot)).Stretch(30f, 30f, 30f, 150f).Active(false);
         Ui.Label(panel, "Title", T(TestTerm), 48f).Anchor(AnchorPreset.StretchTop).Size(0f, 90f).Pos(0f, -16f);
         Ui.Button(panel, "CloseButton", UiArt.Get(UiLook.Close), () => panel.SetActive(false)).Anchor(AnchorPreset.TopRight).Size(90f, 90f).Pos(-10f, -10f);
         var grid = Ui.Grid(panel, "Buttons", new Vector2(410f, 120f), new Vector2(20f, 22f), 2, out _).Anchor(AnchorPreset.Top).Size(840f, 1300f).Pos(0f, -130f);

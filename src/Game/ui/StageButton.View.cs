@@ -31,7 +31,7 @@ public sealed partial class StageButton
 
         button._lockObj = Ui.Image(row, "Lock", UiArt.Get(UiLook.White), LockShade).Stretch(8f, 8f, 8f, 8f).Active(false);
         button._lockObj.GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Image(button._lockObj, "Padlock", UiArt.Get(UiLook.Lock)).Size(120f, 120f).GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Image(button._lockObj, "Padlock", UiArt.Get(UiLook.Lock)).Anchor(AnchorPreset.Left).Size(120f, 120f).Pos(118f, 0f).GetComponent<Image>()!.RaycastTarget = false;
 
         button._chapterRewardBtn = Ui.Button(row, "RewardButton", UiArt.Get(UiLook.Slot), button.OnClickGetReward).Anchor(AnchorPreset.Right).Size(170f, 170f).Pos(-24f, 0f).Active(false);
         button._chapterRewardBtn.AddComponent<Tweener>();

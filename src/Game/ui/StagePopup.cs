@@ -39,8 +39,11 @@ public sealed partial class StagePopup : Popup
         }
     }
 
-    protected override void OnDeactivate() =>
-        (UIMgr.Instance ?? throw new InvalidOperationException("StagePopup: no UIMgr; the chapter list lives in the game scene.")).UI_Middle.StageRewardNotice();
+    // At the scene's teardown the interface root may already be gone.
+    protected override void OnDeactivate()
+    {
+        if (UIMgr.Instance is { } ui) ui.UI_Middle.StageRewardNotice();
+    }
 
     public void OnClickClosePopup() => Stack.RemovePopup(this, true);
 
