@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
-using Cairn.Battle;
 using Cairn.Art;
+using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Platform.Analytics;
+using Cairn.Scenes;
 using Cairn.UI;
 
 namespace Cairn.Bench;
@@ -13,12 +14,13 @@ namespace Cairn.Bench;
 /// The battlefield of the game scene, headless, at stage 500: the wave pool full (300 enemies alive), the hero
 /// fighting them, frames of 1/60 s timed after a warm-up. The hero is a stage-500 player's: strong enough to
 /// kill an enemy a strike and to outlive the crowd, so the field stays full and the stage never restarts.
-/// Allocation is counted on this thread only.
+/// The run lasts past the five idle minutes that open the power-saving screen. Allocation is counted on this
+/// thread only.
 /// </summary>
 public static class BattleBench
 {
     public const int Stage = 500;
-    public const int Frames = 3600;
+    public const int Frames = 5 * 3600;
     /// <summary>Frames after the pool first fills, so the pools of effects, numbers and shots have grown and the code is warm.</summary>
     public const int WarmUpFrames = 3600;
     private const int FillFrames = 60 * 60;
@@ -30,7 +32,8 @@ public static class BattleBench
         var on = Measure(damageText: true, gainText: true);
         var off = Measure(damageText: false, gainText: true);
         var noFeed = Measure(damageText: true, gainText: false);
-        output.WriteLine(string.Format(c, "battle: stage {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the full pool (gain feed on unless said)", Stage, Frames, WarmUpFrames));
+        output.WriteLine(string.Format(c, "battle: stage {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the full pool (gain feed on unless said); {3:F0} s of game time, the power-saving screen opening at {4:F0} s",
+            Stage, Frames, WarmUpFrames, on.GameSeconds, GameMgr.IdleSeconds));
         Line(output, c, "damage numbers on ", on);
         Line(output, c, "damage numbers off", off);
         Line(output, c, "gain feed off     ", noFeed);
@@ -42,7 +45,7 @@ public static class BattleBench
             "  {0}: mean {1,6:F3} ms  p99 {2,6:F3} ms  allocated {3,9:F1} bytes/frame  enemies alive {4}-{5}  enemies gone {6}  hero deaths {7}",
             what, r.MeanMs, r.P99Ms, r.BytesPerFrame, r.MinAlive, r.MaxAlive, r.Kills, r.HeroDeaths));
 
-    private readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame, int MinAlive, int MaxAlive, int Kills, int HeroDeaths);
+    private readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame, int MinAlive, int MaxAlive, int Kills, int HeroDeaths, double GameSeconds);
 
     private static Result Measure(bool damageText, bool gainText) => OnField("battle", damageText, gainText, (host, waves) =>
     {
@@ -71,7 +74,7 @@ public static class BattleBench
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var (mean, p99) = Summarise(times);
-        return new Result(mean, p99, (double)bytes / Frames, minAlive, maxAlive, kills, deaths);
+        return new Result(mean, p99, (double)bytes / Frames, minAlive, maxAlive, kills, deaths, world.Time.Time);
     });
 
     /// <summary>
@@ -132,17 +135,8 @@ public static class BattleBench
             HealLv = 1_000_000,
         });
 
-        var scene = world.ActiveScene;
-        var ui = UIMgr.Build(scene);
-        var game = world.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
-        var canvas = ui.GameObject;
-        var middle = UI_Middle.Build(canvas);
-        var bossEnter = BossEnterEffect.Build(canvas);
-        var chapterMove = ChapterMoveEffect.Build(canvas);
-        CameraController.Build(scene);
-        BG_Controller.Build(scene);
-        var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
-        Player.Build(scene);
+        var waves = GameScene.BuildField(world.ActiveScene);
+        var game = GameMgr.Instance!;
         world.Step(HeadlessHost.FrameSeconds);
         // After the manager's start, which reads the display switches from the settings.
         game.IsDamageTextOn = damageText;

@@ -19,7 +19,12 @@ public static class GameScene
     {
         Util.InstallContent();
         PersistentManagers.Ensure(scene);
+        BuildField(scene);
+    }
 
+    /// <summary>The scene's own objects, over persistent managers that exist already; returns the stage loop.</summary>
+    public static WaveController BuildField(Scene scene)
+    {
         CameraController.Build(scene);
         BG_Controller.Build(scene);
 
@@ -42,8 +47,9 @@ public static class GameScene
         // The hourly version check opens the update notice of this scene.
         Online.DatabaseMgr.Instance!.ShowUpdateNoticePopup = ui.UI_Popups.ShowUpdateNoticePopup;
 
-        WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
+        var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
         Player.Build(scene);
         JoyStick.Build(scene);
+        return waves;
     }
 }

@@ -121,7 +121,6 @@ public sealed partial class StageButton : Component
         RewardCheck();
     }
 
-    // SEAM: the skill panel's rune tiles (SkillPanel.UpdateRunes) are not built yet; once they are, this
-    // refreshes them after the reward window closes.
-    private static void RefreshRuneTiles() { }
+    // The skill panel's rune tiles show the new counts once the reward window has closed.
+    private static void RefreshRuneTiles() => Root.UI_Panels.SkillPanel.UpdateRunes();
 }

@@ -89,12 +89,7 @@ internal sealed class GrowthScene : GameScene
     }
 
     /// <summary>The stored player record's JSON once every write so far is durable.</summary>
-    public string? StoredRecord()
-    {
-        var store = Fixture.Store!;
-        Assert.True(store.Drain(TimeSpan.FromSeconds(10)));
-        return store.GetReference("Users/" + AccountMgr.LocalGuestId + "/GameData").GetAsync().GetAwaiter().GetResult().GetRawJsonValue();
-    }
+    public string? StoredRecord() => Fixture.ReadJson("Users/" + AccountMgr.LocalGuestId + "/GameData");
 
 
     private sealed class EventList(List<string> events) : IAnalytics
