@@ -14,8 +14,7 @@ public sealed partial class LanguagePopup : Popup
 
     public IReadOnlyList<string> Languages => _languages;
 
-    private static PopupMgr Stack => PopupMgr.Instance
-        ?? throw new InvalidOperationException("LanguagePopup: no PopupMgr; the title scene makes it before the game scene.");
+    private static PopupMgr Stack => PopupMgr.Required;
 
     public void OnClickLanguage(string language)
     {

@@ -5,8 +5,7 @@ namespace Cairn.UI;
 /// <summary>Asks the player to rate the game: rating opens the game's store page and closes the window.</summary>
 public sealed partial class RatingPopup : Popup
 {
-    private static PopupMgr Stack => PopupMgr.Instance
-        ?? throw new InvalidOperationException("RatingPopup: no PopupMgr; the title scene makes it before the game scene.");
+    private static PopupMgr Stack => PopupMgr.Required;
 
     public void OnClickRate()
     {

@@ -33,8 +33,7 @@ public sealed partial class SettingPopup
     public bool IsTestPanelShown => _testObj.ActiveInHierarchy;
     public bool IsUiOff => _uiOff;
 
-    private static PlayerDataMgr Ledger => PlayerDataMgr.Instance
-        ?? throw new InvalidOperationException("SettingPopup: no PlayerDataMgr; the title scene makes it before the game scene.");
+    private static PlayerDataMgr Ledger => PlayerDataMgr.Required;
 
     /// <summary>Opens the panel; nothing outside a development build, whatever presses it.</summary>
     public void OnTestObj()
@@ -147,8 +146,7 @@ public sealed partial class SettingPopup
         var settings = Settings;
         settings.DeleteAll();
         settings.Save();
-        var db = DatabaseMgr.Instance
-            ?? throw new InvalidOperationException("SettingPopup: no DatabaseMgr; the title scene makes the cloud store before the game scene.");
+        var db = DatabaseMgr.Required;
         // The popup manager outlives the scene and this window, so the wait goes on whatever closes meanwhile.
         _wipe = Stack.StartCoroutine(Cor_Wipe(db, db.WipeUserData()));
     }

@@ -81,20 +81,15 @@ public sealed partial class SettingPopup : Popup
 
     private DeviceSettings Settings => GameSettings.Of(World);
 
-    private static PopupMgr Stack => PopupMgr.Instance
-        ?? throw new InvalidOperationException("SettingPopup: no PopupMgr; the title scene makes it before the game scene.");
+    private static PopupMgr Stack => PopupMgr.Required;
 
-    private static UIMgr Root => UIMgr.Instance
-        ?? throw new InvalidOperationException("SettingPopup: no UIMgr; the settings window lives in the game scene.");
+    private static UIMgr Root => UIMgr.Required;
 
-    private static GameMgr Game => GameMgr.Instance
-        ?? throw new InvalidOperationException("SettingPopup: no GameMgr; the game scene makes it.");
+    private static GameMgr Game => GameMgr.Required;
 
-    private static SoundMgr Sound => SoundMgr.Instance
-        ?? throw new InvalidOperationException("SettingPopup: no SoundMgr; the title scene makes it before the game scene.");
+    private static SoundMgr Sound => SoundMgr.Required;
 
-    private static AccountMgr Account => AccountMgr.Instance
-        ?? throw new InvalidOperationException("SettingPopup: no AccountMgr; the title scene signs the player in before the game scene.");
+    private static AccountMgr Account => AccountMgr.Required;
 
     private IDeviceInfo Device => World.Service<IDeviceInfo>();
 
@@ -129,7 +124,7 @@ public sealed partial class SettingPopup : Popup
 
         var account = Account;
         _uidTxt.Value = "UID : " + account.GetUserID;
-        string nickname = Localization.Default.Translate(NicknameTerm) + " " + (DatabaseMgr.Instance?.AuthData?.Nickname ?? "");
+        string nickname = Localization.Default.Translate(NicknameTerm) + " " + (DatabaseMgr.Required.AuthData?.Nickname ?? "");
         if (account.IsGuestUser)
         {
             _nickNameTxt.Value = nickname + " " + GuestMark;
@@ -158,8 +153,7 @@ public sealed partial class SettingPopup : Popup
 
     private Sprite Switch(bool on) => on ? _toggleOnSprite : _toggleOffSprite;
 
-    private static PlayerData Record => PlayerDataMgr.Instance?.PlayerData
-        ?? throw new InvalidOperationException("SettingPopup: no player record; PlayerDataMgr holds it before the game scene.");
+    private static PlayerData Record => PlayerDataMgr.Required.PlayerData;
 
     // ---- sound ----
 
@@ -180,7 +174,7 @@ public sealed partial class SettingPopup : Popup
     public void OnClickVibrationToggle()
     {
         bool on = Flip(_vibrationToggleImg, VIBRATION_KEY);
-        (CameraController.Instance ?? throw new InvalidOperationException("SettingPopup: no CameraController; the battle camera is in the game scene."))._canCameraShake = on;
+        CameraController.Required._canCameraShake = on;
     }
 
     public void OnClickDamageTextToggle() => Game.IsDamageTextOn = Flip(_damageTextToggleImg, DAMAGE_TEXT_KEY);
@@ -231,7 +225,9 @@ public sealed partial class SettingPopup : Popup
 
     public void OnClickShowRankingPopup() => Root.UI_Popups.ShowRankingPopup();
 
-    public void OnClickShowAttendance() => Root.UI_Popups.ShowAttendancePopup();
+    // The attendance window is not built yet. Its opener stays silent, since the tutorial's end and the daily
+    // reset call it on their own; a press of this button says it is not open.
+    public void OnClickShowAttendance() => UI_Popups.NotReady();
 
     public void OnClickRating() => Root.UI_Popups.ShowRatingPopup();
 

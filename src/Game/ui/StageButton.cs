@@ -37,11 +37,9 @@ public sealed partial class StageButton : Component
     public string ChapterText => _chapterTxt.Value;
     public string StageText => _stageTxt.Value;
 
-    private static PlayerData Record => PlayerDataMgr.Instance?.PlayerData
-        ?? throw new InvalidOperationException("StageButton: no player record; PlayerDataMgr holds it before the game scene.");
+    private static PlayerData Record => PlayerDataMgr.Required.PlayerData;
 
-    private static UIMgr Root => UIMgr.Instance
-        ?? throw new InvalidOperationException("StageButton: no UIMgr; the chapter list lives in the game scene.");
+    private static UIMgr Root => UIMgr.Required;
 
     public void SetStage(Sprite sprite, StageInfo info, int chapterIndex)
     {
@@ -51,8 +49,7 @@ public sealed partial class StageButton : Component
         _chapterTxt.Value = info.Chapter;
         _stageTxt.Value = RangeText(info);
         _stageIcon.Sprite = sprite;
-        _rewardImg.Sprite = (SpriteMgr.Instance
-            ?? throw new InvalidOperationException("StageButton: no SpriteMgr; the title scene creates the sprite hub before the game scene.")).AssetSprite.GetSprite(info.RewardAssetType);
+        _rewardImg.Sprite = SpriteMgr.Required.AssetSprite.GetSprite(info.RewardAssetType);
         _rewardCntTxt.Value = info.RewardCnt.ToString(Util.DisplayCulture);
     }
 
@@ -86,19 +83,18 @@ public sealed partial class StageButton : Component
     }
 
     private static IReadOnlyDictionary<eSTAGE, StageInfo> Table =>
-        (GameMgr.Instance ?? throw new InvalidOperationException("StageButton: no GameMgr; the chapter table is built by the game manager.")).StageDataCtrl.StageInfoTable;
+        GameMgr.Required.StageDataCtrl.StageInfoTable;
 
     public void OnClickChageStage()
     {
-        var popups = PopupMgr.Instance
-            ?? throw new InvalidOperationException("StageButton: no PopupMgr; the title scene makes it before the game scene.");
+        var popups = PopupMgr.Required;
         // The side-content hub exists only in scenes that run side content.
         if (ContentsController.Instance is { IsPlaying: true })
         {
             popups.ShowDefaultMsg(CannotMoveAdvTerm, ToastSeconds);
             return;
         }
-        if (Battle.WaveController.Instance is { IsBossStage: true })
+        if (Battle.WaveController.Required.IsBossStage)
         {
             popups.ShowDefaultMsg(CannotMoveBossTerm, ToastSeconds);
             return;
@@ -107,17 +103,14 @@ public sealed partial class StageButton : Component
     }
 
     /// <summary>
-    /// Takes the chapter's runes: the flag is set first, so the reward window's credit and save carry the
-    /// flag and the runes together; a second press offers nothing.
+    /// Takes the chapter's runes: the flag is set first, so the grant's one write carries the flag and the
+    /// runes together before the window shows them; a second press offers nothing.
     /// </summary>
     public void OnClickGetReward()
     {
         if (!IsGetAbleReward) return;
         Record.ChapterReward[_chapterIndex] = true;
-        var ui = Root;
-        ui.RewardShowInit();
-        ui.RewardShow.AddAsset(_info.RewardAssetType, (double)_info.RewardCnt);
-        ui.RewardShow.ShowAsset(RefreshRuneTiles);
+        new RewardGrant().Add(_info.RewardAssetType, _info.RewardCnt).Give(RefreshRuneTiles);
         RewardCheck();
     }
 

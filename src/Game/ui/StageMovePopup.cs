@@ -38,11 +38,9 @@ public sealed partial class StageMovePopup : Popup
         _restart = RestartOnNewStage;
     }
 
-    private static PlayerData Record => PlayerDataMgr.Instance?.PlayerData
-        ?? throw new InvalidOperationException("StageMovePopup: no player record; PlayerDataMgr holds it before the game scene.");
+    private static PlayerData Record => PlayerDataMgr.Required.PlayerData;
 
-    private static PopupMgr Stack => PopupMgr.Instance
-        ?? throw new InvalidOperationException("StageMovePopup: no PopupMgr; the title scene makes it before the game scene.");
+    private static PopupMgr Stack => PopupMgr.Required;
 
     public void SetStageInfo(StageInfo info, Sprite banner)
     {
@@ -76,7 +74,7 @@ public sealed partial class StageMovePopup : Popup
         // A second press while the picker is closing moves nothing.
         if (!stack.IsContains(this)) return;
         stack.RemovePopup(this, true);
-        var ui = UIMgr.Instance ?? throw new InvalidOperationException("StageMovePopup: no UIMgr; the picker lives in the game scene.");
+        var ui = UIMgr.Required;
         var list = ui.UI_Popups._stagePopup;
         if (stack.IsContains(list)) stack.RemovePopup(list, true);
 
@@ -91,12 +89,11 @@ public sealed partial class StageMovePopup : Popup
         overlay.Play();
     }
 
-    private static WaveController Waves => WaveController.Instance
-        ?? throw new InvalidOperationException("StageMovePopup: no WaveController; the stage loop runs in the game scene.");
+    private static WaveController Waves => WaveController.Required;
 
     private static void RestartOnNewStage()
     {
-        (GameMgr.Instance ?? throw new InvalidOperationException("StageMovePopup: no GameMgr; the hero is reached through it.")).Player.SetFullHp();
+        GameMgr.Required.Player.SetFullHp();
         var waves = Waves;
         waves.StopEnemy();
         waves.SpawnEnemy();

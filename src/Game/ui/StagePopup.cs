@@ -20,7 +20,7 @@ public sealed partial class StagePopup : Popup
     protected override void OnCreate()
     {
         base.OnCreate();
-        var table = (GameMgr.Instance ?? throw new InvalidOperationException("StagePopup: no GameMgr; the chapter table is built by the game manager.")).StageDataCtrl.StageInfoTable;
+        var table = GameMgr.Required.StageDataCtrl.StageInfoTable;
         for (int i = 0; i < table.Count; i++)
         {
             var info = table[(eSTAGE)i];
@@ -49,6 +49,5 @@ public sealed partial class StagePopup : Popup
 
     public override void OnBackKey() => OnClickClosePopup();
 
-    private static PopupMgr Stack => PopupMgr.Instance
-        ?? throw new InvalidOperationException("StagePopup: no PopupMgr; the title scene makes it before the game scene.");
+    private static PopupMgr Stack => PopupMgr.Required;
 }

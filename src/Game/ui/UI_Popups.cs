@@ -129,14 +129,12 @@ public sealed partial class UI_Popups : Component
         _updateNoticePopup.ShowNotice();
     }
 
-    // The coupon, ranking and attendance windows are not built yet: their openers say so.
+    // The coupon and ranking windows are not built yet: their openers say so.
     public void ShowCouponPopup() => NotReady();
 
     public void ShowRankingPopup() => NotReady();
 
-    public void ShowAttendancePopup() => NotReady();
-
-    private static void NotReady() => Stack.ShowDefaultMsg(SettingPopup.NotReadyTerm, SettingPopup.ToastSeconds);
+    internal static void NotReady() => Stack.ShowDefaultMsg(SettingPopup.NotReadyTerm, SettingPopup.ToastSeconds);
 
     /// <summary>The marble board of the side content is never opened; its button leads here and nothing happens.</summary>
     public void ShowStoneMarblePopup() { }

@@ -115,7 +115,7 @@ public sealed partial class UI_Top : Component
     }
 
     public void OnClickSettingPopup() =>
-        (UIMgr.Instance ?? throw new InvalidOperationException("UI_Top: no UIMgr; the top bar lives in the game scene.")).UI_Popups.ShowSettingPopup();
+        UIMgr.Required.UI_Popups.ShowSettingPopup();
 
     /// <summary>Makes the profile and settings buttons pressable or not (off while a reward or gacha screen is open).</summary>
     public void SetTopButtonInteractable(bool isOn)

@@ -43,7 +43,7 @@ public sealed partial class UpdateNoticePopup : Component
 
     public void OnClickExitGame()
     {
-        (DatabaseMgr.Instance ?? throw new InvalidOperationException("UpdateNoticePopup: no DatabaseMgr; the title scene makes the cloud store."))
+        DatabaseMgr.Required
             .SaveUserData();
         LinkOpener.Open(World, Util.GAME_URL, "the game's store page");
         World.Quit();
