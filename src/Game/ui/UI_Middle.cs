@@ -400,7 +400,13 @@ public sealed partial class UI_Middle : Component
     public void OnClickShowStagePopup() =>
         UIMgr.Required.UI_Popups.ShowStagePopup();
 
-    public void OnClickShowPostBoxPopup() => SetNoticeActive(eNOTICE.PostBox, false);
+    public void OnClickShowPostBoxPopup()
+    {
+        SetNoticeActive(eNOTICE.PostBox, false);
+        UIMgr.Required.UI_Popups.ShowPostBoxPopup();
+    }
+
+    public void OnClickShowRankingPopup() => UIMgr.Required.UI_Popups.ShowRankingPopup();
 
     public void OnClickShowQuestPopup() => SetNoticeActive(eNOTICE.Quest, false);
 
