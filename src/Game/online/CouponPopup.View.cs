@@ -18,7 +18,7 @@ public sealed partial class CouponPopup
         header.Value = Localization.Default.Translate(TitleTerm);
         CloseButton(window, popup.OnClickClosePopup);
         Ui.Label(window, "Hint", Localization.Default.Translate(HintTerm), 40f, TextAnchor.MiddleCenter, InkColor).Anchor(AnchorPreset.StretchTop).Size(-120f, 100f).Pos(0f, -180f);
-        Ui.InputField(window, "CodeField", UiArt.Get(UiLook.Slot), 50f, out popup._input).Size(720f, 120f).Pos(0f, -20f);
+        Ui.InputField(window, "CodeField", UiArt.Get(UiLook.Panel), 50f, out popup._input).Size(720f, 120f).Pos(0f, -20f);
         popup._input.CharacterLimit = CodeLimit;
         popup._input.TextComponent!.Color = InkColor;
         TextButton(window, "EnterButton", ButtonColour.Green, 340f, 130f, popup.OnClickCheckCoupon, out var label)

@@ -38,8 +38,8 @@ public sealed partial class ProfilePopup
         popup._nicknameTxt.RichText = false;
 
         var costume = Ui.Image(window, "Costume", UiArt.Get(UiLook.Slot)).Anchor(AnchorPreset.TopLeft).Size(340f, 420f).Pos(60f, -270f);
-        Ui.Image(costume, "Weapon", null, out popup._weapon).Size(150f, 300f).Pos(70f, -20f);
-        Ui.Image(costume, "Helmet", null, out popup._helmet).Size(200f, 200f).Pos(-40f, 60f);
+        Ui.Image(costume, "Weapon", null, out popup._weapon).Size(150f, 300f).Pos(80f, -30f);
+        Ui.Image(costume, "Helmet", null, out popup._helmet).Size(220f, 220f).Pos(-50f, 70f);
 
         var equips = Ui.Element(window, "Equipment").Anchor(AnchorPreset.TopLeft).Size(520f, 420f).Pos(430f, -270f);
         popup._equipIcons = new Image[3];
@@ -56,13 +56,13 @@ public sealed partial class ProfilePopup
             Ui.Label(equips, "Level_" + (eEQUIP_TYPE)i, "", 38f, out popup._equipLevelTxts[i], TextAnchor.MiddleCenter, InkColor).Anchor(AnchorPreset.TopLeft).Size(160f, 60f).Pos(i * 175f, -210f);
         }
 
-        var stats = Ui.Element(equips, "Upgrades").Anchor(AnchorPreset.TopLeft).Size(520f, 150f).Pos(0f, -280f);
+        var stats = Ui.Element(window, "Upgrades").Anchor(AnchorPreset.TopLeft).Size(880f, 160f).Pos(60f, -1170f);
         popup._statusTxts = new Text[4];
         for (int i = 0; i < 4; i++)
         {
-            var plate = Ui.Image(stats, "Stat_" + StatusTerms[i], UiArt.Get(UiLook.Panel), Plate).Anchor(AnchorPreset.TopLeft).Size(250f, 66f).Pos(i % 2 * 265f, -(i / 2) * 76f);
-            Ui.Label(plate, "Name", Localization.Default.Translate(StatusTerms[i]), 30f, TextAnchor.MiddleLeft, InkColor).Stretch(16f, 0f, 110f, 0f);
-            Ui.Label(plate, "Level", "", 30f, out popup._statusTxts[i], TextAnchor.MiddleRight, InkColor).Stretch(100f, 0f, 16f, 0f);
+            var plate = Ui.Image(stats, "Stat_" + StatusTerms[i], UiArt.Get(UiLook.Panel), Plate).Anchor(AnchorPreset.TopLeft).Size(430f, 72f).Pos(i % 2 * 450f, -(i / 2) * 86f);
+            Ui.Label(plate, "Name", Localization.Default.Translate(StatusTerms[i]), 34f, TextAnchor.MiddleLeft, InkColor).Stretch(20f, 0f, 150f, 0f);
+            Ui.Label(plate, "Level", "", 34f, out popup._statusTxts[i], TextAnchor.MiddleRight, InkColor).Stretch(200f, 0f, 20f, 0f);
         }
 
         var skills = Ui.Grid(window, "Skills", new System.Numerics.Vector2(190f, 190f), new System.Numerics.Vector2(30f, 30f), 4, out _).Anchor(AnchorPreset.TopLeft).Size(880f, 420f).Pos(60f, -730f);
