@@ -92,5 +92,5 @@ public abstract partial class EnemyWeapon : Component
         shot.SetFinalPos(hero.Transform.Position);
     }
 
-    protected static void PlaySound(eAUDIOCLIP_SFX clip) => SoundMgr.Instance?.PlaySFXSound(clip);
+    protected static void PlaySound(eAUDIOCLIP_SFX clip) => SoundMgr.Required.PlaySFXSound(clip);
 }

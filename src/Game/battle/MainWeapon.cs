@@ -34,7 +34,7 @@ public sealed class MainWeapon : Component
     public void Attack()
     {
         _hitBox.Enabled = true;
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.Swing);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.Swing);
         Invoke(nameof(HitBoxTrigger), HitBoxSeconds);
     }
 

@@ -309,7 +309,7 @@ public sealed partial class Player : Component
         var gameMgr = GameMgr.Instance;
         if (gameMgr is { IsSavingMode: false })
         {
-            SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.StoneHit);
+            SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.StoneHit);
             _hitEffect.Play();
             if (gameMgr.IsDamageTextOn) PoolMgr.Required.SetDmgTxt(0, _transform.Position + DmgTxtOffset, d);
         }
@@ -386,7 +386,7 @@ public sealed partial class Player : Component
         if (!IsSavingMode) _dashEffect.Play(false);
         _dashAction = action;
         MoveTo(from, to, DashSeconds, _endDash);
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.Dash);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.Dash);
     }
 
     private void EndDash()

@@ -32,14 +32,14 @@ public sealed partial class SavingMode : Component
         if (GameMgr.Instance is { } gameMgr) gameMgr.IsSavingMode = true;
         SetBarsActive(false);
         UIMgr.Instance?.AddAssetPanel.AssetOff();
-        SoundMgr.Instance?.SoundPause();
+        SoundMgr.Required.SoundPause();
     }
 
     protected override void OnDeactivate()
     {
         if (GameMgr.Instance is { } gameMgr) gameMgr.IsSavingMode = false;
         SetBarsActive(true);
-        SoundMgr.Instance?.Replay();
+        SoundMgr.Required.Replay();
     }
 
     protected override void OnStart() => _txtRT = _remainedCntTxt.RectTransform;

@@ -231,7 +231,7 @@ public partial class StageEnemy : Enemy
             _hp -= dmg;
             SetDmgTxt(dmg);
         }
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.Hit);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.Hit);
         if (_hp <= 0) Die();
         if (_gameMgr.IsSavingMode) return;
         if (!IsStun) _face.SetFaceSprite(eFACE.Hit);

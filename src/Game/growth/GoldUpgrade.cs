@@ -211,7 +211,7 @@ public sealed partial class GoldUpgrade : Component
 
         // Only repeats of a hold bounce; a tap's press comes after the release.
         if (_holds[i].IsHeld) _btnTweens[i].ShowTween();
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_1);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_1);
         GameMgr.Instance?.AddQuest(eDAILY_QUEST.MainUpgrade, _xn);
 
         d.Gold -= price;

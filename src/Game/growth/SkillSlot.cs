@@ -289,7 +289,7 @@ public sealed partial class SkillSlot : Component
         var key = _ctrl.SelectSkill;
         if (key == eSKILL_LIST.None) return;
         Record.CurrentSkillSlot[_index] = StrictEnum.NameOf(key)!;
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Insert);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Insert);
         ReleaseSlot();
         SetSkill(key);
         if (_lockNotice.ActiveSelf) _lockNotice.SetActive(false);

@@ -195,7 +195,7 @@ public sealed partial class RewardShow : Component
         return cell;
     }
 
-    private static void Reveal() => SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Gacha);
+    private static void Reveal() => SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Gacha);
 
     // ---- closing ----
 
@@ -213,7 +213,7 @@ public sealed partial class RewardShow : Component
             if (_rewardAsset.Shown.ContainsKey(eASSET.Exp)) effect.ShowExpEffect();
         }
         Credit();
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.AddAsset_0);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.AddAsset_0);
         ClearRewards();
         _inappProductTxt.Value = "";
         _mileageTxt.Value = "";

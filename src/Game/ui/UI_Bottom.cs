@@ -178,7 +178,7 @@ public sealed partial class UI_Bottom : Component
         SetNoticeActive(ePANEL.Shop, false);
         if (CurrentPanel == ePANEL.Shop)
         {
-            SoundMgr.Instance?.Replay();
+            SoundMgr.Required.Replay();
             CurrentPanel = ePANEL.None;
             _panels.ShopPanel.HidePanel();
             return;
@@ -196,7 +196,7 @@ public sealed partial class UI_Bottom : Component
 
     private void Open(ePANEL panel)
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
         CurrentPanel = panel;
         _panels.SwitchPanel();
     }

@@ -376,7 +376,7 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickShowGroups()
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
         _noticeButtonGroups.SetActive(false);
         _groupsTween.From = Vector3.Zero;
         _groupsTween.To = Vector3.One;
@@ -385,7 +385,7 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickCloseGroups()
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
         _groupsTween.From = Vector3.One;
         _groupsTween.To = Vector3.Zero;
         _groupsTween.StartTween();

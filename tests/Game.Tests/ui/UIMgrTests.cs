@@ -133,8 +133,9 @@ public class UIMgrTests
         Util.InstallContent();
         Localization.Default.CurrentLanguage = "English";
         host.World.SetService(new DeviceSettings(Path.Combine(Path.GetTempPath(), "cairn-uimgr-" + Guid.NewGuid().ToString("N") + ".json")));
-        host.World.Instantiate(PopupMgr.Prefab());
         host.World.CreateObject("Records").AddComponent<PlayerDataMgr>().SetPlayerData(new PlayerData { IsTutorialClear = true });
+        TestSupport.GameSound.Install(host.World);
+        host.World.Instantiate(PopupMgr.Prefab());
         UI_Middle? middle = null;
         UI_Panels? panels = null;
         UI_Bottom? bottom = null;

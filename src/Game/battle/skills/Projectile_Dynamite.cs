@@ -48,7 +48,7 @@ public sealed class Projectile_Dynamite : Projectile, IHitAreaOwner
     /// <summary>The explosion where the stick lies.</summary>
     public void Fire()
     {
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.DynamiteBoom);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.DynamiteBoom);
         _hitBox.Enabled = true;
         _spriteRenderer.GameObject.SetActive(false);
         _fireEffect.Stop();

@@ -14,8 +14,7 @@ internal static class SkillKit
 {
     private static readonly List<Collider2D> Found = new(512);
 
-    public static SoundMgr Sound => SoundMgr.Instance
-        ?? throw new InvalidOperationException("Skill: no SoundMgr; the persistent managers must exist before a skill plays a sound.");
+    public static SoundMgr Sound => SoundMgr.Required;
 
     public static PoolMgr Pools => PoolMgr.Instance
         ?? throw new InvalidOperationException("Skill: no PoolMgr; the persistent managers must exist before a skill shows an effect.");

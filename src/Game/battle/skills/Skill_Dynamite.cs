@@ -47,7 +47,7 @@ public sealed partial class Skill_Dynamite : Skill
             stick._dmg = _damage;
             stick.SetFinalPos(_dirs[i].Position);
         }
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.ThrowDynamite);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.ThrowDynamite);
         Invoke(nameof(FinishSkill), PlaySeconds);
     }
 

@@ -58,7 +58,7 @@ public sealed partial class Skill_IceArrow : Skill
         arrow.SetTarget(enemy);
         arrow._speed = ArrowSpeed;
         arrow._star = Star;
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.IceArrow);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.IceArrow);
     }
 
     /// <summary>An ice burst at <paramref name="position"/>, a tenth of the skill's damage to each enemy in it.</summary>

@@ -63,7 +63,7 @@ public sealed partial class Skill_Shuriken : Skill
             shot._star = star;
             shot._dmg = _damage;
             shot._duration = Random.Range(0.8f, 1.2f);
-            SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.Shuriken);
+            SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.Shuriken);
             var aim = _player.Target is { } target ? target.GetHitPoint : Transform.Position + fallback;
             shot.SetFinalPos(aim + Random.InsideUnitCircle().ToVector3());
             yield return _delay;

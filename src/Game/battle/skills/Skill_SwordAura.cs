@@ -44,7 +44,7 @@ public sealed partial class Skill_SwordAura : Skill
         var dir = _player.IsDash ? _player.DashDir : _player.Target is not null ? _player.TargetDir : _player.FreeDir;
         for (int w = 0; w < waves; w++)
         {
-            SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.SwordAura);
+            SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.SwordAura);
             _damage = SkillHit.Total(SkillData);
             _player.PlayAnim(ePLAYER_ANIM.Attack);
             int star = Star;

@@ -58,7 +58,7 @@ public sealed partial class Skill_SwordSlash : Skill, IHitAreaOwner
     {
         if (_targetIndex >= _slashObjs.Length) _targetIndex = 0;
         _slashObjs[_targetIndex].SetActive(true);
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.SwordSlash);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.SwordSlash);
         _targetIndex++;
     }
 
