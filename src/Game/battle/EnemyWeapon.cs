@@ -42,7 +42,7 @@ public abstract partial class EnemyWeapon : Component
 
     protected override void OnActivate() => _state = eENEMY_ANIM.Idle;
 
-    protected override void OnStart() => _target = GameMgr.Instance?.Player;
+    protected override void OnStart() => _target = GameMgr.Required.Player;
 
     /// <summary>The strike moment of the attack animation.</summary>
     public abstract void AnimEvent_Attack();

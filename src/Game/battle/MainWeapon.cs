@@ -47,7 +47,7 @@ public sealed class MainWeapon : Component
         if (enemy is null) return;
         enemy.Hit(Util.GetAttackDmg(), eSKILL_PROPERTY.Normal);
         enemy.Knockback(enemy.Transform.Position - Transform.Position, KnockbackPower);
-        if (GameMgr.Instance is { IsSavingMode: true }) return;
+        if (GameMgr.Required.IsSavingMode) return;
         var effect = PoolMgr.Required.GetEffect((int)eEFFECT.Hit, enemy.GetHitPoint);
         if (effect is not null) effect.Transform.LocalScale = enemy.Transform.LocalScale * HitEffectScale;
     }

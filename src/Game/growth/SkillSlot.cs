@@ -244,7 +244,7 @@ public sealed partial class SkillSlot : Component
             if (_canPlay && !Record.IsSkillAuto) ActiveSkill();
             return;
         }
-        var bottom = UIMgr.Instance?.UI_Bottom;
+        var bottom = UIMgr.Required.UI_Bottom;
         if (bottom is not null && bottom.CurrentPanel != ePANEL.Skill) bottom.OnClickShowSkillPanel();
     }
 

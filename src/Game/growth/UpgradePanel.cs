@@ -254,5 +254,5 @@ public sealed partial class UpgradePanel : HalfSizePanel
     }
 
     /// <summary>The close cross: the upgrade tab closes its own open panel.</summary>
-    public void OnClickClosePanel() => UIMgr.Instance?.UI_Bottom.OnClickShowUpgradePanel();
+    public void OnClickClosePanel() => UIMgr.Required.UI_Bottom.OnClickShowUpgradePanel();
 }

@@ -64,13 +64,13 @@ public sealed partial class RewardShow : Component
     {
         (PopupMgr.Instance ?? throw new InvalidOperationException("RewardShow: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene."))
             ._bPossibleClickBackBtn = false;
-        UIMgr.Instance?.UI_Top.SetTopButtonInteractable(false);
+        UIMgr.Required.UI_Top.SetTopButtonInteractable(false);
     }
 
     protected override void OnDeactivate()
     {
         if (PopupMgr.Instance is { } popups) popups._bPossibleClickBackBtn = true;
-        UIMgr.Instance?.UI_Top.SetTopButtonInteractable(true);
+        UIMgr.Required.UI_Top.SetTopButtonInteractable(true);
     }
 
     /// <summary>
@@ -205,7 +205,7 @@ public sealed partial class RewardShow : Component
     /// </summary>
     public void OnClickClose()
     {
-        var effect = UIMgr.Instance?.RewardEffect;
+        var effect = UIMgr.Required.RewardEffect;
         if (effect is not null)
         {
             if (_rewardAsset.Shown.ContainsKey(eASSET.Gold)) effect.ShowGoldEffect();

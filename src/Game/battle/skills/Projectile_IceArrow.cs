@@ -25,7 +25,7 @@ public sealed class Projectile_IceArrow : Projectile
 
     protected override void OnCreate()
     {
-        var hero = GameMgr.Instance?.Player
+        var hero = GameMgr.Required.Player
             ?? throw new InvalidOperationException("Projectile_IceArrow: no hero; arrows are fired by the hero's ice arrow skill.");
         _ctrl = (Skill_IceArrow)hero.SkillController.Skills[(int)eSKILL_LIST.IceArrow];
         _physics = Physics2DWorld.Of(World);

@@ -33,7 +33,7 @@ public static class SkillHit
     /// <summary>The full skill damage of <paramref name="row"/> at the skill's current level, with its element.</summary>
     public static float Total(SkillData row) => Util.GetTotalSkillDmg(row.Key, row.Property, 0);
 
-    public static bool IsSavingMode => GameMgr.Instance is { IsSavingMode: true };
+    public static bool IsSavingMode => GameMgr.Required.IsSavingMode;
 
     /// <summary>The shared hit spark on <paramref name="enemy"/>, skipped in power saving unless <paramref name="evenSaving"/>.</summary>
     public static void Effect(Enemy enemy, bool evenSaving = false) => Effect(enemy, eEFFECT.Hit, evenSaving);

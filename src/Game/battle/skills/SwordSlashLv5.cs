@@ -16,9 +16,7 @@ public sealed class SwordSlashLv5 : Component
 
     protected override void OnCreate()
     {
-        var table = GameMgr.Instance?.SkillDataCtrl
-            ?? throw new InvalidOperationException("SwordSlashLv5: no game manager; its skill table must be built before the hero's skills wake.");
-        _skillData = table.SkillTable[eSKILL_LIST.SwordSlash];
+        _skillData = GameMgr.Required.SkillDataCtrl.SkillTable[eSKILL_LIST.SwordSlash];
     }
 
     /// <summary>Draws <paramref name="weapon"/>'s sprite, or the plain club for none.</summary>
