@@ -326,7 +326,7 @@ public sealed partial class Player : Component
     {
         IsDie = true;
         UIMgr.Required.FindMiddle()?.ShowResult(false);
-        WaveController.Instance?.ReStartStage();
+        WaveController.Required.ReStartStage();
     }
 
     /// <summary>Marks the hero dead when a side-content run fails.</summary>

@@ -100,7 +100,7 @@ public sealed partial class UpgradePanel : HalfSizePanel
         base.ShowPanel();
         Panels.SetMainMissionPanelOffset(new Vector2(0f, _halfSize.Y - MissionPaneDrop));
         OnClickShowGoldUpgrade();
-        CameraController.Instance?.SetUIPanelSetActive(true);
+        CameraController.Required.SetUIPanelSetActive(true);
         ShowXnButton(Record.CurrentTutorial > XnTutorialGate);
     }
 

@@ -54,7 +54,7 @@ public sealed partial class RewardShow : Component
 
     protected override void OnCreate()
     {
-        float ratio = ResolutionMgr.Instance?.Ratio ?? 1f;
+        float ratio = ResolutionMgr.Required.Ratio;
         _pivot.LocalScale = new Vector3(ratio, ratio, 1f);
         _playerDataMgr = PlayerDataMgr.Instance
             ?? throw new InvalidOperationException("RewardShow: no PlayerDataMgr; the record manager is made before the game scene.");
@@ -69,7 +69,7 @@ public sealed partial class RewardShow : Component
 
     protected override void OnDeactivate()
     {
-        if (PopupMgr.Instance is { } popups) popups._bPossibleClickBackBtn = true;
+        PopupMgr.Required._bPossibleClickBackBtn = true;
         UIMgr.Required.UI_Top.SetTopButtonInteractable(true);
     }
 

@@ -354,11 +354,11 @@ public sealed partial class UI_Middle : Component
         var d = _playerData;
         d.AutoEnterBoss = !d.AutoEnterBoss;
         if (!d.AutoEnterBoss) _autoToggleTween.StartTween();
-        else if (d.KillCnt >= Util.GetStageKillCnt()) Battle.WaveController.Instance?.StartBossStage();
+        else if (d.KillCnt >= Util.GetStageKillCnt()) Battle.WaveController.Required.StartBossStage();
         BossToggleActive();
     }
 
-    public void OnClickEnterBoss() => Battle.WaveController.Instance?.StartBossStage();
+    public void OnClickEnterBoss() => Battle.WaveController.Required.StartBossStage();
 
     public void OnClickShowPostBoxPopup() => SetNoticeActive(eNOTICE.PostBox, false);
 

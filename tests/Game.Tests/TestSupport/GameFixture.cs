@@ -111,12 +111,15 @@ internal sealed class GameFixture : IDisposable
     }
 
     /// <summary>
-    /// The sound manager, once: every real scene makes it after the record managers and before the popups,
+    /// The window's measure and the sound manager, once: every real scene makes them after the record managers and before the popups,
     /// sprites and pools, and the steps that build those or the scene's own objects ask for it first.
     /// </summary>
     public GameFixture WithSound()
     {
-        Sound ??= GameSound.Install(World);
+        if (Sound is not null) return this;
+        // The window's measure comes before it in the launch's order, and the interface reads it.
+        if (ResolutionMgr.Instance is null) World.CreateObject(nameof(ResolutionMgr)).AddComponent<ResolutionMgr>();
+        Sound = GameSound.Install(World);
         return this;
     }
 

@@ -70,10 +70,10 @@ internal sealed class TimeMgrFixture : GameScene
         Database.AuthData = new AuthData();
     }
 
-    /// <summary>The game scene's interface (bars, panels and the power-saving screen), then its game manager, in the scene's order.</summary>
+    /// <summary>The game scene's camera and floor, its interface (bars, panels and the power-saving screen), then its game manager, in the scene's order.</summary>
     public GameMgr StartGameScene()
     {
-        Fixture.WithInterface().WithMiddle().WithPanels();
+        Fixture.WithStage().WithInterface().WithMiddle().WithPanels();
         SavingMode.Build(Fixture.Canvas);
         return Fixture.WithGameMgr().Game!;
     }
