@@ -49,8 +49,7 @@ public sealed partial class BossEnterEffect : Component
     protected override void OnDeactivate()
     {
         _event = null;
-        // Also runs at teardown, where the sound manager may be gone first.
-        if (SoundMgr.Instance is { } sound) sound._chapterMute = false;
+        SoundMgr.Required._chapterMute = false;
     }
 
     /// <summary>The banner's event: the kept action runs, at most once.</summary>

@@ -50,8 +50,7 @@ public sealed partial class ChapterMoveEffect : Component
 
     protected override void OnDeactivate()
     {
-        // Also runs at teardown, where the sound manager may be gone first.
-        if (SoundMgr.Instance is { } sound) sound._chapterMute = false;
+        SoundMgr.Required._chapterMute = false;
     }
 
     public void AnimEvent_EndDel()

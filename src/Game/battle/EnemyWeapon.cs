@@ -83,8 +83,8 @@ public abstract partial class EnemyWeapon : Component
     protected void Shoot(int index, float duration)
     {
         var hero = _target;
-        var pool = PoolMgr.Instance;
-        if (hero is null || pool is null) return;
+        if (hero is null) return;
+        var pool = PoolMgr.Required;
         var shot = pool.GetEnemyProjectile(index);
         shot.Transform.Position = Transform.Position;
         shot._duration = duration;

@@ -252,8 +252,7 @@ public sealed partial class SkillSlot : Component
     public void OnClickLockMsg()
     {
         if (!_isLock) return;
-        var popups = PopupMgr.Instance;
-        if (popups is null) return;
+        var popups = PopupMgr.Required;
         if (_index < 3)
         {
             popups.ShowDefaultMsg(NotReadyTerm, ToastSeconds);

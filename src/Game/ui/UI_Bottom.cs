@@ -52,12 +52,13 @@ public sealed partial class UI_Bottom : Component
     // While the game scene runs, the back key with no window open closes the open panel first.
     protected override void OnActivate()
     {
-        if (PopupMgr.Instance is { } popups) popups.GameSceneBack = _backKey;
+        PopupMgr.Required.GameSceneBack = _backKey;
     }
 
     protected override void OnDeactivate()
     {
-        if (PopupMgr.Instance is { } popups && popups.GameSceneBack == _backKey) popups.GameSceneBack = null;
+        var popups = PopupMgr.Required;
+        if (popups.GameSceneBack == _backKey) popups.GameSceneBack = null;
     }
 
     protected override void OnStart()
