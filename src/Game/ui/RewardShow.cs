@@ -63,13 +63,13 @@ public sealed partial class RewardShow : Component
     protected override void OnActivate()
     {
         (PopupMgr.Instance ?? throw new InvalidOperationException("RewardShow: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene."))
-            ._bPossibleClickBackBtn = false;
+            .HoldBackKey(this);
         UIMgr.Required.UI_Top.SetTopButtonInteractable(false);
     }
 
     protected override void OnDeactivate()
     {
-        PopupMgr.Required._bPossibleClickBackBtn = true;
+        PopupMgr.Required.ReleaseBackKey(this);
         UIMgr.Required.UI_Top.SetTopButtonInteractable(true);
     }
 
