@@ -291,4 +291,17 @@ public class SettingPopupTests
         GameLanguage.ApplyStored(s.DeviceSettings);
         Assert.Equal("English", Localization.Default.CurrentLanguage);
     }
+
+    [Fact]
+    public void The_round_buttons_take_presses_only_where_their_picture_is()
+    {
+        using var s = new SettingsScene();
+        s.OpenSettings();
+        var rect = s.Driver.Find(SettingsScene.Settings + "/RatingButton").RectTransform!.Rect;
+        var centre = s.Driver.CenterOf(SettingsScene.Settings + "/RatingButton");
+        Assert.Equal("RatingButton", s.Driver.HitAt(centre)?.Name);
+        // The top-left corner of its square is clear.
+        var corner = centre + new System.Numerics.Vector2(-rect.Width * 0.46f, -rect.Height * 0.46f);
+        Assert.NotEqual("RatingButton", s.Driver.HitAt(corner)?.Name);
+    }
 }
