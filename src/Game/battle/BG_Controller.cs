@@ -60,6 +60,8 @@ public sealed partial class BG_Controller : SceneSingleton<BG_Controller>
 
     public void SetBG(eVILLAGE village) => SetAll(_villageBGSprites[(int)village]);
 
+    public void SetBG(eDUNGEON dungeon) => SetAll(_dungeonBGSprites[(int)dungeon]);
+
     private void SetAll(Sprite sprite)
     {
         for (int i = 0; i < _loopBgs.Length; i++) _loopBgs[i].SetBGSprite(sprite);

@@ -1,4 +1,5 @@
 using Cairn.Battle;
+using Cairn.Content;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Growth;
@@ -39,5 +40,6 @@ public static class GameScene
         WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
         Player.Build(scene);
         JoyStick.Build(scene);
+        ContentsController.Build(scene, ui);
     }
 }

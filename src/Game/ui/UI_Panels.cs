@@ -19,7 +19,7 @@ public sealed partial class UI_Panels : Component
     private HalfSizePanel _skillPanel = null!;
     private HalfSizePanel _upgradePanel = null!;
     private HalfSizePanel _equipPanel = null!;
-    private HalfSizePanel _contentsPanel = null!;
+    private Content.ContentsPanel _contentsPanel = null!;
     private HalfSizePanel _shopPanel = null!;
     private UI_Bottom? _bottom;
     private RectTransform _mainPanelRectTrs = null!;
@@ -41,7 +41,7 @@ public sealed partial class UI_Panels : Component
     public HalfSizePanel SkillPanel => _skillPanel;
     public HalfSizePanel UpgradePanel => _upgradePanel;
     public HalfSizePanel EquipPanel => _equipPanel;
-    public HalfSizePanel ContentsPanel => _contentsPanel;
+    public Content.ContentsPanel ContentsPanel => _contentsPanel;
     public HalfSizePanel ShopPanel => _shopPanel;
 
     private UI_Bottom Bottom => _bottom

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Cairn.Battle;
+using Cairn.Core;
+
+namespace Cairn.Content;
+
+/// <summary>
+/// The experience dungeon: 30 seconds to bring one large enemy of 4,000 × level³ hit points to zero; a win
+/// pays 350,000 × level² experience (both in single precision) and opens the next level when it was the record.
+/// </summary>
+public sealed partial class ExpDungeon : Dungeon
+{
+    public const float TimeLimit = 30f;
+    public const float EnemyAbove = 2f;
+
+    internal ExpDungeonEnemy _enemy = null!;
+
+    public ExpDungeonEnemy Enemy => _enemy;
+
+    public static double EnemyHp(int level) => (double)(MathF.Pow(level, 3f) * 4000f);
+
+    public static double Reward(int level)
+    {
+        float n = level;
+        return (double)(Util.ExpDungeonReward * (n * n));
+    }
+
+    public override void StartDungeon(int level)
+    {
+        var waves = ContentsController.Waves;
+        waves.StopBossStage();
+        waves.StopEnemy();
+        _level = level;
+        _isSuccess = false;
+        _enemy.GameObject.SetActive(true);
+        _enemy.SetHp(EnemyHp(level));
+        _enemy.SetMaxHp();
+        var hero = GameMgr.Instance!.Player;
+        _enemy.Transform.Position = hero.Transform.Position + Vector3.UnitY * EnemyAbove;
+        PrepareHero(_enemy, TimeLimit, eDUNGEON.Exp, camera: false);
+        FBAnalytics.SendEvent(Enter("ExpDungeon_Enter_Level_", level));
+        CameraController.Instance!.SetOrthographicSize(ContentsController.CameraSize);
+    }
+
+    /// <summary>The enemy's hit points reached zero.</summary>
+    internal void EnemyDown() => Win();
+
+    public void Clear() => _isSuccess = true;
+
+    public override void Finish()
+    {
+        if (!BeginFinish()) return;
+        _enemy.GameObject.SetActive(false);
+        Hub.RestoreStage();
+        if (_isSuccess)
+        {
+            int level = _level;
+            var d = Record;
+            Hub.Payout.Pay(new ContentReward
+            {
+                Caption = Util.LocalizeFormat(Util.Translate("ExpIslandClearEffect"), level),
+                WithCredit = () =>
+                {
+                    if (level == d.ExpDungeonLevel) d.ExpDungeonLevel = level + 1;
+                },
+            }.Add(eASSET.Exp, Reward(level)));
+            Hub.ShowClearEffect(eDUNGEON.Exp);
+        }
+        PaidOutcome(eDUNGEON.Exp, "ExpDungeon_Clear_Level_");
+        ContentsController.Save();
+        EndFinish();
+    }
+}
