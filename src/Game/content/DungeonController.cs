@@ -51,7 +51,7 @@ public sealed partial class DungeonController : Component
 
     public void Init()
     {
-        var d = _playerData;
+        var d = _playerData ??= PlayerDataMgr.Instance!.PlayerData;
         var hub = Hub;
         for (var e = eENTRY.Gold; e <= eENTRY.Drill; e++)
         {

@@ -191,11 +191,11 @@ internal sealed class GameFixture : IDisposable
     public GameFixture WithContents()
     {
         if (Ui is null) throw new InvalidOperationException("GameFixture.WithContents: the hub builds on the interface; call WithInterface first.");
-        Contents = Content.ContentsController.Build(Scene, Ui);
+        Contents = Cairn.Content.ContentsController.Build(Scene, Ui);
         return this;
     }
 
-    public Content.ContentsController? Contents { get; private set; }
+    public Cairn.Content.ContentsController? Contents { get; private set; }
 
     /// <summary>The interface root's object, for builders that hang under it.</summary>
     public GameObject Canvas => Ui?.GameObject ?? throw new InvalidOperationException("GameFixture: no interface yet; call WithInterface first.");
