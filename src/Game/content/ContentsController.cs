@@ -175,7 +175,7 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
         State = eRUN_STATE.Advertisement;
         Ads.ShowAd(() =>
         {
-            if (State != eRUN_STATE.Advertisement) return;
+            if (IsBusy) return;
             BeginStart(dungeon, level, ticket: false, refresh);
         }, () =>
         {
@@ -209,8 +209,11 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
         return true;
     }
 
-    /// <summary>A run is on, or a start or an advertisement for one is under way: every start refuses.</summary>
-    public bool IsBusy => IsPlaying || State != eRUN_STATE.Idle;
+    /// <summary>
+    /// A run is on or starting: every start refuses. An advertisement on screen does not count (the
+    /// advertisement screen covers the buttons, and one that is never answered must not lock the starts).
+    /// </summary>
+    public bool IsBusy => IsPlaying || State is eRUN_STATE.Starting or eRUN_STATE.Running or eRUN_STATE.Finishing;
 
     private void BeginStart(eDUNGEON dungeon, int level, bool ticket, Action? refresh)
     {

@@ -188,7 +188,8 @@ public sealed partial class DrillUnderground : Component
     {
         var d = _playerData;
         double stones = d.DrillRoughStones[Index];
-        if (!(stones >= 1d)) return;
+        // A floor for sale only shows its starting load.
+        if (!IsBought || !(stones >= 1d)) return;
         PlayerDataMgr.Instance!.AddRoughStone(stones);
         d.DrillRoughStones[Index] = 0d;
         ContentsController.Save();
