@@ -21,6 +21,9 @@ internal static class RaylibInput
 
     public static void Report(Input input)
     {
+        // The window library keeps only the button's state after each event poll, so a press and release
+        // inside one frame (a touchpad tap can be that quick) reach us as neither; the engine would click
+        // both edges if they were reported.
         input.ReportPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
         float wheel = Raylib.GetMouseWheelMove();

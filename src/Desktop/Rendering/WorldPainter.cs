@@ -106,8 +106,25 @@ internal sealed unsafe class WorldPainter : IDisposable
         };
         var m = command.Matrix * toScreen;
         float pixelsPerUnit = new Vector2(m.M21, m.M22).Length();
-        _text.DrawLine(chars, x, text.Size * 0.5f, em, m, pixelsPerUnit, QuadPainter.Premultiply(command.Color));
+        float top = text.Size * 0.5f;
+        if (command.OutlineWidth > 0f && command.OutlineColor.A > 0f)
+        {
+            // The rim is the line stamped in the rim colour at eight offsets around the glyphs' place.
+            var rim = QuadPainter.Premultiply(command.OutlineColor);
+            for (int i = 0; i < RimDirections.Length; i++)
+            {
+                var d = RimDirections[i] * command.OutlineWidth;
+                _text.DrawLine(chars, x + d.X, top + d.Y, em, m, pixelsPerUnit, rim);
+            }
+        }
+        _text.DrawLine(chars, x, top, em, m, pixelsPerUnit, QuadPainter.Premultiply(command.Color));
     }
+
+    private static readonly Vector2[] RimDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
 
     private void DrawParticles(in WorldDrawCommand command, in Matrix3x2 toScreen)
     {

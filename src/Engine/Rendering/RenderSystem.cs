@@ -94,13 +94,28 @@ public sealed class RenderSystem : WorldSystem
     private void Visit(GameObject go)
     {
         if (!go.ActiveInHierarchy || go.RectTransform is not null) return;
+        var list = _list!;
+        var components = go.ComponentList;
+        bool opensGroup = false;
+        if (!list.InGroup)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is SortingGroup { IsActiveAndEnabled: true } group)
+                {
+                    list.BeginGroup(group.SortingLayer, group.SortingOrder, group.SortByHeight, go.Transform.Position.Y);
+                    opensGroup = true;
+                    break;
+                }
+            }
+        }
         if ((_mask & (1 << (go.Layer & 31))) != 0)
         {
-            var components = go.ComponentList;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Renderer { IsActiveAndEnabled: true } r) r.Emit(_list!);
+                if (components[i] is Renderer { IsActiveAndEnabled: true } r) r.Emit(list);
         }
         var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject);
+        if (opensGroup) list.EndGroup();
     }
 }

@@ -2,7 +2,8 @@ namespace Cairn.Engine;
 
 /// <summary>
 /// Something drawn in the world. Draw order: <see cref="SortingLayer"/>, then <see cref="SortingOrder"/>
-/// (both lower first, clamped to -32768..32767), then hierarchy order. Only active, enabled renderers draw.
+/// (both lower first, clamped to -32768..32767), then hierarchy order; under a <see cref="SortingGroup"/>
+/// these order it only among the group's own renderers. Only active, enabled renderers draw.
 /// </summary>
 public abstract class Renderer : Component
 {

@@ -22,6 +22,10 @@ public struct WorldDrawCommand
     public Renderer Renderer { get; internal set; }
     /// <summary>Axis-aligned world bounds used for culling.</summary>
     public Rect Bounds { get; internal set; }
+    /// <summary>Text: the rim around the glyphs in local world units, 0 for none.</summary>
+    public float OutlineWidth { get; internal set; }
+    /// <summary>Text: the rim's colour, its alpha already faded with the text's.</summary>
+    public Color OutlineColor { get; internal set; }
     /// <summary>Particles: multiply each particle's size by this (the emitter's scale in local simulation, else 1).</summary>
     public float ParticleSizeScale { get; internal set; }
 

@@ -4,17 +4,21 @@ namespace Cairn.Engine;
 
 /// <summary>
 /// What one camera sees this frame, sorted back to front: by sorting layer, then sorting order, then
-/// hierarchy order. Filled by <see cref="RenderSystem.Build"/>; the buffers grow during warm-up and are
+/// hierarchy order, a <see cref="SortingGroup"/> counting as one piece. Filled by <see cref="RenderSystem.Build"/>; the buffers grow during warm-up and are
 /// reused afterwards, so a steady frame allocates nothing.
 /// </summary>
 public sealed class WorldDrawList
 {
     private WorldDrawCommand[] _unsorted = new WorldDrawCommand[64];
     private WorldDrawCommand[] _sorted = new WorldDrawCommand[64];
-    private ulong[] _keys = new ulong[64];
+    private DrawKey[] _keys = new DrawKey[64];
     private int[] _order = new int[64];
     private int _count;
     private int _sequence;
+    // The sorting group being visited: its place among the rest, and its own sequence number.
+    private bool _inGroup;
+    private ulong _groupPlace;
+    private uint _groupSequence;
 
     /// <summary>Drop commands whose bounds miss the camera's view.</summary>
     public bool Cull { get; set; } = true;
@@ -50,7 +54,20 @@ public sealed class WorldDrawList
         WorldToScreen = camera.WorldToScreenMatrix;
         _count = 0;
         _sequence = 0;
+        _inGroup = false;
     }
+
+    internal bool InGroup => _inGroup;
+
+    /// <summary>The commands added until <see cref="EndGroup"/> sort as one piece (see <see cref="SortingGroup"/>).</summary>
+    internal void BeginGroup(int layer, int order, bool byHeight, float height)
+    {
+        _inGroup = true;
+        _groupPlace = Place(layer, order) | (byHeight ? HeightKey(height) : 0u);
+        _groupSequence = (uint)_sequence++;
+    }
+
+    internal void EndGroup() => _inGroup = false;
 
     internal void Add(in WorldDrawCommand command)
     {
@@ -59,20 +76,39 @@ public sealed class WorldDrawList
         if (_count == _unsorted.Length) Grow();
         _unsorted[_count] = command;
         _unsorted[_count].Sequence = seq;
+        ulong own = Place(command.SortingLayer, command.SortingOrder) | (uint)seq;
+        _keys[_count] = _inGroup ? new DrawKey(_groupPlace, _groupSequence, own) : new DrawKey(own & ~0xFFFFFFFFUL, (uint)seq, 0);
         _count++;
     }
 
     internal void Finish()
     {
         int n = _count;
-        for (int i = 0; i < n; i++)
-        {
-            ref var c = ref _unsorted[i];
-            _keys[i] = (Bias(c.SortingLayer) << 48) | (Bias(c.SortingOrder) << 32) | (uint)c.Sequence;
-            _order[i] = i;
-        }
+        for (int i = 0; i < n; i++) _order[i] = i;
         _keys.AsSpan(0, n).Sort(_order.AsSpan(0, n));
         for (int i = 0; i < n; i++) _sorted[i] = _unsorted[_order[i]];
+    }
+
+    private static ulong Place(int layer, int order) => (Bias(layer) << 48) | (Bias(order) << 32);
+
+    // Larger heights first: the key grows as the height falls. Never 0, so these groups follow the rest.
+    private static uint HeightKey(float height)
+    {
+        uint bits = BitConverter.SingleToUInt32Bits(float.IsNaN(height) ? 0f : -height);
+        uint key = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+        return Math.Max(key, 1u);
+    }
+
+    // Back to front: the piece's place (layer, order, height), the piece's sequence, then the command's own place inside it.
+    private readonly record struct DrawKey(ulong Place, uint Sequence, ulong Own) : IComparable<DrawKey>
+    {
+        public int CompareTo(DrawKey other)
+        {
+            int c = Place.CompareTo(other.Place);
+            if (c != 0) return c;
+            c = Sequence.CompareTo(other.Sequence);
+            return c != 0 ? c : Own.CompareTo(other.Own);
+        }
     }
 
     // Inclusive, so a zero-sized bound on the edge of the view still draws.

@@ -19,6 +19,10 @@ public sealed class WorldText : Renderer
     public float Size { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.White;
     public WorldTextAlignment Alignment { get; set; } = WorldTextAlignment.Center;
+    /// <summary>The rim drawn around the glyphs, in world units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+    /// <summary>The rim's colour; its alpha is multiplied by <see cref="Color"/>'s, so the rim fades with the text.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Bumped whenever the characters change.</summary>
     public int Version { get; private set; }
@@ -59,6 +63,7 @@ public sealed class WorldText : Renderer
             _ => -width * 0.5f,
         };
         var local = new Rect(x, -Size * 0.5f, width, Size);
+        float rim = MathF.Max(0f, OutlineWidth);
         list.Add(new WorldDrawCommand
         {
             Kind = WorldDrawKind.Text,
@@ -67,8 +72,10 @@ public sealed class WorldText : Renderer
             Matrix = m,
             LocalRect = local,
             Color = Color,
+            OutlineWidth = rim,
+            OutlineColor = OutlineColor.WithAlpha(OutlineColor.A * Color.A),
             Renderer = this,
-            Bounds = WorldDrawList.TransformBounds(new Rect(local.X - Size, local.Y, local.Width + 2f * Size, local.Height), m),
+            Bounds = WorldDrawList.TransformBounds(new Rect(local.X - Size - rim, local.Y - rim, local.Width + 2f * (Size + rim), local.Height + 2f * rim), m),
             ParticleSizeScale = 1f,
         });
     }

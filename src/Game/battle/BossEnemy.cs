@@ -128,10 +128,13 @@ public sealed partial class BossEnemy : StageEnemy
         float exp = Util.GetTotalExp(s * 1.3f * e);
         bool shown = !saving && _gameMgr.IsGetTextOn;
 
+        var ui = shown ? _uiMgr : null;
         _playerDataMgr.AddGold(gold);
-        if (shown) _uiMgr?.UI_Top.SetGoldTxt();
+        ui?.UI_Top.SetGoldTxt();
+        ui?.AddAssetPanel.ShowGold(gold);
         _playerDataMgr.AddExp(exp);
-        if (shown) _uiMgr?.UI_Top.SetExp();
+        ui?.UI_Top.SetExp();
+        ui?.AddAssetPanel.ShowExp(exp);
 
         _ctrl.ClearBoss();
         IsDie = true;

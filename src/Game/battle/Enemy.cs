@@ -48,6 +48,9 @@ public abstract class Enemy : Component
     /// <summary>Seconds since the last damage-over-time tick; it runs whether or not a status is on.</summary>
     public float DotDmgCoolTime { get; protected set; }
 
+    /// <summary>The radius of its solid body in world units; the hero's reach grows with a larger body.</summary>
+    public abstract float BodyRadius { get; }
+
     /// <summary>Where hit effects and shots aim, in world space.</summary>
     public Vector3 GetHitPoint => _hitPoint.Position;
 

@@ -14,9 +14,9 @@ public abstract partial class EnemyWeapon
     /// <summary>Where the weapon is held, in the body's units; the body faces left, so the hand is on the left.</summary>
     public static readonly Vector3 HandPosition = new(-0.42f, -0.08f, 0f);
 
-    // Reaches in the owner's units. An enemy stops at reach - 0.3 from the hero (that distance is not
-    // scaled), so a melee reach must leave room for both bodies, the boss's scaled five to seven times
-    // included; the strike itself reaches the reach times the owner's scale.
+    // Reaches in the owner's units. An enemy stops at reach - 0.3 from the hero, plus as much as its body is
+    // larger than a wave enemy's (StageEnemy.StopDistance), so a melee reach must leave room for two bodies
+    // of the wave size; the strike itself reaches the reach times the owner's scale.
     private static float RangeOf(eENEMY_WEAPON kind, bool isBoss) => kind switch
     {
         eENEMY_WEAPON.Sword => isBoss ? 2.2f : 1.6f,

@@ -10,11 +10,14 @@ public sealed partial class LevelUpEffect
 
     private static readonly AnimatorController Motion = BuildMotion();
 
-    /// <summary>The hidden banner under <paramref name="parent"/>: "LEVEL UP" over the new level, rising and fading.</summary>
+    /// <summary>
+    /// The hidden banner under <paramref name="parent"/> (the middle bar): "LEVEL UP" over the new level,
+    /// rising and fading between the hero's head and the stage plate, which it never reaches.
+    /// </summary>
     public static LevelUpEffect Build(GameObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = Ui.Element(parent, nameof(LevelUpEffect)).Size(800f, 260f).Pos(0f, 180f).Active(false);
+        var root = Ui.Element(parent, nameof(LevelUpEffect)).Size(800f, 260f).Pos(0f, -90f).Active(false);
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var body = Ui.Element(root, "Body").Stretch();
         Ui.Label(body, "Title", "LEVEL UP", 96f, out _, TextAnchor.MiddleCenter, TitleColor).Anchor(AnchorPreset.StretchTop).Size(0f, 130f);

@@ -12,8 +12,14 @@ public sealed partial class Player
     public const string PlayerTag = "Player";
     /// <summary>The physics layer of the hero's tree; the background tiles meet only this layer.</summary>
     public const string PlayerLayer = "Player";
-    /// <summary>Drawing order of the hero's back-most sprite; its other pieces lie just above.</summary>
+    /// <summary>Drawing order of the hero's back-most sprite among its own pieces; its other pieces lie just above.</summary>
     public const int SortingOrder = 20;
+    /// <summary>
+    /// The drawing order of every fighter, the hero and the enemies alike: each is drawn as one piece, the one
+    /// lower on the field in front, so a figure never shows through another's body. Shots, effects and damage
+    /// numbers of higher orders fly over them all.
+    /// </summary>
+    public const int FighterSortingOrder = 10;
     public const float BodyRadius = 0.42f;
     /// <summary>The figure is drawn a little larger than the enemies' bodies, so the player finds it at a glance.</summary>
     public const float FigureScale = 1.25f;
@@ -34,8 +40,8 @@ public sealed partial class Player
 
     /// <summary>
     /// The hero in <paramref name="scene"/>: a stone figure built from the art's parts (body, head with its
-    /// face and helmet, hands, feet, the weapon in the front hand) under the animated "Body", which turns to
-    /// face right; its striking area "MainWeapon", the dash weapon, the strike, dash and upgrade effects, its
+    /// face and helmet, hands, feet, the weapon in the front hand) under the animated "Figure/Body", which
+    /// turns to face right; its striking area "MainWeapon", the dash weapon, the strike, dash and upgrade effects, its
     /// hit-point bar and the skill holder. Build it after the game manager and the wave controller: it
     /// registers with the first and takes its enemies from the second when it wakes.
     /// </summary>
@@ -55,7 +61,11 @@ public sealed partial class Player
         go.AddComponent<Tweener>().Type = Tweener.eTWEENTYPE.Transform;
         go.AddComponent<CircleCollider2D>().Radius = BodyRadius;
 
-        var bodyGo = new GameObject("Body", go);
+        // Only the figure takes its depth among the enemies; the hit-point bar, the effects and the skills'
+        // visuals under the hero keep their own orders and stay over every fighter.
+        var figure = new GameObject("Figure", go);
+        figure.AddComponent(FighterDepth());
+        var bodyGo = new GameObject("Body", figure);
         bodyGo.Transform.LocalPosition = FeetBelow;
         bodyGo.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
         var rig = new GameObject("Rig", bodyGo);
@@ -116,6 +126,9 @@ public sealed partial class Player
         SkillController.Build(go);
         return player;
     }
+
+    /// <summary>The sorting group that puts a fighter in its depth among the others.</summary>
+    internal static SortingGroup FighterDepth() => new() { SortingOrder = FighterSortingOrder, SortByHeight = true };
 
     private static SpriteRenderer Piece(GameObject parent, string name, Sprite? sprite, Vector2 at, int order)
     {

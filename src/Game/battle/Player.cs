@@ -8,7 +8,7 @@ namespace Cairn.Battle;
 
 /// <summary>
 /// The stone hero, the one fighter of the battlefield. Without input it walks to the nearest active wave
-/// enemy and strikes it with its main weapon every 0.8 s while within <see cref="STOP_RANGE"/>, wanders while
+/// enemy and strikes it with its main weapon every 0.8 s while within reach (<see cref="ReachOf"/>), wanders while
 /// there is none, and heals every 1.5 s. While the joystick is dragged it walks where the stick points and
 /// does not strike. Knockbacks and dashes (<see cref="IsDash"/>) stop its own walking and striking. Its looks
 /// follow the equipped weapon and helmet or the costume worn. Reached through <see cref="GameMgr.Player"/>.
@@ -126,7 +126,7 @@ public sealed partial class Player : Component
 
     private void Init()
     {
-        _data = PlayerDataMgr.Instance?.PlayerData
+        _data = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("Player: no player record; PlayerDataMgr must hold the record before the game scene starts.");
         SetWeapon();
         SetHelmet();
@@ -173,7 +173,7 @@ public sealed partial class Player : Component
             Target = null;
             return;
         }
-        if (distance <= STOP_RANGE)
+        if (distance <= ReachOf(target))
         {
             if (_coolTime <= 0f)
             {
@@ -189,6 +189,13 @@ public sealed partial class Player : Component
 
     /// <summary>The enemies of a side run the hero picks targets among besides the wave pool; null outside such a run.</summary>
     public IReadOnlyList<Enemy>? SideTargets { get; set; }
+
+    /// <summary>
+    /// The distance from which the hero strikes <paramref name="target"/>: <see cref="STOP_RANGE"/>, widened
+    /// by as much as the target's body is larger than a wave enemy's. Without that a giant or a large boss
+    /// keeps its centre beyond the stop range while the bodies touch, and the hero pushes it along for ever.
+    /// </summary>
+    public static float ReachOf(Enemy target) => STOP_RANGE + MathF.Max(0f, target.BodyRadius - StageEnemy.Radius);
 
     // The nearest active wave (or side-run) enemy; among equal distances the later one in the pool wins.
     private void FindTarget()
@@ -318,7 +325,7 @@ public sealed partial class Player : Component
         {
             SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.StoneHit);
             _hitEffect.Play();
-            if (gameMgr.IsDamageTextOn) PoolMgr.Instance?.SetDmgTxt(0, _transform.Position + DmgTxtOffset, d);
+            if (gameMgr.IsDamageTextOn) PoolMgr.Required.SetDmgTxt(0, _transform.Position + DmgTxtOffset, d);
         }
         HitFace();
         if (_hp <= 0f)
@@ -334,6 +341,7 @@ public sealed partial class Player : Component
         IsDie = true;
         // A side run ends by its own road; its start and finish fades must not be cut by a stage restart.
         if (Content.ContentsController.Instance is { } contents && contents.HeroDied()) return;
+        UIMgr.Instance?.FindMiddle()?.ShowResult(false);
         WaveController.Instance?.ReStartStage();
     }
 

@@ -10,10 +10,12 @@ public partial class StageEnemy
     public const string EnemyTag = "Enemy";
     public const string EnemyLayer = "Enemy";
     public const string BossHitTrigger = "BossHit";
-    /// <summary>Contact radius in the enemy's own units (one unit is the body's width).</summary>
+    /// <summary>
+    /// Contact radius in the enemy's own units (one unit is the body's width), the boss's included: a body
+    /// larger than a wave enemy's widens the reach of both sides by the difference, so the hero strikes a
+    /// giant or the boss from the edge of its body instead of walking into it.
+    /// </summary>
     public const float Radius = 0.3f;
-    /// <summary>The boss is scaled five to seven times; its small solid core lets the hero come within striking distance.</summary>
-    public const float BossRadius = 0.1f;
     public const float Mass = 1f;
     /// <summary>With the walking forces of 0.8 to 3.5 this gives walking speeds of about 0.4 to 1.75 units a second.</summary>
     public const float Drag = 2f;
@@ -38,11 +40,12 @@ public partial class StageEnemy
     {
         go.Tag = EnemyTag;
         go.Layer = Physics2DWorld.LayerFromName(EnemyLayer);
+        go.AddComponent(Player.FighterDepth());
         var rigid = go.AddComponent<Rigidbody2D>();
         rigid.Mass = Mass;
         rigid.LinearDrag = Drag;
         var contact = go.AddComponent<CircleCollider2D>();
-        contact.Radius = isBoss ? BossRadius : Radius;
+        contact.Radius = Radius;
 
         var body = new GameObject("Body", go);
         enemy._body = body.Transform;

@@ -15,7 +15,7 @@ public partial class StageEnemy : Enemy
 {
     /// <summary>Seconds between two attacks of a stage enemy.</summary>
     public const float StageCoolTime = 5f;
-    /// <summary>An armed enemy stops this much short of its weapon's reach.</summary>
+    /// <summary>An armed enemy stops this much short of its weapon's reach (see <see cref="StopDistance"/>).</summary>
     public const float StopMargin = 0.3f;
     /// <summary>Above this scale an enemy is a giant: ten times the hit points, three times the damage.</summary>
     public const float GiantScale = 2.5f;
@@ -56,6 +56,8 @@ public partial class StageEnemy : Enemy
     public float Dmg => _dmg;
     public bool CanMove => _canMove;
     public Collider2D Collider => _collider;
+
+    public override float BodyRadius => _collider is CircleCollider2D circle ? circle.Radius * MathF.Abs(_transform.LocalScale.X) : 0f;
 
     protected override void OnCreate()
     {
@@ -139,7 +141,7 @@ public partial class StageEnemy : Enemy
         var pos = _transform.Position;
         var heroPos = hero.Transform.Position;
         var weapon = Weapon;
-        if (weapon is not null && Vector3.Distance(pos, heroPos) <= weapon.Range - StopMargin)
+        if (weapon is not null && Vector3.Distance(pos, heroPos) <= StopDistance(weapon))
         {
             _rigid.Velocity = Vector2.Zero;
             if (_coolTime <= 0f)
@@ -154,6 +156,12 @@ public partial class StageEnemy : Enemy
         _rigid.AddForce(to.SafeNormalize() * (_movePower * _slow));
         Face(heroPos.X > pos.X);
     }
+
+    /// <summary>
+    /// How near the hero an armed enemy stops to attack: its weapon's reach less <see cref="StopMargin"/>, widened
+    /// by as much as its body is larger than a wave enemy's, so a large body stops before it presses on the hero.
+    /// </summary>
+    public float StopDistance(EnemyWeapon weapon) => weapon.Range - StopMargin + MathF.Max(0f, BodyRadius - Radius);
 
     // Sprites face left; a half turn about the vertical axis faces right.
     private void Face(bool right)
@@ -244,20 +252,33 @@ public partial class StageEnemy : Enemy
         float a = Record.CurrentStage * 1.3f * _transform.LocalScale.X;
         float gold = Util.GetGold(7f * a) * 25f;
         float exp = Util.GetTotalExp(6f * a);
+        bool shown = !saving && _gameMgr.IsGetTextOn;
         if (Random.Range(0, 2) == 1)
         {
-            _playerDataMgr.AddExp(exp);
-            _playerDataMgr.AddGold(gold);
+            PayExp(exp, shown);
+            PayGold(gold, shown);
         }
         else
         {
-            _playerDataMgr.AddGold(gold);
-            _playerDataMgr.AddExp(exp);
+            PayGold(gold, shown);
+            PayExp(exp, shown);
         }
 
         _ctrl.KillEnemy();
         IsDie = true;
         GameObject.SetActive(false);
+    }
+
+    private void PayGold(float gold, bool shown)
+    {
+        _playerDataMgr.AddGold(gold);
+        if (shown) _uiMgr?.AddAssetPanel.ShowGold(gold);
+    }
+
+    private void PayExp(float exp, bool shown)
+    {
+        _playerDataMgr.AddExp(exp);
+        if (shown) _uiMgr?.AddAssetPanel.ShowExp(exp);
     }
 
     public override void Knockback(Vector3 dir, float power)

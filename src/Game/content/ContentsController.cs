@@ -43,7 +43,7 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
     public IContentAds Ads { get; set; } = new InstantContentAds();
 
     /// <summary>The grant step every win, quick play and milestone pays through.</summary>
-    public IContentPayout Payout { get; set; } = new LedgerContentPayout();
+    public IContentPayout Payout { get; set; } = new ContentPayout();
 
     /// <summary>The tutorial's widget, hidden while a run plays and shown again after it while the tutorial is not clear; absent once the tutorial is done.</summary>
     public GameObject? TutorialWidget { get; set; }

@@ -7,6 +7,10 @@ namespace Cairn.Content;
 /// <summary>Base of the dungeon enemies: an enemy whose hit points the dungeon writes.</summary>
 public abstract class DungeonEnemy : Enemy
 {
+    internal float _bodyRadius;
+
+    public override float BodyRadius => _bodyRadius;
+
     public void SetHp(double hp) => _hp = hp;
 
     public double Hp => _hp;

@@ -15,7 +15,7 @@ internal static class DungeonEnemyView
     /// circle of <paramref name="radius"/> (a dynamic body when <paramref name="pushed"/>), the turning body
     /// with its sprite, the hit and damage-number anchors, the five status marks and the hit spark.
     /// </summary>
-    internal static SpriteRenderer Compose(GameObject go, Enemy enemy, Sprite body, float radius, float height, bool pushed, out Rigidbody2D? rigid, out ParticleEmitter spark)
+    internal static SpriteRenderer Compose(GameObject go, DungeonEnemy enemy, Sprite body, float radius, float height, bool pushed, out Rigidbody2D? rigid, out ParticleEmitter spark)
     {
         go.Tag = StageEnemy.EnemyTag;
         go.Layer = Physics2DWorld.LayerFromName(StageEnemy.EnemyLayer);
@@ -28,6 +28,7 @@ internal static class DungeonEnemyView
             rigid.FreezeRotation = true;
         }
         go.AddComponent<CircleCollider2D>().Radius = radius;
+        enemy._bodyRadius = radius;
 
         var bodyGo = new GameObject("Body", go);
         enemy._body = bodyGo.Transform;

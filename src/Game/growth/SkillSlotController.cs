@@ -31,7 +31,7 @@ public sealed partial class SkillSlotController : Component
 
     public bool IsSwitching => SelectSkill != eSKILL_LIST.None;
 
-    private static PlayerData Record => PlayerDataMgr.Instance?.PlayerData
+    private static PlayerData Record => PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("SkillSlotController: no player record; PlayerDataMgr must hold it before the game scene is built.");
 
     protected override void OnStart()

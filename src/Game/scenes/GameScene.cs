@@ -20,7 +20,12 @@ public static class GameScene
     {
         Util.InstallContent();
         PersistentManagers.Ensure(scene);
+        BuildField(scene);
+    }
 
+    /// <summary>The scene's own objects, over persistent managers that exist already; returns the stage loop.</summary>
+    public static WaveController BuildField(Scene scene)
+    {
         CameraController.Build(scene);
         BG_Controller.Build(scene);
 
@@ -37,9 +42,10 @@ public static class GameScene
 
         new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>();
 
-        WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
+        var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
         Player.Build(scene);
         JoyStick.Build(scene);
         ContentsController.Build(scene, ui);
+        return waves;
     }
 }

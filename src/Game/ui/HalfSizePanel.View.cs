@@ -29,7 +29,8 @@ public partial class HalfSizePanel
         var close = Ui.Button(band, "CloseButton", UiArt.Get(UiLook.Close), onClose).Anchor(AnchorPreset.Right).Size(96f, 96f).Pos(-10f, 0f);
         close.AddComponent<Tweener>();
         close.AddComponent<ButtonClick>();
-        body = Ui.Element(root, "Body").Stretch(24f, 24f, 24f, HeaderHeight + 28f);
+        // The tab bar's close cross stands in the bottom margin, clear of the panel's buttons.
+        body = Ui.Element(root, "Body").Stretch(24f, UI_Bottom.CloseButtonReach + 10f, 24f, HeaderHeight + 28f);
         if (sizeToggle)
         {
             // The size toggle faces the close cross across the title; its holder flips, the icon inside points up.

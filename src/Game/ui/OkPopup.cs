@@ -4,7 +4,8 @@ namespace Cairn.UI;
 
 /// <summary>
 /// The shared one-button message window. OK runs the action given with the message, then closes this
-/// window; a tap on the background (when allowed) and the back key close it without the action.
+/// window; a tap on the background (when allowed) and the back key close it without the action. A message
+/// that must be answered takes no background tap, and its back key presses OK.
 /// </summary>
 public sealed partial class OkPopup : Popup
 {
@@ -20,16 +21,21 @@ public sealed partial class OkPopup : Popup
     private Text _okLabel = null!;
     // Counts the messages shown, so an OK action that shows the next message does not close it.
     private int _shown;
+    private bool _backPressesOk;
 
     public string HeaderText => _header.Value;
     public string BodyText => _body.Value;
 
-    public void SetUI(string title, string body, OkDel? del, bool backEnable)
+    /// <summary>Whether the back key presses OK instead of closing the window.</summary>
+    public bool BackPressesOk => _backPressesOk;
+
+    public void SetUI(string title, string body, OkDel? del, bool backEnable, bool backPressesOk = false)
     {
         _header.Value = title;
         _body.Value = body;
         _del = del;
-        _backgroundTouchClose.Interactable = backEnable;
+        _backPressesOk = backPressesOk;
+        _backgroundTouchClose.Interactable = backEnable && !backPressesOk;
         _okLabel.Value = Localization.Default.Translate(OkTerm);
         _shown++;
     }
@@ -41,5 +47,11 @@ public sealed partial class OkPopup : Popup
         int shown = _shown;
         _del?.Invoke();
         if (_shown == shown) mgr.RemovePopup(this, true);
+    }
+
+    public override void OnBackKey()
+    {
+        if (_backPressesOk) OnClickOk();
+        else base.OnBackKey();
     }
 }

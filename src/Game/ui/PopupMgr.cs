@@ -8,7 +8,8 @@ namespace Cairn.UI;
 /// <summary>
 /// The popup stack, the back key and the shared message windows: the toast, the OK window, the confirm
 /// window and the blocking message. Stacked windows open and close only through here; the top of the stack
-/// is the window in front. Each window's own close handlers close that window; the back key closes the top.
+/// is the window in front. Each window's own close handlers close that window; the back key goes to the top
+/// one, which closes unless it must be answered.
 /// </summary>
 public sealed partial class PopupMgr : DontDestroy<PopupMgr>
 {
@@ -141,6 +142,20 @@ public sealed partial class PopupMgr : DontDestroy<PopupMgr>
         _okPopup.SetUI(title, body, del, backEnable);
     }
 
+    /// <summary>
+    /// The one-button window for a message that must be answered, texts translated: a tap on the background
+    /// does nothing and the back key presses OK, so the answer always runs <paramref name="del"/>.
+    /// </summary>
+    public void ShowAnswerOkPopup(string title, string body, OkPopup.OkDel del) =>
+        ShowAnswerOkPopupNotLocalize(Translate(title), Translate(body), del);
+
+    public void ShowAnswerOkPopupNotLocalize(string title, string body, OkPopup.OkDel del)
+    {
+        ArgumentNullException.ThrowIfNull(del);
+        AddPopup(_okPopup);
+        _okPopup.SetUI(title, body, del, backEnable: false, backPressesOk: true);
+    }
+
     /// <summary>The confirm window, every text translated: OK runs <paramref name="del"/> and closes, Cancel only closes.</summary>
     public void ShowOkCancelPopup(string title, string body, OkCancelPopup.OkDel? del, string ok, string cancel) =>
         ShowOkCancelPopupNotLocalize(Translate(title), Translate(body), del, ok, cancel);
@@ -175,7 +190,7 @@ public sealed partial class PopupMgr : DontDestroy<PopupMgr>
         if (!_bPossibleClickBackBtn || !Input.BackPressed) return;
         if (_popups.Count > 0)
         {
-            RemovePopup(true);
+            _popups[^1].OnBackKey();
             return;
         }
         if (GameSceneBack is { } back && !back()) AskExit();
@@ -220,7 +235,7 @@ public sealed partial class PopupMgr : DontDestroy<PopupMgr>
     private IEnumerator Cor_QuitAfterExitSave(Coroutine? save)
     {
         if (save is { IsFinished: false }) yield return save;
-        DatabaseMgr.Instance?.DrainWrites();
+        DatabaseMgr.Required.DrainWrites();
         World.Quit();
     }
 

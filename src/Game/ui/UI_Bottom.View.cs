@@ -9,6 +9,8 @@ public sealed partial class UI_Bottom
     /// <summary>A full-height panel fills the screen between the top bar and this bar.</summary>
     public const float BarHeight = HalfSizePanel.FullHeightMargin - UI_Top.BarHeight;
     private const float TabWidth = 1080f / (int)ePANEL.Max;
+    /// <summary>How far the close cross over the bar's right end reaches up into the open panel.</summary>
+    public const float CloseButtonReach = 98f;
 
     private static readonly Color BarColor = Color.FromBytes(0x2E, 0x2A, 0x36);
     private static readonly Color LockShade = new(0f, 0f, 0f, 0.55f);
@@ -28,15 +30,16 @@ public sealed partial class UI_Bottom
         Ui.Image(root, "Background", UiArt.Get(UiLook.White), BarColor).Stretch();
 
         bar._noticeObjs = new GameObject[(int)ePANEL.Max];
+        bar._locks = new GameObject[(int)ePANEL.Max];
         bar._tabImages = new Image[(int)ePANEL.Max];
-        bar._upgradeLock = bar.Tab(root, ePANEL.Upgrade, "Tab_Upgrade", IconArt.AssetIcon(eASSET.Hammer), bar.OnClickShowUpgradePanel);
-        bar._equipLock = bar.Tab(root, ePANEL.Equip, "Tab_Equip", EquipmentArt.WeaponIcon(eWEAPON.C_Sword), bar.OnClickShowEquipPanel);
-        bar._skillLock = bar.Tab(root, ePANEL.Skill, "Tab_Skill", IconArt.SkillIcon(eSKILL_LIST.Meteor), bar.OnClickShowSkillPanel);
-        bar._contentsLock = bar.Tab(root, ePANEL.Contents, "Tab_Contents", IconArt.AssetIcon(eASSET.GoldDungeonTicket), bar.OnClickShowDungeonPanel);
-        bar._shopLock = bar.Tab(root, ePANEL.Shop, "Tab_Shop", IconArt.AssetIcon(eASSET.Gem), bar.OnClickShowShopPanel);
+        bar.Tab(root, ePANEL.Upgrade, "Tab_Upgrade", IconArt.AssetIcon(eASSET.Hammer), bar.OnClickShowUpgradePanel);
+        bar.Tab(root, ePANEL.Equip, "Tab_Equip", EquipmentArt.WeaponIcon(eWEAPON.C_Sword), bar.OnClickShowEquipPanel);
+        bar.Tab(root, ePANEL.Skill, "Tab_Skill", IconArt.SkillIcon(eSKILL_LIST.Meteor), bar.OnClickShowSkillPanel);
+        bar.Tab(root, ePANEL.Contents, "Tab_Contents", IconArt.AssetIcon(eASSET.GoldDungeonTicket), bar.OnClickShowDungeonPanel);
+        bar.Tab(root, ePANEL.Shop, "Tab_Shop", IconArt.AssetIcon(eASSET.Gem), bar.OnClickShowShopPanel);
 
         bar._closePanelBtn = Ui.Button(root, "ClosePanelButton", UiArt.Get(UiLook.Close), bar.OnClickCloseAll)
-            .Anchor(AnchorPreset.TopRight).Size(84f, 84f).Pos(-14f, 98f).Active(false);
+            .Anchor(AnchorPreset.TopRight).Size(84f, 84f).Pos(-14f, CloseButtonReach).Active(false);
         bar._closePanelBtn.AddComponent<Tweener>();
         bar._closePanelBtn.AddComponent<ButtonClick>();
         bar._blindObj = Ui.Blind(root, "Blind").Active(false);
@@ -46,8 +49,8 @@ public sealed partial class UI_Bottom
         return bar;
     }
 
-    // One tab: the button, its icon and name, the dot and the lock cover; hands back the lock.
-    private GameObject Tab(GameObject root, ePANEL panel, string nameTerm, Sprite icon, Action onClick)
+    // One tab: the button, its icon and name, the lock cover and the dot.
+    private void Tab(GameObject root, ePANEL panel, string nameTerm, Sprite icon, Action onClick)
     {
         int i = (int)panel;
         var tab = Ui.Button(root, panel + "Tab", UiArt.Get(UiLook.TabOff), onClick, out _)
@@ -67,6 +70,6 @@ public sealed partial class UI_Bottom
         var dot = Ui.Image(tab, "Notice", UiArt.Get(UiLook.NoticeDot), out var dotImage).Anchor(AnchorPreset.TopRight).Size(44f, 44f).Pos(-10f, -8f).Active(false);
         dotImage.RaycastTarget = false;
         _noticeObjs[i] = dot;
-        return cover;
+        _locks[i] = cover;
     }
 }

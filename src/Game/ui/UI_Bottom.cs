@@ -27,11 +27,8 @@ public sealed partial class UI_Bottom : Component
 
     private GameObject[] _noticeObjs = [];
     private NoticeState _notices = null!;
-    private GameObject _upgradeLock = null!;
-    private GameObject _equipLock = null!;
-    private GameObject _skillLock = null!;
-    private GameObject _contentsLock = null!;
-    private GameObject _shopLock = null!;
+    // By tab: the lock cover; a locked tab keeps its notice dot hidden until the lock lifts.
+    private GameObject[] _locks = [];
     private GameObject _closePanelBtn = null!;
     private GameObject _blindObj = null!;
     private Image[] _tabImages = [];
@@ -44,7 +41,7 @@ public sealed partial class UI_Bottom : Component
 
     protected override void OnCreate()
     {
-        _playerData = PlayerDataMgr.Instance?.PlayerData
+        _playerData = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("UI_Bottom: no player record; PlayerDataMgr must hold the loaded record before the game scene is built.");
         _backKey = CloseOnBackKey;
         _notices = NoticeState.Of(World);
@@ -193,7 +190,7 @@ public sealed partial class UI_Bottom : Component
     private bool Refused(int gate)
     {
         if (_playerData.CurrentTutorial > gate) return false;
-        PopupMgr.Instance?.ShowDefaultMsg(NotReadyTerm, ToastSeconds);
+        PopupMgr.Required.ShowDefaultMsg(NotReadyTerm, ToastSeconds);
         return true;
     }
 
@@ -264,20 +261,29 @@ public sealed partial class UI_Bottom : Component
             _notices.TabNoticeChanged -= ShowNotice;
             return;
         }
-        _noticeObjs[(int)notice].SetActive(isOn);
+        PaintNotice((int)notice);
     }
 
-    public bool IsNoticeActive(ePANEL notice) => _noticeObjs[(int)notice].ActiveSelf;
+    /// <summary>Whether the tab's notice stands; its dot shows only while the tab is not locked.</summary>
+    public bool IsNoticeActive(ePANEL notice) => _notices.IsOn(notice);
 
-    public void UpgradeLock(bool isOn) => _upgradeLock.SetActive(isOn);
+    public void UpgradeLock(bool isOn) => SetLock(ePANEL.Upgrade, isOn);
 
-    public void EquipLock(bool isOn) => _equipLock.SetActive(isOn);
+    public void EquipLock(bool isOn) => SetLock(ePANEL.Equip, isOn);
 
-    public void SkillLock(bool isOn) => _skillLock.SetActive(isOn);
+    public void SkillLock(bool isOn) => SetLock(ePANEL.Skill, isOn);
 
-    public void ContentsLock(bool isOn) => _contentsLock.SetActive(isOn);
+    public void ContentsLock(bool isOn) => SetLock(ePANEL.Contents, isOn);
 
-    public void ShopLock(bool isOn) => _shopLock.SetActive(isOn);
+    public void ShopLock(bool isOn) => SetLock(ePANEL.Shop, isOn);
+
+    private void SetLock(ePANEL tab, bool isOn)
+    {
+        _locks[(int)tab].SetActive(isOn);
+        PaintNotice((int)tab);
+    }
+
+    private void PaintNotice(int tab) => _noticeObjs[tab].SetActive(_notices.IsOn((ePANEL)tab) && !_locks[tab].ActiveSelf);
 
     /// <summary>The blind over the tab bar that swallows touches (the skill slot bar's switch mode).</summary>
     public void SetBlindObj(bool isOn) => _blindObj.SetActive(isOn);

@@ -75,6 +75,7 @@ public sealed partial class UI_Middle
         FillBar(_hpBar, "HpFill", UiLook.BarFillRed);
 
         _timeBar = TimeBar.Build(root, -212f);
+        _msg = ResultMsg.Build(root, -300f);
     }
 
     private static void FillBar(GameObject bar, string name, UiLook look)

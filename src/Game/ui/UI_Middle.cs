@@ -71,12 +71,16 @@ public sealed partial class UI_Middle : Component
     private GameObject _boosterBtn = null!;
     private GameObject _bonusReward = null!;
     private GameObject _stageRewardNotice = null!;
+    private ResultMsg _msg = null!;
     private EnemyHpBar? _hpBarFill;
     private LevelUpEffect? _levelUpEffect;
     private EnterChapterEffect? _enterChapterEffect;
     private readonly char[] _cntBuffer = new char[48];
 
     public TimeBar TimeBar => _timeBar;
+
+    /// <summary>The clear-or-fail banner.</summary>
+    public ResultMsg ResultMsg => _msg;
 
     /// <summary>The boss and side-content enemy hit-point bar: its "FollowHp" and "HpFill" images fill from the left.</summary>
     public GameObject HpBar => _hpBar;
@@ -92,7 +96,7 @@ public sealed partial class UI_Middle : Component
     // The record is taken at creation so that callers waking in the same frame find it.
     protected override void OnCreate()
     {
-        _playerData = PlayerDataMgr.Instance?.PlayerData
+        _playerData = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("UI_Middle: no player record; PlayerDataMgr must hold the loaded record before the game scene is built.");
         _notices = NoticeState.Of(World);
         _notices.ClearNotices();
@@ -323,6 +327,9 @@ public sealed partial class UI_Middle : Component
     public void ActiveTimeBarDel() => _timeBar.ActiveDel();
 
     public void ExitTimer() => _timeBar.OnClickExit();
+
+    /// <summary>Pops the clear banner (a boss or a run won) or the fail banner (the hero fell).</summary>
+    public void ShowResult(bool isClear) => _msg.SetResult(isClear);
 
     // ---- the bonus roll ----
 

@@ -26,7 +26,7 @@ public sealed partial class UI_Panels
         host._touchHidePanel = Ui.Blind(root, "TouchHidePanel").Stretch(0f, 0f, 0f, UI_Top.BarHeight).WithButton(host.OnClickTouchHidePanel).Active(false);
         host._touchHidePanel.GetComponent<Button>()!.Transition = SelectableTransition.None;
 
-        var main = Ui.Element(root, "MainPanelRect").Anchor(AnchorPreset.StretchBottom).Size(0f, 0f);
+        var main = Ui.Element(root, "MainPanelRect").Anchor(AnchorPreset.StretchBottom).Size(0f, Growth.SkillSlotController.BarHeight);
         host._mainPanelRectTrs = main.RectTransform!;
         var pivot = Ui.Element(main, "MissionPivot").Anchor(AnchorPreset.StretchTop).Pivot(0.5f, 0f).Size(0f, MissionPaneHeight);
         host._missionPivotRectTrs = pivot.RectTransform!;

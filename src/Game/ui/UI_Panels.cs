@@ -140,8 +140,12 @@ public sealed partial class UI_Panels : Component
         _shopPanel.ShowPanel();
     }
 
-    /// <summary>The mission pane's base takes the open panel's height.</summary>
-    public void SetMainMissionPanelOffset(Vector2 offset) => _mainPanelRectTrs.SizeDelta = offset;
+    /// <summary>
+    /// The mission pane's base takes the open panel's height; with no panel (or a lower one) it rests on the
+    /// skill bar, so the pane and its toggle never cover the bar's preset tabs.
+    /// </summary>
+    public void SetMainMissionPanelOffset(Vector2 offset) =>
+        _mainPanelRectTrs.SizeDelta = new Vector2(offset.X, MathF.Max(offset.Y, Growth.SkillSlotController.BarHeight));
 
     /// <summary>Slides the mission pane down out of the way, or back up.</summary>
     public void OnClickMissionHideToggle()

@@ -1,4 +1,5 @@
 using Cairn.Engine;
+using Cairn.Growth;
 using Cairn.Online;
 
 namespace Cairn.UI;
@@ -15,6 +16,7 @@ public sealed partial class UI_Popups
         var root = Ui.Canvas(scene, nameof(UI_Popups), CanvasOrder.GamePopups);
         var popups = root.AddComponent<UI_Popups>();
         popups._accountLinkPopup = AccountLinkPopup.Build(root);
+        popups._stoneAbilityProbabilityChartPopup = StoneAbilityProbabilityChartPopup.Build(root);
         popups._balloonPopup = BalloonDesPopup.Build(root);
         return popups;
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Growth;
 using Cairn.Online;
 
 namespace Cairn.UI;
@@ -14,6 +16,7 @@ public sealed partial class UI_Popups : Component
 {
     public AccountLinkPopup _accountLinkPopup = null!;
     public BalloonDesPopup _balloonPopup = null!;
+    public StoneAbilityProbabilityChartPopup _stoneAbilityProbabilityChartPopup = null!;
 
     private static PopupMgr Stack => PopupMgr.Instance
         ?? throw new InvalidOperationException("UI_Popups: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene.");
@@ -26,6 +29,23 @@ public sealed partial class UI_Popups : Component
     {
         _balloonPopup.GameObject.SetActive(true);
         _balloonPopup.SetUI(description, pos, trs);
+    }
+
+    /// <summary>The chance table of the stone-ability reroll.</summary>
+    public void ShowStoneAbilityProbabilityChartPopup() => Stack.AddPopup(_stoneAbilityProbabilityChartPopup);
+
+    /// <summary>
+    /// Opens the upgrade panel (unless it is the open panel) on its costume tab with <paramref name="skin"/>
+    /// selected, without the tab's way back to the shop.
+    /// </summary>
+    public void ShowSkinPopupFromShop(eSKIN skin)
+    {
+        var ui = UIMgr.Instance ?? throw new InvalidOperationException("UI_Popups: no UIMgr; the costume tab lives in the game scene.");
+        ui.UI_Bottom.OpenPanel(ePANEL.Upgrade);
+        var panel = (UpgradePanel)ui.UI_Panels.UpgradePanel;
+        panel.OnClickShowSkinPopup();
+        panel.skinUpgrade.SelectSkin(skin);
+        panel.skinUpgrade.HideShopBtn();
     }
 
     /// <summary>The marble board of the side content is never opened; its button leads here and nothing happens.</summary>

@@ -101,6 +101,45 @@ public class RenderSystemTests
         Assert.Equal(["Near", "Far"], Names(list));
     }
 
+    // A figure is a body (order 0) with a face (order 1) on it.
+    private static GameObject Figure(World world, string name, float y, bool grouped, bool byHeight = true)
+    {
+        var go = world.CreateObject(name);
+        go.Transform.Position = new Vector3(0f, y, 0f);
+        if (grouped) go.AddComponent(new SortingGroup { SortingOrder = 5, SortByHeight = byHeight });
+        Add(new GameObject(name + "Body", go), 0, 0);
+        Add(new GameObject(name + "Face", go), 0, 1);
+        return go;
+    }
+
+    [Fact]
+    public void A_sorting_group_draws_its_figure_as_one_piece_and_by_height_the_lower_figure_in_front()
+    {
+        var (world, camera) = NewWorld();
+        Figure(world, "Low", -0.3f, grouped: false);
+        Figure(world, "High", 0.3f, grouped: false);
+        var list = new WorldDrawList();
+        RenderSystem.For(world).Build(camera, list);
+        // Apart, the parts interleave: the low figure's face shows through the high one's body.
+        Assert.Equal(["LowBody", "HighBody", "LowFace", "HighFace"], Names(list));
+
+        (world, camera) = NewWorld();
+        var low = Figure(world, "Low", -0.3f, grouped: true);
+        var high = Figure(world, "High", 0.3f, grouped: true);
+        var loose = world.CreateObject("Loose");
+        Add(loose, 0, 5);
+        RenderSystem.For(world).Build(camera, list);
+        Assert.Equal(["Loose", "HighBody", "HighFace", "LowBody", "LowFace"], Names(list));
+
+        low.Transform.Position = new Vector3(0f, 1f, 0f);
+        RenderSystem.For(world).Build(camera, list);
+        Assert.Equal(["Loose", "LowBody", "LowFace", "HighBody", "HighFace"], Names(list));
+
+        high.GetComponent<SortingGroup>()!.SortingOrder = 4;
+        RenderSystem.For(world).Build(camera, list);
+        Assert.Equal(["HighBody", "HighFace", "Loose", "LowBody", "LowFace"], Names(list));
+    }
+
     [Fact]
     public void Lines_text_and_particles_take_their_place_in_the_order()
     {

@@ -22,6 +22,18 @@ public class PointerRoutingTests
         Assert.Equal(["Ok:Down", "Ok:Up", "Ok:OnClick", "Ok:Click"], log);
     }
 
+    [Fact]
+    public void A_press_and_release_reported_before_one_frame_still_click()
+    {
+        using var f = new UiFixture();
+        var (_, _, log) = LoggedButton(f.Canvas, "Ok", new List<string>());
+        var at = f.Driver.CenterOf("Canvas/Ok");
+        f.Host.World.Input.ReportPointer(at, held: true);
+        f.Host.World.Input.ReportPointer(at, held: false);
+        f.Host.Step();
+        Assert.Equal(["Ok:Down", "Ok:Up", "Ok:OnClick", "Ok:Click"], log);
+    }
+
     [Theory]
     [InlineData("released outside")]
     [InlineData("hidden meanwhile")]

@@ -51,6 +51,42 @@ public class PlayerTests
         Assert.Same(later, scene.Hero.Target);
     }
 
+    [Theory]
+    [InlineData(-0.4f, true)]
+    [InlineData(0.4f, false)]
+    public void The_hero_and_an_enemy_it_overlaps_are_each_drawn_whole_the_lower_one_in_front(float enemyBelow, bool enemyInFront)
+    {
+        using var scene = new PlayerScene();
+        scene.ClearField();
+        var hero = scene.Hero;
+        var at = scene.Camera.Transform.Position with { Z = 0f };
+        hero.Transform.Position = at;
+        var giant = scene.Spawn(0, at + new Vector3(0.2f, enemyBelow, 0f));
+        giant.Transform.LocalScale = new Vector3(3f);
+        scene.Host.Step();
+        giant.Transform.Position = at + new Vector3(0.2f, enemyBelow, 0f);
+        hero.Transform.Position = at;
+
+        var list = new WorldDrawList();
+        RenderSystem.For(scene.World).Build(RenderSystem.For(scene.World).MainCamera!, list);
+        var figure = hero.Transform.Find("Figure")!;
+        var commands = list.Commands.ToArray();
+        var order = commands.Select(c => c.Renderer.Transform.IsChildOf(figure) ? 'h'
+            : c.Renderer.GetComponentInParent<StageEnemy>() == giant ? 'e' : '.').Where(c => c != '.');
+        string drawn = string.Concat(order);
+        // The hero's hit-point bar stays over both.
+        int bar = Array.FindIndex(commands, c => c.Renderer.Transform.Parent?.GameObject.Name == "HpFill");
+        Assert.True(bar > Array.FindLastIndex(commands, c => c.Renderer.GetComponentInParent<StageEnemy>() == giant));
+
+        Assert.Contains('h', drawn);
+        Assert.Contains('e', drawn);
+        // One run of each: no part of one shows between the parts of the other.
+        string expected = enemyInFront
+            ? new string('h', drawn.Count(c => c == 'h')) + new string('e', drawn.Count(c => c == 'e'))
+            : new string('e', drawn.Count(c => c == 'e')) + new string('h', drawn.Count(c => c == 'h'));
+        Assert.Equal(expected, drawn);
+    }
+
     [Fact]
     public void The_hero_heals_every_1_5_s_up_to_its_maximum()
     {
@@ -84,7 +120,17 @@ public class PlayerTests
 
         Assert.Equal(hero.MaxHp - 75f, hero.Hp, 3);
         Assert.Equal(free - 1, numbers.FreeCount(0));
-        Assert.Contains(numbers.Copies(0), t => t.GameObject.ActiveSelf && t._txt.Text == Util.GetConvertValue(75, 2, true));
+        var number = Assert.Single(numbers.Copies(0), t => t.GameObject.ActiveSelf && t._txt.Text == Util.GetConvertValue(75, 2, true));
+
+        // It is drawn with a dark rim that fades out with it, so it reads on the light floors too.
+        scene.StepSeconds(DmgTxt.ShowSeconds * 0.75);
+        var list = new WorldDrawList();
+        RenderSystem.For(scene.World).Build(RenderSystem.For(scene.World).MainCamera!, list);
+        var drawn = list.Commands.ToArray().Single(c => c.Renderer == number._txt);
+        Assert.True(drawn.OutlineWidth > 0f);
+        Assert.True(drawn.OutlineColor.R + drawn.OutlineColor.G + drawn.OutlineColor.B < 0.5f, $"rim {drawn.OutlineColor}");
+        Assert.InRange(drawn.Color.A, 0.01f, 0.99f);
+        Assert.Equal(DmgTxt.OutlineColor.A * drawn.Color.A, drawn.OutlineColor.A, 4);
     }
 
     [Fact]
@@ -171,9 +217,9 @@ public class PlayerTests
         });
         var root = scene.Hero.GameObject;
 
-        Assert.Equal(weaponSprite, root.Find("Body/Rig/WeaponPivot/Weapon")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
+        Assert.Equal(weaponSprite, root.Find("Figure/Body/Rig/WeaponPivot/Weapon")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
         Assert.Equal(weaponSprite, root.Find("DashWeaponPivot/DashWeapon")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
-        var helmetGo = root.Find("Body/Rig/Head/Helmet")!;
+        var helmetGo = root.Find("Figure/Body/Rig/Head/Helmet")!;
         Assert.Equal(helmetSprite is not null, helmetGo.ActiveSelf);
         if (helmetSprite is not null) Assert.Equal(helmetSprite, helmetGo.GetComponent<SpriteRenderer>()!.Sprite!.Key);
     }
@@ -182,7 +228,7 @@ public class PlayerTests
     public void The_shown_costume_wins_over_the_worn_one_and_a_change_is_picked_up_by_SetSkin()
     {
         using var scene = new PlayerScene(d => d.CurrentSkin = nameof(eSKIN.Angel));
-        var weapon = scene.Hero.GameObject.Find("Body/Rig/WeaponPivot/Weapon")!.GetComponent<SpriteRenderer>()!;
+        var weapon = scene.Hero.GameObject.Find("Figure/Body/Rig/WeaponPivot/Weapon")!.GetComponent<SpriteRenderer>()!;
 
         scene.Record.CurrentSkinView = nameof(eSKIN.Default);
         scene.Hero.SetSkin();
@@ -197,7 +243,7 @@ public class PlayerTests
         scene.ClearField();
         var hero = scene.Hero;
         hero.Transform.Position = Vector3.Zero;
-        var pivot = hero.GameObject.Find("Body/Rig/WeaponPivot")!;
+        var pivot = hero.GameObject.Find("Figure/Body/Rig/WeaponPivot")!;
         var dashPivot = hero.GameObject.Find("DashWeaponPivot")!;
 
         hero.Dash(new Vector3(3f, 0f, 0f), null);

@@ -28,6 +28,57 @@ public class WaveScenarioTests
         Assert.False(w.Waves.IsBossStage);
     }
 
+    // A hero that only pushed a giant along earned nothing for the rest of the run; one joins each run at 20 s.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_new_players_hero_keeps_earning_for_two_minutes_giants_included(int seed)
+    {
+        using var w = new WaveWorld(seed: seed);
+        for (int window = 0; window < 6; window++)
+        {
+            if (window == 1) w.Spawn(eENEMY_TYPE.Normal, WaveController.GiantSpawnScale, w.Hero.Transform.Position + new Vector3(2f, 0f, 0f));
+            double gold = w.Record.Gold;
+            w.StepSeconds(20);
+            Assert.True(w.Record.Gold > gold, $"no gold from {window * 20} s to {(window + 1) * 20} s");
+        }
+    }
+
+    [Theory]
+    [InlineData(StageEnemy.GiantScale + 0.5f)]
+    [InlineData(1.4f)]
+    public void An_enemy_with_a_large_body_is_struck_where_the_hero_meets_it(float scale)
+    {
+        using var w = new WaveWorld();
+        w.ClearField();
+        w.Hero.Transform.Position = Vector3.Zero;
+        var enemy = w.Spawn(eENEMY_TYPE.Normal, scale, new Vector3(3f, 0f, 0f));
+        enemy._hp = 1e9;
+
+        w.Host.StepUntil(() => enemy._hp < 1e9, maxFrames: 3 * 60);
+
+        Assert.True(w.Hero.Transform.Position.Length() < 3f, $"the hero walked {w.Hero.Transform.Position.Length()} units");
+    }
+
+    // The boss's body is solid to its edge: the hero strikes from there instead of standing inside its picture.
+    [Fact]
+    public void The_hero_strikes_the_boss_from_the_edge_of_its_body_and_the_boss_strikes_back()
+    {
+        using var w = new WaveWorld(r => r.HpLv = 100_000);
+        w.Waves.StartBossStage();
+        var boss = w.Waves.BossEnemy;
+        w.Host.StepUntil(() => boss.GameObject.ActiveSelf, maxFrames: 5 * 60);
+        double full = boss._hp;
+
+        w.Host.StepUntil(() => boss._hp < full, maxFrames: 10 * 60);
+        float apart = Vector3.Distance(w.Hero.Transform.Position, boss.Transform.Position);
+        float body = StageEnemy.Radius * boss.Transform.LocalScale.X;
+        Assert.True(apart >= body + Player.BodyRadius, $"struck from {apart} units, inside a body of {body}");
+
+        w.Host.StepUntil(() => w.Hero.Hp < w.Hero.MaxHp, maxFrames: 5 * 60);
+    }
+
     [Fact]
     public void The_kill_target_brings_the_boss_and_a_won_fight_advances_the_stage_behind_the_fade()
     {

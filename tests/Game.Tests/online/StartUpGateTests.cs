@@ -1,6 +1,7 @@
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Game.Tests.Core;
+using Cairn.Game.Tests.TestSupport;
 using Cairn.Online;
 using Cairn.Platform.Auth;
 using Cairn.Platform.Database;
@@ -23,15 +24,15 @@ public class StartUpGateTests
     }
 
     [Theory]
-    [InlineData(Fatal.ServerBlocked, "ServerManagement", false)]
-    [InlineData(Fatal.ServerBlockUnreadable, "ServerManagement", true)]
-    [InlineData(Fatal.AccountUnreadable, "AuthLoadFail", false)]
-    [InlineData(Fatal.AccountLocked, "ManagerAccess", true)]
-    [InlineData(Fatal.PublishedConnectVersionNewer, "NewVersionUpdate", false)]
-    [InlineData(Fatal.PublishedVersionNewer, "NewVersionUpdate", true)]
-    [InlineData(Fatal.LastPlayedVersionNewer, "NewVersionUpdate", false)]
-    [InlineData(Fatal.PlayerRecordUnreadable, "UserDataLoadFail", true)]
-    public void Each_fatal_state_shows_its_popup_and_OK_quits(Fatal state, string body, bool serverTimeFails)
+    [InlineData(Fatal.ServerBlocked, "ServerManagement", false, false)]
+    [InlineData(Fatal.ServerBlockUnreadable, "ServerManagement", true, true)]
+    [InlineData(Fatal.AccountUnreadable, "AuthLoadFail", false, true)]
+    [InlineData(Fatal.AccountLocked, "ManagerAccess", true, false)]
+    [InlineData(Fatal.PublishedConnectVersionNewer, "NewVersionUpdate", false, true)]
+    [InlineData(Fatal.PublishedVersionNewer, "NewVersionUpdate", true, false)]
+    [InlineData(Fatal.LastPlayedVersionNewer, "NewVersionUpdate", false, false)]
+    [InlineData(Fatal.PlayerRecordUnreadable, "UserDataLoadFail", true, true)]
+    public void Each_fatal_state_shows_its_popup_and_OK_or_the_back_key_quits(Fatal state, string body, bool serverTimeFails, bool byBackKey)
     {
         using var machine = new TitleMachine();
         using var run = new TitleRun(machine, appVersion: "1.5.0");
@@ -57,15 +58,21 @@ public class StartUpGateTests
         run.Until(() => run.IsOkPopupShowing(body), body);
         Assert.False(run.IsEnterReady);
         Assert.False(run.World.QuitRequested);
-        run.ClickOk();
+        // A tap beside the window does not dismiss it.
+        run.TapBesideWindow();
+        Assert.True(run.IsOkPopupShowing(body));
+        if (byBackKey) run.Driver.PressBack();
+        else run.ClickOk();
 
         Assert.True(run.World.QuitRequested);
         if (body == "NewVersionUpdate") Assert.Equal([Util.GAME_URL], run.Urls.Opened);
         if (state == Fatal.AccountLocked) Assert.Equal("1.5.0", AccountOf(machine, uid).LastPlayVersion);
     }
 
-    [Fact]
-    public void A_missing_service_block_goes_on_while_missing_versions_offer_a_retry()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_service_block_goes_on_while_missing_versions_offer_a_retry(bool byBackKey)
     {
         using var machine = new TitleMachine();
         using var run = new TitleRun(machine);
@@ -74,9 +81,13 @@ public class StartUpGateTests
         run.Start();
 
         run.Until(() => run.IsOkPopupShowing("VersionLoadFail"), "the version popup");
+        run.TapBesideWindow();
+        Assert.True(run.IsOkPopupShowing("VersionLoadFail"));
         machine.SeedAppManager("1.5.0");
         machine.Write("APP_MANAGER/ServerBlock", null);
-        run.ClickOk();
+        // The back key answers as OK does: the check runs again instead of leaving the title waiting.
+        if (byBackKey) run.Driver.PressBack();
+        else run.ClickOk();
 
         run.Until(() => run.IsEnterReady, "the enter button");
         Assert.False(run.World.QuitRequested);
@@ -179,13 +190,17 @@ public class StartUpGateTests
     public void The_title_picture_follows_the_interface_language(string language, int picture)
     {
         Util.InstallContent();
-        Localization.Default.CurrentLanguage = language;
         try
         {
             Sprite[] pictures = [new("korean", 1, 1, new byte[4]), new("other", 1, 1, new byte[4])];
-            using var host = new HeadlessHost();
-            host.LoadScene(new SceneDefinition("TitleOnly", scene => TitleUIMgr.Build(scene, pictures[0], pictures[1])));
-            host.Step(2);
+            // The title screen reads the version and the sign-in state from the managers every title scene has.
+            using var fixture = new GameFixture().WithStore();
+            var managers = fixture.World.CreateObject("Managers");
+            managers.AddComponent<AccountMgr>();
+            managers.AddComponent<DatabaseMgr>();
+            Localization.Default.CurrentLanguage = language;
+            fixture.Host.LoadScene(new SceneDefinition("TitleOnly", scene => TitleUIMgr.Build(scene, pictures[0], pictures[1])));
+            fixture.Host.Step(2);
 
             Assert.All(TitleUIMgr.Instance!.TitleImages, image => Assert.Same(pictures[picture], image.Sprite));
         }

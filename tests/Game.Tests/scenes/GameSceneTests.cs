@@ -1,4 +1,5 @@
 using Cairn.Core;
+using Cairn.Engine;
 using Cairn.Game.Tests.Core;
 using Cairn.Game.Tests.online;
 using Cairn.Online;
@@ -28,7 +29,7 @@ public class GameSceneTests
 
     private static PlayerData StoredRecord(TitleMachine machine, TitleRun run, string uid)
     {
-        Assert.True(run.Db.Drain(TimeSpan.FromSeconds(10)));
+        Assert.True(run.Db.Drain(Cairn.Engine.HeadlessHost.StuckAfter));
         Assert.True(PlayerDataJson.TryDeserialize(machine.Read($"Users/{uid}/GameData"), out var stored));
         return stored!;
     }
@@ -108,6 +109,43 @@ public class GameSceneTests
             run.Frames(5);
             Assert.Equal(999, StoredRecord(machine, run, uid).Gem);
             Assert.False(string.IsNullOrEmpty(StoredAccount(machine, uid).ExitTime));
+        }
+    }
+
+    // Overlaps a player met: the level-up banner printed over the stage plate, the tab bar's close cross lay
+    // on the upgrade rows' price buttons, and the hidden mission pane's toggle sat on the first preset tab.
+    [Fact]
+    public void The_banner_the_close_cross_and_the_mission_toggle_cover_nothing_they_should_not()
+    {
+        var (machine, run, _) = EnterGame();
+        using (machine)
+        using (run)
+        {
+            Rect RectOf(string path) => run.Driver.Find(path).RectTransform!.WorldRect;
+            const string toggle = "UIMgr/UI_Panels/MainPanelRect/MissionPivot/MissionHideToggle";
+            var slotBar = RectOf("UIMgr/SkillSlotController");
+            Assert.False(RectOf(toggle).Overlaps(slotBar), "the mission toggle over the slot bar");
+            run.Driver.Click(toggle);
+            Assert.False(RectOf(toggle).Overlaps(slotBar), "the hidden mission pane's toggle over the slot bar");
+            run.Driver.Click(toggle);
+
+            var plate = RectOf("UIMgr/UI_Middle/Stage/StageButton");
+            UIMgr.Instance!.GetComponentInChildren<Cairn.Battle.LevelUpEffect>(includeInactive: true)!.SetLevelText();
+            for (int frame = 0; frame < Cairn.Battle.LevelUpEffect.ClipSeconds * 60 + 5; frame++)
+            {
+                Assert.False(RectOf("UIMgr/UI_Middle/LevelUpEffect/Body/Title").Overlaps(plate), $"LEVEL UP over the stage plate at frame {frame}");
+                run.Frames(1);
+            }
+
+            run.Driver.Click("UIMgr/UI_Bottom/UpgradeTab");
+            const string body = "UIMgr/UI_Panels/Panels/UpgradePanel/Body";
+            for (int size = 0; size < 2; size++)
+            {
+                run.Frames(30);
+                Assert.True(run.Driver.IsVisible("UIMgr/UI_Bottom/ClosePanelButton"));
+                Assert.False(RectOf("UIMgr/UI_Bottom/ClosePanelButton").Overlaps(RectOf(body)), "the close cross over the panel's contents");
+                run.Driver.Click("UIMgr/UI_Panels/Panels/UpgradePanel/Header/SizeToggle");
+            }
         }
     }
 }

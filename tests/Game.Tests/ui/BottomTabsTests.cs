@@ -101,6 +101,23 @@ public class BottomTabsTests
         Assert.Throws<ArgumentOutOfRangeException>(() => s.BottomBar.SetNoticeActive(ePANEL.None, true));
     }
 
+    [Fact]
+    public void A_locked_tab_keeps_its_dot_hidden_until_the_lock_lifts()
+    {
+        using var s = new PanelsScene();
+        string dot = s.Tab(ePANEL.Shop) + "/Notice";
+        s.BottomBar.ShopLock(true);
+
+        s.BottomBar.SetNoticeActive(ePANEL.Shop, true);
+        Assert.True(s.BottomBar.IsNoticeActive(ePANEL.Shop));
+        Assert.False(s.Driver.IsVisible(dot));
+
+        s.BottomBar.ShopLock(false);
+        Assert.True(s.Driver.IsVisible(dot));
+        s.BottomBar.ShopLock(true);
+        Assert.False(s.Driver.IsVisible(dot));
+    }
+
     [Theory]
     [InlineData(1, 5, 10, 1, true)]
     [InlineData(1, 10, 1, 1, true)]

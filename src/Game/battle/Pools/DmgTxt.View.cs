@@ -7,6 +7,9 @@ public sealed partial class DmgTxt
 {
     private const int SortingOrder = 40;
     private const string TextPath = "Text";
+    /// <summary>The rim's width as a share of the line height.</summary>
+    public const float OutlineShare = 0.07f;
+    public static readonly Color OutlineColor = new(0.08f, 0.06f, 0.05f, 0.9f);
 
     private static readonly AnimatorController[] Motions =
     [
@@ -33,6 +36,9 @@ public sealed partial class DmgTxt
                 1 => new Color(1f, 0.82f, 0.2f),
                 _ => new Color(1f, 0.32f, 0.24f),
             };
+            // A dark rim keeps the number readable on the light floors as well as the dark ones.
+            text.OutlineWidth = text.Size * OutlineShare;
+            text.OutlineColor = OutlineColor;
             text.SortingOrder = SortingOrder + kind;
             go.AddComponent(new DmgTxt { _index = kind, _txt = text });
             go.AddComponent<Animator>().Controller = Motions[kind];
