@@ -107,7 +107,8 @@ public sealed partial class ContentsController
     private static Prefab GoldEnemyPrefab() => new(nameof(GoldDungeonEnemy), go =>
     {
         var enemy = new GoldDungeonEnemy();
-        enemy._bodyRenderer = DungeonEnemyView.Compose(go, enemy, ContentArt.GoldCreature(0), 0.3f, 0.8f, pushed: false, out _, out _);
+        enemy._bodyRenderer = DungeonEnemyView.Compose(go, enemy, ContentArt.GoldCreature(0), 0.3f, 0.8f, pushed: true, out var rigid, out _);
+        rigid!.BodyType = RigidbodyType2D.Kinematic;
         enemy._sprites = Enumerable.Range(0, ContentArt.GoldLooks).Select(ContentArt.GoldCreature).ToArray();
         go.AddComponent(enemy);
     });

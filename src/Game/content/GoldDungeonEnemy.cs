@@ -21,6 +21,7 @@ public sealed partial class GoldDungeonEnemy : DungeonEnemy
     internal Sprite[] _sprites = [];
     private Vector3 _dir = Right;
     private PoolMgr? _poolMgr;
+    private float _turnIn = -1f;
 
     public GoldDungeon Dungeon { get; internal set; } = null!;
     public Vector3 Dir => _dir;
@@ -41,12 +42,11 @@ public sealed partial class GoldDungeonEnemy : DungeonEnemy
         IsDie = false;
         _dir = Random.Range(0, 2) == 0 ? Left : Right;
         Turn();
-        CancelInvoke(nameof(DirChange));
-        Invoke(nameof(DirChange), Random.Range(1f, 4f));
+        // One turn per appearance, after 1 to 4 s (a countdown of its own: respawns allocate nothing).
+        _turnIn = Random.Range(1f, 4f);
         if (_sprites.Length > 0) _bodyRenderer.Sprite = _sprites[Random.Range(0, _sprites.Length)];
     }
 
-    protected override void OnDeactivate() => CancelInvoke(nameof(DirChange));
 
     public void DirChange()
     {
@@ -64,6 +64,11 @@ public sealed partial class GoldDungeonEnemy : DungeonEnemy
         {
             GameObject.SetActive(false);
             return;
+        }
+        if (_turnIn > 0f)
+        {
+            _turnIn -= Time.DeltaTime;
+            if (_turnIn <= 0f) DirChange();
         }
         if (IsStun || IsFrozen) return;
         _transform.Position += _dir * (MoveSpeed * _slow * Time.DeltaTime);
