@@ -51,7 +51,7 @@ public sealed partial class ContentsController
         var dps = new GameObject(nameof(DamageCalculatorDungeon), go).AddComponent<DamageCalculatorDungeon>();
         dps._enemy = LargeEnemy<DamageCalculatorEnemy>(dps.GameObject, "DamageCalculatorEnemy", ContentArt.Dummy, 0.6f, 2.8f, pushed: true);
         dps._enemy._dungeon = dps;
-        dps._uiPanel = RunPanel(canvas, "DamageCalculatorPanel", 560f, 170f);
+        dps._uiPanel = RunPanel(canvas, "DamageCalculatorPanel", 560f, 170f).Anchor(AnchorPreset.Bottom).Pos(0f, 560f);
         Ui.Label(dps._uiPanel, "BestScore", "", 44f, out dps._bestScoreTxt, TextAnchor.MiddleLeft, new Color(1f, 0.85f, 0.4f)).Anchor(AnchorPreset.StretchTop).Size(-40f, 70f).Pos(0f, -14f);
         Ui.Label(dps._uiPanel, "CurrentScore", "", 44f, out dps._scoreTxt, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchBottom).Size(-40f, 70f).Pos(0f, 14f);
         dps._bestScoreEffect = Burst(canvas, "BestScoreEffect", ContentArt.BestScoreBurst, "NewBestScore");

@@ -25,10 +25,12 @@ public sealed partial class ContentsPanel
         panel._closeBtnImg = panel.GameObject.Find("Header/CloseButton")!.GetComponent<Image>()!;
 
         var tabs = Ui.Element(body, "Tabs").Anchor(AnchorPreset.StretchTop).Size(0f, 100f);
-        var world = Ui.Button(tabs, "WorldTab", UiArt.Get(UiLook.TabOn), Util.Translate("WorldMap"), 42f, panel.OnClickWorld, out _, out _).Anchor(AnchorPreset.Left).Size(260f, 96f).Pos(0f, 0f);
+        var world = Ui.Button(tabs, "WorldTab", UiArt.Get(UiLook.TabOn), Util.Translate("WorldMap"), 42f, panel.OnClickWorld, out _, out var worldLabel).Anchor(AnchorPreset.Left).Size(260f, 96f).Pos(0f, 0f);
         panel._worldBtnImg = world.GetComponent<Image>()!;
-        var factory = Ui.Button(tabs, "FactoryTab", UiArt.Get(UiLook.TabOn), Util.Translate("Factory"), 42f, panel.OnClickFactory, out _, out _).Anchor(AnchorPreset.Left).Size(260f, 96f).Pos(280f, 0f);
+        var factory = Ui.Button(tabs, "FactoryTab", UiArt.Get(UiLook.TabOn), Util.Translate("Factory"), 42f, panel.OnClickFactory, out _, out var factoryLabel).Anchor(AnchorPreset.Left).Size(260f, 96f).Pos(280f, 0f);
         panel._factoryBtnImg = factory.GetComponent<Image>()!;
+        worldLabel.Color = Popup.InkColor;
+        factoryLabel.Color = Popup.InkColor;
         panel._factoryLockObj = Ui.Image(factory, "Lock", UiArt.Get(UiLook.Lock)).Anchor(AnchorPreset.Right).Size(60f, 60f).Pos(-10f, 0f);
         var stones = Ui.Image(tabs, "ShineStone", UiArt.Get(UiLook.Toast)).Anchor(AnchorPreset.Right).Size(300f, 84f).Pos(0f, 0f).WithButton(panel.OnClickShowAbilityPanel);
         var stoneIcon = Ui.Image(stones, "Icon", IconArt.AssetIcon(eASSET.ShineStone)).Anchor(AnchorPreset.Left).Size(70f, 70f).Pos(8f, 0f);

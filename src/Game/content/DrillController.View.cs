@@ -65,17 +65,17 @@ public sealed partial class DrillUnderground
             f._roughStonesOnWagon[i] = Ui.Image(wagon, "Stone" + i.ToString(CultureInfo.InvariantCulture), ContentArt.WagonStone).Size(56f, 56f).Pos(sx, sy);
         }
         Ui.Image(wagon, "Cart", ContentArt.Wagon).Size(240f, 168f).Pos(0f, -10f);
-        f._roughStoneCntObj = Ui.Image(wagon, "Counter", UiArt.Get(UiLook.Toast), out f._roughStoneCntImg).Anchor(AnchorPreset.Bottom).Size(220f, 60f).Pos(0f, -30f);
+        f._roughStoneCntObj = Ui.Image(wagon, "Counter", UiArt.Get(UiLook.Toast), out f._roughStoneCntImg).Anchor(AnchorPreset.Top).Size(220f, 60f).Pos(0f, 40f);
         Ui.Label(f._roughStoneCntObj, "Count", "0", 38f, out f._roughStoneCntTxt).Stretch();
 
-        f._drillCooltimeObj = Ui.Image(root, "Gauge", UiArt.Get(UiLook.BarBackground)).Anchor(AnchorPreset.Bottom).Size(420f, 44f).Pos(-150f, 30f);
+        f._drillCooltimeObj = Ui.Image(root, "Gauge", UiArt.Get(UiLook.BarBackground)).Anchor(AnchorPreset.BottomLeft).Size(300f, 44f).Pos(40f, 24f);
         var fill = Ui.Image(f._drillCooltimeObj, "Fill", UiArt.Get(UiLook.BarFillYellow), out f._drillCooltimeGage).Stretch(4f, 4f, 4f, 4f);
         f._drillCooltimeGage.Type = ImageType.Filled;
         Ui.Label(f._drillCooltimeObj, "Time", "", 32f, out f._drillCooltimeTxt).Stretch();
 
-        f._level = Ui.Element(root, "Level").Anchor(AnchorPreset.TopRight).Size(420f, 90f).Pos(-20f, -10f);
-        Ui.Label(f._level, "LevelTxt", "", 40f, out f._levelTxt, TextAnchor.MiddleLeft).Stretch(0f, 0f, 180f, 0f);
-        var upgrade = Popup.TextButton(f._level, "UpgradeButton", ButtonColour.Green, 170f, 80f, f.OnClickUpgrade, out var upLabel).Anchor(AnchorPreset.Right).Pos(0f, 0f);
+        f._level = Ui.Element(root, "Level").Anchor(AnchorPreset.TopRight).Size(520f, 90f).Pos(-20f, -10f);
+        Ui.Label(f._level, "LevelTxt", "", 40f, out f._levelTxt, TextAnchor.MiddleLeft).Stretch(0f, 0f, 250f, 0f);
+        var upgrade = Popup.TextButton(f._level, "UpgradeButton", ButtonColour.Green, 240f, 84f, f.OnClickUpgrade, out var upLabel).Anchor(AnchorPreset.Right).Pos(0f, 0f);
         upLabel.Value = Util.Translate("Upgrade");
 
         f._purchaseObj = Ui.Image(root, "Purchase", UiArt.Get(UiLook.Toast)).Anchor(AnchorPreset.Right).Size(320f, 220f).Pos(-30f, -20f);

@@ -28,8 +28,11 @@ public sealed partial class DrillController : Popup
     /// <summary>Where the flying rough-stone icons land.</summary>
     public RectTransform RoughStonePosition => _roughStonePosition;
 
-    // The popup base's creation (its tweens) is not wanted: the window opens and closes at once.
-    protected override void OnCreate() => Init();
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Init();
+    }
 
     public void Init()
     {

@@ -12,6 +12,7 @@ public sealed class DrillMotion : Component
     internal MineDrill _sound = null!;
     private float _time;
     private bool _enabled;
+    private Vector3? _rest;
 
     public bool Running
     {
@@ -26,11 +27,12 @@ public sealed class DrillMotion : Component
     protected override void Tick()
     {
         if (!_enabled) return;
+        var rest = _rest ??= _bit.LocalPosition;
         float before = _time;
         _time += Time.DeltaTime;
         if ((int)(before / StrokeSeconds) != (int)(_time / StrokeSeconds)) _sound.SoundPlay();
         float phase = _time / StrokeSeconds * MathF.Tau;
-        _bit.LocalPosition = new Vector3(MathF.Sin(phase * 3f) * 3f, -MathF.Abs(MathF.Sin(phase * 0.5f)) * 18f, 0f);
+        _bit.LocalPosition = rest + new Vector3(MathF.Sin(phase * 3f) * 3f, -MathF.Abs(MathF.Sin(phase * 0.5f)) * 18f, 0f);
         _bit.LocalEulerAngles = new Vector3(0f, 0f, MathF.Sin(phase * 2f) * 4f);
     }
 }

@@ -29,6 +29,7 @@ internal sealed class ContentScene : GameScene
     public UI_Middle Middle { get; }
     public DatabaseMgr Database => DatabaseMgr.Instance!;
     public WaveController Waves => Fixture.Waves!;
+    public UI_Panels Panels => Fixture.Panels!;
 
     public ContentScene(Action<PlayerData>? shape = null, int seed = 11)
         : base(new GameFixture(seed))
