@@ -193,6 +193,8 @@ public sealed partial class DrillUnderground : Component
         PlayerDataMgr.Instance!.AddRoughStone(stones);
         d.DrillRoughStones[Index] = 0d;
         ContentsController.Save();
+        var from = _roughStonesOnWagon[1].Transform.Position;
+        UIMgr.Instance?.RewardEffect.ShowRoughStoneEffect(new System.Numerics.Vector2(from.X, from.Y));
         SetRoughStoneUI();
         _window.SetRoughStoneUI();
     }

@@ -99,6 +99,23 @@ public class DungeonListTests
     }
 
     [Fact]
+    public void The_unfinished_side_features_are_unreachable()
+    {
+        using var s = new ContentScene();
+        var ui = Cairn.UI.UIMgr.Instance!;
+        ui.UI_Popups.ShowStoneMarblePopup();
+        ui.UI_Popups.ShowMarbleRewardPopup(eMARBLE_ITEM.Gold);
+        s.Host.Step();
+        foreach (var go in s.World.ActiveScene.Roots)
+        {
+            Assert.Null(go.GetComponentInChildren<StoneMarbleRewardPopup>(includeInactive: true));
+            Assert.Null(go.GetComponentInChildren<StoneMarblePopup>(includeInactive: true));
+            Assert.Null(go.GetComponentInChildren<GoldObj>(includeInactive: true));
+            Assert.Null(go.GetComponentInChildren<MinerPopup>(includeInactive: true));
+        }
+    }
+
+    [Fact]
     public void The_side_contents_sprites_are_drawn_and_distinct()
     {
         var seen = new HashSet<string>();
