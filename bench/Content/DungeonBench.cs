@@ -39,7 +39,10 @@ public static class DungeonBench
             world.SetService(new DeviceSettings(Path.Combine(dir, "settings.json")));
             world.SetService<IAnalytics>(new Quiet());
             world.SetService<ICloudDatabase>(store);
-            var hub = BuildField(world);
+            var ads = new Cairn.Platform.Ads.LocalRewardedAds(Cairn.Platform.Ads.AdsOutcome.Complete);
+            world.SetService(ads);
+            world.SetService<Cairn.Platform.Ads.IRewardedAds>(ads);
+            var hub = BuildField(host);
             var ui = UIMgr.Instance!;
 
             if (!hub.TicketStart(eDUNGEON.Gold, Level, null)) throw new InvalidOperationException("DungeonBench: the gold run did not start.");
@@ -79,14 +82,12 @@ public static class DungeonBench
         }
     }
 
-    // The scene as the game composes it: managers, records, interface with bars and panels, waves, hero, hub.
-    private static ContentsController BuildField(World world)
+    // The real game scene over records made for the run.
+    private static ContentsController BuildField(HeadlessHost host)
     {
+        var world = host.World;
         Util.InstallContent();
         world.Instantiate(PopupMgr.Prefab());
-        world.Instantiate(SoundMgrArt.Prefab());
-        world.Instantiate(SpriteMgrArt.Prefab());
-        world.Instantiate(PoolMgr.Prefab(EnemyProjectile.Templates()));
         var managers = world.CreateObject("Managers");
         managers.AddComponent<AccountMgr>();
         var records = managers.AddComponent<PlayerDataMgr>();
@@ -104,25 +105,11 @@ public static class DungeonBench
         });
         database.PlayerData = records.PlayerData;
         database.AuthData = new AuthData { Nickname = "Bench" };
-
-        var scene = world.ActiveScene;
-        var ui = UIMgr.Build(scene);
-        world.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
-        var canvas = ui.GameObject;
-        var middle = UI_Middle.Build(canvas);
-        var bossEnter = BossEnterEffect.Build(canvas);
-        var chapterMove = ChapterMoveEffect.Build(canvas);
-        CameraController.Build(scene);
-        BG_Controller.Build(scene);
-        WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
-        Player.Build(scene);
-        var panels = UI_Panels.Build(canvas);
-        UI_Bottom.Build(canvas, panels);
-        var hub = ContentsController.Build(scene, ui);
-        world.Step(HeadlessHost.FrameSeconds);
+        host.LoadScene(Cairn.Scenes.GameScene.Definition);
+        host.Step(3);
         // No idle screen: the benchmark is the run itself.
         GameMgr.Instance!.AutoSaving = false;
-        return hub;
+        return ContentsController.Instance!;
     }
 
     private sealed class Quiet : IAnalytics

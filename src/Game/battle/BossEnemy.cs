@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.UI;
 
 namespace Cairn.Battle;
 
@@ -114,6 +115,7 @@ public sealed partial class BossEnemy : StageEnemy
 
     public override void Die()
     {
+        if (!Record.IsTutorialClear) UIMgr.Required.Tutorial.AddEnemyKill();
         _gameMgr.AddQuest(eWEEK_QUEST.KillBoss_Week, 1);
         SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.EnemyDie);
         CancelInvoke();

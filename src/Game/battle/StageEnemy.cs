@@ -243,6 +243,7 @@ public partial class StageEnemy : Enemy
 
     public override void Die()
     {
+        if (!Record.IsTutorialClear) UIMgr.Required.Tutorial.AddEnemyKill();
         _gameMgr.AddQuest(eDAILY_QUEST.KillEnemy, 1);
         _gameMgr.AddQuest(eWEEK_QUEST.KillEnemy_Week, 1);
         bool saving = _gameMgr.IsSavingMode;

@@ -135,6 +135,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     /// <summary>(Re)starts the waves of the current stage; the enemies already out stay.</summary>
     public void SpawnEnemy()
     {
+        if (!Record.IsTutorialClear) UIMgr.Required.Tutorial.ShowWidget();
         StopSpawning();
         EnemySpawnSpeed();
         IsBossStage = false;

@@ -40,13 +40,10 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
     private UIMgr.FadeDel? _pendingStart;
 
     /// <summary>The rewarded advertisement a paid run asks for.</summary>
-    public IContentAds Ads { get; set; } = new InstantContentAds();
+    public IContentAds Ads { get; set; } = new AdsMgrContentAds();
 
     /// <summary>The grant step every win, quick play and milestone pays through.</summary>
     public IContentPayout Payout { get; set; } = new ContentPayout();
-
-    /// <summary>The tutorial's widget, hidden while a run plays and shown again after it while the tutorial is not clear; absent once the tutorial is done.</summary>
-    public GameObject? TutorialWidget { get; set; }
 
     public eRUN_STATE State { get; private set; } = eRUN_STATE.Idle;
 
@@ -363,9 +360,9 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
     /// <summary>Shows (after a run, while the tutorial is not clear) or hides (as a run starts) the tutorial's widget.</summary>
     public void SetTutorialWidget(bool show)
     {
-        if (TutorialWidget is not { } widget) return;
-        if (!show) widget.SetActive(false);
-        else if (!Record.IsTutorialClear) widget.SetActive(true);
+        var tutorial = UI.Tutorial;
+        if (!show) tutorial.HideWidget();
+        else if (!Record.IsTutorialClear) tutorial.ShowWidget();
     }
 
     internal static void Save() =>

@@ -63,7 +63,7 @@ public sealed class StoneMarbleRewardPopup : Popup
     /// <summary>A view's count-up ended: the back key and the screen are free again and OK shows.</summary>
     internal void Release()
     {
-        if (PopupMgr.Instance is { } popups) popups._bPossibleClickBackBtn = true;
+        PopupMgr.Instance?.ReleaseBackKey(this);
         UIMgr.Instance?.SetBlindActive(false);
         ShowOkBtn();
     }

@@ -177,6 +177,7 @@ public sealed partial class SkillSlot : Component
         _canPlay = false;
         _tierImg.Color = Util.GetTierColor(row.Tier);
         _insertBtn.SetActive(false);
+        _ctrl.NotifySlotsChanged();
     }
 
     /// <summary>Empties the slot: its skill is reset, forgets the slot and is switched off.</summary>
@@ -199,6 +200,7 @@ public sealed partial class SkillSlot : Component
         _tierImg.Color = Util.GetTierColor(eTIER.E);
         _insertBtn.SetActive(false);
         _playingObj_cooltimeCancel.SetActive(false);
+        _ctrl?.NotifySlotsChanged();
     }
 
     public void InitSlot(int index, bool isLock)

@@ -63,13 +63,13 @@ public sealed partial class RewardShow : Component
     protected override void OnActivate()
     {
         (PopupMgr.Instance ?? throw new InvalidOperationException("RewardShow: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene."))
-            ._bPossibleClickBackBtn = false;
+            .HoldBackKey(this);
         UIMgr.Instance?.UI_Top.SetTopButtonInteractable(false);
     }
 
     protected override void OnDeactivate()
     {
-        if (PopupMgr.Instance is { } popups) popups._bPossibleClickBackBtn = true;
+        PopupMgr.Instance?.ReleaseBackKey(this);
         UIMgr.Instance?.UI_Top.SetTopButtonInteractable(true);
     }
 

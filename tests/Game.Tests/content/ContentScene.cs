@@ -6,16 +6,16 @@ using Cairn.Engine;
 using Cairn.Game.Tests.Growth;
 using Cairn.Game.Tests.TestSupport;
 using Cairn.Online;
+using Cairn.Platform.Ads;
 using Cairn.Platform.Analytics;
 using Cairn.UI;
 
 namespace Cairn.Game.Tests.Content;
 
 /// <summary>
-/// The battle screen with the side content, as the game scene composes it, on a seeded headless world in
-/// English: the record managers over a store that counts the player-record writes, the managers, the
-/// interface with its bars and panels, the waves, the hero and the hub. The formulas' random is seeded
-/// too. One frame has run when the constructor returns.
+/// The real game scene, headless, seeded and in English: the record managers over a store that counts the
+/// player-record writes, the local advertisements answering with <c>ads</c>, the analytics kept. The
+/// formulas' random is seeded too. A few frames have run when the constructor returns.
 /// </summary>
 internal sealed class ContentScene : GameScene
 {
@@ -24,14 +24,15 @@ internal sealed class ContentScene : GameScene
     public PlayerData Record { get; }
     public SaveCountingDatabase Db { get; }
     public List<string> Events { get; } = new();
-    public ContentsController Hub { get; }
-    public Player Hero { get; }
-    public UI_Middle Middle { get; }
+    public LocalRewardedAds Ads { get; }
+    public ContentsController Hub => ContentsController.Instance!;
+    public Player Hero => GameMgr.Instance!.Player;
+    public UI_Middle Middle => UIMgr.Instance!.UI_Middle;
     public DatabaseMgr Database => DatabaseMgr.Instance!;
-    public WaveController Waves => Fixture.Waves!;
-    public UI_Panels Panels => Fixture.Panels!;
+    public WaveController Waves => WaveController.Instance!;
+    public UI_Panels Panels => UIMgr.Instance!.UI_Panels;
 
-    public ContentScene(Action<PlayerData>? shape = null, int seed = 11)
+    public ContentScene(Action<PlayerData>? shape = null, int seed = 11, AdsOutcome ads = AdsOutcome.Complete)
         : base(new GameFixture(seed))
     {
         SaveCountingDatabase? counting = null;
@@ -40,8 +41,11 @@ internal sealed class ContentScene : GameScene
             .WithSettings()
             .WithAnalytics(new EventList(Events))
             .WithSeededRng(seed)
-            .WithManagers();
+            .WithPopups();
         Db = counting!;
+        Ads = new LocalRewardedAds(ads);
+        World.SetService(Ads);
+        World.SetService<IRewardedAds>(Ads);
         Fixture.WithRecordManagers(r =>
         {
             // A hero who is not killed by the stage enemies meanwhile and never rolls a critical.
@@ -52,14 +56,9 @@ internal sealed class ContentScene : GameScene
         });
         Record = Fixture.Record;
         DatabaseMgr.Instance!.AuthData = new AuthData { Nickname = "Tester" };
-        Fixture.WithInterface().WithGameMgr().WithMiddle();
-        var canvas = Fixture.Canvas;
-        Fixture.WithStage().WithBattlefield(BossEnterEffect.Build(canvas), ChapterMoveEffect.Build(canvas));
-        Fixture.WithPanels().WithContents();
-        Hub = Fixture.Contents!;
-        Hero = Fixture.Hero!;
-        Middle = Fixture.Middle!;
-        Host.Step();
+        Host.LoadScene(Cairn.Scenes.GameScene.Definition);
+        Host.Step(3);
+        if (ads == AdsOutcome.Complete) Host.StepUntil(() => Cairn.Shop.AdsMgr.Instance!.IsLoaded, 300);
     }
 
     public int Saves => Db.PlayerRecordWrites;

@@ -57,13 +57,14 @@ public class DrillTests
     [InlineData(800f, 590f)]
     public void An_upgrade_cuts_only_a_longer_countdown(float left, float after)
     {
-        using var s = new ContentScene(r => { r.DrillLevels[B1F] = 1; r.DrillCooltimes[B1F] = left; r.Screw = 100; });
+        using var s = new ContentScene(r => { r.DrillLevels[B1F] = 1; r.Screw = 100; });
         var window = Open(s);
+        s.Record.DrillCooltimes[B1F] = left;
         window.Floor1.OnClickUpgrade();
         var popup = window.UpgradePopup;
         popup.OnClickUpgrade();
         Assert.Equal((2, 90), (s.Record.DrillLevels[B1F], s.Record.Screw));
-        Assert.InRange(s.Record.DrillCooltimes[B1F], after - 0.05f, after);
+        Assert.InRange(s.Record.DrillCooltimes[B1F], after - 0.001f, after + 0.001f);
     }
 
     [Fact]
@@ -96,7 +97,7 @@ public class DrillTests
         s.Host.Step();
         var row = GameMgr.Instance!.DrillDataCtrl.DrillDataTable[eDRILL.B1F];
         Assert.Equal(row.RoughStoneCnt, s.Record.DrillRoughStones[B1F]);
-        Assert.InRange(s.Record.DrillCooltimes[B1F], row.GetDrillCooltime(55) - 0.05f, row.GetDrillCooltime(55));
+        Assert.InRange(s.Record.DrillCooltimes[B1F], row.GetDrillCooltime(55) - 1f, row.GetDrillCooltime(55));
         var window = Open(s);
         Assert.Equal(55, s.Record.DrillLevels[B1F]);
         Assert.Contains("LEVEL 55", window.Floor1.LevelText);

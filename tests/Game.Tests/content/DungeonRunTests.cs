@@ -3,6 +3,7 @@ using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Game.Tests.Core;
 using Cairn.Online;
+using Cairn.Platform.Ads;
 using Cairn.UI;
 
 namespace Cairn.Game.Tests.Content;
@@ -94,19 +95,20 @@ public class DungeonRunTests
         Assert.Equal(0, s.Record.RuneDungeonAdsCnt);
     }
 
-    [Fact]
-    public void A_declined_advertisement_starts_nothing_and_costs_nothing()
+    [Theory]
+    [InlineData(AdsOutcome.Skip)]
+    [InlineData(AdsOutcome.NotLoaded)]
+    [InlineData(AdsOutcome.Fail)]
+    public void An_advertisement_not_watched_starts_nothing_and_costs_nothing(AdsOutcome outcome)
     {
-        using var s = new ContentScene(r => r.GoldDungeonAdsCnt = 1);
-        s.Hub.Ads = new DeclinedAds();
+        using var s = new ContentScene(r => { r.GoldDungeonAdsCnt = 1; r.GoldDungeonTicket = 0; }, ads: outcome);
         s.Hub.AdsStart(eDUNGEON.Gold, 1, null);
-        s.Host.Step(60);
-        Assert.Equal((eRUN_STATE.Idle, false, 1), (s.Hub.State, s.Hub.IsPlaying, s.Record.GoldDungeonAdsCnt));
-    }
-
-    private sealed class DeclinedAds : IContentAds
-    {
-        public void ShowAd(Action rewarded, Action declined) => declined();
+        s.Host.StepSeconds(LocalRewardedAds.DefaultCountdownSeconds + 1);
+        Assert.Equal((false, 1), (s.Hub.IsPlaying, s.Record.GoldDungeonAdsCnt));
+        Assert.NotEqual(eRUN_STATE.Running, s.Hub.State);
+        // Nothing is locked: a ticket start still goes.
+        s.Record.GoldDungeonTicket = 1;
+        Assert.True(s.Hub.TicketStart(eDUNGEON.Gold, 1, null));
     }
 
     [Fact]
@@ -233,5 +235,20 @@ public class DungeonRunTests
         int e = s.Record.Rune[(int)eTIER.E], d = s.Record.Rune[(int)eTIER.D];
         Assert.InRange(e + d, 10, 15);
         Assert.Equal(0, s.Record.Rune[(int)eTIER.C] + s.Record.Rune[(int)eTIER.B] + s.Record.Rune[(int)eTIER.A] + s.Record.Rune[(int)eTIER.S]);
+    }
+
+    [Fact]
+    public void A_run_hides_the_tutorial_widget_and_shows_it_again_when_it_ends()
+    {
+        using var s = new ContentScene(r => { r.IsTutorialClear = false; r.CurrentTutorial = 16; r.GoldDungeonTicket = 1; });
+        var widget = UIMgr.Instance!.Tutorial.GameObject;
+        Assert.True(widget.ActiveSelf);
+        s.Hub.TicketStart(eDUNGEON.Gold, 1, null);
+        s.Until(eRUN_STATE.Running);
+        Assert.False(widget.ActiveSelf);
+        s.Middle.ExitTimer();
+        s.Until(eRUN_STATE.Idle);
+        Assert.True(widget.ActiveSelf);
+        Assert.Equal(1, s.Record.GoldDungeonTicket);
     }
 }
