@@ -13,7 +13,6 @@ namespace Cairn.Content;
 public sealed partial class DamageCalculatorDungeon : Dungeon
 {
     public const float TimeLimit = 30f;
-    public const float EnemyAbove = 2f;
     public const int MilestoneCount = 17;
 
     internal GameObject _bestScoreEffect = null!;

@@ -78,5 +78,46 @@ public abstract class Dungeon : Component
         }
     }
 
+    /// <summary>
+    /// The start of a one-enemy run: the boss fight and the waves stopped, the enemy out 2 units above the
+    /// hero with <paramref name="hp"/> as its full hit points (unchanged when null), the hero on it, the
+    /// countdown, the background, the analytics event and the camera.
+    /// </summary>
+    protected void StartAgainst(LargeDungeonEnemy enemy, int level, double? hp, float seconds, eDUNGEON dungeon, string enterEvent)
+    {
+        var waves = ContentsController.Waves;
+        waves.StopBossStage();
+        waves.StopEnemy();
+        _level = level;
+        _isSuccess = false;
+        enemy.GameObject.SetActive(true);
+        if (hp is double full) enemy.SetHp(full);
+        enemy.SetMaxHp();
+        var hero = GameMgr.Instance!.Player;
+        enemy.Transform.Position = hero.Transform.Position + System.Numerics.Vector3.UnitY * EnemyAbove;
+        PrepareHero(enemy, seconds, dungeon, camera: false);
+        FBAnalytics.SendEvent(Enter(enterEvent, level));
+        CameraController.Instance!.SetOrthographicSize(ContentsController.CameraSize);
+    }
+
+    /// <summary>Large enemies stand this far above the hero when a run starts.</summary>
+    public const float EnemyAbove = 2f;
+
+    /// <summary>The finish of a one-enemy paid run: the enemy hidden, the stage back, the win paid (<paramref name="reward"/>) or the price refunded, the record saved.</summary>
+    protected void FinishAgainst(LargeDungeonEnemy enemy, eDUNGEON dungeon, string clearEvent, Func<ContentReward> reward, Action? afterWin = null)
+    {
+        if (!BeginFinish()) return;
+        enemy.GameObject.SetActive(false);
+        Hub.RestoreStage();
+        if (_isSuccess)
+        {
+            Hub.Payout.Pay(reward());
+            afterWin?.Invoke();
+        }
+        PaidOutcome(dungeon, clearEvent);
+        ContentsController.Save();
+        EndFinish();
+    }
+
     protected static string Enter(string prefix, int level) => prefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

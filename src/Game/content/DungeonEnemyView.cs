@@ -36,54 +36,15 @@ internal static class DungeonEnemyView
         renderer.Sprite = body;
         renderer.SortingOrder = BodyOrder;
 
-        enemy._hitPoint = Anchor(go, "HitPoint", new Vector3(0f, height * 0.45f, 0f));
-        enemy._dmgTxtPos = Anchor(go, "DmgTxtPos", new Vector3(0f, height, 0f));
-        enemy._slowEffect = Mark(go, StatusLook.Slow, new Vector3(0f, -0.2f, 0f));
-        enemy._frozenEffect = Mark(go, StatusLook.Frozen, new Vector3(0f, height * 0.4f, 0f));
-        enemy._burnEffect = Mark(go, StatusLook.Burn, new Vector3(0.3f, height * 0.6f, 0f));
-        enemy._bleedingEffect = Mark(go, StatusLook.Bleeding, new Vector3(-0.3f, height * 0.6f, 0f));
-        enemy._stunEffect = Mark(go, StatusLook.Stun, new Vector3(0f, height * 1.05f, 0f));
-        spark = Spark(go);
+        enemy._hitPoint = StageEnemy.Anchor(go, "HitPoint", new Vector3(0f, height * 0.45f, 0f));
+        enemy._dmgTxtPos = StageEnemy.Anchor(go, "DmgTxtPos", new Vector3(0f, height, 0f));
+        enemy._slowEffect = StageEnemy.Mark(go, StatusLook.Slow, new Vector3(0f, -0.2f, 0f));
+        enemy._frozenEffect = StageEnemy.Mark(go, StatusLook.Frozen, new Vector3(0f, height * 0.4f, 0f));
+        enemy._burnEffect = StageEnemy.Mark(go, StatusLook.Burn, new Vector3(0.3f, height * 0.6f, 0f));
+        enemy._bleedingEffect = StageEnemy.Mark(go, StatusLook.Bleeding, new Vector3(-0.3f, height * 0.6f, 0f));
+        enemy._stunEffect = StageEnemy.Mark(go, StatusLook.Stun, new Vector3(0f, height * 1.05f, 0f));
+        spark = StageEnemy.HitSpark(go);
         return renderer;
-    }
-
-    private static Transform Anchor(GameObject parent, string name, Vector3 at)
-    {
-        var t = new GameObject(name, parent).Transform;
-        t.LocalPosition = at;
-        return t;
-    }
-
-    private static GameObject Mark(GameObject parent, StatusLook look, Vector3 at)
-    {
-        var go = new GameObject(look + "Effect", parent);
-        go.Transform.LocalPosition = at;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = EnemyArt.Status(look);
-        r.SortingOrder = BodyOrder + 8;
-        go.SetActive(false);
-        return go;
-    }
-
-    private static ParticleEmitter Spark(GameObject parent)
-    {
-        var e = new GameObject("HitEffect", parent).AddComponent<ParticleEmitter>();
-        e.Sprite = EffectArt.Particle(ParticleLook.Spark);
-        e.PlayOnActivate = false;
-        e.Looping = false;
-        e.Duration = 0.25f;
-        e.MaxParticles = 8;
-        e.RateOverTime = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, 6));
-        e.Shape = ParticleShape.Circle;
-        e.ShapeRadius = 0.15f;
-        e.StartSpeed = new FloatRange(2f, 4f);
-        e.StartLifetime = new FloatRange(0.12f, 0.25f);
-        e.StartSize = new FloatRange(0.12f, 0.24f);
-        e.StartColor = new Color(1f, 0.95f, 0.7f);
-        e.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
-        e.SortingOrder = BodyOrder + 9;
-        return e;
     }
 
     /// <summary>The shake and the white flash of a large enemy: a punch of the body and a fading white copy over it.</summary>
@@ -98,7 +59,7 @@ internal static class DungeonEnemyView
         foreach (var r in more.Prepend(body))
         {
             var white = new GameObject(r.GameObject.Name + "Flash", r.GameObject).AddComponent<SpriteRenderer>();
-            white.Sprite = WhiteCopies.Of(r.Sprite!);
+            white.Sprite = StageEnemy.WhiteCopy(r.Sprite!);
             white.SortingOrder = r.SortingOrder + 1;
             white.Color = Color.White.WithAlpha(0f);
             var tween = white.GameObject.AddComponent<ColorTweener>();

@@ -11,7 +11,6 @@ namespace Cairn.Content;
 public sealed partial class ExpDungeon : Dungeon
 {
     public const float TimeLimit = 30f;
-    public const float EnemyAbove = 2f;
 
     internal ExpDungeonEnemy _enemy = null!;
 
@@ -25,49 +24,27 @@ public sealed partial class ExpDungeon : Dungeon
         return (double)(Util.ExpDungeonReward * (n * n));
     }
 
-    public override void StartDungeon(int level)
-    {
-        var waves = ContentsController.Waves;
-        waves.StopBossStage();
-        waves.StopEnemy();
-        _level = level;
-        _isSuccess = false;
-        _enemy.GameObject.SetActive(true);
-        _enemy.SetHp(EnemyHp(level));
-        _enemy.SetMaxHp();
-        var hero = GameMgr.Instance!.Player;
-        _enemy.Transform.Position = hero.Transform.Position + Vector3.UnitY * EnemyAbove;
-        PrepareHero(_enemy, TimeLimit, eDUNGEON.Exp, camera: false);
-        FBAnalytics.SendEvent(Enter("ExpDungeon_Enter_Level_", level));
-        CameraController.Instance!.SetOrthographicSize(ContentsController.CameraSize);
-    }
+    public override void StartDungeon(int level) =>
+        StartAgainst(_enemy, level, EnemyHp(level), TimeLimit, eDUNGEON.Exp, "ExpDungeon_Enter_Level_");
 
     /// <summary>The enemy's hit points reached zero.</summary>
     internal void EnemyDown() => Win();
 
     public void Clear() => _isSuccess = true;
 
-    public override void Finish()
+    public override void Finish() => FinishAgainst(_enemy, eDUNGEON.Exp, "ExpDungeon_Clear_Level_", Reward, () => Hub.ShowClearEffect(eDUNGEON.Exp));
+
+    private ContentReward Reward()
     {
-        if (!BeginFinish()) return;
-        _enemy.GameObject.SetActive(false);
-        Hub.RestoreStage();
-        if (_isSuccess)
+        int level = _level;
+        var d = Record;
+        return new ContentReward
         {
-            int level = _level;
-            var d = Record;
-            Hub.Payout.Pay(new ContentReward
+            Caption = Util.LocalizeFormat(Util.Translate("ExpIslandClearEffect"), level),
+            WithCredit = () =>
             {
-                Caption = Util.LocalizeFormat(Util.Translate("ExpIslandClearEffect"), level),
-                WithCredit = () =>
-                {
-                    if (level == d.ExpDungeonLevel) d.ExpDungeonLevel = level + 1;
-                },
-            }.Add(eASSET.Exp, Reward(level)));
-            Hub.ShowClearEffect(eDUNGEON.Exp);
-        }
-        PaidOutcome(eDUNGEON.Exp, "ExpDungeon_Clear_Level_");
-        ContentsController.Save();
-        EndFinish();
+                if (level == d.ExpDungeonLevel) d.ExpDungeonLevel = level + 1;
+            },
+        }.Add(eASSET.Exp, Reward(level));
     }
 }

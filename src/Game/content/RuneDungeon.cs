@@ -12,7 +12,6 @@ namespace Cairn.Content;
 public sealed partial class RuneDungeon : Dungeon
 {
     public const float TimeLimit = 50f;
-    public const float EnemyAbove = 2f;
     public const int FloorCount = 5;
     public const int MinRunes = 10;
     public const int MaxRunes = 15;
@@ -50,45 +49,27 @@ public sealed partial class RuneDungeon : Dungeon
 
     public override void StartDungeon(int level)
     {
-        var waves = ContentsController.Waves;
-        waves.StopBossStage();
-        waves.StopEnemy();
-        _level = level;
-        _isSuccess = false;
-        _enemy.GameObject.SetActive(true);
-        if (GuardianHp(level) is double hp) _enemy.SetHp(hp);
-        _enemy.SetMaxHp();
-        var hero = GameMgr.Instance!.Player;
-        _enemy.Transform.Position = hero.Transform.Position + Vector3.UnitY * EnemyAbove;
         _enemy.SetRuneLevel(level);
-        PrepareHero(_enemy, TimeLimit, eDUNGEON.Rune, camera: false);
-        FBAnalytics.SendEvent(Enter("RuneDungeon_Enter_Level_", level));
-        CameraController.Instance!.SetOrthographicSize(ContentsController.CameraSize);
+        StartAgainst(_enemy, level, GuardianHp(level), TimeLimit, eDUNGEON.Rune, "RuneDungeon_Enter_Level_");
     }
 
     internal void EnemyDown() => Win();
 
     public void Clear() => _isSuccess = true;
 
-    public override void Finish()
+    public override void Finish() => FinishAgainst(_enemy, eDUNGEON.Rune, "RuneDungeon_Clear_Level_", Reward);
+
+    // 10 to 15 runes, each of a tier drawn by the floor's weights.
+    private ContentReward Reward()
     {
-        if (!BeginFinish()) return;
-        _enemy.GameObject.SetActive(false);
-        Hub.RestoreStage();
-        if (_isSuccess)
+        var weights = WeightsOf(_level);
+        var reward = new ContentReward
         {
-            var weights = WeightsOf(_level);
-            var reward = new ContentReward
-            {
-                Caption = Util.LocalizeFormat(Util.Translate("RuneIslandClearEffect"), _level),
-                SubCaption = Util.Translate("RuneIslandClearEffectDes"),
-            };
-            int k = Random.Range(MinRunes, MaxRunes + 1);
-            for (int i = 0; i < k; i++) reward.Add(Util.GetTierToRune((eTIER)Util.GetPriority(weights)), 1);
-            Hub.Payout.Pay(reward);
-        }
-        PaidOutcome(eDUNGEON.Rune, "RuneDungeon_Clear_Level_");
-        ContentsController.Save();
-        EndFinish();
+            Caption = Util.LocalizeFormat(Util.Translate("RuneIslandClearEffect"), _level),
+            SubCaption = Util.Translate("RuneIslandClearEffectDes"),
+        };
+        int k = Random.Range(MinRunes, MaxRunes + 1);
+        for (int i = 0; i < k; i++) reward.Add(Util.GetTierToRune((eTIER)Util.GetPriority(weights)), 1);
+        return reward;
     }
 }
