@@ -21,7 +21,7 @@ public static class DungeonBench
 {
     public const int Level = 13;
     public const int Frames = 3600;
-    public const int WarmUpFrames = 1200;
+    public const int WarmUpFrames = 3600;
 
     public static void Run(TextWriter output)
     {
