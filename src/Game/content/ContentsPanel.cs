@@ -106,8 +106,9 @@ public sealed partial class ContentsPanel : HalfSizePanel
     public void OnClickShowAbilityPanel()
     {
         ClosePanel();
-        var bottom = UIMgr.Instance!.UI_Bottom;
-        bottom.OnClickShowUpgradePanel();
+        var ui = UIMgr.Instance!;
+        ui.UI_Bottom.OnClickShowUpgradePanel();
+        if (ui.UI_Panels.UpgradePanel is Growth.UpgradePanel upgrade) upgrade.OnClickShowAbillityUpgrade();
     }
 
     public void SetShineStoneText() => _shineStoneTxt.Value = Util.GetConvertValue(Math.Max(0L, _playerData.ShineStone), 2, true);
