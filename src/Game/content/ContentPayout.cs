@@ -17,5 +17,5 @@ public sealed class ContentPayout : IContentPayout
         grant.Give();
     }
 
-    public void ShowLoss() => UIMgr.Instance?.FindMiddle()?.ShowResult(false);
+    public void ShowLoss() => UIMgr.Required.FindMiddle()?.ShowResult(false);
 }

@@ -71,7 +71,7 @@ public sealed partial class ContentsController
         Popup.CloseButton(tip, tipPopup.OnClickCloseBtn);
         var goldPopup = GoldDungeonLevelPopup.Build(popupRoot);
         goldPopup._tipPopup = tipPopup;
-        gold.ShowTip = () => PopupMgr.Instance?.AddPopup(tipPopup);
+        gold.ShowTip = () => PopupMgr.Required.AddPopup(tipPopup);
         hub._popups = new ContentsPopups
         {
             Gold = goldPopup,

@@ -196,7 +196,7 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
         StartFade(() =>
         {
             Waves.StopBossStage();
-            PopupMgr.Instance?.PopupClean();
+            PopupMgr.Required.PopupClean();
             UI.UI_Panels.HidePanel();
             Waves.StopEnemy();
             SetTutorialWidget(false);
@@ -247,7 +247,7 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
     {
         var d = Record;
         Waves.StopBossStage();
-        if (dungeon == eDUNGEON.Rune) PopupMgr.Instance?.PopupClean();
+        if (dungeon == eDUNGEON.Rune) PopupMgr.Required.PopupClean();
         UI.UI_Panels.HidePanel();
         Waves.StopEnemy();
         if (ticket) Tickets(dungeon) = Math.Max(0, Tickets(dungeon)) - 1;

@@ -51,7 +51,7 @@ public sealed partial class ContentsPanel : HalfSizePanel
         GameObject.SetActive(true);
         _isFull = true;
         SetSize(new Vector2(0f, Panels.Height - UI_Top.BarHeight - UI_Bottom.BarHeight));
-        CameraController.Instance?.SetUIPanelSetActive(true);
+        CameraController.Required.SetUIPanelSetActive(true);
         _dungeonCtrl.Init();
         OnClickWorld();
         _factoryLockObj.SetActive(_playerData.CurrentTutorial < FactoryStep);

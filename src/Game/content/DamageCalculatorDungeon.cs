@@ -74,7 +74,7 @@ public sealed partial class DamageCalculatorDungeon : Dungeon
             _bestScoreEffect.SetActive(true);
             (DatabaseMgr.Instance ?? throw new InvalidOperationException("DamageCalculatorDungeon: no DatabaseMgr; the best score is uploaded to the damage board."))
                 .SaveDPSRankData(eRANK.DPS);
-            SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.DungeonClear);
+            SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.DungeonClear);
         }
         ContentsController.Save();
         EndFinish();

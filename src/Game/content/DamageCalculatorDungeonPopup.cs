@@ -62,5 +62,5 @@ public sealed partial class DamageCalculatorDungeonPopup : Popup
         SetUI();
     }
 
-    public void OnClickRemovePopup() => PopupMgr.Instance?.RemovePopup(true);
+    public void OnClickRemovePopup() => PopupMgr.Required.RemovePopup(true);
 }

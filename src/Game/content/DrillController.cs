@@ -78,11 +78,11 @@ public sealed partial class DrillController : Popup
         SetRoughStoneUI();
     }
 
-    public void OnClickClosePopup() => PopupMgr.Instance?.RemovePopup(this, true);
+    public void OnClickClosePopup() => PopupMgr.Required.RemovePopup(this, true);
 
     public override void RemovePopup()
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
         GameObject.SetActive(false);
     }
 }

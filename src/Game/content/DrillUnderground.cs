@@ -194,7 +194,7 @@ public sealed partial class DrillUnderground : Component
         d.DrillRoughStones[Index] = 0d;
         ContentsController.Save();
         var from = _roughStonesOnWagon[1].Transform.Position;
-        UIMgr.Instance?.RewardEffect.ShowRoughStoneEffect(new System.Numerics.Vector2(from.X, from.Y));
+        UIMgr.Required.RewardEffect.ShowRoughStoneEffect(new System.Numerics.Vector2(from.X, from.Y));
         SetRoughStoneUI();
         _window.SetRoughStoneUI();
     }
@@ -202,7 +202,7 @@ public sealed partial class DrillUnderground : Component
     public void OnClickUpgrade()
     {
         if (!IsBought) return;
-        PopupMgr.Instance?.AddPopup(_window.UpgradePopup);
+        PopupMgr.Required.AddPopup(_window.UpgradePopup);
         _window.UpgradePopup.SetDrillFloor(_floor);
     }
 }

@@ -89,7 +89,7 @@ public sealed partial class DrillUpgradePopup : Popup
             FBAnalytics.SendEvent("DrillUpgrade_" + _floor + "_Lv" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    public void OnClickClosePopup() => PopupMgr.Instance?.RemovePopup(this, true);
+    public void OnClickClosePopup() => PopupMgr.Required.RemovePopup(this, true);
 
     protected override void OnDeactivate()
     {

@@ -58,7 +58,7 @@ public abstract class Dungeon : Component
         if (target is not null) target.Target = hero;
         hero.SetTarget(target);
         hero.SetFullHp();
-        BG_Controller.Instance?.SetBG(background);
+        BG_Controller.Required.SetBG(background);
         ContentsController.UI.UI_Middle.SetTime(seconds, FinishDel);
         if (camera) CameraController.Instance!.SetOrthographicSize(ContentsController.CameraSize);
     }
@@ -68,7 +68,7 @@ public abstract class Dungeon : Component
     {
         if (_isSuccess)
         {
-            SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.DungeonClear);
+            SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.DungeonClear);
             FBAnalytics.SendEvent(clearEvent + _level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         else

@@ -94,7 +94,7 @@ public sealed partial class DungeonController : Component
 
     private bool Opens(eENTRY entry)
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_2);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_2);
         if (_playerData.CurrentTutorial < StepOf(entry))
         {
             ContentsController.Toast(UI_Bottom.NotReadyTerm);

@@ -45,5 +45,5 @@ public abstract class DungeonEnemy : Enemy
         _body.LocalEulerAngles = right ? new System.Numerics.Vector3(0f, 180f, 0f) : System.Numerics.Vector3.Zero;
     }
 
-    protected static void HitSound() => SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.Hit);
+    protected static void HitSound() => SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.Hit);
 }

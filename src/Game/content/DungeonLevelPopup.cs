@@ -124,5 +124,5 @@ public abstract partial class DungeonLevelPopup : Popup
         GameMgr.Instance!.AddQuest(Quest, 1);
     }
 
-    public void OnClickClosePopup() => PopupMgr.Instance?.RemovePopup(true);
+    public void OnClickClosePopup() => PopupMgr.Required.RemovePopup(true);
 }

@@ -101,7 +101,7 @@ public sealed partial class GoldDungeonEnemy : DungeonEnemy
         Dungeon.AddKill();
         IsDie = true;
         if (GameMgr.Instance is { IsSavingMode: false }) _poolMgr?.GetEffect((int)eEFFECT.GoldSpakle, GetHitPoint);
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.GoldMobDie);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.GoldMobDie);
         GameObject.SetActive(false);
     }
 

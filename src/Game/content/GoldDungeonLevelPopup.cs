@@ -25,6 +25,6 @@ public sealed partial class GoldDungeonLevelPopup : DungeonLevelPopup
 
     public void OnClickGoldDungeonTip()
     {
-        if (_tipPopup is not null) PopupMgr.Instance?.AddPopup(_tipPopup);
+        if (_tipPopup is not null) PopupMgr.Required.AddPopup(_tipPopup);
     }
 }

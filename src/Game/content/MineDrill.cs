@@ -6,5 +6,5 @@ namespace Cairn.Content;
 /// <summary>The drill animation's sound hook.</summary>
 public sealed class MineDrill : Component
 {
-    public void SoundPlay() => SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.MineDrill);
+    public void SoundPlay() => SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.MineDrill);
 }

@@ -55,5 +55,5 @@ public sealed partial class RuneLevelPopup : Popup
 
     public void OnClickRuneDungeon_Ads(int level) => Hub.AdsStart(eDUNGEON.Rune, level, Refresh);
 
-    public void OnClickRemovePopup() => PopupMgr.Instance?.RemovePopup(true);
+    public void OnClickRemovePopup() => PopupMgr.Required.RemovePopup(true);
 }

@@ -49,7 +49,7 @@ public sealed class StoneMarbleRewardPopup : Popup
 
     public void OnClickOk()
     {
-        var effect = UIMgr.Instance?.RewardEffect;
+        var effect = UIMgr.Required.RewardEffect;
         switch (_item)
         {
             case eMARBLE_ITEM.Exp: effect?.ShowExpEffect(); break;
@@ -57,13 +57,13 @@ public sealed class StoneMarbleRewardPopup : Popup
             case eMARBLE_ITEM.Gem: effect?.ShowGemEffect(); break;
         }
         _item = eMARBLE_ITEM.None;
-        PopupMgr.Instance?.RemovePopup(this, true);
+        PopupMgr.Required.RemovePopup(this, true);
     }
 
     /// <summary>A view's count-up ended: the back key and the screen are free again and OK shows.</summary>
     internal void Release()
     {
-        PopupMgr.Instance?.ReleaseBackKey(this);
+        PopupMgr.Required.ReleaseBackKey(this);
         UIMgr.Instance?.SetBlindActive(false);
         ShowOkBtn();
     }
