@@ -275,6 +275,8 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     public void StartBossStage()
     {
         if (IsBossStage) return;
+        // No boss comes while a side run is on.
+        if (ContentsController.Instance is { IsPlaying: true }) return;
         StopEnemy();
         IsBossStage = true;
         int draw = Random.Range(0, 3);

@@ -166,7 +166,7 @@ public sealed partial class UI_Bottom : Component
     /// <summary>The side-content tab; its dot stays until the rune dungeon's ticket entry clears it.</summary>
     public void OnClickShowDungeonPanel()
     {
-        if (Refused(ContentsGate)) return;
+        if (Refused(ContentsGate) || RefusedDuringRun()) return;
         if (CurrentPanel == ePANEL.Contents)
         {
             CurrentPanel = ePANEL.None;
@@ -179,7 +179,7 @@ public sealed partial class UI_Bottom : Component
 
     public void OnClickShowShopPanel()
     {
-        if (Refused(ShopGate)) return;
+        if (Refused(ShopGate) || RefusedDuringRun()) return;
         SetNoticeActive(ePANEL.Shop, false);
         if (CurrentPanel == ePANEL.Shop)
         {
@@ -196,6 +196,14 @@ public sealed partial class UI_Bottom : Component
     {
         if (_playerData.CurrentTutorial > gate) return false;
         PopupMgr.Required.ShowDefaultMsg(NotReadyTerm, ToastSeconds);
+        return true;
+    }
+
+    // The contents and shop tabs would disturb a side run.
+    private static bool RefusedDuringRun()
+    {
+        if (Content.ContentsController.Instance is not { IsPlaying: true }) return false;
+        PopupMgr.Instance?.ShowDefaultMsg(Content.ContentsController.BusyTerm, ToastSeconds);
         return true;
     }
 

@@ -225,6 +225,16 @@ internal sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>The side-content hub with its dungeons, windows and the drill's producer; after the hero when there is one.</summary>
+    public GameFixture WithContents()
+    {
+        if (Ui is null) throw new InvalidOperationException("GameFixture.WithContents: the hub builds on the interface; call WithInterface first.");
+        Contents = Cairn.Content.ContentsController.Build(Scene, Ui);
+        return this;
+    }
+
+    public Cairn.Content.ContentsController? Contents { get; private set; }
+
     /// <summary>The interface root's object, for builders that hang under it.</summary>
     public GameObject Canvas => Ui?.GameObject ?? throw new InvalidOperationException("GameFixture: no interface yet; call WithInterface first.");
 

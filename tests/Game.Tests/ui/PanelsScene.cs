@@ -40,7 +40,8 @@ internal sealed class PanelsScene : GameScene
             .WithInterface()
             .WithGameMgr()
             .WithMiddle()
-            .WithPanels();
+            .WithPanels()
+            .WithContents();
         Record = Fixture.Record;
         Root = Fixture.Ui!;
         MiddleBar = Fixture.Middle!;

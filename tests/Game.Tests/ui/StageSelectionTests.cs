@@ -118,7 +118,7 @@ public class StageSelectionTests
     {
         using var s = new SettingsScene(d => d.LastStage = 300);
         if (busy == "boss") s.Waves.StartBossStage();
-        else s.World.CreateObject("Contents").AddComponent<ContentsController>().IsPlaying = true;
+        else ContentsController.Build(s.World.ActiveScene, s.Root).IsPlaying = true;
         s.Host.Step();
         OpenList(s);
 
