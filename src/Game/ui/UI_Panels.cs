@@ -20,7 +20,7 @@ public sealed partial class UI_Panels : Component
     private SkillPanel _skillPanel = null!;
     private HalfSizePanel _upgradePanel = null!;
     private EquipPanel _equipPanel = null!;
-    private HalfSizePanel _contentsPanel = null!;
+    private Content.ContentsPanel _contentsPanel = null!;
     private HalfSizePanel _shopPanel = null!;
     private UI_Bottom? _bottom;
     private RectTransform _mainPanelRectTrs = null!;
@@ -42,7 +42,7 @@ public sealed partial class UI_Panels : Component
     public SkillPanel SkillPanel => _skillPanel;
     public HalfSizePanel UpgradePanel => _upgradePanel;
     public EquipPanel EquipPanel => _equipPanel;
-    public HalfSizePanel ContentsPanel => _contentsPanel;
+    public Content.ContentsPanel ContentsPanel => _contentsPanel;
     public HalfSizePanel ShopPanel => _shopPanel;
 
     private UI_Bottom Bottom => _bottom
