@@ -35,14 +35,15 @@ public sealed partial class FactoryController
 
     private static void Line(GameObject root, string name, string titleTerm, float y, FactoryLook idle, FactoryLook working, Action onClick, LineLook look)
     {
-        var bay = Ui.Image(root, name, UiArt.Get(UiLook.Slot)).Anchor(AnchorPreset.StretchTop).Size(-40f, LineHeight).Pos(0f, -20f + y);
+        var bay = Ui.Image(root, name, UiArt.Get(UiLook.Slot), out var bayImage).Anchor(AnchorPreset.StretchTop).Size(-40f, LineHeight).Pos(0f, -20f + y);
+        bayImage.RaycastTarget = false;
         Ui.Image(bay, "Frame", UiArt.Get(UiLook.CellFrame), out look.Frame).Stretch();
         look.Frame.RaycastTarget = false;
         var plate = Ui.Image(bay, "Title", UiArt.Get(UiLook.Ribbon), out var ribbon, new Color(0.55f, 0.42f, 0.3f, 1f)).Anchor(AnchorPreset.Top).Size(520f, 96f).Pos(0f, -10f);
         ribbon.RaycastTarget = false;
         Ui.Label(plate, "Text", Localization.Default.Translate(titleTerm), 44f).Stretch(40f, 8f, 40f, 8f);
 
-        var machine = Ui.Element(bay, "Machine").Anchor(AnchorPreset.Top).Size(380f, 380f).Pos(0f, -100f).WithButton(onClick);
+        var machine = Ui.Image(bay, "Machine", UiArt.Get(UiLook.White), Color.Clear).Anchor(AnchorPreset.Top).Size(380f, 380f).Pos(0f, -100f).WithButton(onClick);
         Ui.Image(machine, "Glow", FactoryArt.Get(FactoryLook.Glow), out look.Effect).Stretch(-40f, -40f, -40f, -40f);
         look.Effect.RaycastTarget = false;
         var body = Ui.Image(machine, "Body", FactoryArt.Get(idle), out var bodyImage).Stretch();
@@ -51,8 +52,8 @@ public sealed partial class FactoryController
         gearImage.RaycastTarget = false;
         look.Anim = machine.AddComponent<Animator>();
         look.Anim.Controller = Motion(name, FactoryArt.Get(idle), FactoryArt.Get(working));
-        machine.AddComponent<ButtonClick>();
         machine.AddComponent<Tweener>();
+        machine.AddComponent<ButtonClick>();
 
         look.FinishObj = Ui.Image(machine, "Finished", FactoryArt.Get(FactoryLook.Finished), out var crate).Anchor(AnchorPreset.Bottom).Size(170f, 170f).Pos(150f, -10f).Active(false);
         crate.RaycastTarget = false;

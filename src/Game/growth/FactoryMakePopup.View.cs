@@ -55,6 +55,7 @@ public abstract partial class FactoryMakePopup
     private static GameObject TierButton(GameObject row, string name, eTIER tier, float x, Action onClick)
     {
         var button = Ui.Button(row, name, UiArt.TierLongFrame(tier), onClick).Size(260f, 120f).Pos(x, 0f);
+        button.AddComponent<Tweener>();
         button.AddComponent<ButtonClick>();
         Ui.Label(button, "Label", Util.GetTierString(tier), 44f).Stretch(8f, 0f, 8f, 0f);
         var mark = Ui.Image(button, "Select", UiArt.Get(UiLook.CellFrame), out var rim, new Color(1f, 0.95f, 0.4f, 1f)).Stretch(-10f, -10f, -10f, -10f).Active(false);

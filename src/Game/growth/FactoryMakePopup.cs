@@ -63,15 +63,15 @@ public abstract partial class FactoryMakePopup : Popup
         _select_Unique.SetActive(tier == eTIER.C);
         _select_Hero.SetActive(tier == eTIER.B);
         _select_Legend.SetActive(tier == eTIER.A);
-        Cell(eASSET.RoughStone, recipe.RoughStone, _playerData.RoughStone);
-        Cell(eASSET.Rune_E + (int)tier, recipe.Runes, _playerData.Rune[(int)tier]);
-        Cell(ToolAsset, recipe.Tool, Tool(_playerData));
+        Cell(0, eASSET.RoughStone, recipe.RoughStone, _playerData.RoughStone);
+        Cell(1, eASSET.Rune_E + (int)tier, recipe.Runes, _playerData.Rune[(int)tier]);
+        Cell(2, ToolAsset, recipe.Tool, Tool(_playerData));
         _coolTimeTxt.Value = FactoryLine.RecipeTimeText(recipe.Seconds);
     }
 
-    private void Cell(eASSET asset, int need, double held)
+    private void Cell(int index, eASSET asset, int need, double held)
     {
-        var cell = _pool.GetFromPool(_cellRow, 0)!;
+        var cell = FactoryCells.Take(_pool, _cellRow, index);
         cell.SetData(asset, need);
         if (need > held) cell.SetTxtColor(ShortColor);
     }

@@ -4,7 +4,7 @@ namespace Cairn.Growth;
 
 /// <summary>
 /// The window of the factory's reveal, a free overlay (never on the popup stack): shown when an order is
-/// collected, it starts the reveal; its close closes the reveal and the state window it was opened from.
+/// collected, its reveal starts; its close closes the reveal and the state window it was opened from.
 /// </summary>
 public sealed partial class FactoryRewardPopup : Component
 {
@@ -17,8 +17,6 @@ public sealed partial class FactoryRewardPopup : Component
     public FactoryStatePopup? StatePopup { get => _statePopup; set => _statePopup = value; }
 
     public bool IsShown => GameObject.ActiveSelf;
-
-    protected override void OnActivate() => _rewardShow.ShowAsset();
 
     public void OnClickClose()
     {

@@ -28,7 +28,14 @@ public sealed partial class FactoryRewardShow : Component
     public bool IsCloseUsable => _closeBtn.Interactable && _closeBtnImg.ActiveSelf;
     public RewardObjPool Tiles => _rewardObjPool;
 
-    protected override void OnActivate() => CollectionLook.Popups.HoldBackKey(this);
+    private int _shown;
+
+    /// <summary>The reveal starts whenever its window is shown.</summary>
+    protected override void OnActivate()
+    {
+        CollectionLook.Popups.HoldBackKey(this);
+        ShowAsset();
+    }
 
     protected override void OnDeactivate() => PopupMgr.Instance?.ReleaseBackKey(this);
 
@@ -58,7 +65,10 @@ public sealed partial class FactoryRewardShow : Component
 
     private IEnumerator Cor_ShowAsset()
     {
+        // The window is still waking when this starts: its tiles are made from the next frame on.
+        yield return null;
         _rewardObjPool.AllObjActiveOff();
+        _shown = 0;
         foreach (var (weapon, cnt) in _rewardWeapon)
             for (int i = 0; i < cnt; i++) { Tile().SetData(weapon, 1); yield return _delay; }
         foreach (var (helmet, cnt) in _rewardHelmet)
@@ -75,7 +85,7 @@ public sealed partial class FactoryRewardShow : Component
 
     private RewardObj Tile()
     {
-        var tile = _rewardObjPool.GetFromPool(_tileRow, 0)!;
+        var tile = FactoryCells.Take(_rewardObjPool, _tileRow, _shown++);
         CollectionLook.Sound(eAUDIOCLIP_UI.Gacha);
         return tile;
     }

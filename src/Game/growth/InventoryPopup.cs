@@ -31,9 +31,9 @@ public sealed partial class InventoryPopup : Popup
         _rune.AllObjActiveOff();
         _asset.AllObjActiveOff();
         for (int t = 0; t < (int)eTIER.Max; t++)
-            _rune.GetFromPool(_runeRow, 0)!.SetData(eASSET.Rune_E + t, _playerData.Rune[t]);
-        foreach (var material in Materials)
-            _asset.GetFromPool(_assetRow, 0)!.SetData(material, Held(material));
+            FactoryCells.Take(_rune, _runeRow, t).SetData(eASSET.Rune_E + t, _playerData.Rune[t]);
+        for (int i = 0; i < Materials.Length; i++)
+            FactoryCells.Take(_asset, _assetRow, i).SetData(Materials[i], Held(Materials[i]));
     }
 
     private double Held(eASSET material) => material switch
