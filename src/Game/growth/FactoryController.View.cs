@@ -8,7 +8,7 @@ namespace Cairn.Growth;
 
 public sealed partial class FactoryController
 {
-    public const float LineHeight = 560f;
+    public const float LineHeight = 520f;
 
     /// <summary>
     /// The factory page's contents under <paramref name="page"/> (the side-content panel's factory page): the
@@ -24,12 +24,12 @@ public sealed partial class FactoryController
         Line(root, "Skill", "MakeSkill", -(LineHeight + 30f), FactoryLook.SkillIdle, FactoryLook.SkillWorking, ctrl.OnClickShowSkillFactoryPopup, ctrl._skill);
 
         var inventory = Ui.Button(root, "Inventory", UiArt.Button(ButtonColour.Yellow), ctrl.OnClickShowInventory)
-            .Anchor(AnchorPreset.BottomRight).Size(300f, 120f).Pos(-20f, 20f);
+            .Anchor(AnchorPreset.BottomRight).Size(380f, 110f).Pos(-20f, 14f);
         inventory.AddComponent<Tweener>();
         inventory.AddComponent<ButtonClick>();
-        Ui.Image(inventory, "Icon", FactoryArt.Get(FactoryLook.Inventory), out var bag).Anchor(AnchorPreset.Left).Size(96f, 96f).Pos(14f, 0f);
+        Ui.Image(inventory, "Icon", FactoryArt.Get(FactoryLook.Inventory), out var bag).Anchor(AnchorPreset.Left).Size(90f, 90f).Pos(14f, 0f);
         bag.RaycastTarget = false;
-        Ui.Label(inventory, "Label", Localization.Default.Translate(InventoryPopup.TitleTerm), 42f, TextAnchor.MiddleCenter, Popup.InkColor).Stretch(110f, 0f, 10f, 0f);
+        Ui.Label(inventory, "Label", Localization.Default.Translate(InventoryPopup.TitleTerm), 40f, TextAnchor.MiddleCenter, Popup.InkColor).Stretch(110f, 0f, 10f, 0f);
         return ctrl;
     }
 
@@ -43,7 +43,7 @@ public sealed partial class FactoryController
         ribbon.RaycastTarget = false;
         Ui.Label(plate, "Text", Localization.Default.Translate(titleTerm), 44f).Stretch(40f, 8f, 40f, 8f);
 
-        var machine = Ui.Image(bay, "Machine", UiArt.Get(UiLook.White), Color.Clear).Anchor(AnchorPreset.Top).Size(380f, 380f).Pos(0f, -100f).WithButton(onClick);
+        var machine = Ui.Image(bay, "Machine", UiArt.Get(UiLook.White), Color.Clear).Anchor(AnchorPreset.Top).Size(340f, 340f).Pos(0f, -100f).WithButton(onClick);
         Ui.Image(machine, "Glow", FactoryArt.Get(FactoryLook.Glow), out look.Effect).Stretch(-40f, -40f, -40f, -40f);
         look.Effect.RaycastTarget = false;
         var body = Ui.Image(machine, "Body", FactoryArt.Get(idle), out var bodyImage).Stretch();

@@ -27,6 +27,8 @@ public sealed partial class FactoryController : Component
         public Image Effect = null!;
         public Image Frame = null!;
         public bool IsMaking;
+        // The machine's clip; the animator wakes after this view and forgets triggers set before it.
+        public string Clip = IdleTrigger;
         // The whole seconds the text shows, so the text is rewritten only when it changes.
         public int ShownSeconds = -1;
     }
@@ -42,7 +44,8 @@ public sealed partial class FactoryController : Component
     public bool IsBarShown(eITEM_TYPE line) => Look(line).CoolTimeBar.ActiveSelf;
     public string TimeText(eITEM_TYPE line) => Look(line).CoolTimeTxt.Value;
     public float BarFill(eITEM_TYPE line) => Look(line).CoolTimeFill.FillAmount;
-    public string? MachineState(eITEM_TYPE line) => Look(line).Anim.CurrentStateName;
+    /// <summary>The clip the line's machine plays (or is about to, on its next frame).</summary>
+    public string MachineState(eITEM_TYPE line) => Look(line).Clip;
 
     private LineLook Look(eITEM_TYPE line) => line == eITEM_TYPE.Equip ? _equip : _skill;
 
@@ -62,6 +65,19 @@ public sealed partial class FactoryController : Component
     {
         Progress(eITEM_TYPE.Equip);
         Progress(eITEM_TYPE.Skill);
+        KeepClip(_equip);
+        KeepClip(_skill);
+    }
+
+    private static void KeepClip(LineLook look)
+    {
+        if (look.Anim.CurrentStateName != look.Clip && !look.Anim.IsTriggerSet(look.Clip)) look.Anim.SetTrigger(look.Clip);
+    }
+
+    private static void Play(LineLook look, string clip)
+    {
+        look.Clip = clip;
+        look.Anim.SetTrigger(clip);
     }
 
     private void Refresh(eITEM_TYPE line)
@@ -102,7 +118,7 @@ public sealed partial class FactoryController : Component
             look.Frame.Color = colour;
         }
         else ClearMark(look);
-        look.Anim.SetTrigger(IdleTrigger);
+        Play(look, IdleTrigger);
         look.IsMaking = false;
         look.CoolTimeBar.SetActive(false);
     }
@@ -111,7 +127,7 @@ public sealed partial class FactoryController : Component
     {
         var look = Look(line);
         ClearMark(look);
-        look.Anim.SetTrigger(MakeTrigger);
+        Play(look, MakeTrigger);
         look.IsMaking = true;
         look.ShownSeconds = -1;
         look.CoolTimeBar.SetActive(true);

@@ -22,12 +22,14 @@ public sealed partial class InventoryPopup
         return popup;
     }
 
+    private const float CellSize = 128f;
+
     private static RewardObjPool Shelf(GameObject window, string name, string labelTerm, float y, out Transform row)
     {
         var shelf = Ui.Image(window, name, UiArt.Get(UiLook.Slot)).Anchor(AnchorPreset.Top).Size(880f, 360f).Pos(0f, y);
-        Ui.Label(shelf, "Label", Localization.Default.Translate(labelTerm), 38f, TextAnchor.MiddleLeft, InkColor).Anchor(AnchorPreset.StretchTop).Size(-40f, 56f).Pos(0f, -6f);
-        var grid = Ui.Grid(shelf, "Cells", new System.Numerics.Vector2(RewardObj.CellSize, RewardObj.CellSize), new System.Numerics.Vector2(24f, 24f), 6, out var layout)
-            .Stretch(20f, 20f, 20f, 70f);
+        Ui.Label(shelf, "Label", Localization.Default.Translate(labelTerm), 38f, TextAnchor.MiddleLeft, Color.White).Anchor(AnchorPreset.StretchTop).Size(-40f, 56f).Pos(0f, -10f);
+        var grid = Ui.Grid(shelf, "Cells", new System.Numerics.Vector2(CellSize, CellSize), new System.Numerics.Vector2(12f, 12f), 6, out var layout)
+            .Stretch(14f, 20f, 14f, 76f);
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         row = grid.Transform;
         var pool = grid.AddComponent<RewardObjPool>();
