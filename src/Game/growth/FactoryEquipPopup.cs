@@ -6,25 +6,13 @@ namespace Cairn.Growth;
 /// <summary>The equipment line's make window: an order of tier C, B or A paid in runes of the tier, rough stones and hammers.</summary>
 public sealed partial class FactoryEquipPopup : FactoryMakePopup
 {
-    private EquipMakeRules[] _rules = [];
-
     protected override eITEM_TYPE Line => eITEM_TYPE.Equip;
     protected override eASSET ToolAsset => eASSET.Hammer;
     protected override ref int Tool(PlayerData d) => ref d.Hammer;
 
-    protected override void BuildRules() => _rules = EquipMakeRules.Table();
-
-    protected override bool TryRecipe(eTIER tier, out Recipe recipe)
-    {
-        int index = tier - eTIER.C;
-        if ((uint)index < (uint)_rules.Length && _rules[index] is { IsRecipe: true } rule)
-        {
-            recipe = new Recipe(rule.Runes![(int)tier], rule.RoughStone, rule.Hammer, rule.DurationPerSec);
-            return true;
-        }
-        recipe = default;
-        return false;
-    }
+    protected override Recipe?[] BuildRules() => EquipMakeRules.Table()
+        .Select((rule, i) => rule.IsRecipe ? new Recipe(rule.Runes![(int)eTIER.C + i], rule.RoughStone, rule.Hammer, rule.DurationPerSec) : (Recipe?)null)
+        .ToArray();
 
     /// <summary>Tier S: no recipe, so nothing is shown or ordered.</summary>
     public void OnClickMythology() => SetButton(eTIER.S);

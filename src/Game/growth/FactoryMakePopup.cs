@@ -38,14 +38,28 @@ public abstract partial class FactoryMakePopup : Popup
     /// <summary>The line's own material: hammers or scrolls.</summary>
     protected abstract eASSET ToolAsset { get; }
     protected abstract ref int Tool(PlayerData d);
-    protected abstract void BuildRules();
-    protected abstract bool TryRecipe(eTIER tier, out Recipe recipe);
+    /// <summary>The line's recipes indexed by tier − C; null where a tier has none.</summary>
+    protected abstract Recipe?[] BuildRules();
+
+    private Recipe?[] _recipes = [];
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        BuildRules();
+        _recipes = BuildRules();
         _playerData = CollectionLook.Record;
+    }
+
+    protected bool TryRecipe(eTIER tier, out Recipe recipe)
+    {
+        int index = tier - eTIER.C;
+        if ((uint)index < (uint)_recipes.Length && _recipes[index] is { } found)
+        {
+            recipe = found;
+            return true;
+        }
+        recipe = default;
+        return false;
     }
 
     protected override void OnActivate() => SetButton(eTIER.C);
