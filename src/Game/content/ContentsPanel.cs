@@ -47,7 +47,7 @@ public sealed partial class ContentsPanel : HalfSizePanel
         GameObject.SetActive(true);
         _isFull = true;
         SetSize(new Vector2(0f, Panels.Height - UI_Top.BarHeight - UI_Bottom.BarHeight));
-        CameraController.Instance?.SetUIPanelSetActive(true);
+        CameraController.Required.SetUIPanelSetActive(true);
         OnClickWorld();
         _factoryLockObj.SetActive(_playerData.CurrentTutorial < FactoryStep);
         Panels.IsFullScreen = true;

@@ -37,7 +37,7 @@ public sealed partial class FactoryRewardShow : Component
         ShowAsset();
     }
 
-    protected override void OnDeactivate() => PopupMgr.Instance?.ReleaseBackKey(this);
+    protected override void OnDeactivate() => CollectionLook.Popups.ReleaseBackKey(this);
 
     /// <summary>Empties the reveal before a draw adds its item.</summary>
     public void Init()
