@@ -20,7 +20,7 @@ public abstract partial class FactoryMakePopup : Popup
     internal RewardObjPool _pool = null!;
     internal Transform _cellRow = null!;
     internal Text _coolTimeTxt = null!;
-    internal FactoryController _ctrl = null!;
+    internal FactoryController? _ctrl;
     protected PlayerData _playerData = null!;
     protected eTIER _selectTier = eTIER.C;
 
@@ -32,7 +32,11 @@ public abstract partial class FactoryMakePopup : Popup
     public string TimeText => _coolTimeTxt.Value;
 
     /// <summary>The factory view the order starts on; the scene sets it.</summary>
-    public FactoryController Ctrl { get => _ctrl; set => _ctrl = value; }
+    public FactoryController Ctrl
+    {
+        get => _ctrl ?? throw new InvalidOperationException($"{GetType().Name}: no factory view; the factory page binds itself when it is first shown (UI_Popups.BindFactory).");
+        set => _ctrl = value;
+    }
 
     protected abstract eITEM_TYPE Line { get; }
     /// <summary>The line's own material: hammers or scrolls.</summary>
@@ -111,12 +115,13 @@ public abstract partial class FactoryMakePopup : Popup
     protected void Make()
     {
         if (!CollectionLook.Popups.IsContains(this) || FactoryLine.HasOrder(_playerData, Line)) return;
+        var ctrl = Ctrl;
         if (!TryRecipe(_selectTier, out var recipe) || !CheckAsset()) return;
         FBAnalytics.SendEvent(Line == eITEM_TYPE.Equip ? FactoryStatePopup.MakeEquipTerm : FactoryStatePopup.MakeSkillTerm);
         FactoryLine.Tier(_playerData, Line) = _selectTier;
         FactoryLine.CoolTime(_playerData, Line) = recipe.Seconds;
-        if (Line == eITEM_TYPE.Equip) _ctrl.SetEquipCoolTime();
-        else _ctrl.SetSkillCoolTime();
+        if (Line == eITEM_TYPE.Equip) ctrl.SetEquipCoolTime();
+        else ctrl.SetSkillCoolTime();
         CollectionLook.Popups.RemovePopup(this, true);
         CollectionLook.Save();
     }

@@ -23,7 +23,7 @@ public sealed partial class FactoryStatePopup : Popup
     internal Button _adsBtnObj = null!;
     internal GameObject _btnObj = null!;
     internal Text _adsCntTxt = null!;
-    internal FactoryController _ctrl = null!;
+    internal FactoryController? _ctrl;
     private FactoryRewardShow _factoryRewardShow = null!;
     private PlayerData _playerData = null!;
     private eITEM_TYPE _type;
@@ -39,7 +39,11 @@ public sealed partial class FactoryStatePopup : Popup
     public bool IsButtonShown => _btnObj.ActiveSelf;
 
     /// <summary>The factory view whose marks the draw clears; the scene sets it.</summary>
-    public FactoryController Ctrl { get => _ctrl; set => _ctrl = value; }
+    public FactoryController Ctrl
+    {
+        get => _ctrl ?? throw new InvalidOperationException($"{GetType().Name}: no factory view; the factory page binds itself when it is first shown (UI_Popups.BindFactory).");
+        set => _ctrl = value;
+    }
 
     protected override void OnCreate()
     {
@@ -115,8 +119,9 @@ public sealed partial class FactoryStatePopup : Popup
     {
         var tier = FactoryLine.Tier(_playerData, _type);
         if (tier == eTIER.None) return;
+        var ctrl = Ctrl;
         ShowDone();
-        _ctrl.GetReward(_type);
+        ctrl.GetReward(_type);
         var ledger = PlayerDataMgr.Required;
         _factoryRewardShow.Init();
         FactoryLine.AdsCnt(_playerData, _type) = 0;
