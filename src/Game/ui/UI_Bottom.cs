@@ -68,7 +68,9 @@ public sealed partial class UI_Bottom : Component
         CurrentPanel = ePANEL.None;
         var d = _playerData;
         bool tickets = d.GoldDungeonTicket + d.ExpDungeonTicket + d.RuneDungeonTicket >= 1;
-        SetNoticeActive(ePANEL.Contents, tickets && d.Level >= 5 && (d.Level >= 10 || d.LastStage >= 10));
+        // A factory order finished (also one the catch-up of the time away has just finished) keeps its dot.
+        bool factoryDone = Growth.FactoryLine.IsFinished(d, Growth.eITEM_TYPE.Equip) || Growth.FactoryLine.IsFinished(d, Growth.eITEM_TYPE.Skill);
+        SetNoticeActive(ePANEL.Contents, factoryDone || tickets && d.Level >= 5 && (d.Level >= 10 || d.LastStage >= 10));
         SetNoticeActive(ePANEL.Shop, GachaRewardWaits(d.SkillSpawnCnt, d.SkillSpawnLevelReward) || GachaRewardWaits(d.EquipSpawnCnt, d.EquipSpawnLevelReward));
         int step = d.CurrentTutorial;
         UpgradeLock(step < 1);
