@@ -94,7 +94,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     protected override void OnStart()
     {
-        SoundMgr.Instance?.PlayBGM(eAUDIOCLIP_BGM.Main_0);
+        SoundMgr.Required.PlayBGM(eAUDIOCLIP_BGM.Main_0);
         var settings = GameSettings.Of(World);
         IsDamageTextOn = settings.GetInt("DamageText_Setting", 1) == 1;
         IsGetTextOn = settings.GetInt("GetText_Setting", 1) == 1;
@@ -162,7 +162,16 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         });
     }
 
-    private void UpdateRankingData() => RecordSaves.Current?.SaveUserData();
+    // The three boards, then the record.
+    private void UpdateRankingData()
+    {
+        var db = DatabaseMgr.Instance
+            ?? throw new InvalidOperationException("GameMgr: no DatabaseMgr; the cloud store manager uploads the rankings.");
+        db.SaveRankData(eRANK.Level);
+        db.SaveRankData(eRANK.Stage);
+        db.SaveDPSRankData(eRANK.DPS);
+        db.SaveUserData();
+    }
 
     /// <summary>Slows the game to <paramref name="sleep"/> for <paramref name="duration"/>; nothing while a holder keeps the game still.</summary>
     public void TimeSleep(float sleep, float duration)

@@ -1,4 +1,5 @@
 using Cairn.Battle;
+using Cairn.Content;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Growth;
@@ -55,6 +56,7 @@ public static class GameScene
         var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
         Player.Build(scene);
         JoyStick.Build(scene);
+        ContentsController.Build(scene, ui);
         return waves;
     }
 }

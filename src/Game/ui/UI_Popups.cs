@@ -168,6 +168,9 @@ public sealed partial class UI_Popups : Component
     /// <summary>The marble board of the side content is never opened; its button leads here and nothing happens.</summary>
     public void ShowStoneMarblePopup() { }
 
+    /// <summary>The marble board's reward window is never opened either: no reward is paid through it.</summary>
+    public void ShowMarbleRewardPopup(Content.eMARBLE_ITEM item) { }
+
     /// <summary>No banner depends on the no-ads package; the ledger and the product granting still call this after it is bought.</summary>
     public void CheckNoAdBannerActive() { }
 }

@@ -111,7 +111,7 @@ public sealed partial class UI_Top : Component
     public void OnClickShopAsset()
     {
         PopupMgr.Required.PopupClean();
-        UIMgr.Instance?.UI_Bottom.OpenPanel(ePANEL.Shop);
+        UIMgr.Required.UI_Bottom.OpenPanel(ePANEL.Shop);
     }
 
     public void OnClickShowProfile() => UIMgr.Required.UI_Popups.ShowProfilePopup();

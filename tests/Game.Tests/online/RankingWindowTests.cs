@@ -10,32 +10,42 @@ public class RankingWindowTests
 {
     private const string LoadFail = "유저 정보를 불러오는데 실패하였습니다.";
 
-    /// <summary>Boards handed to the window as the uploads would have installed them; records are read from the store.</summary>
-    private sealed class Boards(MailScene scene) : IRankBoards
+    /// <summary>The cloud store's boards, with the uploads the window starts counted.</summary>
+    private sealed class Boards : IRankBoards
     {
-        public readonly Dictionary<eRANK, List<RankData>> Lists = new();
+        private readonly DatabaseRankBoards _store = new();
         public readonly List<eRANK> Uploads = new();
 
-        public IReadOnlyList<RankData>? Board(eRANK rank) => Lists.GetValueOrDefault(rank);
+        public IReadOnlyList<RankData>? Board(eRANK rank) => _store.Board(rank);
 
-        public void Upload(eRANK rank) => Uploads.Add(rank);
-
-        public async Task<string> GetOtherUserDataJson(string uid)
+        public void Upload(eRANK rank)
         {
-            var snapshot = await scene.Play.Store.GetReference($"Users/{uid}/GameData").GetAsync();
-            return snapshot.GetRawJsonValue() ?? "";
+            Uploads.Add(rank);
+            _store.Upload(rank);
         }
+
+        public Task<string> GetOtherUserDataJson(string uid) => _store.GetOtherUserDataJson(uid);
     }
+
+    // Stored entries as an upload transaction sees them; the damage board keeps its scores as text.
+    private static void Install(eRANK rank, params RankData[] entries) =>
+        DatabaseMgr.Instance!.InitRankData(rank, entries.Select(e => (object?)new Dictionary<string, object?>
+        {
+            ["Score"] = rank == eRANK.DPS ? e.Score.ToString(System.Globalization.CultureInfo.InvariantCulture) : e.Score,
+            ["UID"] = e.UID,
+            ["Nickname"] = e.Nickname,
+        }));
 
     private static (MailScene Scene, Boards Boards, RankingPopup Popup) Open(int entries, Action<PlayerData>? shape = null)
     {
         var s = new MailScene();
         shape?.Invoke(s.Record);
         DatabaseMgr.Instance!.AuthData = new AuthData { Nickname = "Me" };
-        var boards = new Boards(s);
-        boards.Lists[eRANK.DPS] = [.. Enumerable.Range(1, entries).Select(i => new RankData(1000 - i, "u" + i, "Player" + i))];
-        boards.Lists[eRANK.Level] = [new RankData(57, "u1", "Player1")];
-        boards.Lists[eRANK.Stage] = [new RankData(12345, "u2", "Player2"), new RankData(10, DatabaseMgr.Instance.UserID, "Me")];
+        var boards = new Boards();
+        // Stored in upload order; the window shows them best first.
+        Install(eRANK.DPS, [.. Enumerable.Range(1, entries).Reverse().Select(i => new RankData(1000 - i, "u" + i, "Player" + i))]);
+        Install(eRANK.Level, new RankData(57, "u1", "Player1"));
+        Install(eRANK.Stage, new RankData(10, DatabaseMgr.Instance.UserID, "Me"), new RankData(12345, "u2", "Player2"));
         var popup = s.Popups.RankingPopup;
         popup.Boards = boards;
         s.Press(s.Popups.ShowRankingPopup);

@@ -98,7 +98,7 @@ public sealed partial class Skill_Dash() : KeyedSkill(eSKILL_LIST.Dash, DelaySec
                 var dir = (pick.Transform.Position - Transform.Position + Random.InsideUnitCircle().ToVector3()).SafeNormalize();
                 _player.DashToDir(dir, _attackEvent);
             }
-            else if (_player.Target is { } target && (WaveController.Instance is { IsBossStage: true } || ContentsController.Instance is { IsPlaying: true }))
+            else if (_player.Target is { } target && (WaveController.Required.IsBossStage || ContentsController.Instance is { IsPlaying: true }))
             {
                 var dir = (target.Transform.Position + Random.InsideUnitCircle().ToVector3() - from).SafeNormalize();
                 yield return _delay;

@@ -38,7 +38,7 @@ public sealed partial class Skill_DrillGun() : KeyedSkill(eSKILL_LIST.DrillGun)
     protected override void OnDeactivate()
     {
         _drillGun.GameObject.SetActive(false);
-        if (CameraController.Instance is { } camera) camera.CameraBox.Enabled = false;
+        CameraController.Required.CameraBox.Enabled = false;
     }
 
     public override void Init() => IsPlaying = false;
