@@ -13,10 +13,7 @@ public sealed partial class CouponPopup
     /// <summary>The coupon window, switched off, under <paramref name="parent"/>: title, a line of help, the code field and the redeem button.</summary>
     public static CouponPopup Build(GameObject parent)
     {
-        var window = Window<CouponPopup>(parent, nameof(CouponPopup), 900f, 700f, out var popup);
-        Header(window, out var header);
-        header.Value = Localization.Default.Translate(TitleTerm);
-        CloseButton(window, popup.OnClickClosePopup);
+        var window = TitledWindow<CouponPopup>(parent, nameof(CouponPopup), 900f, 700f, TitleTerm, p => p.OnClickClosePopup, out var popup);
         Ui.Label(window, "Hint", Localization.Default.Translate(HintTerm), 40f, TextAnchor.MiddleCenter, InkColor).Anchor(AnchorPreset.StretchTop).Size(-120f, 100f).Pos(0f, -180f);
         Ui.InputField(window, "CodeField", UiArt.Get(UiLook.Panel), 50f, out popup._input).Size(720f, 120f).Pos(0f, -20f);
         popup._input.CharacterLimit = CodeLimit;

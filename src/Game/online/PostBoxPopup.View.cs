@@ -18,21 +18,14 @@ public sealed partial class PostBoxPopup
     /// </summary>
     public static PostBoxPopup Build(GameObject parent)
     {
-        var window = Window<PostBoxPopup>(parent, nameof(PostBoxPopup), 1000f, 1600f, out var popup);
-        Header(window, out var header);
-        header.Value = Localization.Default.Translate(TitleTerm);
-        CloseButton(window, popup.OnClickClosePopup);
-
-        Ui.ScrollView(window, "Posts", vertical: true, out _, out var content).Stretch(40f, 210f, 40f, 170f);
-        content.WithVerticalLayout(16f, out var list);
-        list.Padding = new RectOffset(0, 0, 10, 10);
+        var window = TitledWindow<PostBoxPopup>(parent, nameof(PostBoxPopup), 1000f, 1600f, TitleTerm, p => p.OnClickClosePopup, out var popup);
+        ScrollList(window, "Posts", 40f, 210f, 40f, 170f, 16f, out _, out var content);
         popup._rows = content.Transform;
         popup._postRewardQuests = [.. PostRewardQuest.Rewards.Select(r => PostRewardQuest.Build(content, r.Quest, r.Reward, r.Amount))];
         popup._pool = content.AddComponent<PostUIPool>();
         popup._pool._origin = [PostUI.Prefab()];
 
-        popup._loadObj = Ui.Image(window, "Loader", UiArt.Get(UiLook.Toast)).Size(420f, 120f).Active(false);
-        Ui.Label(popup._loadObj, "Text", Localization.Default.Translate("Loading"), 44f).Stretch();
+        popup._loadObj = LoadingBox(window);
         popup._msgObj = Ui.Label(window, "Empty", Localization.Default.Translate(EmptyTerm), 46f, TextAnchor.MiddleCenter, InkColor).Size(800f, 200f).Active(false);
 
         var buttons = Ui.HorizontalList(window, "Buttons", 30f).Anchor(AnchorPreset.StretchBottom).Size(-80f, 130f).Pos(0f, 50f);

@@ -28,10 +28,7 @@ public sealed partial class ProfilePopup
     /// </summary>
     public static ProfilePopup Build(GameObject parent)
     {
-        var window = Window<ProfilePopup>(parent, nameof(ProfilePopup), 1000f, 1600f, out var popup);
-        Header(window, out var header);
-        header.Value = Localization.Default.Translate(TitleTerm);
-        CloseButton(window, popup.OnClickClosePopup);
+        var window = TitledWindow<ProfilePopup>(parent, nameof(ProfilePopup), 1000f, 1600f, TitleTerm, p => p.OnClickClosePopup, out var popup);
 
         Ui.Label(window, "Level", "", 50f, out popup._levelTxt, TextAnchor.MiddleLeft, InkColor).Anchor(AnchorPreset.TopLeft).Size(260f, 80f).Pos(60f, -170f);
         Ui.Label(window, "Nickname", "", 56f, out popup._nicknameTxt, TextAnchor.MiddleLeft, InkColor).Anchor(AnchorPreset.TopLeft).Size(600f, 80f).Pos(320f, -170f);

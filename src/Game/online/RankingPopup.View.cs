@@ -21,10 +21,7 @@ public sealed partial class RankingPopup
     /// </summary>
     public static RankingPopup Build(GameObject parent)
     {
-        var window = Window<RankingPopup>(parent, nameof(RankingPopup), 1000f, 1650f, out var popup);
-        Header(window, out var header);
-        header.Value = Localization.Default.Translate(TitleTerm);
-        CloseButton(window, popup.OnClickRemovePopup);
+        var window = TitledWindow<RankingPopup>(parent, nameof(RankingPopup), 1000f, 1650f, TitleTerm, p => p.OnClickRemovePopup, out var popup);
 
         var tabs = Ui.HorizontalList(window, "Tabs", 16f).Anchor(AnchorPreset.StretchTop).Size(-80f, 110f).Pos(0f, -165f);
         tabs.GetComponent<HorizontalLayoutGroup>()!.ChildAlignment = TextAnchor.MiddleCenter;
@@ -43,16 +40,13 @@ public sealed partial class RankingPopup
         Ui.Label(captions, "Nickname", Localization.Default.Translate(NicknameCaptionTerm), 36f, TextAnchor.MiddleLeft, InkColor).Anchor(AnchorPreset.Left).Size(400f, 70f).Pos(180f, 0f);
         Ui.Label(captions, "Value", "", 36f, out popup._valueDesTxt, TextAnchor.MiddleRight, InkColor).Anchor(AnchorPreset.Right).Size(260f, 70f).Pos(-30f, 0f);
 
-        var list = Ui.ScrollView(window, "List", vertical: true, out var scroll, out var content).Stretch(50f, 230f, 50f, 360f);
-        content.WithVerticalLayout(10f, out var layout);
-        layout.Padding = new RectOffset(0, 0, 6, 6);
+        var list = ScrollList(window, "List", 50f, 230f, 50f, 360f, 10f, out var scroll, out var content);
         popup._contents = content.RectTransform!;
         scroll.OnDragEnded.AddListener(popup.OnDragEnd);
         var rowLook = UiArt.Get(UiLook.Panel);
         popup._template = (rows, i) => RankingTab.Build(rows, "Row_" + i, rowLook);
 
-        popup._loadingObj = Ui.Image(list, "Loader", UiArt.Get(UiLook.Toast)).Size(420f, 120f).Active(false);
-        Ui.Label(popup._loadingObj, "Text", Localization.Default.Translate("Loading"), 44f).Stretch();
+        popup._loadingObj = LoadingBox(list);
         popup._failObj = Ui.Label(list, "Empty", Localization.Default.Translate(EmptyTerm), 44f, TextAnchor.MiddleCenter, InkColor).Size(800f, 200f).Active(false);
         popup._rankBlockObj = Ui.Label(list, "Blocked", Localization.Default.Translate(BlockTerm), 44f, TextAnchor.MiddleCenter, InkColor).Size(800f, 200f).Active(false);
 
