@@ -92,6 +92,8 @@ public sealed partial class PostBoxPopup : Popup
     private async Task GetPostData()
     {
         int listing = ++_listing;
+        // The server time is asked for beside the store's reads: the rows wait for both.
+        var time = FetchServerTime();
         await Database.CheckUtilPostRecord();
         var posts = Payable(await Database.LoadPostData());
         if (!IsShowing || listing != _listing) return;
@@ -101,7 +103,7 @@ public sealed partial class PostBoxPopup : Popup
             return;
         }
         LoadFinish(false);
-        if (!await FetchServerTime() || !IsShowing || listing != _listing) return;
+        if (!await time || !IsShowing || listing != _listing) return;
         Clock.TimeInit();
         var now = Clock.ServerTime;
         foreach (var post in posts)
