@@ -138,6 +138,36 @@ public class MailboxWindowTests
     }
 
     [Fact]
+    public void A_post_that_runs_out_while_the_window_is_open_disappears_and_leaves_the_cloud_unpaid()
+    {
+        using var s = new MailScene();
+        s.Post("soon", Gems(100, limit: 3600, sent: Noon.AddSeconds(-3595)));
+        int gems = s.Record.Gem;
+        var box = s.OpenMailbox();
+        Assert.Equal(["soon"], box.Rows.Select(r => r.PostData!.Key));
+        Assert.Equal("0h 0m left", box.Rows.Single().RemainText);
+
+        s.Play.Host.StepSeconds(6);
+        Assert.Empty(box.Rows);
+        s.Until(() => !s.IsStored(s.PostPath("soon")), "the run-out post's removal");
+        Assert.Equal(gems, s.Record.Gem);
+    }
+
+    [Fact]
+    public void Taking_all_the_mail_at_the_last_tutorial_step_reaches_its_goal()
+    {
+        var record = new PlayerData { IsTutorialClear = false, CurrentTutorial = (int)eTUTORIAL_STATE.PostBox };
+        using var s = new MailScene(record);
+        s.Post("p1", Gems(10));
+        var box = s.OpenMailbox();
+        Assert.False(s.Record.PostBoxCheck);
+        s.Press(box.OnClickAllGetPost);
+        s.Wait(() => box.Pending);
+        Assert.True(s.Record.PostBoxCheck);
+        Assert.False(s.IsStored(s.PostPath("p1")));
+    }
+
+    [Fact]
     public void Level_posts_lock_below_their_level_and_claim_all_pays_the_reached_ones_once()
     {
         using var s = new MailScene(GameFixture.ClearedRecord());
