@@ -62,6 +62,8 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
         WritePlayerData();
     }
 
+    public Task SaveTutorialPointAsync() => PlayerData is null ? Task.CompletedTask : WritePlayerData();
+
     private Task WritePlayerData()
     {
         string json;

@@ -2,6 +2,7 @@ using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Growth;
+using Cairn.Shop;
 using Cairn.UI;
 
 namespace Cairn.Scenes;
@@ -33,11 +34,27 @@ public static class GameScene
         var bossEnter = BossEnterEffect.Build(panels.GameObject);
         var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
         SavingMode.Build(ui.GameObject);
+        BuildShop(ui, middle, panels);
 
         new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>();
 
         WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
         Player.Build(scene);
         JoyStick.Build(scene);
+        StoreFront.Build(scene);
+    }
+
+    // The boosts' icons and the bonus bubble on the battle screen, the gacha tab in the shop panel, its
+    // result screen over the bars, and the shop's windows on the popup canvas.
+    private static void BuildShop(UIMgr ui, UI_Middle middle, UI_Panels panels)
+    {
+        var buffs = AdsBuffController.Build(middle.GameObject);
+        var bubble = BonusRewardTimer.Build(middle.GameObject);
+        GachaPanel.Build(panels.ShopBody);
+        var show = GachaShow.Build(ui.GameObject);
+        ui.AttachShop(show, buffs, bubble);
+        var popups = ui.UI_Popups.GameObject;
+        ui.UI_Popups.AttachShop(BuffAdsPopup.Build(popups), BonusAdsRewardPopup.Build(popups), BonusRewardPopup.Build(popups),
+            GachaLevelRewardPopup.Build(popups), GachaPriorityPopup.Build(popups));
     }
 }

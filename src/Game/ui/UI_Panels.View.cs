@@ -45,7 +45,7 @@ public sealed partial class UI_Panels
         host._equipPanel = host.Plain(layer, "EquipPanel", "Tab_Equip", sizeToggle: false, ePANEL.Equip);
         host._skillPanel = host.Plain(layer, "SkillPanel", "Tab_Skill", sizeToggle: true, ePANEL.Skill);
         host._contentsPanel = host.Plain(layer, "ContentsPanel", "Tab_Contents", sizeToggle: false, ePANEL.Contents);
-        host._shopPanel = host.Plain(layer, "ShopPanel", "Tab_Shop", sizeToggle: false, ePANEL.Shop);
+        host._shopPanel = HalfSizePanel.Build<HalfSizePanel>(layer, "ShopPanel", "Tab_Shop", false, () => host.Bottom.PanelClose(ePANEL.Shop), out host._shopBody);
         return host;
     }
 

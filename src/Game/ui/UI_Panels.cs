@@ -44,6 +44,10 @@ public sealed partial class UI_Panels : Component
     public HalfSizePanel ContentsPanel => _contentsPanel;
     public HalfSizePanel ShopPanel => _shopPanel;
 
+    /// <summary>The shop panel's area below its title; the gacha tab is built there until the shop has its tabs.</summary>
+    public GameObject ShopBody => _shopBody;
+    private GameObject _shopBody = null!;
+
     private UI_Bottom Bottom => _bottom
         ?? throw new InvalidOperationException("UI_Panels: no tab bar linked; build UI_Bottom with this host right after it.");
 
