@@ -34,8 +34,11 @@ public static class ShopSeams
     public static void Reset()
     {
         Ads = new NoAdGate();
-        Grants = new LedgerGrant();
+        Grants = DefaultGrants();
+        LastShown = null;
     }
+
+    public static IGrantStep DefaultGrants() => new LedgerGrant();
 
     /// <summary>The last grant's rewards and caption, for the window that shows them.</summary>
     public static (RewardBatch Rewards, string Caption)? LastShown { get; internal set; }
