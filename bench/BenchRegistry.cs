@@ -7,9 +7,11 @@ public static class BenchRegistry
     {
         ["engine"] = EngineBench.Run,
         ["battle"] = BattleBench.Run,
+        ["skills"] = SkillsBench.Run,
         ["core"] = CoreBench.Run,
         ["store"] = w => StoreBench.Run(w),
         ["pools"] = PoolBench.Run,
+        ["startup"] = StartupBench.Run,
     };
 
     public static IEnumerable<string> Names => Cases.Keys;

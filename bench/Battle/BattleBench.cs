@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
-using Cairn.Battle;
 using Cairn.Art;
+using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Platform.Analytics;
+using Cairn.Scenes;
 using Cairn.UI;
 
 namespace Cairn.Bench;
@@ -13,12 +14,13 @@ namespace Cairn.Bench;
 /// The battlefield of the game scene, headless, at stage 500: the wave pool full (300 enemies alive), the hero
 /// fighting them, frames of 1/60 s timed after a warm-up. The hero is a stage-500 player's: strong enough to
 /// kill an enemy a strike and to outlive the crowd, so the field stays full and the stage never restarts.
-/// Allocation is counted on this thread only.
+/// The run lasts past the five idle minutes that open the power-saving screen. Allocation is counted on this
+/// thread only.
 /// </summary>
 public static class BattleBench
 {
     public const int Stage = 500;
-    public const int Frames = 3600;
+    public const int Frames = 5 * 3600;
     /// <summary>Frames after the pool first fills, so the pools of effects, numbers and shots have grown and the code is warm.</summary>
     public const int WarmUpFrames = 3600;
     private const int FillFrames = 60 * 60;
@@ -27,11 +29,14 @@ public static class BattleBench
     {
         ArgumentNullException.ThrowIfNull(output);
         var c = CultureInfo.InvariantCulture;
-        var on = Measure(damageText: true);
-        var off = Measure(damageText: false);
-        output.WriteLine(string.Format(c, "battle: stage {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the full pool", Stage, Frames, WarmUpFrames));
+        var on = Measure(damageText: true, gainText: true);
+        var off = Measure(damageText: false, gainText: true);
+        var noFeed = Measure(damageText: true, gainText: false);
+        output.WriteLine(string.Format(c, "battle: stage {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the full pool (gain feed on unless said); {3:F0} s of game time, the power-saving screen opening at {4:F0} s",
+            Stage, Frames, WarmUpFrames, on.GameSeconds, GameMgr.IdleSeconds));
         Line(output, c, "damage numbers on ", on);
         Line(output, c, "damage numbers off", off);
+        Line(output, c, "gain feed off     ", noFeed);
         output.WriteLine("  targets: mean < 2 ms, 99th percentile < 5 ms, 0 bytes per frame.");
     }
 
@@ -40,11 +45,45 @@ public static class BattleBench
             "  {0}: mean {1,6:F3} ms  p99 {2,6:F3} ms  allocated {3,9:F1} bytes/frame  enemies alive {4}-{5}  enemies gone {6}  hero deaths {7}",
             what, r.MeanMs, r.P99Ms, r.BytesPerFrame, r.MinAlive, r.MaxAlive, r.Kills, r.HeroDeaths));
 
-    private readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame, int MinAlive, int MaxAlive, int Kills, int HeroDeaths);
+    private readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame, int MinAlive, int MaxAlive, int Kills, int HeroDeaths, double GameSeconds);
 
-    private static Result Measure(bool damageText)
+    private static Result Measure(bool damageText, bool gainText) => OnField("battle", damageText, gainText, (host, waves) =>
     {
-        string settings = Path.Combine(Path.GetTempPath(), "cairn-bench-battle-" + Guid.NewGuid().ToString("N") + ".json");
+        var world = host.World;
+        var hero = GameMgr.Instance!.Player;
+        host.Step(WarmUpFrames);
+
+        var times = new double[Frames];
+        int minAlive = int.MaxValue, maxAlive = 0, deaths = 0;
+        bool wasDead = hero.IsDie;
+        int kills = 0;
+        var wasAlive = new bool[waves.EnemyList.Count];
+        Mark(waves, wasAlive);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            world.Step(HeadlessHost.FrameSeconds);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            int alive = Alive(waves);
+            if (alive < minAlive) minAlive = alive;
+            if (alive > maxAlive) maxAlive = alive;
+            if (hero.IsDie && !wasDead) deaths++;
+            wasDead = hero.IsDie;
+            kills += Mark(waves, wasAlive);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (mean, p99) = Summarise(times);
+        return new Result(mean, p99, (double)bytes / Frames, minAlive, maxAlive, kills, deaths, world.Time.Time);
+    });
+
+    /// <summary>
+    /// Runs <paramref name="measure"/> on a fresh headless field whose wave pool has filled, with a settings
+    /// file of its own and the formulas' random seeded; both are put back afterwards.
+    /// </summary>
+    internal static T OnField<T>(string name, bool damageText, bool gainText, Func<HeadlessHost, WaveController, T> measure)
+    {
+        string settings = Path.Combine(Path.GetTempPath(), $"cairn-bench-{name}-" + Guid.NewGuid().ToString("N") + ".json");
         var previousRng = Util.Rng;
         Util.Rng = new Random(1);
         try
@@ -53,38 +92,9 @@ public static class BattleBench
             var world = host.World;
             world.SetService(new DeviceSettings(settings));
             world.SetService<IAnalytics>(new Quiet());
-            var waves = BuildField(world, damageText);
-            var hero = GameMgr.Instance!.Player;
-
+            var waves = BuildField(world, damageText, gainText);
             for (int i = 0; i < FillFrames && Alive(waves) < WaveController.PoolSize; i++) host.Step();
-            host.Step(WarmUpFrames);
-
-            var times = new double[Frames];
-            int minAlive = int.MaxValue, maxAlive = 0, deaths = 0;
-            bool wasDead = hero.IsDie;
-            int kills = 0;
-            var wasAlive = new bool[waves.EnemyList.Count];
-            Mark(waves, wasAlive);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < Frames; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                world.Step(HeadlessHost.FrameSeconds);
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                int alive = Alive(waves);
-                if (alive < minAlive) minAlive = alive;
-                if (alive > maxAlive) maxAlive = alive;
-                if (hero.IsDie && !wasDead) deaths++;
-                wasDead = hero.IsDie;
-                kills += Mark(waves, wasAlive);
-            }
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-            double sum = 0;
-            for (int i = 0; i < times.Length; i++) sum += times[i];
-            Array.Sort(times);
-            double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
-            return new Result(sum / Frames, p99, (double)bytes / Frames, minAlive, maxAlive, kills, deaths);
+            return measure(host, waves);
         }
         finally
         {
@@ -93,8 +103,18 @@ public static class BattleBench
         }
     }
 
+    /// <summary>The mean and the 99th percentile of frame times in milliseconds (sorts <paramref name="times"/>).</summary>
+    internal static (double Mean, double P99) Summarise(double[] times)
+    {
+        double sum = 0;
+        for (int i = 0; i < times.Length; i++) sum += times[i];
+        Array.Sort(times);
+        double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
+        return (sum / times.Length, p99);
+    }
+
     // The field as the game scene composes it: managers, interface root, game manager, view, waves, hero.
-    private static WaveController BuildField(World world, bool damageText)
+    private static WaveController BuildField(World world, bool damageText, bool gainText)
     {
         Util.InstallContent();
         world.Instantiate(PopupMgr.Prefab());
@@ -115,24 +135,16 @@ public static class BattleBench
             HealLv = 1_000_000,
         });
 
-        var scene = world.ActiveScene;
-        var ui = UIMgr.Build(scene);
-        var game = world.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
-        var canvas = ui.GameObject;
-        var middle = UI_Middle.Build(canvas);
-        var bossEnter = BossEnterEffect.Build(canvas);
-        var chapterMove = ChapterMoveEffect.Build(canvas);
-        CameraController.Build(scene);
-        BG_Controller.Build(scene);
-        var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
-        Player.Build(scene);
+        var waves = GameScene.BuildField(world.ActiveScene);
+        var game = GameMgr.Instance!;
         world.Step(HeadlessHost.FrameSeconds);
         // After the manager's start, which reads the display switches from the settings.
         game.IsDamageTextOn = damageText;
+        game.IsGetTextOn = gainText;
         return waves;
     }
 
-    private static int Alive(WaveController waves)
+    internal static int Alive(WaveController waves)
     {
         int n = 0;
         var list = waves.EnemyList;

@@ -51,7 +51,7 @@ public sealed class DesktopHost : IDisposable
         _painter = new FramePainter(_glyphs);
         string? profile = options.QuickStart ? QuickStartProfile.Folder(options.DeviceId) : null;
         HostServices.Install(_world, _glyphs, Console.Error, profile);
-        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data);
+        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, options.Ads);
         _world.LoadScene(options.QuickStart ? QuickStartScene.Definition : TitleScene.Definition);
 
         _focused = Raylib.IsWindowFocused();
@@ -70,6 +70,7 @@ public sealed class DesktopHost : IDisposable
     {
         long frames = 0;
         var clock = Stopwatch.StartNew();
+        var timings = _options.Timings ? new FrameTimings(_world) : null;
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested && _signals.Received is null)
         {
             TrackWindowState();
@@ -99,6 +100,7 @@ public sealed class DesktopHost : IDisposable
             _painter.Draw(_world);
             if (last) CaptureScreenshot();
             Raylib.EndDrawing();
+            timings?.FrameShown();
             if (last) break;
         }
         double seconds = clock.Elapsed.TotalSeconds;
@@ -115,6 +117,7 @@ public sealed class DesktopHost : IDisposable
 
         if (_options.Frames is not null)
             Console.WriteLine($"frames: {frames}, mean fps: {(seconds > 0 ? frames / seconds : 0):0.0}");
+        timings?.Report(Console.Out);
         if (_options.ScreenshotPath is not null && !_screenshotTaken) return 1;
         if (_errors > 0)
         {

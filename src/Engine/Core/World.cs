@@ -32,6 +32,8 @@ public sealed class World : IDisposable
     public Input Input { get; } = new();
     public Scheduler Scheduler { get; }
     public MainThreadContext Dispatcher { get; } = new();
+    /// <summary>Off-loop work the loop awaits; see <see cref="BackgroundWork"/>.</summary>
+    public BackgroundWork Background { get; } = new();
     public Scene PersistentScene { get; }
     public Scene ActiveScene { get; private set; }
     /// <summary>The window's client size in pixels (the headless host sets the reference size).</summary>
@@ -115,6 +117,14 @@ public sealed class World : IDisposable
     private static bool Overrides(Type t, string name) =>
         t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component);
 
+    /// <summary>Grows the frame's call lists to hold <paramref name="components"/> each, so a scene that reaches a new peak of live components later allocates nothing for them.</summary>
+    public void ReserveTickers(int components)
+    {
+        _tickers.EnsureCapacity(components);
+        _lateTickers.EnsureCapacity(components);
+        _fixedTickers.EnsureCapacity(components);
+    }
+
     internal void OnComponentCreated(Component c)
     {
         if ((c.TickFlags & TickFlag) != 0) _tickers.Add(c);
@@ -159,7 +169,7 @@ public sealed class World : IDisposable
     {
         if (_loading is not null && !_loading.IsDone) throw new InvalidOperationException($"LoadSceneAsync: '{_loading.Definition.Name}' is still loading.");
         var op = new SceneLoadOperation(definition);
-        op.PrepareTask = definition.Prepare is null ? Task.CompletedTask : Task.Run(() => definition.Prepare(CancellationToken.None));
+        op.PrepareTask = definition.Prepare is null ? Task.CompletedTask : Background.Run(() => definition.Prepare(CancellationToken.None));
         _loading = op;
         return op;
     }

@@ -51,6 +51,48 @@ public sealed partial class Physics2DWorld : WorldSystem
         return world.GetSystem<Physics2DWorld>() ?? world.AddSystem(new Physics2DWorld());
     }
 
+    /// <summary>
+    /// Grows the simulation's contact pool and solver buffers for a crowd of <paramref name="bodies"/>
+    /// dynamic circles packed tight, each touching its six nearest, so that a crowd reaching a new peak
+    /// later allocates nothing. A stand-in crowd far from everything is stepped for an instant and removed.
+    /// Call it while the world has nothing moving (at scene build, before the crowd exists): the instant is
+    /// stepped for every body.
+    /// </summary>
+    public void ReserveCrowd(int bodies)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(bodies);
+        const float radius = 0.5f, spacing = 1.9f * radius;
+        var far = new AVector2(1e4f, 1e4f);
+        int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(bodies)));
+        var crowd = new Body[bodies];
+        for (int i = 0; i < bodies; i++)
+        {
+            int row = i / columns, column = i % columns;
+            // Rows of a hexagonal lattice: every other row shifted by half a step.
+            var at = far + new AVector2((column + (row & 1) * 0.5f) * spacing, row * spacing * 0.8660254f);
+            var body = _sim.CreateBody(at, 0f, SimBodyType.Dynamic);
+            body.CreateCircle(radius, 1f);
+            crowd[i] = body;
+        }
+        _sim.Step(1e-4f);
+        foreach (var body in crowd) _sim.Remove(body);
+    }
+
+    /// <summary>
+    /// Builds the simulation side of every collider under <paramref name="root"/> now, switched off, so that
+    /// a pooled copy made ahead of need makes no garbage when it first comes into play.
+    /// </summary>
+    public void Prepare(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        foreach (var c in root.GetComponentsInChildren<Collider2D>(includeInactive: true))
+        {
+            if (c.Fixture is not null) continue;
+            Attach(c);
+            if (!c.IsActiveAndEnabled) ColliderSwitchedOff(c);
+        }
+    }
+
     // ---- registration (from the components' hooks) ----
 
     internal void Register(Collider2D c)

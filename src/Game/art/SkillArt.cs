@@ -72,6 +72,22 @@ public static class SkillArt
         SkillLook.FirePillar2 => new Look(128, 320, c => FirePillar(c, 2)) { Pivot = new(0.5f, 0.05f) },
         SkillLook.DashFire => new Look(96, 72, c => FirePatch(c, 48, 64, 88, 52, 2)),
         SkillLook.SwordSlash => new Look(256, 256, SwordSlash),
+        SkillLook.LaserFire => new Look(72, 72, c => Spark(c, 36, 36, 30, new SKColor(0xFF, 0x5A, 0x7A), 8)),
+        SkillLook.LaserHit => new Look(64, 64, c => Spark(c, 32, 32, 28, new SKColor(0xFF, 0x3A, 0x5A), 6)),
+        SkillLook.SwordTrail => new Look(36, 112, SwordTrail),
+        SkillLook.MeteorImpact => new Look(192, 128, MeteorImpact),
+        SkillLook.LightningMark => new Look(128, 64, LightningMark),
+        SkillLook.LightningEnd => new Look(128, 128, c => Spark(c, 64, 64, 56, Volt, 10)),
+        SkillLook.FlashDropYellow1 => new Look(48, 96, c => FlashDrop(c, new SKColor(0xFF, 0xF4, 0xA0))),
+        SkillLook.FlashDropPurple1 => new Look(48, 96, c => FlashDrop(c, new SKColor(0xE0, 0xA8, 0xFF))),
+        SkillLook.FlashBoomYellow1 => new Look(160, 160, c => FlashBoomRing(c, new SKColor(0xFF, 0xE0, 0x40))),
+        SkillLook.FlashBoomPurple1 => new Look(160, 160, c => FlashBoomRing(c, new SKColor(0xC0, 0x6A, 0xFF))),
+        SkillLook.BlackHoleRim => new Look(192, 192, BlackHoleRim),
+        SkillLook.GolemImpact0 => new Look(160, 96, c => GolemImpact(c, 0.45f)),
+        SkillLook.GolemImpact1 => new Look(160, 96, c => GolemImpact(c, 0.75f)),
+        SkillLook.GolemImpact2 => new Look(160, 96, c => GolemImpact(c, 1f)),
+        SkillLook.GolemCrush => new Look(160, 80, GolemCrush),
+        SkillLook.StoneDragonEye => new Look(48, 48, c => Spark(c, 24, 24, 22, new SKColor(0xFF, 0x3A, 0x2A), 4)),
         SkillLook.ElectricRim => new Look(256, 256, c => ElectricRim(c, VoltDeep, 1)),
         SkillLook.ElectricRimStrong => new Look(256, 256, c => ElectricRim(c, Volt, 2)),
         SkillLook.ArmorMark => new Look(48, 56, ArmorMark),
@@ -643,5 +659,105 @@ public static class SkillArt
         using var edge = new SKPath();
         edge.MoveTo(146, 18); edge.CubicTo(26, 36, 18, 196, 146, 238);
         Ink.Stroke(c, edge, SKColors.White, 4f);
+    }
+
+    // A glowing star burst: muzzle glows, burn marks, the bolts' end strikes, the dragon's glaring eye.
+    private static void Spark(SKCanvas c, float cx, float cy, float r, SKColor colour, int points)
+    {
+        Ink.Glow(c, cx, cy, r, Ink.Alpha(colour, 0.7f));
+        using var star = Shapes.Star(cx, cy, r * 0.95f, r * 0.35f, points, 9);
+        Ink.Fill(c, star, Ink.Alpha(colour, 0.9f));
+        Ink.Glow(c, cx, cy, r * 0.4f, SKColors.White);
+    }
+
+    private static void SwordTrail(SKCanvas c)
+    {
+        using var streak = Shapes.Poly(18, 0, 30, 112, 6, 112);
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(18, 0), new SKPoint(18, 112),
+            new[] { new SKColor(0xCC, 0xE6, 0xFF, 0), new SKColor(0x8A, 0xC8, 0xFF, 200) }, null, SKShaderTileMode.Clamp);
+        using var p = new SKPaint { Shader = shader, IsAntialias = true };
+        c.DrawPath(streak, p);
+    }
+
+    private static void MeteorImpact(SKCanvas c)
+    {
+        Ink.Glow(c, 96, 70, 90, Ink.Alpha(Fire, 0.6f));
+        using var burst = Shapes.Star(96, 70, 88, 40, 12, 4);
+        burst.Transform(SKMatrix.CreateScale(1f, 0.6f, 96, 70));
+        Ink.Gradient(c, burst, FireHot, FireDeep);
+        Ink.Glow(c, 96, 70, 34, Ink.Alpha(SKColors.White, 0.9f));
+        var rng = new Random(8);
+        for (int i = 0; i < 10; i++)
+        {
+            using var chip = Shapes.Rock(20 + (float)rng.NextDouble() * 152, 20 + (float)rng.NextDouble() * 80, 5, 4, i, 6, 0.2f);
+            Ink.Fill(c, chip, new SKColor(0x6A, 0x46, 0x3A));
+        }
+    }
+
+    private static void LightningMark(SKCanvas c)
+    {
+        Ink.Shadow(c, 64, 32, 60, 26, 0.6f);
+        var rng = new Random(6);
+        using var crack = Ink.StrokePaint(Ink.Alpha(VoltDeep, 0.9f), 2.2f);
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3 + (float)rng.NextDouble() * 0.5f;
+            c.DrawLine(64, 32, 64 + MathF.Cos(a) * 52, 32 + MathF.Sin(a) * 22, crack);
+        }
+        Ink.Glow(c, 64, 32, 16, Ink.Alpha(Volt, 0.9f));
+    }
+
+    private static void FlashBoomRing(SKCanvas c, SKColor colour)
+    {
+        Ink.Glow(c, 80, 80, 78, Ink.Alpha(colour, 0.4f));
+        using var ring = new SKPath();
+        ring.AddCircle(80, 80, 74);
+        ring.AddCircle(80, 80, 56);
+        ring.FillType = SKPathFillType.EvenOdd;
+        Ink.Fill(c, ring, Ink.Alpha(Ink.Lighten(colour, 0.4f), 0.9f));
+        using var inner = Shapes.Star(80, 80, 52, 22, 8, 22);
+        Ink.Fill(c, inner, Ink.Alpha(colour, 0.85f));
+        Ink.Glow(c, 80, 80, 20, SKColors.White);
+    }
+
+    private static void BlackHoleRim(SKCanvas c)
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6;
+            using var mote = Shapes.Circle(96 + MathF.Cos(a) * (70 + (i % 3) * 8), 96 + MathF.Sin(a) * (70 + (i % 3) * 8), 3 + (i % 2) * 2);
+            Ink.Fill(c, mote, Ink.Alpha(new SKColor(0xE8, 0xC8, 0xFF), 0.9f));
+        }
+        using var arc = Ink.StrokePaint(Ink.Alpha(new SKColor(0xB8, 0x7A, 0xFF), 0.8f), 4f);
+        c.DrawArc(new SKRect(16, 16, 176, 176), 10, 100, false, arc);
+        c.DrawArc(new SKRect(16, 16, 176, 176), 190, 100, false, arc);
+    }
+
+    private static void GolemImpact(SKCanvas c, float spread)
+    {
+        Ink.Shadow(c, 80, 70, 70 * spread, 20 * spread, 0.5f);
+        var rng = new Random(11);
+        for (int i = 0; i < 9; i++)
+        {
+            float a = MathF.PI + i * MathF.PI / 8;
+            float d = 60 * spread * (0.6f + (float)rng.NextDouble() * 0.4f);
+            using var chunk = Shapes.Rock(80 + MathF.Cos(a) * d, 70 + MathF.Sin(a) * d * 0.8f, 9 * spread + 3, 7 * spread + 3, i + 3, 6, 0.2f);
+            Ink.Solid(c, chunk, new SKColor(0x9A, 0x8C, 0x7C), 1.6f, round: false);
+        }
+        Ink.Glow(c, 80, 70, 30 * spread, Ink.Alpha(new SKColor(0xE8, 0xDC, 0xC0), 0.6f));
+    }
+
+    private static void GolemCrush(SKCanvas c)
+    {
+        Ink.Shadow(c, 80, 40, 76, 30, 0.6f);
+        var rng = new Random(12);
+        using var crack = Ink.StrokePaint(new SKColor(0x3A, 0x30, 0x2A), 3f);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4 + (float)rng.NextDouble() * 0.3f;
+            float x = 80 + MathF.Cos(a) * 40, y = 40 + MathF.Sin(a) * 16;
+            c.DrawLine(80, 40, x, y, crack);
+            c.DrawLine(x, y, x + MathF.Cos(a + 0.5f) * 26, y + MathF.Sin(a + 0.5f) * 10, crack);
+        }
     }
 }

@@ -139,14 +139,10 @@ public static class SoundArt
         eAUDIOCLIP_SFX.Shuriken => new(0.25f, s => { s.Tone(0, 0.24f, 3000, 2600, Wave.Sine, 0.3f, 0.002f, 8f, 0.05f, 25f, 0.02f); s.Noise(0, 0.22f, 0.5f, 2000, 6000, 1500, 0.01f, 0, 0.05f, 25f); }),
         eAUDIOCLIP_SFX.AI_Sword => new(0.3f, s => { s.Noise(0, 0.06f, 0.6f, 9000, 6000, 3000, 0.001f, 30); s.Bell(0, 0.28f, 2500, 0.5f); s.Bell(0, 0.25f, 3150, 0.3f); }),
         eAUDIOCLIP_SFX.FirePillar => new(0.8f, s => { s.Noise(0, 0.78f, 1f, 400, 1600, 80, 0.08f, 2f, 0.25f, 11f); s.Tone(0, 0.7f, 70, 110, Wave.Saw, 0.25f, 0.08f, 2f); }),
-        eAUDIOCLIP_SFX.Fire => new(0.5f, s =>
-        {
-            s.Noise(0, 0.48f, 0.4f, 1200, 800, 200, 0.05f, 0, 0.15f);
-            for (int i = 0; i < 9; i++) s.Noise(0.02f + i * 0.05f + (i % 3) * 0.01f, 0.015f, 0.6f, 5000, 3000, 1500, 0.001f, 100);
-        }),
+        eAUDIOCLIP_SFX.Fire => LoopRecipe(1f, FireRoar),
         eAUDIOCLIP_SFX.Ligntning => new(0.7f, s => { s.Noise(0, 0.08f, 1f, 12000, 6000, 2000, 0.001f, 25); s.Noise(0.03f, 0.65f, 0.8f, 900, 120, 0, 0.02f, 3f, 0.25f, 9f); }),
         eAUDIOCLIP_SFX.ElectricShock => LoopRecipe(0.8f, FieldBuzz),
-        eAUDIOCLIP_SFX.BlackHole => new(0.9f, s => { s.Tone(0, 0.88f, 80, 55, Wave.Sine, 0.7f, 0.1f, 1f, 0.3f); s.Tone(0, 0.88f, 86, 59, Wave.Sine, 0.6f, 0.1f, 1f, 0.3f); s.Noise(0, 0.85f, 0.3f, 3000, 300, 100, 0.2f, 1f, 0.3f, 6f); }),
+        eAUDIOCLIP_SFX.BlackHole => LoopRecipe(1f, HoleHum),
         eAUDIOCLIP_SFX.StonePillar => new(0.5f, s => { s.Tone(0, 0.3f, 140, 50, Wave.Sine, 0.9f, 0.001f, 9f); s.Noise(0, 0.45f, 0.6f, 1500, 300, 80, 0.002f, 6f, 0.1f, 20f); }),
         eAUDIOCLIP_SFX.Golem => new(0.6f, s => { s.Tone(0, 0.5f, 90, 38, Wave.Sine, 1f, 0.003f, 6f); s.Noise(0, 0.55f, 0.5f, 700, 200, 40, 0.003f, 5f, 0.15f); }),
         eAUDIOCLIP_SFX.GolemAttack => new(0.4f, s => { s.Noise(0, 0.1f, 0.9f, 2500, 600, 100, 0.001f, 20); s.Tone(0, 0.2f, 160, 50, Wave.Sine, 0.9f, 0.001f, 12f); s.Noise(0.08f, 0.3f, 0.4f, 2500, 600, 300, 0.01f, 6f, 0.1f, 25f); }),
@@ -219,7 +215,7 @@ public static class SoundArt
         ], true);
 
     /// <summary>The battle keys that skills play on their own looping sources; each is made to loop without a seam.</summary>
-    public static readonly IReadOnlyList<eAUDIOCLIP_SFX> LoopingSfx = [eAUDIOCLIP_SFX.AroundStone, eAUDIOCLIP_SFX.ElectricShock];
+    public static readonly IReadOnlyList<eAUDIOCLIP_SFX> LoopingSfx = [eAUDIOCLIP_SFX.AroundStone, eAUDIOCLIP_SFX.ElectricShock, eAUDIOCLIP_SFX.BlackHole, eAUDIOCLIP_SFX.Fire];
 
     private static Recipe LoopRecipe(float seconds, Action<Synth, float> play) => new(seconds, s => play(s, seconds), Loop: true);
 
@@ -243,6 +239,21 @@ public static class SoundArt
     {
         s.Tone(0, loop, 120f, 120f, Wave.Square, 0.4f, 0f, 0f, 0f, 35f, 0.03f);
         LoopedNoise(s, loop, 0.35f, 7000f, 2500f, 40f);
+    }
+
+    // A burning pillar: a roar wavering three times a second, with crackles that all fall inside the loop.
+    private static void FireRoar(Synth s, float loop)
+    {
+        LoopedNoise(s, loop, 0.4f, 1200f, 200f, 3f);
+        for (int i = 0; i < 18; i++) s.Noise(0.02f + i * 0.055f + (i % 3) * 0.01f, 0.015f, 0.6f, 5000, 3000, 1500, 0.001f, 100);
+    }
+
+    // The black hole: two low tones beating four times a second under a rush that pulses as often.
+    private static void HoleHum(Synth s, float loop)
+    {
+        s.Tone(0, loop, 70f, 70f, Wave.Sine, 0.7f, 0f, 0f, 0f);
+        s.Tone(0, loop, 74f, 74f, Wave.Sine, 0.6f, 0f, 0f, 0f);
+        LoopedNoise(s, loop, 0.3f, 900f, 100f, 4f);
     }
 
     // The single place each music key's tune is chosen.

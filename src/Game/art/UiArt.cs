@@ -147,6 +147,23 @@ public static class UiArt
             using var box = Shapes.RoundRect(1, 1, 63, 63, 20);
             Ink.Fill(c, box, new SKColor(0x14, 0x10, 0x18, 200));
         }) { Border = Border(24) },
+        UiLook.CellFrame => new Look(128, 128, c =>
+        {
+            using var rim = Shapes.RoundRect(4, 4, 124, 124, 18);
+            Ink.Stroke(c, rim, SKColors.White, 7f);
+            using var inner = Shapes.RoundRect(12, 12, 116, 116, 12);
+            Ink.Stroke(c, inner, Ink.Alpha(SKColors.White, 0.35f), 2f);
+        }) { Border = Border(30) },
+        UiLook.LockOpen => new Look(64, 64, LockOpen),
+        UiLook.Ribbon => new Look(192, 72, Ribbon) { Border = new Vector4(56, 20, 56, 20) },
+        UiLook.Rays => new Look(256, 256, Rays),
+        UiLook.Pin => new Look(48, 48, c =>
+        {
+            using var head = Shapes.Circle(24, 18, 13);
+            Ink.Segment(c, 24, 26, 24, 44, new SKColor(0x5A, 0x5E, 0x6A), 5f);
+            Ink.Ball(c, head, new SKColor(0xE8, 0x4A, 0x3A));
+            Ink.Stroke(c, head, Ink.Line, 2.5f);
+        }),
         _ => throw new ArgumentOutOfRangeException(nameof(look), look, "UiArt: pass a real interface look."),
     };
 
@@ -194,17 +211,52 @@ public static class UiArt
         Ink.Stroke(c, tab, rim, 4f);
     }
 
-    private static void Lock(SKCanvas c)
+    private static void Lock(SKCanvas c) => Padlock(c, open: false);
+
+    // Open: the shackle swung up and out to the right and the body grey: the slot may be rerolled.
+    private static void LockOpen(SKCanvas c) => Padlock(c, open: true);
+
+    private static void Padlock(SKCanvas c, bool open)
     {
+        float dx = open ? 14 : 0, body = open ? -4 : 0;
         using var shackle = new SKPath();
-        shackle.MoveTo(20, 30); shackle.LineTo(20, 20); shackle.CubicTo(20, 4, 44, 4, 44, 20); shackle.LineTo(44, 30);
+        shackle.MoveTo(20 + dx, 30); shackle.LineTo(20 + dx, open ? 16 : 20);
+        shackle.CubicTo(20 + dx, open ? 0 : 4, 44 + dx, open ? 0 : 4, 44 + dx, open ? 16 : 20); shackle.LineTo(44 + dx, open ? 22 : 30);
         Ink.Stroke(c, shackle, new SKColor(0x4A, 0x4E, 0x5A), 9f);
         Ink.Stroke(c, shackle, new SKColor(0xB8, 0xC0, 0xCC), 5f);
-        using var body = Shapes.RoundRect(10, 28, 54, 60, 8);
-        Ink.Solid(c, body, new SKColor(0xF0, 0xB8, 0x3A), 3f, round: false);
-        using var hole = Shapes.Circle(32, 41, 5);
-        Ink.Fill(c, hole, new SKColor(0x4A, 0x30, 0x10));
-        Ink.Segment(c, 32, 44, 32, 52, new SKColor(0x4A, 0x30, 0x10), 4f);
+        using var box = Shapes.RoundRect(10 + body, 28, 54 + body, 60, 8);
+        Ink.Solid(c, box, open ? new SKColor(0x9A, 0xA4, 0xB0) : new SKColor(0xF0, 0xB8, 0x3A), 3f, round: false);
+        var inkHole = open ? new SKColor(0x3A, 0x3E, 0x48) : new SKColor(0x4A, 0x30, 0x10);
+        using var hole = Shapes.Circle(32 + body, 41, 5);
+        Ink.Fill(c, hole, inkHole);
+        Ink.Segment(c, 32 + body, 44, 32 + body, 52, inkHole, 4f);
+    }
+
+    // A white band with folded tails; tinted per use.
+    private static void Ribbon(SKCanvas c)
+    {
+        var shade = new SKColor(0xB0, 0xB0, 0xB0);
+        using var left = Shapes.Poly(2, 18, 40, 18, 40, 66, 2, 66, 16, 42);
+        using var right = Shapes.Poly(190, 18, 152, 18, 152, 66, 190, 66, 176, 42);
+        Ink.Solid(c, left, shade, 3f, round: false);
+        Ink.Solid(c, right, shade, 3f, round: false);
+        using var band = Shapes.RoundRect(24, 6, 168, 58, 8);
+        Ink.Gradient(c, band, SKColors.White, new SKColor(0xD8, 0xD8, 0xD8));
+        Ink.Stroke(c, band, new SKColor(0x40, 0x40, 0x40), 3.5f);
+        Ink.Segment(c, 36, 14, 156, 14, Ink.Alpha(SKColors.White, 0.8f), 3f);
+    }
+
+    private static void Rays(SKCanvas c)
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            c.Save();
+            c.RotateDegrees(i * 30f, 128, 128);
+            using var ray = Shapes.Poly(128, 128, 116, 4, 140, 4);
+            Ink.Fill(c, ray, Ink.Alpha(SKColors.White, 0.55f));
+            c.Restore();
+        }
+        Ink.Glow(c, 128, 128, 90, Ink.Alpha(SKColors.White, 0.8f));
     }
 
     private static void Toggle(SKCanvas c, bool on)

@@ -37,5 +37,15 @@ public enum UiLook
     White = 26,
     /// <summary>A dark translucent rounded box for toasts and captions.</summary>
     Toast = 27,
-    Max = 28,
+    /// <summary>A white rim for tinting: the tier frame laid over a reward cell.</summary>
+    CellFrame = 28,
+    /// <summary>An open padlock, beside <see cref="Lock"/>.</summary>
+    LockOpen = 29,
+    /// <summary>A ribbon banner for headers and the clear banner; tint it.</summary>
+    Ribbon = 30,
+    /// <summary>Soft light rays behind a reward or a banner; tint it.</summary>
+    Rays = 31,
+    /// <summary>A pin that marks a fixed appearance.</summary>
+    Pin = 32,
+    Max = 33,
 }

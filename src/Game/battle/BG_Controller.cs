@@ -60,6 +60,13 @@ public sealed partial class BG_Controller : SceneSingleton<BG_Controller>
 
     public void SetBG(eVILLAGE village) => SetAll(_villageBGSprites[(int)village]);
 
+    public void SetBG(eDUNGEON dungeon)
+    {
+        if (dungeon < 0 || (int)dungeon >= _dungeonBGSprites.Length)
+            throw new ArgumentOutOfRangeException(nameof(dungeon), dungeon, "BG_Controller.SetBG: pass a dungeon kind (Gold, Exp, Rune or DamageCalculator).");
+        SetAll(_dungeonBGSprites[(int)dungeon]);
+    }
+
     private void SetAll(Sprite sprite)
     {
         for (int i = 0; i < _loopBgs.Length; i++) _loopBgs[i].SetBGSprite(sprite);

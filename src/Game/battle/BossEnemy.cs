@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.UI;
 
 namespace Cairn.Battle;
 
@@ -114,6 +115,7 @@ public sealed partial class BossEnemy : StageEnemy
 
     public override void Die()
     {
+        if (!Record.IsTutorialClear) UIMgr.Required.Tutorial.AddEnemyKill();
         _gameMgr.AddQuest(eWEEK_QUEST.KillBoss_Week, 1);
         SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.EnemyDie);
         CancelInvoke();
@@ -128,10 +130,13 @@ public sealed partial class BossEnemy : StageEnemy
         float exp = Util.GetTotalExp(s * 1.3f * e);
         bool shown = !saving && _gameMgr.IsGetTextOn;
 
+        var ui = shown ? _uiMgr : null;
         _playerDataMgr.AddGold(gold);
-        if (shown) _uiMgr?.UI_Top.SetGoldTxt();
+        ui?.UI_Top.SetGoldTxt();
+        ui?.AddAssetPanel.ShowGold(gold);
         _playerDataMgr.AddExp(exp);
-        if (shown) _uiMgr?.UI_Top.SetExp();
+        ui?.UI_Top.SetExp();
+        ui?.AddAssetPanel.ShowExp(exp);
 
         _ctrl.ClearBoss();
         IsDie = true;

@@ -31,6 +31,7 @@ public sealed partial class SavingMode : Component
         SetText();
         if (GameMgr.Instance is { } gameMgr) gameMgr.IsSavingMode = true;
         SetBarsActive(false);
+        UIMgr.Instance?.AddAssetPanel.AssetOff();
         SoundMgr.Instance?.SoundPause();
     }
 

@@ -25,7 +25,6 @@ public sealed partial class SkillController
     }
 
     /// <summary>Builds skill <paramref name="key"/> with its parts on its object <paramref name="go"/>.</summary>
-    // A skill whose behaviour is not built yet is a blank that ends every cast at once.
     private static Skill MakeSkill(eSKILL_LIST key, GameObject go) => key switch
     {
         eSKILL_LIST.AroundStone => Skill_AroundStone.Build(go),
@@ -37,6 +36,17 @@ public sealed partial class SkillController
         eSKILL_LIST.Dash => Skill_Dash.Build(go),
         eSKILL_LIST.IceArrow => Skill_IceArrow.Build(go),
         eSKILL_LIST.SwordSlash => Skill_SwordSlash.Build(go),
-        _ => go.AddComponent(new BlankSkill(key)),
+        eSKILL_LIST.DrillGun => Skill_DrillGun.Build(go),
+        eSKILL_LIST.Laser => Skill_Laser.Build(go),
+        eSKILL_LIST.Meteor => Skill_Meteor.Build(go),
+        eSKILL_LIST.BlackHole => Skill_BlackHole.Build(go),
+        eSKILL_LIST.Spear => Skill_Spear.Build(go),
+        eSKILL_LIST.AutoSword => Skill_AutoSword.Build(go),
+        eSKILL_LIST.PillarFire => Skill_PillarFire.Build(go),
+        eSKILL_LIST.Lightning => Skill_Lightning.Build(go),
+        eSKILL_LIST.Golem => Skill_Golem.Build(go),
+        eSKILL_LIST.StoneDragon => Skill_StoneDragon.Build(go),
+        eSKILL_LIST.Flash => Skill_Flash.Build(go),
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "SkillController.MakeSkill: name one of the 20 skills."),
     };
 }

@@ -243,6 +243,7 @@ public partial class StageEnemy : Enemy
 
     public override void Die()
     {
+        if (!Record.IsTutorialClear) UIMgr.Required.Tutorial.AddEnemyKill();
         _gameMgr.AddQuest(eDAILY_QUEST.KillEnemy, 1);
         _gameMgr.AddQuest(eWEEK_QUEST.KillEnemy_Week, 1);
         bool saving = _gameMgr.IsSavingMode;
@@ -252,20 +253,33 @@ public partial class StageEnemy : Enemy
         float a = Record.CurrentStage * 1.3f * _transform.LocalScale.X;
         float gold = Util.GetGold(7f * a) * 25f;
         float exp = Util.GetTotalExp(6f * a);
+        bool shown = !saving && _gameMgr.IsGetTextOn;
         if (Random.Range(0, 2) == 1)
         {
-            _playerDataMgr.AddExp(exp);
-            _playerDataMgr.AddGold(gold);
+            PayExp(exp, shown);
+            PayGold(gold, shown);
         }
         else
         {
-            _playerDataMgr.AddGold(gold);
-            _playerDataMgr.AddExp(exp);
+            PayGold(gold, shown);
+            PayExp(exp, shown);
         }
 
         _ctrl.KillEnemy();
         IsDie = true;
         GameObject.SetActive(false);
+    }
+
+    private void PayGold(float gold, bool shown)
+    {
+        _playerDataMgr.AddGold(gold);
+        if (shown) _uiMgr?.AddAssetPanel.ShowGold(gold);
+    }
+
+    private void PayExp(float exp, bool shown)
+    {
+        _playerDataMgr.AddExp(exp);
+        if (shown) _uiMgr?.AddAssetPanel.ShowExp(exp);
     }
 
     public override void Knockback(Vector3 dir, float power)

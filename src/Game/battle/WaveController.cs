@@ -18,6 +18,10 @@ namespace Cairn.Battle;
 public sealed partial class WaveController : SceneSingleton<WaveController>
 {
     public const int PoolSize = 300;
+    /// <summary>Bodies on the field besides the pool, for sizing the physics: the hero, the boss and shots.</summary>
+    private const int CrowdBesidesPool = 100;
+    /// <summary>Components called every frame with the field at its worst: the pool, the shots, effects and numbers.</summary>
+    private const int TickersAtWorst = 8192;
     /// <summary>Inner and outer spawn distances, in eighths of the camera size.</summary>
     public const int MIN_RANGE = 8;
     public const int MAX_RANGE = 12;
@@ -90,7 +94,12 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         _bossTimeout = BossTimeout;
         _clearAtBlack = ClearAtBlack;
         _restartAtBlack = RestartAtBlack;
-        _playerData = PlayerDataMgr.Instance?.PlayerData;
+        _playerData = PlayerDataMgr.Required.PlayerData;
+        // The whole pool on the field with the hero, its shots and the boss, each armed enemy with a shot in
+        // the air: a full field allocates nothing.
+        Physics2DWorld.Of(World).ReserveCrowd(PoolSize + CrowdBesidesPool);
+        PoolMgr.Required.GetComponentInChildren<ProjectilePool>(includeInactive: true)!.Reserve(PoolSize);
+        World.ReserveTickers(TickersAtWorst);
         for (int i = 0; i < PoolSize; i++)
         {
             var go = Instantiate(_enemyTemplate, Transform);
@@ -103,7 +112,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
 
     protected override void OnStart() => IsBossStage = false;
 
-    private PlayerData Record => _playerData ??= PlayerDataMgr.Instance?.PlayerData
+    private PlayerData Record => _playerData ??= PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("WaveController: no player record; PlayerDataMgr must hold it before the waves start.");
 
     private Player Hero => _player ??= GameMgr.Instance?.Player
@@ -118,7 +127,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     public void Init()
     {
         _player = GameMgr.Instance?.Player;
-        _playerData = PlayerDataMgr.Instance?.PlayerData;
+        _playerData = PlayerDataMgr.Required.PlayerData;
     }
 
     // ---- waves ----
@@ -126,6 +135,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     /// <summary>(Re)starts the waves of the current stage; the enemies already out stay.</summary>
     public void SpawnEnemy()
     {
+        if (!Record.IsTutorialClear) UIMgr.Required.Tutorial.ShowWidget();
         StopSpawning();
         EnemySpawnSpeed();
         IsBossStage = false;
@@ -331,6 +341,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         ui?.UI_Middle.StageRewardNotice();
         Hero.SetFullHp();
         ui?.FadeOnStartDelay(null, _clearAtBlack, null, ClearFadeDelay);
+        ui?.UI_Middle.ShowResult(true);
         foreach (var chapter in GameMgr.Instance!.StageDataCtrl.StageInfoTable.Values)
         {
             if (chapter.Min != d.CurrentStage) continue;

@@ -20,6 +20,15 @@ public sealed class Ability
 
     private const int ValueTierCount = 5;
 
+    /// <summary>Value tiers a reroll draws from, each equally likely.</summary>
+    public const int ValueTiers = ValueTierCount;
+
+    /// <summary>The stats a reroll draws from, each equally likely.</summary>
+    public static ReadOnlySpan<eSTAT> DrawnStats => DrawableStats;
+
+    /// <summary>The percent chance of a reroll landing on <paramref name="tier"/>; 0 for tiers a reroll never gives.</summary>
+    public static float TierChance(eTIER tier) => tier >= eTIER.E && (int)tier < TierWeights.Length ? TierWeights[(int)tier] : 0f;
+
     public eSTAT Stat;
     public bool IsLock;
     public eTIER Tier;

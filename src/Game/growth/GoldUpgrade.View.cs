@@ -7,14 +7,11 @@ namespace Cairn.Growth;
 
 public sealed partial class GoldUpgrade
 {
-    public const float RowHeight = 150f;
+    public const float RowHeight = UpgradeRow.Height;
     public const float RowSpacing = 12f;
     public const float HeaderHeight = 64f;
-    private const float ButtonWidth = 300f;
 
     private static readonly Color CoverColor = new(0f, 0f, 0f, 0.72f);
-    private static readonly Color ValueColor = new(1f, 0.69f, 0.35f, 1f);
-    private static readonly Color BurstColor = new(1f, 0.95f, 0.6f, 0.55f);
 
     /// <summary>The row titles: terms, by row.</summary>
     public static readonly string[] RowTitleTerms = ["Atk", "Hp", "HPRecovery", "CriticalRate", "Criticalx3Rate"];
@@ -39,7 +36,7 @@ public sealed partial class GoldUpgrade
         content.WithVerticalLayout(RowSpacing, out _);
         tab._contentsRts = content.RectTransform!;
 
-        tab._upgradeEffect = new ColorTweener[RowCount];
+        tab._upgradeEffect = new UpgradeBurst[RowCount];
         tab._lvTxts = new Text[RowCount];
         tab._valueTxts = new Text[RowCount];
         tab._priceTxts = new Text[RowCount];
@@ -66,46 +63,18 @@ public sealed partial class GoldUpgrade
     private GameObject Row(GameObject list, eGOLD_UPGRADE kind, out GameObject buttonArea)
     {
         int i = (int)kind;
-        var row = Ui.Image(list, kind.ToString(), UiArt.Get(UiLook.Slot)).Size(1000f, RowHeight);
-        row.GetComponent<Image>()!.RaycastTarget = false;
-
-        var frame = Ui.Image(row, "IconFrame", UiArt.TierFrame(eTIER.E)).Anchor(AnchorPreset.Left).Size(124f, 124f).Pos(14f, 0f);
-        Ui.Image(frame, "Icon", RowIcon(kind), out var iconImage, RowIconTint(kind)).Size(96f, 96f);
-        iconImage.RaycastTarget = false;
-        frame.GetComponent<Image>()!.RaycastTarget = false;
-
-        Ui.Label(row, "Title", Localization.Default.Translate(RowTitleTerms[i]), 40f, TextAnchor.MiddleLeft)
-            .Anchor(AnchorPreset.TopLeft).Size(330f, 60f).Pos(156f, -14f);
-        Ui.Label(row, "Level", "", 36f, out _lvTxts[i], TextAnchor.MiddleLeft)
-            .Anchor(AnchorPreset.TopLeft).Size(190f, 60f).Pos(490f, -14f);
-        Ui.Label(row, "Value", "", 42f, out _valueTxts[i], TextAnchor.MiddleLeft, ValueColor)
-            .Anchor(AnchorPreset.BottomLeft).Size(520f, 64f).Pos(156f, 12f);
-
-        buttonArea = Ui.Element(row, "ButtonArea").Anchor(AnchorPreset.Right).Size(ButtonWidth, 124f).Pos(-14f, 0f);
-        // The button takes the touch; its face bounces, and only when a hold repeats.
-        var button = Ui.Element(buttonArea, "Button").Stretch().WithImage(null, Color.Clear).WithButton(null, out _btns[i]);
-        var face = Ui.Image(button, "Face", UiArt.Button(ButtonColour.Yellow), out var faceImage).Stretch();
-        faceImage.RaycastTarget = false;
-        _btns[i].TargetGraphic = faceImage;
-        face.AddComponent<Tweener>();
-        _btnTweens[i] = face.AddComponent<ButtonClick>();
-        Ui.Image(face, "Gold", IconArt.AssetIcon(eASSET.Gold), out var coinImage).Anchor(AnchorPreset.Left).Size(64f, 64f).Pos(18f, 0f);
-        coinImage.RaycastTarget = false;
-        Ui.Label(face, "Price", "", 40f, out _priceTxts[i], TextAnchor.MiddleCenter, Popup.InkColor).Stretch(84f, 0f, 12f, 0f);
-
         var press = PressOf(kind);
-        _holds[i] = button.AddComponent<HoldRepeat>().Bind(_ => press(), Save);
-
-        var burst = Ui.Image(row, "Burst", UiArt.Get(UiLook.White), out var burstImage, Color.Clear).Stretch();
-        burstImage.RaycastTarget = false;
-        var flash = burst.AddComponent<ColorTweener>();
-        flash.Type = ColorTweener.eTWEENTYPE.Image;
-        flash.From = Color.Clear;
-        flash.To = BurstColor;
-        flash.Duration = 0.3f;
-        flash.AnimCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0f));
-        _upgradeEffect[i] = flash;
-        return row;
+        var row = UpgradeRow.Build(list, kind.ToString(), RowIcon(kind), RowIconTint(kind), Localization.Default.Translate(RowTitleTerms[i]),
+            IconArt.AssetIcon(eASSET.Gold), ButtonColour.Yellow, _ => press(), Save);
+        _lvTxts[i] = row.Level;
+        _valueTxts[i] = row.Value;
+        _priceTxts[i] = row.Price;
+        _btns[i] = row.Button;
+        _holds[i] = row.Hold;
+        _btnTweens[i] = row.Bounce;
+        _upgradeEffect[i] = row.Burst;
+        buttonArea = row.ButtonArea;
+        return row.Row;
     }
 
     private static GameObject MaxCover(GameObject buttonArea)

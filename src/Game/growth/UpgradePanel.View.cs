@@ -53,8 +53,11 @@ public sealed partial class UpgradePanel
         panel._goldPage = Ui.Panel(pages, "GoldPage");
         GoldUpgrade.Build(panel._goldPage);
         panel._statPage = Ui.Panel(pages, "StatPage").Active(false);
+        StatUpgrade.Build(panel._statPage, panel.OnClickInitStat);
         panel._abilityPage = Ui.Panel(pages, "AbilityPage").Active(false);
+        AbilityUpgrade.Build(panel._abilityPage);
         panel._skinPage = Ui.Panel(pages, "SkinPage").Active(false);
+        SkinUpgrade.Build(panel._skinPage);
         return panel;
     }
 

@@ -43,6 +43,9 @@ public sealed partial class UpgradePanel : HalfSizePanel
     private Image _upgradeXnImg = null!;
     private Text _upgradeXnTxt = null!;
     private GoldUpgrade _goldUpgrade = null!;
+    private StatUpgrade _statUpgrade = null!;
+    private AbilityUpgrade _abilityUpgrade = null!;
+    private SkinUpgrade _skinUpgrade = null!;
     private GameObject _goldPage = null!;
     private GameObject _statPage = null!;
     private GameObject _abilityPage = null!;
@@ -60,24 +63,36 @@ public sealed partial class UpgradePanel : HalfSizePanel
     public int XnCnt { get; private set; } = 1;
 
     public GoldUpgrade goldUpgrade => _goldUpgrade;
+    public StatUpgrade statUpgrade => _statUpgrade;
+    public AbilityUpgrade abilityUpgrade => _abilityUpgrade;
+    public SkinUpgrade skinUpgrade => _skinUpgrade;
     public GameObject StatBtn => _statBtn;
     public eUPGRADE Current => _current;
 
-    private PlayerData Record => PlayerDataMgr.Instance?.PlayerData
+    private PlayerData Record => PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("UpgradePanel: no player record; PlayerDataMgr must hold it before the game scene is built.");
 
     private DeviceSettings Settings => GameSettings.Of(World);
 
-    /// <summary>Once, from the panel host's creation: the gold tab's start-up, the stat points and the gold tab shown.</summary>
+    /// <summary>Once, from the panel host's creation: the gold, stat and ability tabs' start-up, the stat points and the gold tab shown.</summary>
     public override void Init()
     {
         base.Init();
-        _goldUpgrade = GetComponentInChildren<GoldUpgrade>(includeInactive: true)
-            ?? throw new InvalidOperationException("UpgradePanel: no GoldUpgrade among its children; build the panel with UpgradePanel.Build.");
+        _goldUpgrade = Tab<GoldUpgrade>();
+        _statUpgrade = Tab<StatUpgrade>();
+        _abilityUpgrade = Tab<AbilityUpgrade>();
+        // The costume tab prepares itself when it first shows.
+        _skinUpgrade = Tab<SkinUpgrade>();
         _goldUpgrade.Init();
+        _statUpgrade.Init();
+        _abilityUpgrade.Init();
         SetStatPointTxt();
         OnClickShowGoldUpgrade();
     }
+
+    private T Tab<T>() where T : Component =>
+        GetComponentInChildren<T>(includeInactive: true)
+            ?? throw new InvalidOperationException($"UpgradePanel: no {typeof(T).Name} among its children; build the panel with UpgradePanel.Build.");
 
     /// <summary>Each opening: half height, the gold tab, the camera told that a panel covers the screen.</summary>
     public override void ShowPanel()
@@ -118,6 +133,7 @@ public sealed partial class UpgradePanel : HalfSizePanel
         ShowXnButton(Record.CurrentTutorial > XnTutorialGate);
         _upgradeXnImg.Sprite = _statxBtnImg;
         SetXnLabel();
+        _statUpgrade.SetUpgradeXn(XnCnt);
         SetNoticeActive(eNOTICE.Stat, false);
         ShowOnly(_statPage, eNOTICE.Stat);
     }
@@ -158,6 +174,7 @@ public sealed partial class UpgradePanel : HalfSizePanel
         var settings = Settings;
         if (_current == eUPGRADE.Stat)
         {
+            _statUpgrade.SetUpgradeXn(next);
             settings.SetInt(StatXnSetting, next);
         }
         else
@@ -196,6 +213,45 @@ public sealed partial class UpgradePanel : HalfSizePanel
     }
 
     public bool IsNoticeActive(eNOTICE notice) => _noticeObjs[(int)notice].ActiveSelf;
+
+    // ---- stat reset ----
+
+    public const int StatResetGemsPerLevel = 10;
+    public const int StatResetMaxPrice = 2000;
+    public const string InitializeStatTerm = "InitializeStat";
+    public const string InitializeStatBodyTerm = "MsgInitializeStatWithGem";
+    public const string OutOfGemTerm = "OutOfGem";
+    public const float OutOfGemSeconds = 2f;
+
+    /// <summary>Gems for resetting the stat levels: 10 a level, at most 2000; stored levels below 0 count as 0.</summary>
+    public long StatResetPrice() => Math.Clamp(StatResetGemsPerLevel * _statUpgrade.LevelSum(), 0L, StatResetMaxPrice);
+
+    /// <summary>
+    /// The stat reset: asks with the price fixed now; OK, when the gems cover it, charges that price once,
+    /// sets the seven levels to 0 and gives back one point per hero level. Nothing is saved here.
+    /// </summary>
+    public void OnClickInitStat()
+    {
+        int price = (int)StatResetPrice();
+        var popups = PopupMgr.Instance
+            ?? throw new InvalidOperationException("UpgradePanel: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene.");
+        string body = Util.LocalizeFormat(Localization.Default.Translate(InitializeStatBodyTerm), price);
+        popups.ShowOkCancelPopupNotLocalize(Localization.Default.Translate(InitializeStatTerm), body, () => ResetStats(price), PopupMgr.ConfirmTerm, PopupMgr.CancelTerm);
+    }
+
+    private void ResetStats(int price)
+    {
+        var d = Record;
+        if (d.Gem < price)
+        {
+            PopupMgr.Required.ShowDefaultMsg(OutOfGemTerm, OutOfGemSeconds);
+            return;
+        }
+        (PlayerDataMgr.Instance ?? throw new InvalidOperationException("UpgradePanel: no PlayerDataMgr.")).DecreasedGem(price);
+        _statUpgrade.ResetLevels();
+        d.StatPoint = d.Level;
+        SetStatPointTxt();
+    }
 
     /// <summary>The close cross: the upgrade tab closes its own open panel.</summary>
     public void OnClickClosePanel() => UIMgr.Instance?.UI_Bottom.OnClickShowUpgradePanel();

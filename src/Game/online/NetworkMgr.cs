@@ -7,7 +7,8 @@ namespace Cairn.Online;
 
 /// <summary>
 /// Watches the device's internet reachability every frame. In the game scene a lost connection freezes the
-/// game behind a blocking message until it is back; anywhere else it is fatal.
+/// game behind a blocking message until it is back (it holds the game's pause meanwhile, so a description
+/// box closed while offline does not restart it); anywhere else it is fatal.
 /// </summary>
 public sealed class NetworkMgr : DontDestroy<NetworkMgr>
 {
@@ -21,14 +22,14 @@ public sealed class NetworkMgr : DontDestroy<NetworkMgr>
     {
         var reachability = World.GetService<IDeviceInfo>()?.InternetReachability ?? NetworkReachability.ReachableViaLocalAreaNetwork;
         bool offline = reachability == NetworkReachability.NotReachable;
-        if (LoadSceneMgr.Instance?.SceneState == eSCENESTATE.Game)
+        if (LoadSceneMgr.Required.SceneState == eSCENESTATE.Game)
         {
             if (offline)
             {
                 if (_state == eNETWORK_STATE.Connect)
                 {
-                    Time.TimeScale = 0f;
-                    PopupMgr.Instance?.ShowBlindPopup("System", "NetWork_Wait");
+                    GamePause.Of(World).Hold(this);
+                    PopupMgr.Required.ShowBlindPopup("System", "NetWork_Wait");
                 }
                 _state = eNETWORK_STATE.DisConnect;
             }
@@ -36,13 +37,13 @@ public sealed class NetworkMgr : DontDestroy<NetworkMgr>
             {
                 if (_state == eNETWORK_STATE.DisConnect)
                 {
-                    Time.TimeScale = 1f;
-                    PopupMgr.Instance?.HideBlindPopup();
+                    GamePause.Of(World).Release(this);
+                    PopupMgr.Required.HideBlindPopup();
                 }
                 _state = eNETWORK_STATE.Connect;
             }
             return;
         }
-        if (offline) PopupMgr.Instance?.ShowAnswerOkPopup("System", "NetWork_DisConnected", () => DatabaseMgr.Instance?.ApplicationExit());
+        if (offline) PopupMgr.Required.ShowAnswerOkPopup("System", "NetWork_DisConnected", () => DatabaseMgr.Required.ApplicationExit());
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     protected override void OnCreateInstance()
     {
-        _playerData = PlayerDataMgr.Instance?.PlayerData
+        _playerData = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("GameMgr: the player record must be installed before the game scene starts.");
 
         Util.InstallContent();
@@ -158,13 +158,18 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     private void UpdateRankingData() => RecordSaves.Current?.SaveUserData();
 
+    /// <summary>Slows the game to <paramref name="sleep"/> for <paramref name="duration"/>; nothing while a holder keeps the game still.</summary>
     public void TimeSleep(float sleep, float duration)
     {
+        if (GamePause.Of(World).IsPaused) return;
         World.Time.TimeScale = sleep;
         Invoke(nameof(ReturnTime), duration);
     }
 
-    private void ReturnTime() => World.Time.TimeScale = 1f;
+    private void ReturnTime()
+    {
+        if (!GamePause.Of(World).IsPaused) World.Time.TimeScale = 1f;
+    }
 
     protected override void OnAppPause(bool paused) => SaveRecords(exit: false);
 
@@ -172,7 +177,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
     {
         if (focused)
         {
-            TimeMgr.Instance?.CheckAppOpenTime();
+            TimeMgr.Required.CheckAppOpenTime();
             return;
         }
         SaveForExit();
@@ -189,6 +194,8 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     // The one save sequence of pause and exit: the account stamped with the server time (an exit stamps the
     // exit time too), both records written, the cool-downs kept on the device (the battle-reward one at exit).
+    // The player record is written whatever the tutorial state: a new player who quits keeps what was
+    // earned since the last claim.
     private void SaveRecords(bool exit)
     {
         var saves = RecordSaves.Current;
@@ -200,7 +207,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
             account.LastLoginTime = now;
         }
         saves?.SaveAuthData();
-        saves?.SaveUserData();
+        saves?.SaveTutorialPoint();
         if (time is not null)
         {
             var settings = GameSettings.Of(World);

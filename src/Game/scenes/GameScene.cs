@@ -2,6 +2,7 @@ using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Growth;
+using Cairn.Missions;
 using Cairn.Shop;
 using Cairn.UI;
 
@@ -10,7 +11,8 @@ namespace Cairn.Scenes;
 /// <summary>
 /// The game scene, built in wake order: the battlefield camera and floor, the interface root with its bars,
 /// panels and overlays (it must wake before the game manager, which reaches the windows and notices through
-/// it), the game manager, then the stage loop, the hero and the joystick.
+/// it), the tutorial widget and its overlay, the game manager, the advertisements with their card, then the
+/// stage loop, the hero and the joystick.
 /// </summary>
 public static class GameScene
 {
@@ -20,7 +22,12 @@ public static class GameScene
     {
         Util.InstallContent();
         PersistentManagers.Ensure(scene);
+        BuildField(scene);
+    }
 
+    /// <summary>The scene's own objects, over persistent managers that exist already; returns the stage loop.</summary>
+    public static WaveController BuildField(Scene scene)
+    {
         CameraController.Build(scene);
         BG_Controller.Build(scene);
 
@@ -33,15 +40,18 @@ public static class GameScene
         LevelUpEffect.Build(middle.GameObject);
         var bossEnter = BossEnterEffect.Build(panels.GameObject);
         var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
+        TutorialController.Build(ui.GameObject);
         SavingMode.Build(ui.GameObject);
         BuildShop(ui, middle, panels);
 
         new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>();
+        AdsMgr.Build(scene);
 
-        WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
+        var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
         Player.Build(scene);
         JoyStick.Build(scene);
         StoreFront.Build(scene);
+        return waves;
     }
 
     // The boosts' icons and the bonus bubble on the battle screen, the gacha tab in the shop panel, its

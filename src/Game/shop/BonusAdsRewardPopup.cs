@@ -1,6 +1,5 @@
 using Cairn.Core;
 using Cairn.Engine;
-using Cairn.Online;
 using Cairn.UI;
 
 namespace Cairn.Shop;
@@ -30,13 +29,13 @@ public sealed partial class BonusAdsRewardPopup : Popup
         var asset = _reward;
         double value = _value;
         if (asset == eASSET.None) return;
-        ShopSeams.Ads.ShowAd(() =>
+        ShopRefs.Ads.ShowAd(() =>
         {
             // One advertisement pays one bonus: the offer is spent before it is granted.
             if (_reward == eASSET.None) return;
             _reward = eASSET.None;
             PopupMgr.Instance?.RemovePopup(this, true);
-            ShopSeams.Grants.Grant(new RewardBatch().Add(asset, value), null, "", null).Forget("BonusAdsRewardPopup");
+            new RewardGrant().Add(asset, value).Give();
         }, eADTYPE.BonusAdsReward);
     }
 

@@ -1,6 +1,5 @@
 using Cairn.Core;
 using Cairn.Engine;
-using Cairn.Online;
 using Cairn.UI;
 
 namespace Cairn.Shop;
@@ -29,11 +28,11 @@ public sealed partial class BonusRewardPopup : Popup
     {
         var d = ShopRefs.Record;
         if (!(d.BonusGold > 0) && !(d.BonusExp > 0) && !(d.BonusGem > 0)) return;
-        var rewards = new RewardBatch();
+        var rewards = new RewardGrant();
         if (d.BonusGold > 0) { rewards.Add(eASSET.Gold, d.BonusGold); d.BonusGold = 0; }
         if (d.BonusExp > 0) { rewards.Add(eASSET.Exp, d.BonusExp); d.BonusExp = 0; }
         if (d.BonusGem > 0) { rewards.Add(eASSET.Gem, d.BonusGem); d.BonusGem = 0; }
-        ShopSeams.Grants.Grant(rewards, null, "", null).Forget("BonusRewardPopup");
+        rewards.Give();
         SetUI();
         PopupMgr.Instance?.RemovePopup(this, true);
     }

@@ -75,7 +75,7 @@ public sealed partial class BuffAdsPopup : Popup
     public void OnClickGoldBuff() => Watch(eADS_BUFF.Gold);
     public void OnClickExpBuff() => Watch(eADS_BUFF.Exp);
 
-    private void Watch(eADS_BUFF buff) => ShopSeams.Ads.ShowAd(() =>
+    private void Watch(eADS_BUFF buff) => ShopRefs.Ads.ShowAd(() =>
     {
         Ctrl.PlayBuff(buff);
         ShowBuffPopup();

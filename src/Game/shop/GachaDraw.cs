@@ -1,4 +1,5 @@
 using Cairn.Core;
+using Cairn.UI;
 
 namespace Cairn.Shop;
 
@@ -32,7 +33,7 @@ public static class GachaDraw
     public static eACCESSORY GetRandomToTierAccessory(eTIER tier) => (eACCESSORY)InTier(EquipTier(tier));
 
     /// <summary>A weapon, helmet or accessory (equal chances) of the tier, added to <paramref name="rewards"/>.</summary>
-    public static void AddRandomEquipment(RewardBatch rewards, eTIER tier)
+    public static void AddRandomEquipment(RewardGrant rewards, eTIER tier)
     {
         switch (Util.Rng.Next(3))
         {

@@ -1,6 +1,5 @@
 using Cairn.Core;
 using Cairn.Engine;
-using Cairn.Online;
 using Cairn.UI;
 
 namespace Cairn.Shop;
@@ -105,15 +104,15 @@ public sealed partial class GachaLevelRewardPopup : Popup
         GachaPanel.Refresh();
     }
 
-    /// <summary>Draws the reward's items and grants them with the taken mark, through the grant step.</summary>
+    /// <summary>Draws the reward's items and grants them, with the taken mark set before, through the grant step.</summary>
     public static void GetReward(eGACHA_REWARD reward, int cnt)
     {
-        ShopSeams.Grants.Grant(Rewards(reward, cnt), null, "", null).Forget("GachaLevelRewardPopup.GetReward");
+        Rewards(reward, cnt).Give();
     }
 
-    public static RewardBatch Rewards(eGACHA_REWARD reward, int cnt)
+    public static RewardGrant Rewards(eGACHA_REWARD reward, int cnt)
     {
-        var batch = new RewardBatch();
+        var batch = new RewardGrant();
         switch (reward)
         {
             case >= eGACHA_REWARD.Rune_D and <= eGACHA_REWARD.Rune_A:

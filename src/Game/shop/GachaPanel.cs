@@ -91,7 +91,7 @@ public sealed partial class GachaPanel : Component
             ShopRefs.Popups.ShowDefaultMsg(OutOfAdsTerm, 1f);
             return;
         }
-        ShopSeams.Ads.ShowAd(() =>
+        ShopRefs.Ads.ShowAd(() =>
         {
             // A day's limit reached while the advertisement played (another request) still counts once.
             if (skill) Record.SkillGachaAdsCnt++;

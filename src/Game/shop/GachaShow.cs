@@ -74,13 +74,13 @@ public sealed partial class GachaShow : Component
     {
         _isAuto = false;
         _autoToggleObj.SetActive(false);
-        ShopRefs.Popups._bPossibleClickBackBtn = false;
+        ShopRefs.Popups.HoldBackKey(this);
         UIMgr.Instance?.UI_Top.SetTopButtonInteractable(false);
     }
 
     protected override void OnDeactivate()
     {
-        if (PopupMgr.Instance is { } popups) popups._bPossibleClickBackBtn = true;
+        if (PopupMgr.Instance is { } popups) popups.ReleaseBackKey(this);
         UIMgr.Instance?.UI_Top.SetTopButtonInteractable(true);
     }
 

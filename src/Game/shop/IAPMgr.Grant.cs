@@ -2,6 +2,7 @@ using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Online;
 using Cairn.Platform.Store;
+using Cairn.UI;
 
 namespace Cairn.Shop;
 
@@ -99,18 +100,19 @@ public sealed partial class IAPMgr
         }
     }
 
-    // The store forgets it; the key can go from the record with its next write.
+    // The store forgets it; then the key leaves the record.
     private void Finish(Receipt receipt)
     {
         Store.FinishReceipt(receipt.Id);
-        if (!Store.UnfinishedReceipts.Any(r => r.Id == receipt.Id)) ShopRefs.Record.CreditedKeys.Remove(receipt.Id);
+        if (!Store.UnfinishedReceipts.Any(r => r.Id == receipt.Id)) RewardGrant.ReleaseKeyAsync(receipt.Id).Forget("IAPMgr.Finish");
     }
 
     /// <summary>
     /// Grants a bought product. Refused (false, nothing granted or written) for an id without a catalogue
-    /// entry or a product owned for good. The first purchase's gift is posted under its fixed key before the
-    /// flag is written. The flags, counters and contents are then credited and written together with
-    /// <paramref name="sourceKey"/> through the grant step; true once that write is durable.
+    /// entry or a product owned for good; a source key credited already grants nothing again. The first
+    /// purchase's gift is posted under its fixed key before the flag is written. The flags, counters and
+    /// contents are then credited and written together with <paramref name="sourceKey"/> through the grant
+    /// step, and shown; with a key, the task ends once that write is durable.
     /// </summary>
     public async Task<bool> GiveReward(string productId, string? sourceKey = null)
     {
@@ -121,9 +123,10 @@ public sealed partial class IAPMgr
         }
         var d = ShopRefs.Record;
         if (IsOwned(key, d)) return false;
+        if (sourceKey is not null && RewardGrant.IsKeyCredited(sourceKey)) return true;
 
-        var rewards = Contents(entry);
-        string caption = "<color=yellow>" + GetCaptionName(key) + "</color>\n" + ShopRefs.Translate("PurchaseComplete");
+        var grant = Contents(entry);
+        grant.Title = "<color=yellow>" + GetCaptionName(key) + "</color>\n" + ShopRefs.Translate("PurchaseComplete");
         ApplyEffect(key, d);
 
         if (!d.FirstPurchase)
@@ -142,17 +145,20 @@ public sealed partial class IAPMgr
             }
         }
 
-        var saved = ShopSeams.Grants.Grant(rewards, sourceKey, caption, null);
+        Task saved = Task.CompletedTask;
+        if (sourceKey is null) grant.Credit();
+        else saved = grant.CreditAsync(sourceKey);
+        grant.Show(null);
         ShopRefs.Popups.UpdatePopupBanner();
         ProductGranted?.Invoke(key);
         await saved;
         return true;
     }
 
-    /// <summary>The contents in the order they are shown, random items drawn now.</summary>
-    public static RewardBatch Contents(InAppProductReward entry)
+    /// <summary>The contents in the order they are shown, random items drawn now, mileage last.</summary>
+    public static RewardGrant Contents(InAppProductReward entry)
     {
-        var rewards = new RewardBatch();
+        var rewards = new RewardGrant();
         if (entry._rewardTypes is { } types)
             for (int i = 0; i < types.Length; i++) rewards.Add(types[i], entry._rewardCnts![i]);
         foreach (var (weapon, cnt) in entry._rewardWeapon) rewards.Add(weapon, cnt);

@@ -34,6 +34,9 @@ public sealed partial class IAPMgr : DontDestroy<IAPMgr>
     /// <summary>A grant's write ended (the receipt's id, and whether it is durable).</summary>
     public event Action<string, bool>? ReceiptSettled;
 
+    /// <summary>The store, or null in a world that has none (a test world without the platform's stand-ins).</summary>
+    public IInAppStore? StoreOrNone => _store;
+
     public IInAppStore Store => _store
         ?? throw new InvalidOperationException("IAPMgr: no in-app store; OnlineServices.Install puts the local one in.");
 

@@ -27,7 +27,7 @@ public sealed partial class StoreFront : Component
 
     protected override void Tick()
     {
-        var sheet = Products.Store.Sheet;
+        var sheet = Products.StoreOrNone?.Sheet;
         if (sheet == _shown) return;
         _shown = sheet;
         _sheet.SetActive(sheet is not null);

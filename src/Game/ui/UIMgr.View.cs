@@ -22,7 +22,7 @@ public sealed partial class UIMgr
     /// <summary>
     /// The interface root of the game scene: the holder of the windows on its own canvas
     /// (<see cref="UI_Popups.Build"/>, with the defeat window), then the root canvas "UIMgr" with the top
-    /// bar and, on the overlay layer, the blind, the flashes, the pass notices and the fade, each hidden.
+    /// bar, the gain feed, the reward window and the flying-icon layer (each on its own sort layer) and, on the overlay layer, the blind, the flashes, the pass notices and the fade, each hidden.
     /// The root wakes once it is whole, so build it before the game manager: the manager reaches the
     /// windows through it when it wakes.
     /// </summary>
@@ -37,6 +37,10 @@ public sealed partial class UIMgr
         mgr._uiPopups = popups;
         mgr._failMsgObj = failMsg;
         mgr._uiTop = UI_Top.Build(root);
+        // Drawn over the battlefield, under the bars and panels built after the root.
+        mgr._addAssetPanel = AddAssetPanel.Build(root);
+        mgr._rewardShow = RewardShow.Build(root);
+        mgr._rewardEffect = RewardEffect.Build(root);
 
         var overlay = Ui.Panel(root, "Overlay");
         overlay.AddComponent<Canvas>().SortOrder = OverlayOrder;

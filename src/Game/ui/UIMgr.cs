@@ -28,6 +28,9 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
     private UI_Popups _uiPopups = null!;
     private SavingMode? _savingMode;
     private FailMsg _failMsgObj = null!;
+    private RewardShow _rewardShow = null!;
+    private RewardEffect _rewardEffect = null!;
+    private AddAssetPanel _addAssetPanel = null!;
     private Image _fadeImg = null!;
     private ColorTweener _whiteFlash = null!;
     private ColorTweener _playerHit = null!;
@@ -45,6 +48,15 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
     public UI_Panels UI_Panels => _uiPanels ??= Child<UI_Panels>();
     public UI_Popups UI_Popups => _uiPopups;
 
+    /// <summary>The reward window.</summary>
+    public RewardShow RewardShow => _rewardShow;
+
+    /// <summary>The flying reward icons.</summary>
+    public RewardEffect RewardEffect => _rewardEffect;
+
+    /// <summary>The gain feed of the battle screen.</summary>
+    public AddAssetPanel AddAssetPanel => _addAssetPanel;
+
     /// <summary>The power-saving screen, built under the root after it wakes; found on first use.</summary>
     public SavingMode SavingMode => _savingMode ??= Child<SavingMode>();
 
@@ -54,7 +66,7 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
 
     protected override void OnCreateInstance()
     {
-        if (_fadeImg is null || _uiTop is null || _uiPopups is null)
+        if (_fadeImg is null || _uiTop is null || _uiPopups is null || _rewardShow is null || _rewardEffect is null || _addAssetPanel is null)
             throw new InvalidOperationException("UIMgr: its parts are missing; build the interface root with UIMgr.Build(scene).");
         _uiMiddle = GetComponentInChildren<UI_Middle>(includeInactive: true);
         _uiBottom = GetComponentInChildren<UI_Bottom>(includeInactive: true);
@@ -80,6 +92,15 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
     private T Child<T>() where T : Component =>
         GetComponentInChildren<T>(includeInactive: true)
         ?? throw new InvalidOperationException($"UIMgr: no {typeof(T).Name} under the interface root; build it under UIMgr's canvas with {typeof(T).Name}.Build.");
+
+    // ---- rewards ----
+
+    /// <summary>Opens the reward window empty: the first step of every reward shown through it.</summary>
+    public void RewardShowInit()
+    {
+        _rewardShow.GameObject.SetActive(true);
+        _rewardShow.Init();
+    }
 
     // ---- fades ----
 

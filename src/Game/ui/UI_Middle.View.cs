@@ -75,6 +75,7 @@ public sealed partial class UI_Middle
         FillBar(_hpBar, "HpFill", UiLook.BarFillRed);
 
         _timeBar = TimeBar.Build(root, -212f);
+        _msg = ResultMsg.Build(root, -300f);
     }
 
     private static void FillBar(GameObject bar, string name, UiLook look)
@@ -93,6 +94,8 @@ public sealed partial class UI_Middle
         _noadsBtn = SideButton(_noAds, "NoAdsButton", IconArt.AssetIcon(eASSET.InfinityBuff), "Side_NoAds", null, null, OfferSize);
         _booster = Ui.Element(row, "Booster").Size(OfferSize, OfferSize).Active(false);
         _boosterBtn = SideButton(_booster, "BoosterButton", IconArt.AssetIcon(eASSET.Booster), "Side_Booster", null, null, OfferSize);
+        _equipChange = Growth.EquipChangeNotice.Build(root);
+        _equipChange.GameObject.Anchor(AnchorPreset.TopLeft).Pos(14f, -116f);
     }
 
     private void BuildGroups(GameObject root)

@@ -71,12 +71,19 @@ public sealed partial class UI_Middle : Component
     private GameObject _boosterBtn = null!;
     private GameObject _bonusReward = null!;
     private GameObject _stageRewardNotice = null!;
+    private Growth.EquipChangeNotice _equipChange = null!;
+    private ResultMsg _msg = null!;
     private EnemyHpBar? _hpBarFill;
     private LevelUpEffect? _levelUpEffect;
     private EnterChapterEffect? _enterChapterEffect;
     private readonly char[] _cntBuffer = new char[48];
 
     public TimeBar TimeBar => _timeBar;
+
+    /// <summary>The better-equipment offer, shown by the ledger's gains.</summary>
+    public Growth.EquipChangeNotice EquipChange => _equipChange;
+    /// <summary>The clear-or-fail banner.</summary>
+    public ResultMsg ResultMsg => _msg;
 
     /// <summary>The boss and side-content enemy hit-point bar: its "FollowHp" and "HpFill" images fill from the left.</summary>
     public GameObject HpBar => _hpBar;
@@ -92,7 +99,7 @@ public sealed partial class UI_Middle : Component
     // The record is taken at creation so that callers waking in the same frame find it.
     protected override void OnCreate()
     {
-        _playerData = PlayerDataMgr.Instance?.PlayerData
+        _playerData = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("UI_Middle: no player record; PlayerDataMgr must hold the loaded record before the game scene is built.");
         _notices = NoticeState.Of(World);
         _notices.ClearNotices();
@@ -166,6 +173,40 @@ public sealed partial class UI_Middle : Component
         _buff.SetActive(step > BuffStep);
         _enemygaugeBar.SetActive(step > GaugeStep);
     }
+
+    /// <summary>The side icons and the kill gauge that the tutorial brings out as it goes.</summary>
+    public enum eGUIDE_ICON
+    {
+        Buff = 0,
+        Roulette = 1,
+        Quest = 2,
+        Pass = 3,
+        NoAds = 4,
+        Booster = 5,
+        Post = 6,
+        BattleReward = 7,
+        TimeReward = 8,
+        EnemyGauge = 9,
+    }
+
+    public void SetGuideIconActive(eGUIDE_ICON icon, bool isOn) => GuideIcon(icon).SetActive(isOn);
+
+    public bool IsGuideIconActive(eGUIDE_ICON icon) => GuideIcon(icon).ActiveSelf;
+
+    private GameObject GuideIcon(eGUIDE_ICON icon) => icon switch
+    {
+        eGUIDE_ICON.Buff => _buff,
+        eGUIDE_ICON.Roulette => _roulette,
+        eGUIDE_ICON.Quest => _quest,
+        eGUIDE_ICON.Pass => _pass,
+        eGUIDE_ICON.NoAds => _noAds,
+        eGUIDE_ICON.Booster => _booster,
+        eGUIDE_ICON.Post => _post,
+        eGUIDE_ICON.BattleReward => _battleReward,
+        eGUIDE_ICON.TimeReward => _timeRewrad,
+        eGUIDE_ICON.EnemyGauge => _enemygaugeBar,
+        _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "UI_Middle: pass one of the guide icons."),
+    };
 
     // ---- modes ----
 
@@ -324,6 +365,9 @@ public sealed partial class UI_Middle : Component
     public void ActiveTimeBarDel() => _timeBar.ActiveDel();
 
     public void ExitTimer() => _timeBar.OnClickExit();
+
+    /// <summary>Pops the clear banner (a boss or a run won) or the fail banner (the hero fell).</summary>
+    public void ShowResult(bool isClear) => _msg.SetResult(isClear);
 
     // ---- the bonus roll ----
 

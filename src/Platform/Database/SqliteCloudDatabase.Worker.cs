@@ -9,6 +9,7 @@ public sealed partial class SqliteCloudDatabase
     private SqliteStore? _store;
     private DatabaseException? _damaged;
     private bool _stopping;
+    private bool _busy;
     private long _dataVersion;
     private long _nextPollAt;
 
@@ -50,6 +51,7 @@ public sealed partial class SqliteCloudDatabase
                     {
                         op = first.Value;
                         _queue.RemoveFirst();
+                        _busy = true;
                     }
                 }
 
@@ -66,6 +68,10 @@ public sealed partial class SqliteCloudDatabase
                 if (op is not null)
                 {
                     Execute(op);
+                    lock (_gate)
+                    {
+                        _busy = false;
+                    }
                 }
 
                 PollIfDue();
@@ -95,6 +101,9 @@ public sealed partial class SqliteCloudDatabase
     {
         if (op is BarrierOp barrier)
         {
+            // A drain also brings in what other clients committed before it, so a drained client's
+            // listeners are as current as its own calls.
+            Poll();
             barrier.Reached();
             return;
         }
@@ -420,7 +429,15 @@ public sealed partial class SqliteCloudDatabase
     /// (its data_version moves only for others' commits) and if so re-reads all listened paths.</summary>
     private void PollIfDue()
     {
-        if (_store is null || Environment.TickCount64 < _nextPollAt || ActiveListeners().Length == 0)
+        if (Environment.TickCount64 >= _nextPollAt)
+        {
+            Poll();
+        }
+    }
+
+    private void Poll()
+    {
+        if (_store is null || ActiveListeners().Length == 0)
         {
             return;
         }

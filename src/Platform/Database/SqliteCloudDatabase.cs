@@ -127,8 +127,15 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
         return listener;
     }
 
+    /// <summary>Blocks until every call made before it has run and the listeners have heard of every change
+    /// other clients committed before it; false when that takes longer than <paramref name="timeout"/>.</summary>
     public bool Drain(TimeSpan timeout)
     {
+        if (IsIdle())
+        {
+            return true;
+        }
+
         var barrier = EnqueueBarrier();
         return barrier is null || (barrier.Wait(timeout) && barrier.Result);
     }
@@ -162,6 +169,20 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
         Drain(_options.DisposeDrainTimeout);
         StopWorker();
         _worker.Join(_options.DisposeDrainTimeout);
+    }
+
+    /// <summary>Nothing queued, nothing running and nobody listening for other clients' changes.</summary>
+    private bool IsIdle()
+    {
+        lock (_gate)
+        {
+            if (_busy || _queue.Count > 0)
+            {
+                return false;
+            }
+        }
+
+        return ActiveListeners().Length == 0;
     }
 
     private SynchronizationContext? CurrentContext() => SynchronizationContext.Current ?? _creationContext;

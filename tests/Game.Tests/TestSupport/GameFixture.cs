@@ -11,7 +11,8 @@ namespace Cairn.Game.Tests.TestSupport;
 
 /// <summary>
 /// A headless game world in English with the shipped content, built up by the steps a scene fixture asks
-/// for, in the order it asks for them (the game's wake order matters). Disposing it tears the world down,
+/// for, in the order it asks for them (the game's wake order matters). Every frame first lets the store's
+/// queue run, so waits are counted in frames, never in real time. Disposing it tears the world down,
 /// closes the store, puts back a replaced formula random, restores the loop's context and removes every
 /// temporary file it made.
 /// </summary>
@@ -41,6 +42,9 @@ internal sealed class GameFixture : IDisposable
     public WaveController? Waves { get; private set; }
     public Player? Hero { get; private set; }
 
+    /// <summary>Frames a wait may take before the test fails: a minute of game time.</summary>
+    public const int WaitFrames = 3600;
+
     public GameFixture(int seed = 1, int screenWidth = HeadlessHost.ReferenceWidth, int screenHeight = HeadlessHost.ReferenceHeight)
     {
         Util.InstallContent();
@@ -50,6 +54,9 @@ internal sealed class GameFixture : IDisposable
         // Never the user's own settings file: a test that does not ask for settings still gets a private one.
         World.SetService(new DeviceSettings(TempFile("default-settings.json")));
     }
+
+    /// <summary>A store, device settings and the launch's record managers, before any record is loaded.</summary>
+    public static GameFixture Launched(int seed = 1) => new GameFixture(seed).WithStore().WithSettings().WithLaunchManagers();
 
     /// <summary>A record the scene fixtures start from: the tutorial is behind the player.</summary>
     public static PlayerData ClearedRecord() => new() { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear };
@@ -84,6 +91,7 @@ internal sealed class GameFixture : IDisposable
         var path = TempFile(file);
         Store = new SqliteCloudDatabase(options?.Invoke(path) ?? new CloudDatabaseOptions { FilePath = path });
         World.SetService<ICloudDatabase>(wrap?.Invoke(Store) ?? Store);
+        Host.WaitsFor("the cloud store", Store.Drain);
         return this;
     }
 
@@ -143,6 +151,16 @@ internal sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>The account, record and database managers as the launch makes them: no record is loaded yet.</summary>
+    public GameFixture WithLaunchManagers()
+    {
+        var managers = World.CreateObject("Managers");
+        managers.AddComponent<AccountMgr>();
+        Records = managers.AddComponent<PlayerDataMgr>();
+        managers.AddComponent<DatabaseMgr>();
+        return this;
+    }
+
     /// <summary>The interface root of the game scene.</summary>
     public GameFixture WithInterface()
     {
@@ -189,6 +207,53 @@ internal sealed class GameFixture : IDisposable
 
     /// <summary>The interface root's object, for builders that hang under it.</summary>
     public GameObject Canvas => Ui?.GameObject ?? throw new InvalidOperationException("GameFixture: no interface yet; call WithInterface first.");
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; fails after <paramref name="frames"/> frames.</summary>
+    public void Until(Func<bool> condition, string what, int frames = WaitFrames) => Host.StepUntil(condition, frames, what);
+
+    /// <summary>Starts <paramref name="start"/> on the world's loop and steps until its task ends, then one frame more.</summary>
+    public T Run<T>(Func<Task<T>> start)
+    {
+        var task = StartOnLoop(start);
+        Finish(task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Run(Func<Task> start) => Finish(StartOnLoop(start));
+
+    private TTask StartOnLoop<TTask>(Func<TTask> start)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(World.Dispatcher);
+        try { return start(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    private void Finish(Task task)
+    {
+        Until(() => task.IsCompleted, "the game call");
+        Host.Step();
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Reads a path back as raw JSON through a client of its own, once every write so far is on disk.</summary>
+    public string? ReadJson(string path)
+    {
+        var store = Store ?? throw new InvalidOperationException("GameFixture.ReadJson: no store; call WithStore first.");
+        Assert.True(store.Drain(HeadlessHost.StuckAfter));
+        using var reader = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = store.FilePath });
+        return reader.GetReference(path).GetAsync().GetAwaiter().GetResult().GetRawJsonValue();
+    }
+
+    /// <summary>Writes raw JSON to a path and waits until it is stored.</summary>
+    public void Write(string path, string json)
+    {
+        var store = Store ?? throw new InvalidOperationException("GameFixture.Write: no store; call WithStore first.");
+        var write = store.GetReference(path).SetRawJsonAsync(json);
+        Assert.True(store.Drain(HeadlessHost.StuckAfter));
+        Host.Step();
+        write.GetAwaiter().GetResult();
+    }
 
     public void Dispose()
     {

@@ -82,7 +82,7 @@ public class SpriteFamilyTests
         { "Effect", 9, 0, 0 },
         { "Particle", 12, 0, 0 },
         { "Skill", (int)SkillLook.Max, 0, 0 },
-        { "Ui", 28, 0, 0 },
+        { "Ui", (int)UiLook.Max, 0, 0 },
         { "Button", 6, 96, 96 },
         { "TierFrame", 6, 128, 128 },
         { "TierLongFrame", 6, 256, 80 },

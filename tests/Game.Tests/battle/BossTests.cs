@@ -7,19 +7,6 @@ namespace Cairn.Game.Tests.Battle;
 /// <summary>The stage boss shown by hand on a cleared field, the hero standing still with criticals off.</summary>
 public class BossTests
 {
-    private static WaveWorld Calm(Action<PlayerData>? shape = null)
-    {
-        var w = new WaveWorld(r =>
-        {
-            r.CriticalLv = 0;
-            r.Criticalx3Lv = 0;
-            shape?.Invoke(r);
-        });
-        w.ClearField();
-        w.Hero.Enabled = false;
-        return w;
-    }
-
     private static BossEnemy Show(WaveWorld w, eENEMY_TYPE type = eENEMY_TYPE.SwordMan)
     {
         var boss = w.Waves.BossEnemy;
@@ -36,7 +23,7 @@ public class BossTests
     [InlineData(500, 280_000_000f, 29250f)]
     public void Strength_follows_the_stage_and_its_chapter(int stage, float hp, float dmg)
     {
-        using var w = Calm(r => r.CurrentStage = r.LastStage = stage);
+        using var w = WaveWorld.Calm(r => r.CurrentStage = r.LastStage = stage);
         var boss = Show(w);
 
         Assert.Equal(hp, (float)boss._hp);
@@ -49,7 +36,7 @@ public class BossTests
     [Fact]
     public void The_witch_costume_starts_the_fight_short_of_full()
     {
-        using var w = Calm(r => r.SkinToLevel[nameof(eSKIN.Witch)] = 1);
+        using var w = WaveWorld.Calm(r => r.SkinToLevel[nameof(eSKIN.Witch)] = 1);
         var boss = Show(w);
 
         float share = Util.GetWitchBuff() * 0.01f;
@@ -60,7 +47,7 @@ public class BossTests
     [Fact]
     public void The_boss_takes_damage_only_while_a_boss_fight_is_on()
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         var boss = Show(w);
         double full = boss._hp;
 
@@ -77,7 +64,7 @@ public class BossTests
     [Fact]
     public void A_knockback_without_a_direction_still_pushes_the_boss_with_a_third_of_the_power_and_it_stays_solid()
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         var boss = Show(w);
         w.Host.Step();
 
@@ -93,7 +80,7 @@ public class BossTests
     [Fact]
     public void Its_death_pays_the_boss_reward_and_clears_the_stage()
     {
-        using var w = Calm(r => r.CurrentStage = r.LastStage = 20);
+        using var w = WaveWorld.Calm(r => r.CurrentStage = r.LastStage = 20);
         w.Waves.StartBossStage();
         var boss = Show(w);
         double gold = w.Record.Gold;

@@ -10,20 +10,6 @@ public class EnemyTests
 {
     private static readonly Vector3 FarAway = new(40f, 0f, 0f);
 
-    private static WaveWorld Calm(Action<PlayerData>? shape = null)
-    {
-        var w = new WaveWorld(r =>
-        {
-            r.HealLv = 0;
-            r.CriticalLv = 0;
-            r.Criticalx3Lv = 0;
-            shape?.Invoke(r);
-        });
-        w.ClearField();
-        w.Hero.Enabled = false;
-        return w;
-    }
-
     [Theory]
     [InlineData(1, 1f, 27.5f, 5.5f, 2.4f)]
     [InlineData(1, 0.8f, 27.5f, 5.5f, 2.8f)]
@@ -33,7 +19,7 @@ public class EnemyTests
     [InlineData(500, 1f, 896000f, 4005f, 2.4f)]
     public void Strength_follows_the_stage_its_chapter_and_the_scale(int stage, float scale, float hp, float dmg, float movePower)
     {
-        using var w = Calm(r => r.CurrentStage = r.LastStage = stage);
+        using var w = WaveWorld.Calm(r => r.CurrentStage = r.LastStage = stage);
         var enemy = w.Spawn(eENEMY_TYPE.SwordMan, scale, FarAway);
 
         Assert.Equal(hp, (float)enemy._hp, 3);
@@ -47,7 +33,7 @@ public class EnemyTests
     [Fact]
     public void A_giant_at_stage_10_pays_its_gold_and_experience_and_counts_the_kill()
     {
-        using var w = Calm(r => r.CurrentStage = r.LastStage = 10);
+        using var w = WaveWorld.Calm(r => r.CurrentStage = r.LastStage = 10);
         var enemy = w.Spawn(eENEMY_TYPE.Normal, 3f, FarAway);
         double gold = w.Record.Gold, exp = w.Record.RemainExp;
         int kills = w.Record.KillCnt;
@@ -69,7 +55,7 @@ public class EnemyTests
     [InlineData(10000, 10000, 3f)]
     public void The_triple_critical_is_tried_before_the_double(int x2, int x3, float factor)
     {
-        using var w = Calm(r =>
+        using var w = WaveWorld.Calm(r =>
         {
             r.CriticalLv = x2;
             r.Criticalx3Lv = x3;
@@ -85,7 +71,7 @@ public class EnemyTests
     [Fact]
     public void Burn_and_bleeding_tick_every_0_7_s_for_3_s_and_end()
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         var enemy = w.Spawn(eENEMY_TYPE.Normal, 1f, FarAway);
         enemy._hp = 1000;
         enemy.Burn(10f);
@@ -107,7 +93,7 @@ public class EnemyTests
     [Fact]
     public void A_slow_applied_again_lasts_2_s_from_the_second_call()
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         var enemy = w.Spawn(eENEMY_TYPE.Normal, 1f, FarAway);
 
         enemy.Slow();
@@ -127,7 +113,7 @@ public class EnemyTests
     [InlineData(false)]
     public void A_stunned_or_frozen_enemy_stands_still_until_its_time_is_up(bool stun)
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         var enemy = w.Spawn(eENEMY_TYPE.Normal, 1f, new Vector3(6f, 0f, 0f));
         if (stun) enemy.Stun(1f);
         else enemy.Frozen(1f);
@@ -148,7 +134,7 @@ public class EnemyTests
     [Fact]
     public void A_new_spawn_ends_every_status_left_from_its_last_life()
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         var enemy = w.Spawn(eENEMY_TYPE.Normal, 1f, FarAway);
         enemy.Stun(5f);
         enemy.Burn(10f);
@@ -166,7 +152,7 @@ public class EnemyTests
     [Fact]
     public void A_knockback_pushes_the_enemy_through_the_crowd_for_a_moment()
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         var enemy = w.Spawn(eENEMY_TYPE.Normal, 1f, FarAway);
         w.Host.Step();
         var at = enemy.Transform.Position;
@@ -189,7 +175,7 @@ public class EnemyTests
     [InlineData(eENEMY_TYPE.SwordMan, true)]
     public void Only_an_armed_enemy_next_to_the_hero_attacks(eENEMY_TYPE type, bool attacks)
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         w.Hero.SetFullHp();
         var hero = w.Hero.Transform.Position;
         var enemy = w.Spawn(type, 1f, hero + new Vector3(1f, 0f, 0f));
@@ -204,7 +190,7 @@ public class EnemyTests
     [Fact]
     public void Hits_on_a_dead_enemy_or_while_the_hero_is_dead_are_ignored()
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         var enemy = w.Spawn(eENEMY_TYPE.Normal, 1f, FarAway);
         w.Host.Step();
         enemy._hp = 100;

@@ -7,15 +7,6 @@ namespace Cairn.Game.Tests.Battle;
 /// <summary>Enemy weapons and shots against a hero standing still, healing off.</summary>
 public class ShotTests
 {
-    private static WaveWorld Calm()
-    {
-        var w = new WaveWorld(r => r.HealLv = 0);
-        w.ClearField();
-        w.Hero.Enabled = false;
-        w.Hero.SetFullHp();
-        return w;
-    }
-
     private static T Launch<T>(WaveWorld w, int index, Vector3 from, Vector3 to, float duration, float dmg) where T : EnemyProjectile
     {
         var shot = (T)PoolMgr.Instance!.GetEnemyProjectile(index);
@@ -31,7 +22,7 @@ public class ShotTests
     [Fact]
     public void An_arrow_that_misses_is_gone_0_7_s_after_the_shot_and_one_that_meets_the_hero_hurts_once()
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         var hero = HeroCentre(w);
         var miss = Launch<EnemyArrow>(w, 0, hero + new Vector3(-6f, 4f, 0f), hero + new Vector3(-6f, 8f, 0f), 0.7f, 30f);
         w.StepSeconds(0.6);
@@ -49,7 +40,7 @@ public class ShotTests
     [Fact]
     public void A_bottle_by_the_hero_leaves_a_puddle_that_hurts_at_each_step_in_until_4_s_after_the_throw()
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         var hero = w.Hero.Transform.Position;
         var bottle = Launch<EnemyPoisonBottle>(w, 1, hero + new Vector3(4f, 0f, 0f), hero + new Vector3(1.5f, 0.42f, 0f), 1f, 10f);
         w.StepSeconds(1.2);
@@ -75,7 +66,7 @@ public class ShotTests
     [InlineData(1.5f, false)]
     public void A_melee_strike_reaches_the_reach_times_the_owners_scale(float distance, bool hits)
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         var enemy = w.Spawn(eENEMY_TYPE.SwordMan, 1.4f, w.Hero.Transform.Position + new Vector3(20f, 0f, 0f));
         var sword = enemy.GetComponentInChildren<EnemyWeapon_Sword>()!;
         w.Host.Step();
@@ -92,7 +83,7 @@ public class ShotTests
     [InlineData(false)]
     public void Only_a_boss_weapon_pushes_the_hero_half_a_unit_away_before_the_damage(bool boss)
     {
-        using var w = Calm();
+        using var w = WaveWorld.Calm();
         EnemyWeapon weapon;
         if (boss)
         {

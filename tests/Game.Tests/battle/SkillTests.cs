@@ -21,8 +21,7 @@ public class SkillTests
         {
             var skill = ctrl.Skills[i];
             var key = (eSKILL_LIST)i;
-            if (skill is BlankSkill blank) Assert.Equal(key, blank.Key);
-            else Assert.Equal("Skill_" + key, skill.GetType().Name);
+            Assert.Equal("Skill_" + key, skill.GetType().Name);
             Assert.Equal(key.ToString(), skill.GameObject.Name);
             Assert.False(skill.GameObject.ActiveSelf);
             Assert.Same(ctrl.Transform, skill.Transform.Parent);

@@ -50,6 +50,22 @@ internal sealed class WaveWorld : GameScene
         Host.Step();
     }
 
+    /// <summary>A field the test fills itself: the waves stopped, the hero standing still at full health, healing and criticals off.</summary>
+    public static WaveWorld Calm(Action<PlayerData>? shape = null)
+    {
+        var w = new WaveWorld(r =>
+        {
+            r.HealLv = 0;
+            r.CriticalLv = 0;
+            r.Criticalx3Lv = 0;
+            shape?.Invoke(r);
+        });
+        w.ClearField();
+        w.Hero.Enabled = false;
+        w.Hero.SetFullHp();
+        return w;
+    }
+
     public List<StageEnemy> Pool => Waves.EnemyList;
 
     public int ActiveEnemies => Pool.Count(e => e.GameObject.ActiveSelf);
@@ -73,5 +89,4 @@ internal sealed class WaveWorld : GameScene
     }
 
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
-
 }

@@ -1,9 +1,10 @@
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.UI;
 
 namespace Cairn.Game.Tests.Core;
 
-/// <summary>Every term the tables and the formulas' helpers look up has a row with English and Korean text.</summary>
+/// <summary>Every term the tables, the formulas' helpers and the screens look up has a row with English and Korean text.</summary>
 [Collection(GameStatics.Name)]
 public class TermsTests
 {
@@ -47,7 +48,40 @@ public class TermsTests
         return new TheoryData<string>(terms);
     }
 
-    public static TheoryData<string> LookedUpTerms() => new(CodeTerms);
+    private static readonly string[] OnlineTerms =
+    [
+        "Loading", "Logining", "ConnectingToSever", "LoadingUserData", "CreateNickname", "NicknameCheck", "VersionChecking", "UserDataLoding",
+        "System", "Update", "ServerManagement", "AuthLoadFail", "ManagerAccess", "VersionLoadFail", "NewVersionUpdate", "UserDataLoadFail",
+        "GuestFail", "NetWork_DisConnected", "NetWork_Wait", "ServerBlock", "LoginReduplication", "NicknameCheckFail",
+        "GuestLogin", "MsgGuestLogin", "Confirm", "Cancel", "Msg_GuestLoginFail", "Msg_Login_Fail", "Msg_Server_Disconnected",
+        "MsgFailNickname", "Msg_UsedNickname", "EnterNickname", "MsgContainBlank", "Msg10CharLimit", "MsgContainNonChar", "MsgContainBadWord",
+        "AccountLink@", "Des_AccountLink1", "Des_AccountLink2", "AccountLink", "Msg_WaitAMin", "AuthMergeFail", "AuthMergeSuccess",
+        "GoogleLogin", "GameCenterLogin", "TouchToStart", "GameTitle", "GameSubtitle", "Des_Nickname",
+        "TermsOfUse", "Des_TermsOfUse", "ShowTermsOfUse", "Agree",
+    ];
+
+    private static readonly string[] BarAndPanelTerms =
+    [
+        UI_Bottom.NotReadyTerm, "Tab_Upgrade", "Tab_Equip", "Tab_Skill", "Tab_Contents", "Tab_Shop", "AutoBoss",
+        "EnterBoss", "Side_Quest", "Side_Post", "Side_Pass", "Side_TimeReward", "Side_BattleReward", "Side_Roulette",
+        "Side_Buff", "Side_Attendance", "Side_Ranking", "Side_Bonus", "Side_NoAds", "Side_Booster",
+    ];
+
+    private static readonly string[] PopupTerms =
+    [
+        PopupMgr.ExitTitleTerm, PopupMgr.ExitBodyTerm, PopupMgr.ConfirmTerm, PopupMgr.CancelTerm, "System",
+        "FailMsg_Title", "FailMsg_Body", "FailMsg_Shop", "FailMsg_Package", "FailMsg_Asset",
+    ];
+
+    private static readonly string[] GrowthTerms =
+    [
+        "OutOfGoldTip", "MsgCritical2xLimit", "MsgCritical3xLimit", "MsgCriticalx3Lock", "FightingPower",
+        "CriticalRate", "Criticalx3Rate", "Upgrade_Gold", "Upgrade_Stat", "Upgrade_Ability", "Upgrade_Costume",
+        "StatPoint", "SkillAuto", "SkillSlotUnlockCon",
+    ];
+
+    public static TheoryData<string> LookedUpTerms() =>
+        new(new SortedSet<string>([.. CodeTerms, .. OnlineTerms, .. BarAndPanelTerms, .. PopupTerms, .. GrowthTerms], StringComparer.Ordinal));
 
     [Theory]
     [MemberData(nameof(TableTerms))]

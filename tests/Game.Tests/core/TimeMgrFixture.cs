@@ -52,7 +52,8 @@ internal sealed class TimeMgrFixture : GameScene
         Fixture
             .OnLoop()
             .WithStore("clouddb.sqlite", DbOptions)
-            .WithSettings(presetSettings);
+            .WithSettings(presetSettings)
+            .WithPopups();
         Db = Fixture.Store!;
         Settings = Fixture.Settings!;
         Clock = new ServerClock(World);
@@ -97,7 +98,7 @@ internal sealed class TimeMgrFixture : GameScene
     {
         for (int i = 0; i < 3; i++)
         {
-            Assert.True(Db.Drain(TimeSpan.FromSeconds(10)), "the store did not finish its writes");
+            Assert.True(Db.Drain(HeadlessHost.StuckAfter), "the store did not finish its writes");
             World.Step(0f);
         }
     }

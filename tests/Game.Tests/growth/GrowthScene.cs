@@ -67,6 +67,9 @@ internal sealed class GrowthScene : GameScene
         Host.Step();
     }
 
+    /// <summary>Seeds the formulas' random (the stone-ability rerolls draw from it).</summary>
+    public void SeedFormulas(int seed) => Fixture.WithSeededRng(seed);
+
     public string Row(eGOLD_UPGRADE row) => $"{Rows}/{row}";
 
     public string RowButton(eGOLD_UPGRADE row) => $"{Rows}/{row}/ButtonArea/Button";
@@ -86,12 +89,7 @@ internal sealed class GrowthScene : GameScene
     }
 
     /// <summary>The stored player record's JSON once every write so far is durable.</summary>
-    public string? StoredRecord()
-    {
-        var store = Fixture.Store!;
-        Assert.True(store.Drain(TimeSpan.FromSeconds(10)));
-        return store.GetReference("Users/" + AccountMgr.LocalGuestId + "/GameData").GetAsync().GetAwaiter().GetResult().GetRawJsonValue();
-    }
+    public string? StoredRecord() => Fixture.ReadJson("Users/" + AccountMgr.LocalGuestId + "/GameData");
 
 
     private sealed class EventList(List<string> events) : IAnalytics

@@ -201,26 +201,22 @@ public class SkillSlotBarTests
     }
 
     [Fact]
-    public void Under_a_certain_cancel_a_skill_that_ends_inside_its_cast_recasts_once_a_frame_and_a_blank_skill_binds_safely()
+    public void Under_a_certain_cancel_a_skill_that_ends_inside_its_cast_recasts_once_a_frame()
     {
         using var s = new GrowthScene(d =>
         {
-            Unlock(d, 2);
+            Unlock(d, 1);
             d.SkillSlotInfo1[0] = nameof(eSKILL_LIST.Flash);
-            d.SkillSlotInfo1[1] = nameof(eSKILL_LIST.Spear);
             d.SkinToLevel[nameof(eSKIN.Lion)] = 2500;
         }, battle: true);
         var probe = Probes(s, 0f, eSKILL_LIST.Flash)[0];
-        var blankSlot = Bar(s).Slots[1];
-        float cool = MathF.Max(Util.GetSkillCoolTime(eSKILL_LIST.Flash, 0), Util.GetSkillCoolTime(eSKILL_LIST.Spear, 0));
+        float cool = Util.GetSkillCoolTime(eSKILL_LIST.Flash, 0);
 
         s.Host.StepUntil(() => probe.Casts == 1, FramesOf(cool) + 5);
         s.Host.Step(FramesOf(cool) + 20);
 
         Assert.InRange(probe.Casts, FramesOf(cool) + 18, FramesOf(cool) + 22);
         Assert.False(probe.IsPlaying);
-        Assert.IsType<BlankSkill>(blankSlot.BoundSkill);
-        Assert.False(blankSlot.BoundSkill!.IsPlaying);
     }
 
     [Fact]

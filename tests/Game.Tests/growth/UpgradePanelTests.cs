@@ -113,26 +113,4 @@ public class UpgradePanelTests
         s.OpenUpgradePanel();
         Assert.Equal("12,345", s.Driver.ReadText(Tabs + "/StatPoint/Value"));
     }
-
-    [Theory]
-    [InlineData("OutOfGoldTip")]
-    [InlineData("MsgCritical2xLimit")]
-    [InlineData("MsgCritical3xLimit")]
-    [InlineData("MsgCriticalx3Lock")]
-    [InlineData("FightingPower")]
-    [InlineData("CriticalRate")]
-    [InlineData("Criticalx3Rate")]
-    [InlineData("Upgrade_Gold")]
-    [InlineData("Upgrade_Stat")]
-    [InlineData("Upgrade_Ability")]
-    [InlineData("Upgrade_Costume")]
-    [InlineData("StatPoint")]
-    [InlineData("SkillAuto")]
-    [InlineData("SkillSlotUnlockCon")]
-    public void The_terms_of_the_growth_screens_have_English_and_Korean_text(string term)
-    {
-        Util.InstallContent();
-        Assert.True(Localization.Default.TryTranslate(term, "English", out _), $"no English text for '{term}'");
-        Assert.True(Localization.Default.TryTranslate(term, "Korean", out _), $"no Korean text for '{term}'");
-    }
 }

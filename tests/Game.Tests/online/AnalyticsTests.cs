@@ -16,7 +16,7 @@ public class AnalyticsTests
     [InlineData("English", "EnglishEnter_GameScene")]
     public void An_event_carries_the_system_language_in_front_of_its_name(string language, string sent)
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         var analytics = new RecordingAnalytics();
         g.World.SetService<IAnalytics>(analytics);
         string before = Localization.Default.SystemLanguage;
@@ -35,7 +35,7 @@ public class AnalyticsTests
     [Fact]
     public void An_attribution_event_is_one_json_line_with_its_fixed_values_whatever_the_placement()
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         string file = Path.Combine(Path.GetTempPath(), "cairn-attribution-" + Guid.NewGuid().ToString("N") + ".jsonl");
         using (var log = new JsonLinesAnalytics(file))
         {

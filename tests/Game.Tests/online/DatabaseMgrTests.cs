@@ -16,7 +16,7 @@ public class DatabaseMgrTests
     [Fact]
     public void A_new_player_starts_at_tutorial_step_zero_with_the_record_written()
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         Assert.True(g.Run(() => DatabaseMgr.Instance!.LoadPlayerData()));
 
         var data = DatabaseMgr.Instance!.PlayerData!;
@@ -33,7 +33,7 @@ public class DatabaseMgrTests
     [Fact]
     public void During_the_tutorial_only_the_tutorial_point_save_writes()
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         g.Run(() => DatabaseMgr.Instance!.LoadPlayerData());
         var db = DatabaseMgr.Instance!;
         db.PlayerData!.Gold = 777;
@@ -52,7 +52,7 @@ public class DatabaseMgrTests
     [InlineData(false, false)]
     public void A_stored_record_migrates_and_saves_only_when_the_tutorial_is_cleared(bool tutorialClear, bool expectWritten)
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         var old = new PlayerData { Gold = 5, DamageCalculatorDungeonScore = 1234, Ver2_0_0_DPSRankReset = false, IsTutorialClear = tutorialClear };
         g.Write(GameData, PlayerDataJson.Serialize(old));
 
@@ -69,14 +69,14 @@ public class DatabaseMgrTests
     [Fact]
     public void An_unreadable_or_unparsable_record_is_a_failed_load_and_is_never_overwritten()
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         g.Write(GameData, "{\"Gold\":\"not a number\"}");
         Assert.False(g.Run(() => DatabaseMgr.Instance!.LoadPlayerData()));
         Assert.True(DatabaseMgr.Instance!.IsPlayerDataLoadFailed);
         Assert.Null(DatabaseMgr.Instance.PlayerData);
         Assert.Equal("{\"Gold\":\"not a number\"}", g.ReadJson(GameData));
 
-        g.Db.Faults.FailNext(GameData, DbOp.Get, 1);
+        g.Store!.Faults.FailNext(GameData, DbOp.Get, 1);
         Assert.False(g.Run(() => DatabaseMgr.Instance!.LoadPlayerData()));
         Assert.True(DatabaseMgr.Instance.IsPlayerDataLoadFailed);
     }
@@ -84,7 +84,7 @@ public class DatabaseMgrTests
     [Fact]
     public void Damaged_indexes_in_a_stored_record_fall_back_to_new_game_values()
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         var bad = new PlayerData { CurrentSkillSlotIndex = 7, CurrentSkin = "NoSuchSkin" };
         bad.CurrentEquipSlot[eEQUIP_TYPE.Weapon] = 99;
         bad.SkillSlotInfo1[0] = "Bogus";
@@ -103,7 +103,7 @@ public class DatabaseMgrTests
     [Fact]
     public void Numbers_a_record_cannot_hold_take_new_game_values_or_caps_and_the_next_save_lands()
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         var template = PlayerDataJson.Serialize(new PlayerData { IsTutorialClear = true, Gem = 42 });
         // What a damaged or edited record holds: numbers past double, the largest int, negative levels.
         string json = template
@@ -204,7 +204,7 @@ public class DatabaseMgrTests
     [Fact]
     public void The_account_save_keeps_the_operator_flags_as_stored()
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         g.Write(Auth, "{\"Nickname\":\"Old\",\"IsBanUser\":true,\"IsManaging\":false}");
         var db = DatabaseMgr.Instance!;
         db.AuthData = new AuthData { Nickname = "Rocky", IsBanUser = false, IsManaging = true };

@@ -18,7 +18,7 @@ public class MailboxTests
     [Fact]
     public void Posts_come_back_in_the_order_they_were_added_and_removing_one_that_is_gone_succeeds()
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         var db = DatabaseMgr.Instance!;
         Assert.False(g.Run(() => db.CheckPostBox()));
 
@@ -38,22 +38,22 @@ public class MailboxTests
     [Fact]
     public void A_failed_or_unreadable_mailbox_read_gives_what_can_be_read()
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         var db = DatabaseMgr.Instance!;
         g.Write(User + "/PostBox/a", Broadcast("Good"));
         g.Write(User + "/PostBox/b", "\"not a post\"");
 
         Assert.Equal(["Good"], g.Run(() => db.LoadPostData()).Select(p => p.Header));
-        g.Db.Faults.FailNext(User + "/PostBox", DbOp.Get);
+        g.Store!.Faults.FailNext(User + "/PostBox", DbOp.Get);
         Assert.Empty(g.Run(() => db.LoadPostData()));
-        g.Db.Faults.FailNext(User + "/PostBox", DbOp.Get);
+        g.Store!.Faults.FailNext(User + "/PostBox", DbOp.Get);
         Assert.ThrowsAny<Exception>(() => g.Run(() => db.CheckPostBox()));
     }
 
     [Fact]
     public void Each_broadcast_is_copied_once_keeping_its_content_even_when_two_fan_outs_overlap()
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         var db = DatabaseMgr.Instance!;
         g.Write("UtilPost/b1", Broadcast("Launch gift", limit: 3600));
         g.Write("UtilPost/b2", Broadcast("Sorry for the outage", gems: 300));
@@ -79,7 +79,7 @@ public class MailboxTests
     [Fact]
     public void A_broadcast_the_record_names_is_not_copied_again_and_an_unreadable_record_delivers_nothing()
     {
-        using (var g = new GameWorld().WithRecordManagers())
+        using (var g = GameFixture.Launched())
         {
             g.Write("UtilPost/b1", Broadcast("Launch gift"));
             g.Write(User + "/UtilPostRecord", "{\"UtilPostRecord\":{\"b1\":\"Launch gift\"}}");
@@ -87,7 +87,7 @@ public class MailboxTests
             Assert.Empty(g.Run(() => DatabaseMgr.Instance!.LoadPostData()));
         }
 
-        using var broken = new GameWorld().WithRecordManagers();
+        using var broken = GameFixture.Launched();
         broken.Write("UtilPost/b1", Broadcast("Launch gift"));
         broken.Write(User + "/UtilPostRecord", "{\"UtilPostRecord\":\"broken\"}");
         broken.Run(() => DatabaseMgr.Instance!.CheckUtilPostRecord());
@@ -99,11 +99,11 @@ public class MailboxTests
     [Fact]
     public void A_failed_broadcast_read_copies_nothing_and_writes_the_record_back()
     {
-        using var g = new GameWorld().WithRecordManagers();
+        using var g = GameFixture.Launched();
         var db = DatabaseMgr.Instance!;
         g.Write(User + "/UtilPostRecord", "{\"UtilPostRecord\":{\"old\":\"Old gift\"}}");
         g.Write("UtilPost/b1", Broadcast("Launch gift"));
-        g.Db.Faults.FailNext("UtilPost", DbOp.Get);
+        g.Store!.Faults.FailNext("UtilPost", DbOp.Get);
 
         g.Run(() => db.CheckUtilPostRecord());
 

@@ -55,8 +55,8 @@ public class NicknameTests
     [Fact]
     public void The_forbidden_words_are_read_from_the_table_without_the_line_after_the_header()
     {
-        using var g = new Cairn.Game.Tests.TestSupport.GameWorld().WithRecordManagers();
-        g.World.Step(1 / 60f);
+        using var g = Cairn.Game.Tests.TestSupport.GameFixture.Launched();
+        g.Host.Step();
 
         var words = DatabaseMgr.Instance!.BadWord;
         Assert.Contains("admin", words);

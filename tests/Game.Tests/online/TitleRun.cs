@@ -1,4 +1,5 @@
 using Cairn.Core;
+using Cairn.Game.Tests.TestSupport;
 using Cairn.Engine;
 using Cairn.Online;
 using Cairn.Platform.Analytics;
@@ -14,7 +15,8 @@ namespace Cairn.Game.Tests.online;
 /// <summary>
 /// One launch of the game on one device of a <see cref="TitleMachine"/>: a headless host with the title
 /// scene, its platform stand-ins on the machine's files, and fakes for the clock, analytics and links.
-/// Cloud calls finish off the loop, so the waits step frames until a condition holds (bounded).
+/// Cloud and sign-in calls finish off the loop; every frame first lets them run, so the waits step frames
+/// until a condition holds, within a budget of frames.
 /// </summary>
 internal sealed class TitleRun : IDisposable
 {
@@ -48,6 +50,8 @@ internal sealed class TitleRun : IDisposable
         world.SetService<Cairn.Platform.Push.IPushMessaging>(Push);
         if (gameMakesStore) OnlineServices.Install(world, dataFolder: machine.Dir);
         Db = (SqliteCloudDatabase)world.Service<ICloudDatabase>();
+        Host.WaitsFor("the cloud store", Db.Drain);
+        Host.WaitsFor("the sign-in service", Auth.Drain);
     }
 
     public TitleMachine Machine { get; }
@@ -101,28 +105,18 @@ internal sealed class TitleRun : IDisposable
 
     public bool IsNicknameAsked => Driver.IsVisible("TitleCanvas/NicknamePopup");
 
-    /// <summary>Steps frames until <paramref name="condition"/> holds; fails after 10 s of real time.</summary>
-    public void Until(Func<bool> condition, string what)
+    /// <summary>Steps frames until <paramref name="condition"/> holds; fails after <paramref name="frames"/> frames.</summary>
+    public void Until(Func<bool> condition, string what, int frames = GameFixture.WaitFrames)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!condition())
+        try { Host.StepUntil(condition, frames, what); }
+        catch (TestDriverException e)
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Not reached within 10 s: {what}. Status line: '{TitleUIMgr.Instance?.LoadStateText}'.");
-            Db.Drain(TimeSpan.FromSeconds(5));
-            Host.Step();
-            if (!condition()) Thread.Sleep(1);
+            throw new TestDriverException($"{e.Message} Status line: '{TitleUIMgr.Instance?.LoadStateText}'.");
         }
     }
 
     /// <summary>Steps a number of frames of game time, letting the cloud calls they start finish.</summary>
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Db.Drain(TimeSpan.FromSeconds(5));
-            Host.Step();
-        }
-    }
+    public void Frames(int count) => Host.Step(count);
 
     /// <summary>Presses a button of a window once its opening tween has ended (a growing window moves its buttons).</summary>
     public void ClickInWindow(string path)
@@ -147,5 +141,6 @@ internal sealed class TitleRun : IDisposable
         Localization.Default.SystemLanguage = English;
         Localization.Default.CurrentLanguage = English;
         Host.Dispose();
+        Db.Dispose();
     }
 }

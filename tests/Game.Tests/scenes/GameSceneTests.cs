@@ -29,7 +29,7 @@ public class GameSceneTests
 
     private static PlayerData StoredRecord(TitleMachine machine, TitleRun run, string uid)
     {
-        Assert.True(run.Db.Drain(TimeSpan.FromSeconds(10)));
+        Assert.True(run.Db.Drain(Cairn.Engine.HeadlessHost.StuckAfter));
         Assert.True(PlayerDataJson.TryDeserialize(machine.Read($"Users/{uid}/GameData"), out var stored));
         return stored!;
     }

@@ -1,4 +1,5 @@
 using Cairn.Core;
+using Cairn.Platform.Ads;
 using Cairn.Game.Tests.Core;
 using Cairn.Shop;
 using Cairn.UI;
@@ -84,18 +85,19 @@ public sealed class GachaTests : IDisposable
         Assert.True(scene.Show.IsCloseShown);
 
         // The third advertisement draw of the day is the last.
-        scene.Ads.ClosedEarly = true;
+        scene.Ads.Outcome = AdsOutcome.Skip;
         scene.Gacha.OnClickEquipSpawnAds();
+        scene.Host.StepUntil(() => scene.Ads.IsRewardedAdReady(""), 200);
         Assert.Equal(2, scene.Record.EquipGachaAdsCnt);
         Assert.Equal(11, scene.Record.EquipSpawnCnt);
-        scene.Ads.ClosedEarly = false;
+        scene.Ads.Outcome = AdsOutcome.Complete;
         scene.Gacha.OnClickEquipSpawnAds();
+        scene.Host.StepUntil(() => scene.Record.EquipGachaAdsCnt == 3, 200);
         RevealAll(scene);
         Assert.Equal(3, scene.Record.EquipGachaAdsCnt);
         Assert.Equal(22, scene.Record.EquipSpawnCnt);
         scene.Gacha.OnClickEquipSpawnAds();
         Assert.Equal("No more advertisement draws today.", Toast);
-        Assert.Equal([eADTYPE.EquipGacha, eADTYPE.EquipGacha], scene.Ads.Shown);
     }
 
     [Fact]
@@ -109,6 +111,7 @@ public sealed class GachaTests : IDisposable
         Assert.Equal(39, scene.Show.ShownCells.Count());
         Assert.Equal(GachaShow.TallGrid, scene.Show.GridSize);
         scene.Gacha.OnClickSkillSpawnAds();
+        scene.Host.StepUntil(() => scene.Record.SkillSpawnCnt == 44, 200);
         RevealAll(scene);
         Assert.Equal(44, scene.Record.SkillSpawnCnt);
         Assert.Equal(5, scene.Show.ShownCells.Count());

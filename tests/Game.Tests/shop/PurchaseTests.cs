@@ -56,7 +56,7 @@ public sealed class PurchaseTests : IDisposable
         Assert.Empty(scene.LocalStore.UnfinishedReceipts);
         Assert.Empty(scene.Record.CreditedKeys);
         Assert.Equal("Thank you! A first-purchase gift of 5,000 gems is in your mailbox.", Toast);
-        var (_, caption) = ShopSeams.LastShown!.Value;
+        string caption = scene.Caption;
         Assert.StartsWith("<color=yellow>", caption);
         Assert.Contains("Package</color>\nPurchase complete!", caption);
         Assert.Contains("\"Cnt\":5000", scene.StoredPost(IAPMgr.FirstPurchasePostKey));
@@ -200,7 +200,7 @@ public sealed class PurchaseTests : IDisposable
             var contents = IAPMgr.Contents(mgr.GetProduct(eSHOPPRODUCT.sapphirepackage));
             foreach (var (s, _) in contents.Skills) skills.Add(s);
             foreach (var (w, _) in contents.Weapons) weapons.Add(w);
-            Assert.Equal(4, contents.ItemCount - 5);
+            Assert.Equal(9, contents.Weapons.Count + contents.Helmets.Count + contents.Accessories.Count + contents.Skills.Count);
         }
         Assert.Equal([eSKILL_LIST.StoneDragon, eSKILL_LIST.IceArrow, eSKILL_LIST.Flash, eSKILL_LIST.SwordSlash], skills.Order());
         Assert.Equal(4, weapons.Count);

@@ -2,6 +2,7 @@ using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Game.Tests.TestSupport;
 using Cairn.Online;
+using Cairn.Platform.Ads;
 using Cairn.Platform.Database;
 using Cairn.Platform.Store;
 using Cairn.Shop;
@@ -15,13 +16,14 @@ namespace Cairn.Game.Tests.Shop;
 /// the game). The record is the stored one when the folder holds one, else the cleared-tutorial record
 /// shaped by <paramref name="shape"/>. Advertisements answer as <see cref="Ads"/> says.
 /// </summary>
-internal sealed class ShopScene : GameScene, IDisposable
+internal sealed class ShopScene : GameScene
 {
     public const string UserId = "shop-player";
 
     public LocalStore LocalStore { get; }
     public PlayerData Record => Fixture.Record;
-    public TestAds Ads { get; } = new();
+    /// <summary>The advertisements: watched to the end unless a test says otherwise.</summary>
+    public LocalRewardedAds Ads { get; } = new(AdsOutcome.Complete);
     public IAPMgr Products => IAPMgr.Instance!;
     public UIMgr Ui => UIMgr.Instance!;
     public GachaShow Show => Ui.GachaShow;
@@ -42,14 +44,15 @@ internal sealed class ShopScene : GameScene, IDisposable
         World.SetService<Cairn.Platform.Auth.IAuthService>(new SignedInAuth(UserId));
         LocalStore = new LocalStore(new StoreFiles(Path.Combine(folder, "store"), TextWriter.Null), outcome);
         World.SetService<IInAppStore>(wrapStore?.Invoke(LocalStore) ?? LocalStore);
-        ShopSeams.Ads = Ads;
-        ShopSeams.Grants = ShopSeams.DefaultGrants();
+        World.SetService(Ads);
+        World.SetService<IRewardedAds>(Ads);
 
         var stored = StoredRecord();
         Fixture.WithRecordManagers(stored is null ? shape : null, stored ?? GameFixture.ClearedRecord());
         Fixture.Records!.ChangeSkillSlot();
         Host.LoadScene(Cairn.Scenes.GameScene.Definition);
         Host.Step(2);
+        Host.StepUntil(() => AdsMgr.Instance!.IsLoaded);
     }
 
     private PlayerData? StoredRecord()
@@ -93,24 +96,8 @@ internal sealed class ShopScene : GameScene, IDisposable
     public int SkillCopies() => Record.SkillInfo.Values.Sum(v => v[0]);
     public int EquipCopies() => Record.WeaponInfo.Values.Sum(v => v[0]) + Record.HelmetInfo.Values.Sum(v => v[0]) + Record.AccessoryInfo.Values.Sum(v => v[0]);
 
-    void IDisposable.Dispose()
-    {
-        ShopSeams.Reset();
-        Dispose();
-    }
-}
-
-/// <summary>Advertisements as a test wants them: watched to the end, or closed early.</summary>
-internal sealed class TestAds : IAdGate
-{
-    public bool ClosedEarly { get; set; }
-    public List<eADTYPE> Shown { get; } = [];
-
-    public void ShowAd(Action rewardEvent, eADTYPE type)
-    {
-        Shown.Add(type);
-        if (!ClosedEarly) rewardEvent();
-    }
+    /// <summary>The product caption of the reward window.</summary>
+    public string Caption => Driver.Get<Text>("UIMgr/RewardShow/Pivot/ProductCaption").Value;
 }
 
 /// <summary>A store that loses every finish, as a quit between the grant and the finish would.</summary>

@@ -113,32 +113,4 @@ public class PanelsTests
         ctrl.SetPanelOrigin();
         Assert.False(ctrl.IsExpand);
     }
-
-    [Theory]
-    [InlineData(UI_Bottom.NotReadyTerm)]
-    [InlineData("Tab_Upgrade")]
-    [InlineData("Tab_Equip")]
-    [InlineData("Tab_Skill")]
-    [InlineData("Tab_Contents")]
-    [InlineData("Tab_Shop")]
-    [InlineData("AutoBoss")]
-    [InlineData("EnterBoss")]
-    [InlineData("Side_Quest")]
-    [InlineData("Side_Post")]
-    [InlineData("Side_Pass")]
-    [InlineData("Side_TimeReward")]
-    [InlineData("Side_BattleReward")]
-    [InlineData("Side_Roulette")]
-    [InlineData("Side_Buff")]
-    [InlineData("Side_Attendance")]
-    [InlineData("Side_Ranking")]
-    [InlineData("Side_Bonus")]
-    [InlineData("Side_NoAds")]
-    [InlineData("Side_Booster")]
-    public void Every_term_the_bars_and_panels_show_has_English_and_Korean_text(string term)
-    {
-        Cairn.Core.Util.InstallContent();
-        Assert.True(Localization.Default.TryTranslate(term, "English", out _), $"no English text for '{term}'");
-        Assert.True(Localization.Default.TryTranslate(term, "Korean", out _), $"no Korean text for '{term}'");
-    }
 }

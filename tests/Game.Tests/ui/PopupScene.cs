@@ -58,13 +58,7 @@ internal sealed class PopupScene : GameScene
     /// <summary>Runs frames until every opening and closing tween has ended.</summary>
     public void Settle() => Host.Step(30);
 
-    public string? ReadJson(string path)
-    {
-        Assert.True(Db!.Drain(TimeSpan.FromSeconds(10)));
-        using var reader = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = Db.FilePath });
-        return reader.GetReference(path).GetAsync().GetAwaiter().GetResult().GetRawJsonValue();
-    }
-
+    public string? ReadJson(string path) => Fixture.ReadJson(path);
 }
 
 /// <summary>The player is signed in already; nothing else is asked of the service.</summary>

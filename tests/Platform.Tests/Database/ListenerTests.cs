@@ -100,6 +100,21 @@ public sealed class ListenerTests : DbTest
     }
 
     [Fact]
+    public void ADrainBringsInWhatAnotherClientCommittedBeforeIt()
+    {
+        var db = Open(new CloudDatabaseOptions { PollInterval = TimeSpan.FromHours(1) });
+        var seen = new List<string?>();
+        using var watch = db.GetReference("k").Listen(e => seen.Add(e.Snapshot!.GetRawJsonValue()));
+        Loop.PumpUntil(() => seen.Count == 1);
+
+        Set("k", "7");
+        Assert.True(db.Drain(TestLoop.Timeout));
+        Loop.Pump();
+
+        Assert.Equal(new string?[] { null, "7" }, seen);
+    }
+
+    [Fact]
     public void EventsArriveOnTheLoopAndStopWhenDisposed()
     {
         var threads = new List<int>();

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Globalization;
+using Cairn.Engine;
+
+namespace Cairn.Desktop.Hosting;
+
+/// <summary>
+/// The start-up figures a player feels: how long after the process started the first frame was on screen,
+/// and the longest frame of the game scene once its first second is over (a stall there is a hitch in play).
+/// </summary>
+internal sealed class FrameTimings
+{
+    /// <summary>The game scene's first second may hold its build; what comes after should be smooth.</summary>
+    private const double SettleSeconds = 1.0;
+    private const double SlowFrameMs = 50.0;
+
+    private readonly long _processStart;
+    private double _firstFrameMs = double.NaN;
+    private long _lastShown;
+    private long _gameSceneAt = -1;
+    private double _worstGameFrameMs;
+    private int _gameFrames;
+    private readonly List<string> _slow = [];
+    private string _scene = "";
+    private long _sceneAt;
+
+    public FrameTimings(World world)
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        _processStart = Stopwatch.GetTimestamp() - (long)((DateTime.UtcNow - started).TotalSeconds * Stopwatch.Frequency);
+        _scene = world.ActiveScene.Name;
+        _sceneAt = Stopwatch.GetTimestamp();
+        world.SceneLoaded += scene =>
+        {
+            _scene = scene.Name;
+            _sceneAt = Stopwatch.GetTimestamp();
+            if (scene.Name == "Game") _gameSceneAt = _sceneAt;
+        };
+    }
+
+    public void FrameShown()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (double.IsNaN(_firstFrameMs)) _firstFrameMs = Stopwatch.GetElapsedTime(_processStart, now).TotalMilliseconds;
+        else if (_gameSceneAt >= 0 && Stopwatch.GetElapsedTime(_gameSceneAt, _lastShown).TotalSeconds >= SettleSeconds)
+        {
+            _worstGameFrameMs = Math.Max(_worstGameFrameMs, Stopwatch.GetElapsedTime(_lastShown, now).TotalMilliseconds);
+            _gameFrames++;
+        }
+        double ms = Stopwatch.GetElapsedTime(_lastShown, now).TotalMilliseconds;
+        if (_lastShown != 0 && ms > SlowFrameMs)
+            _slow.Add(string.Format(CultureInfo.InvariantCulture, "{0:F0} ms in {1} at {2:F2} s", ms, _scene, Stopwatch.GetElapsedTime(_sceneAt, _lastShown).TotalSeconds));
+        _lastShown = now;
+    }
+
+    public void Report(TextWriter output)
+    {
+        var c = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Format(c, "timings: first frame {0:F0} ms after the process started", _firstFrameMs));
+        output.WriteLine(_gameFrames == 0
+            ? "timings: no game-scene frame after its first second"
+            : string.Format(c, "timings: longest game-scene frame after its first second {0:F1} ms ({1} frames)", _worstGameFrameMs, _gameFrames));
+        foreach (var slow in _slow) output.WriteLine("timings: slow frame " + slow);
+    }
+}

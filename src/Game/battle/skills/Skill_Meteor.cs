@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Numerics;
+using Cairn.Core;
+using Cairn.Engine;
+
+namespace Cairn.Battle;
+
+/// <summary>
+/// Drops star + 2 meteors, 0.3 s apart, each falling from the sky point along a slanted line to the hero's
+/// surroundings; from star 3 each bursts into burning fragments, at star 5 its fire lingers. The cast ends
+/// 2 seconds after it starts, whatever is still falling.
+/// </summary>
+public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor, Delay)
+{
+    public const float Spread = 4f;
+    public const float CastSeconds = 2f;
+    public const float Delay = 0.3f;
+    public const float FallSeconds = 1f;
+    public const float FragmentSeconds = 0.7f;
+
+    public Transform _spawnPos = null!;
+    private ProjectilePool _pool = null!;
+
+    public ProjectilePool Pool => _pool;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _pool = GetComponent<ProjectilePool>()
+            ?? throw new InvalidOperationException("Skill_Meteor: no ProjectilePool on its object; build it with Skill_Meteor.Build.");
+    }
+
+    protected override void OnDeactivate() => CancelInvoke();
+
+    public override void PlaySkill()
+    {
+        IsPlaying = true;
+        if (GameObject.ActiveInHierarchy) StartCoroutine(Cor_FireProjectile());
+        Invoke(nameof(FinishSkill), CastSeconds);
+    }
+
+    private IEnumerator Cor_FireProjectile()
+    {
+        int star = Star;
+        int count = star + 2;
+        for (int i = 0; i < count; i++)
+        {
+            var meteor = _pool.GetFromPool(0);
+            var offset = SkillKit.InDisc(Random);
+            meteor.Transform.Position = _spawnPos.Position + Spread * offset;
+            float scale = star == 5 ? 1.3f : 1f;
+            meteor.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            meteor.SetStar(star);
+            meteor._duration = FallSeconds;
+            meteor._dmg = SkillHit.Total(SkillData);
+            meteor.SetFinalPos(Transform.Position + Spread * offset);
+            yield return _delay;
+        }
+    }
+
+    /// <summary>The fragments of a burst at <paramref name="pos"/>: 3 to 5 of them share one total between them.</summary>
+    public void MeteorEndAttack(Vector3 pos)
+    {
+        int count = Random.Range(3, 6);
+        float dmg = SkillHit.Total(SkillData) / count;
+        for (int i = 0; i < count; i++)
+        {
+            var part = _pool.GetFromPool(Random.Range(1, 4));
+            part._dmg = dmg;
+            part._duration = FragmentSeconds;
+            part.Transform.Position = pos;
+            part.SetFinalPos(pos + SkillKit.InDisc(Random) * Random.Range(3, 5));
+        }
+    }
+
+    public override void FinishSkill()
+    {
+        Idle();
+        CooltimeCancel();
+    }
+
+    public override void Init() => Idle();
+}
