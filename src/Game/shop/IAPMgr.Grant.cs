@@ -35,6 +35,12 @@ public sealed partial class IAPMgr
         switch (result.State)
         {
             case PurchaseState.Completed when result.Receipt is { } receipt:
+                if (receipt.ProductId != result.ProductId)
+                {
+                    Console.Error.WriteLine($"IAPMgr: receipt {receipt.Id} is for {receipt.ProductId}, not the {result.ProductId} bought; it grants nothing.");
+                    Store.FinishReceipt(receipt.Id);
+                    break;
+                }
                 DeliverReceipt(receipt).Forget("IAPMgr.DeliverReceipt");
                 break;
             case PurchaseState.Failed:

@@ -29,6 +29,7 @@ internal sealed class ShopScene : GameScene
     public GachaShow Show => Ui.GachaShow;
     public GachaPanel Gacha => Ui.GetComponentInChildren<GachaPanel>(includeInactive: true)!;
     public string Folder { get; }
+    public Cairn.Game.Tests.online.RecordingAnalytics Analytics { get; } = new();
     public SqliteCloudDatabase Cloud => Fixture.Store!;
 
     public ShopScene(string folder, Action<PlayerData>? shape = null, StoreOutcome outcome = StoreOutcome.Complete,
@@ -40,7 +41,7 @@ internal sealed class ShopScene : GameScene
         Fixture.WithSeededRng(seed).OnLoop()
             .WithStore(Path.Combine(folder, "cloud.sqlite"))
             .WithSettings()
-            .WithAnalytics();
+            .WithAnalytics(Analytics);
         World.SetService<Cairn.Platform.Auth.IAuthService>(new SignedInAuth(UserId));
         LocalStore = new LocalStore(new StoreFiles(Path.Combine(folder, "store"), TextWriter.Null), outcome);
         World.SetService<IInAppStore>(wrapStore?.Invoke(LocalStore) ?? LocalStore);
