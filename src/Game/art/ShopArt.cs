@@ -26,15 +26,21 @@ public static class ShopArt
         ShopLook.BonusBubble => new Look(160, 160, Bubble),
         ShopLook.Gift => new Look(128, 128, c => Gift(c, 64, 70, 40)),
         ShopLook.Odds => new Look(128, 128, Die),
-        ShopLook.SkillBanner => new Look(256, 160, c => Banner(c, new SKColor(0x6A, 0x4A, 0xB0), new SKColor(0x34, 0x22, 0x60), Orb)) { Border = new Vector4(200, 40, 40, 40) },
-        ShopLook.EquipBanner => new Look(256, 160, c => Banner(c, new SKColor(0x3E, 0x6E, 0xA8), new SKColor(0x1E, 0x34, 0x58), Chest)) { Border = new Vector4(200, 40, 40, 40) },
+        ShopLook.SkillBanner => new Look(256, 160, c => Banner(c, new SKColor(0x6A, 0x4A, 0xB0), new SKColor(0x34, 0x22, 0x60))) { Border = Border(44) },
+        ShopLook.SkillOrb => new Look(160, 160, Orb),
+        ShopLook.EquipChest => new Look(160, 160, Chest),
+        ShopLook.EquipBanner => new Look(256, 160, c => Banner(c, new SKColor(0x3E, 0x6E, 0xA8), new SKColor(0x1E, 0x34, 0x58))) { Border = Border(44) },
         ShopLook.Marker => new Look(96, 128, Marker) { Pivot = new Vector2(0.5f, 0f) },
         ShopLook.Rays => new Look(256, 256, Rays),
         ShopLook.Glow => new Look(160, 160, c =>
         {
             Ink.Glow(c, 80, 80, 78, SKColors.White);
-            using var ring = Shapes.Circle(80, 80, 58);
-            Ink.Stroke(c, ring, Ink.Alpha(SKColors.White, 0.6f), 6f);
+            Ink.Glow(c, 80, 80, 50, SKColors.White);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                Ink.Segment(c, 80 + 30 * MathF.Cos(a), 80 + 30 * MathF.Sin(a), 80 + 74 * MathF.Cos(a), 80 + 74 * MathF.Sin(a), Ink.Alpha(SKColors.White, 0.7f), 5f);
+            }
         }),
         ShopLook.CellRim => new Look(128, 128, c =>
         {
@@ -113,7 +119,7 @@ public static class ShopArt
         Ink.Segment(c, 86, 34, 42, 94, new SKColor(0x6A, 0x4A, 0xB0), 9f);
     }
 
-    private static void Banner(SKCanvas c, SKColor top, SKColor bottom, Action<SKCanvas> motif)
+    private static void Banner(SKCanvas c, SKColor top, SKColor bottom)
     {
         using var board = Shapes.RoundRect(3, 3, 253, 157, 24);
         Ink.Gradient(c, board, top, bottom);
@@ -125,7 +131,6 @@ public static class ShopArt
             using var star = Shapes.Star(30 + i * 31, 20 + (i * 37 % 5) * 25, 4, 1.6f, 4);
             Ink.Fill(c, star, Ink.Alpha(SKColors.White, 0.45f));
         }
-        motif(c);
     }
 
     private static void Orb(SKCanvas c)

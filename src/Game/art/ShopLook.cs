@@ -15,9 +15,9 @@ public enum ShopLook
     Gift = 4,
     /// <summary>The odds button: a die with a percent sign.</summary>
     Odds = 5,
-    /// <summary>The skill gacha's board: a violet panel with a glowing orb; nine-sliced.</summary>
+    /// <summary>The skill gacha's board: a starry violet panel; nine-sliced.</summary>
     SkillBanner = 6,
-    /// <summary>The equipment gacha's board: a steel-blue panel with a chest; nine-sliced.</summary>
+    /// <summary>The equipment gacha's board: a starry steel-blue panel; nine-sliced.</summary>
     EquipBanner = 7,
     /// <summary>The tutorial's marker: a glowing arrow pointing down.</summary>
     Marker = 8,
@@ -31,5 +31,9 @@ public enum ShopLook
     StoreBag = 12,
     /// <summary>The always-on mark of a boost with the no-ads package.</summary>
     Forever = 13,
-    Max = 14,
+    /// <summary>The skill gacha's emblem: a glowing orb.</summary>
+    SkillOrb = 14,
+    /// <summary>The equipment gacha's emblem: a chest.</summary>
+    EquipChest = 15,
+    Max = 16,
 }

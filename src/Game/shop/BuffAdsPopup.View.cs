@@ -17,7 +17,8 @@ public sealed partial class BuffAdsPopup
         Header(window, out var title);
         title.Value = Util.Translate("Buff_Title");
         CloseButton(window, popup.OnClickClosePopup);
-        Ui.Label(window, "Hint", Util.Translate("Buff_Hint"), 36f, TextAnchor.MiddleCenter, InkColor).Anchor(AnchorPreset.StretchTop).Size(-100f, 80f).Pos(0f, -170f);
+        Ui.Label(window, "Hint", Util.Translate("Buff_Hint"), 32f, out var hint, TextAnchor.MiddleCenter, InkColor).Anchor(AnchorPreset.StretchTop).Size(-100f, 90f).Pos(0f, -165f);
+        hint.LineSpacing = 1.05f;
         Action[] ads = [popup.OnClickAtkBuff, popup.OnClickGoldBuff, popup.OnClickExpBuff];
         Action[] free = [popup.OnClickAtkBuff_Free, popup.OnClickGoldBuff_Free, popup.OnClickExpBuff_Free];
         popup._rows = new Row[AdsBuffController.BuffCount];
@@ -25,8 +26,8 @@ public sealed partial class BuffAdsPopup
         {
             var row = new Row();
             var band = Ui.Image(window, ((eADS_BUFF)i).ToString(), UiArt.Get(UiLook.Slot)).Anchor(AnchorPreset.StretchTop).Pivot(0.5f, 1f).Size(-80f, 240f).Pos(0f, -260f - i * 260f);
-            Ui.Image(band, "Badge", ShopArt.Get(Badges[i])).Anchor(AnchorPreset.Left).Size(170f, 170f).Pos(110f, 0f);
-            Ui.Label(band, "Name", Util.Translate(NameTerms[i]), 40f, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Size(300f, 150f).Pos(210f, 0f);
+            Ui.Image(band, "Badge", ShopArt.Get(Badges[i])).Anchor(AnchorPreset.Left).Size(170f, 170f).Pos(30f, 0f);
+            Ui.Label(band, "Name", Util.Translate(NameTerms[i]), 40f, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Size(300f, 150f).Pos(220f, 0f);
             row.AdsBtn = Ui.Button(band, "AdsButton", UiArt.Button(ButtonColour.Purple), ads[i]).Anchor(AnchorPreset.Right).Size(220f, 110f).Pos(-130f, 44f);
             Ui.Image(row.AdsBtn, "Icon", IconArt.AdIcon).Size(80f, 80f);
             row.CoolTimeObj = Ui.Image(band, "Countdown", UiArt.Get(UiLook.Toast)).Anchor(AnchorPreset.Right).Size(220f, 110f).Pos(-130f, 44f);

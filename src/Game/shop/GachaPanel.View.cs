@@ -42,10 +42,10 @@ public sealed partial class GachaPanel
         var panel = root.AddComponent<GachaPanel>();
         var skill = Ui.Element(root, "SkillGacha").Anchor(AnchorPreset.StretchTop).Size(0f, SectionHeight).Pos(0f, -6f);
         var equip = Ui.Element(root, "EquipGacha").Anchor(AnchorPreset.StretchTop).Size(0f, SectionHeight).Pos(0f, -SectionHeight - 22f);
-        panel._skill = panel.BuildSection(skill, ShopLook.SkillBanner, "Gacha_Skill", eASSET.Skill11GachaKey, eASSET.Skill33GachaKey,
+        panel._skill = panel.BuildSection(skill, ShopLook.SkillBanner, ShopLook.SkillOrb, "Gacha_Skill", eASSET.Skill11GachaKey, eASSET.Skill33GachaKey,
             panel.OnClickSkillSpawn11, panel.OnClickSkillSpawn33, panel.OnClickSkillSpawn11Key, panel.OnClickSkillSpawn33Key, panel.OnClickSkillSpawnAds,
             panel.OnClickSkillPriority, panel.OnClickShowSkillReward, SKILL_11_PRICE, SKILL_33_PRICE, out panel._skill33Marker);
-        panel._equip = panel.BuildSection(equip, ShopLook.EquipBanner, "Gacha_Equip", eASSET.Equip11GachaKey, eASSET.Equip33GachaKey,
+        panel._equip = panel.BuildSection(equip, ShopLook.EquipBanner, ShopLook.EquipChest, "Gacha_Equip", eASSET.Equip11GachaKey, eASSET.Equip33GachaKey,
             panel.OnClickEquipSpawn11, panel.OnClickEquipSpawn33, panel.OnClickEquipSpawn11Key, panel.OnClickEquipSpawn33Key, panel.OnClickEquipSpawnAds,
             panel.OnClickEquipPriority, panel.OnClickShowEquipReward, EQUIP_11_PRICE, EQUIP_33_PRICE, out panel._equip33Marker);
         // The lock over the equipment gacha until the tutorial opens it.
@@ -54,12 +54,13 @@ public sealed partial class GachaPanel
         return panel;
     }
 
-    private Section BuildSection(GameObject area, ShopLook banner, string titleTerm, eASSET smallKey, eASSET largeKey,
+    private Section BuildSection(GameObject area, ShopLook banner, ShopLook emblem, string titleTerm, eASSET smallKey, eASSET largeKey,
         Action gem11, Action gem33, Action key11, Action key33, Action ads, Action odds, Action reward, int price11, int price33, out GameObject marker33)
     {
         var s = new Section();
         Ui.Image(area, "Board", ShopArt.Get(banner)).Stretch();
-        Ui.Label(area, "Title", Util.Translate(titleTerm), 46f, TextAnchor.MiddleLeft).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(420f, 60f).Pos(200f, -14f);
+        Ui.Image(area, "Emblem", ShopArt.Get(emblem)).Anchor(AnchorPreset.TopLeft).Size(170f, 170f).Pos(14f, -4f);
+        Ui.Label(area, "Title", Util.Translate(titleTerm), 46f, TextAnchor.MiddleLeft).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(560f, 60f).Pos(200f, -14f);
         Ui.Label(area, "Level", "", 44f, out s.LevelTxt, TextAnchor.MiddleLeft, new Color(1f, 0.86f, 0.3f, 1f)).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(260f, 56f).Pos(200f, -72f);
         Ui.Label(area, "Bonus", "", 34f, out s.BonusTxt, TextAnchor.MiddleLeft).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(420f, 50f).Pos(420f, -76f);
         var gauge = Ui.Image(area, "Gauge", UiArt.Get(UiLook.BarBackground)).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(600f, 44f).Pos(200f, -134f);

@@ -16,12 +16,12 @@ public sealed partial class GachaPriorityPopup
         CloseButton(window, popup.OnClickClosePopup);
         LevelStepper(window, popup.OnClickPrev, popup.OnClickNext, out popup._levelTxt, out popup._prevBtn, out popup._nextBtn);
         Ui.Label(window, "Bonus", "", 42f, out popup._buffTxt, TextAnchor.MiddleCenter, InkColor).Anchor(AnchorPreset.StretchTop).Size(-80f, 70f).Pos(0f, -290f);
-        var list = Ui.VerticalList(window, "Tiers", 14f).Anchor(AnchorPreset.StretchTop).Pivot(0.5f, 1f).Size(-140f, 620f).Pos(0f, -380f);
+        var list = Ui.Element(window, "Tiers").Anchor(AnchorPreset.StretchTop).Pivot(0.5f, 1f).Size(-140f, 620f).Pos(0f, -380f);
         popup._priorityTxts = new Text[(int)eTIER.Max];
         for (int t = 0; t < popup._priorityTxts.Length; t++)
         {
-            var line = Ui.Image(list, "Tier" + t, UiArt.TierLongFrame((eTIER)t)).WithLayout(preferredHeight: 86f);
-            Ui.Label(line, "Text", "", 40f, out popup._priorityTxts[t], TextAnchor.MiddleLeft, Util.GetTierColor((eTIER)t)).Stretch(40f, 0f, 30f, 0f);
+            var line = Ui.Image(list, "Tier" + t, UiArt.TierLongFrame((eTIER)t)).Anchor(AnchorPreset.StretchTop).Size(0f, 86f).Pos(0f, -t * 100f);
+            Ui.Label(line, "Text", "", 42f, out popup._priorityTxts[t], TextAnchor.MiddleLeft).Stretch(40f, 0f, 30f, 0f);
         }
         return popup;
     }
@@ -31,7 +31,7 @@ public sealed partial class GachaPriorityPopup
     {
         Ui.Label(window, "Level", "", 56f, out level, TextAnchor.MiddleCenter, InkColor).Anchor(AnchorPreset.Top).Size(320f, 90f).Pos(0f, -200f);
         prevBtn = Ui.Button(window, "PrevButton", UiArt.Get(UiLook.Arrow), prev).Anchor(AnchorPreset.Top).Size(90f, 90f).Pos(-250f, -200f);
-        prevBtn.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 180f);
+        prevBtn.Transform.LocalScale = new System.Numerics.Vector3(-1f, 1f, 1f);
         nextBtn = Ui.Button(window, "NextButton", UiArt.Get(UiLook.Arrow), next).Anchor(AnchorPreset.Top).Size(90f, 90f).Pos(250f, -200f);
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class StoreFront
         front._sheet = Ui.Panel(root, "Sheet").Active(false);
         Ui.Blind(front._sheet, "Dim", Popup.DimColor);
         var card = Ui.Image(front._sheet, "Card", UiArt.Get(UiLook.Popup)).Anchor(AnchorPreset.StretchBottom).Pivot(0.5f, 0f).Size(-60f, 760f).Pos(0f, 30f);
-        Ui.Image(card, "Bag", ShopArt.Get(ShopLook.StoreBag)).Anchor(AnchorPreset.TopLeft).Size(130f, 130f).Pos(110f, -100f);
+        Ui.Image(card, "Bag", ShopArt.Get(ShopLook.StoreBag)).Anchor(AnchorPreset.TopLeft).Size(130f, 130f).Pos(50f, -35f);
         Ui.Label(card, "Store", Util.Translate("LocalStore"), 44f, TextAnchor.MiddleLeft, Popup.InkColor).Anchor(AnchorPreset.TopLeft).Pivot(0f, 0.5f).Size(600f, 80f).Pos(200f, -100f);
         Ui.Image(card, "Line", UiArt.Get(UiLook.White), new Color(0.23f, 0.16f, 0.13f, 0.25f)).Anchor(AnchorPreset.StretchTop).Size(-100f, 4f).Pos(0f, -190f);
         Ui.Label(card, "Product", "", 54f, out front._productTxt, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.StretchTop).Size(-100f, 110f).Pos(0f, -270f);
