@@ -12,6 +12,7 @@ public static class BenchRegistry
         ["store"] = w => StoreBench.Run(w),
         ["pools"] = PoolBench.Run,
         ["startup"] = StartupBench.Run,
+        ["gacha"] = GachaBench.Run,
     };
 
     public static IEnumerable<string> Names => Cases.Keys;

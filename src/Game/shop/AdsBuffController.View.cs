@@ -12,7 +12,7 @@ public sealed partial class AdsBuffController
     /// <summary>The row of boost icons, hung under <paramref name="parent"/> at its top-left below the stage header: a dark backdrop and three icons, each with its ring and countdown.</summary>
     public static AdsBuffController Build(GameObject parent)
     {
-        var root = Ui.Element(parent, nameof(AdsBuffController)).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(3 * IconSize + 40f, IconSize + 56f).Pos(14f, -250f);
+        var root = Ui.Element(parent, nameof(AdsBuffController)).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(3 * IconSize + 40f, IconSize + 56f).Pos(14f, -250f).Active(false);
         var ctrl = root.AddComponent<AdsBuffController>();
         ctrl._bgImg = Ui.Image(root, "Background", UiArt.Get(UiLook.Toast)).Stretch().Active(false);
         ctrl._bgImg.GetComponent<Image>()!.RaycastTarget = false;
@@ -29,6 +29,8 @@ public sealed partial class AdsBuffController
             Ui.Label(icon, "Countdown", "", 30f, out state._coolTimeTxt).Anchor(AnchorPreset.Bottom).Size(IconSize + 10f, 40f).Pos(0f, 20f);
             ctrl._buffStates[i] = state;
         }
+        // Woken only once its parts are in place: its creation reads them.
+        root.SetActive(true);
         return ctrl;
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class GachaPanel
     /// <summary>The gacha tab filling <paramref name="parent"/>: the skill gacha above, the equipment gacha below.</summary>
     public static GachaPanel Build(GameObject parent)
     {
-        var root = Ui.Panel(parent, nameof(GachaPanel));
+        var root = Ui.Panel(parent, nameof(GachaPanel)).Active(false);
         var panel = root.AddComponent<GachaPanel>();
         var skill = Ui.Element(root, "SkillGacha").Anchor(AnchorPreset.StretchTop).Size(0f, SectionHeight).Pos(0f, -6f);
         var equip = Ui.Element(root, "EquipGacha").Anchor(AnchorPreset.StretchTop).Size(0f, SectionHeight).Pos(0f, -SectionHeight - 22f);
@@ -51,6 +51,7 @@ public sealed partial class GachaPanel
         // The lock over the equipment gacha until the tutorial opens it.
         panel._equipLockObj = Ui.Blind(equip, "EquipLock", new Color(0.08f, 0.07f, 0.1f, 0.78f)).WithButton(panel.OnClickEquipLockObj);
         Ui.Image(panel._equipLockObj, "Padlock", UiArt.Get(UiLook.Lock)).Size(120f, 120f);
+        root.SetActive(true);
         return panel;
     }
 
