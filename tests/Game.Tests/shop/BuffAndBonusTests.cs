@@ -7,15 +7,8 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.Shop;
 
 [Collection(GameStatics.Name)]
-public sealed class BuffAndBonusTests : IDisposable
+public sealed class BuffAndBonusTests : ShopTestFolder
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cairn-buff-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (DirectoryNotFoundException) { } catch (IOException) { }
-    }
-
     private static bool Notice(eNOTICE notice) => NoticeState.Of(UIMgr.Instance!.World).IsOn(notice);
 
     [Theory]

@@ -5,15 +5,8 @@ using Cairn.Shop;
 namespace Cairn.Game.Tests.Shop;
 
 [Collection(GameStatics.Name)]
-public sealed class GachaPopupTests : IDisposable
+public sealed class GachaPopupTests : ShopTestFolder
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cairn-gachapopup-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (DirectoryNotFoundException) { } catch (IOException) { }
-    }
-
     [Theory]
     [InlineData(0, 2)]
     [InlineData(60, 2)]

@@ -7,15 +7,8 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.Shop;
 
 [Collection(GameStatics.Name)]
-public sealed class GachaTests : IDisposable
+public sealed class GachaTests : ShopTestFolder
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cairn-gacha-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (DirectoryNotFoundException) { } catch (IOException) { }
-    }
-
     private static string Toast => PopupMgr.Instance!.DefaultMsg.Message;
 
     // The shop tab open, as a player would have it before drawing.

@@ -7,15 +7,8 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.Shop;
 
 [Collection(GameStatics.Name)]
-public sealed class PurchaseTests : IDisposable
+public sealed class PurchaseTests : ShopTestFolder
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cairn-shop-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (DirectoryNotFoundException) { } catch (IOException) { }
-    }
-
     private static string Toast => PopupMgr.Instance!.DefaultMsg.Message;
 
     private static void AssertSteelGranted(PlayerData before, PlayerData d)
