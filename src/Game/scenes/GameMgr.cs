@@ -88,7 +88,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     protected override void OnStart()
     {
-        SoundMgr.Instance?.PlayBGM(eAUDIOCLIP_BGM.Main_0);
+        SoundMgr.Required.PlayBGM(eAUDIOCLIP_BGM.Main_0);
         var settings = GameSettings.Of(World);
         IsDamageTextOn = settings.GetInt("DamageText_Setting", 1) == 1;
         IsGetTextOn = settings.GetInt("GetText_Setting", 1) == 1;
