@@ -62,7 +62,7 @@ public sealed partial class AdsBuffController : Component
             return;
         }
         PurchasedInfinityBuff();
-        if (UIMgr.Instance?.UI_Popups.BuffAdsPopup is { } popup && popup.GameObject.ActiveSelf) popup.ShowBuffPopup();
+        if (ShopRefs.Ui.UI_Popups.BuffAdsPopup is { } popup && popup.GameObject.ActiveSelf) popup.ShowBuffPopup();
     }
 
     /// <summary>Starts a boost for its full length.</summary>
@@ -90,7 +90,7 @@ public sealed partial class AdsBuffController : Component
     {
         SetMultiplier(buff, 1);
         Notices.Set(eNOTICE.Buff, true);
-        if (UIMgr.Instance?.UI_Popups.BuffAdsPopup is { } popup && popup.GameObject.ActiveSelf) popup.ShowBuffPopup();
+        if (ShopRefs.Ui.UI_Popups.BuffAdsPopup is { } popup && popup.GameObject.ActiveSelf) popup.ShowBuffPopup();
         var d = _ledger.PlayerData;
         bool othersIdle = true;
         for (int i = 0; i < BuffCount; i++)

@@ -34,7 +34,7 @@ public sealed partial class BonusAdsRewardPopup : Popup
             // One advertisement pays one bonus: the offer is spent before it is granted.
             if (_reward == eASSET.None) return;
             _reward = eASSET.None;
-            PopupMgr.Instance?.RemovePopup(this, true);
+            PopupMgr.Required.RemovePopup(this, true);
             new RewardGrant().Add(asset, value).Give();
         }, eADTYPE.BonusAdsReward);
     }
@@ -42,6 +42,6 @@ public sealed partial class BonusAdsRewardPopup : Popup
     public void OnClickClosePopup()
     {
         _reward = eASSET.None;
-        PopupMgr.Instance?.RemovePopup(this, true);
+        PopupMgr.Required.RemovePopup(this, true);
     }
 }

@@ -34,8 +34,8 @@ public sealed partial class BonusRewardPopup : Popup
         if (d.BonusGem > 0) { rewards.Add(eASSET.Gem, d.BonusGem); d.BonusGem = 0; }
         rewards.Give();
         SetUI();
-        PopupMgr.Instance?.RemovePopup(this, true);
+        PopupMgr.Required.RemovePopup(this, true);
     }
 
-    public void OnClickClosePopup() => PopupMgr.Instance?.RemovePopup(this, true);
+    public void OnClickClosePopup() => PopupMgr.Required.RemovePopup(this, true);
 }

@@ -94,14 +94,14 @@ public sealed partial class BuffAdsPopup : Popup
         ShowBuffPopup();
     }
 
-    public void OnClickClosePopup() => PopupMgr.Instance?.RemovePopup(this, true);
+    public void OnClickClosePopup() => PopupMgr.Required.RemovePopup(this, true);
 
     protected override void OnDeactivate()
     {
-        var d = PlayerDataMgr.Instance?.PlayerData;
-        if (d is null || d.InfinityBuffNoAds)
+        var d = PlayerDataMgr.Required.PlayerData;
+        if (d.InfinityBuffNoAds)
         {
-            if (d is not null) NoticeState.Of(World).Set(eNOTICE.Buff, false);
+            NoticeState.Of(World).Set(eNOTICE.Buff, false);
             return;
         }
         bool anyIdle = false;

@@ -89,7 +89,7 @@ public sealed partial class GachaLevelRewardPopup : Popup
 
     public void OnClickNext() => SetUI(_type, _selectLevel + 1);
 
-    public void OnClickClosePopup() => PopupMgr.Instance?.RemovePopup(this, true);
+    public void OnClickClosePopup() => PopupMgr.Required.RemovePopup(this, true);
 
     public void OnClickGetReward()
     {

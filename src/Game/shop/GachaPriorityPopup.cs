@@ -48,5 +48,5 @@ public sealed partial class GachaPriorityPopup : Popup
 
     public void OnClickNext() => SetUI(_targetLevel + 1, _type);
 
-    public void OnClickClosePopup() => PopupMgr.Instance?.RemovePopup(this, true);
+    public void OnClickClosePopup() => PopupMgr.Required.RemovePopup(this, true);
 }

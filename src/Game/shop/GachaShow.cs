@@ -66,7 +66,7 @@ public sealed partial class GachaShow : Component
 
     protected override void OnCreate()
     {
-        float ratio = ResolutionMgr.Instance?.Ratio ?? 1f;
+        float ratio = ResolutionMgr.Required.Ratio;
         _pivot.LocalScale = new Vector3(ratio, ratio, 1f);
     }
 
@@ -75,13 +75,13 @@ public sealed partial class GachaShow : Component
         _isAuto = false;
         _autoToggleObj.SetActive(false);
         ShopRefs.Popups.HoldBackKey(this);
-        UIMgr.Instance?.UI_Top.SetTopButtonInteractable(false);
+        ShopRefs.Ui.UI_Top.SetTopButtonInteractable(false);
     }
 
     protected override void OnDeactivate()
     {
-        if (PopupMgr.Instance is { } popups) popups.ReleaseBackKey(this);
-        UIMgr.Instance?.UI_Top.SetTopButtonInteractable(true);
+        PopupMgr.Required.ReleaseBackKey(this);
+        ShopRefs.Ui.UI_Top.SetTopButtonInteractable(true);
     }
 
     /// <summary>A new draw: empties the screen and keeps the repeat action and its price.</summary>
@@ -173,7 +173,7 @@ public sealed partial class GachaShow : Component
         return cell;
     }
 
-    private static void Sound() => SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.GachaShow);
+    private static void Sound() => SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.GachaShow);
 
     // Account or server management stops the automatic repeat: the player is offered the button instead.
     private static bool IsManaging() =>

@@ -94,10 +94,10 @@ public sealed partial class IAPMgr
     };
 
     private static string ChapterName(eSTAGE chapter) =>
-        GameMgr.Instance?.StageDataCtrl?.StageInfoTable.TryGetValue(chapter, out var info) == true ? info.Chapter : chapter.ToString();
+        ShopRefs.Game.StageDataCtrl.StageInfoTable.TryGetValue(chapter, out var info) ? info.Chapter : chapter.ToString();
 
     private static string SkinName(eSKIN skin) =>
-        GameMgr.Instance?.SkinDataCtrl?.SkinDataTable.TryGetValue(skin, out var data) == true ? data.Name : skin.ToString();
+        ShopRefs.Game.SkinDataCtrl.SkinDataTable.TryGetValue(skin, out var data) ? data.Name : skin.ToString();
 
     /// <summary>The price texts the local store shows until its price list says otherwise (won, as the store front was priced).</summary>
     private static readonly int[] DefaultWon =

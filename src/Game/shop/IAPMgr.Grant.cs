@@ -137,7 +137,7 @@ public sealed partial class IAPMgr
 
         if (!d.FirstPurchase)
         {
-            var gift = new PostData(ShopRefs.Translate(FirstPurchasePostKey), TimeMgr.Instance?.ServerTime ?? DateTime.Now, (float)PostData.Unlimited, eASSET.Gem, FirstPurchaseGem);
+            var gift = new PostData(ShopRefs.Translate(FirstPurchasePostKey), TimeMgr.Required.ServerTime, (float)PostData.Unlimited, eASSET.Gem, FirstPurchaseGem);
             try
             {
                 await ShopRefs.Database.SetPostAsync(FirstPurchasePostKey, gift);

@@ -15,14 +15,11 @@ internal static class ShopRefs
 
     public static AdsMgr Ads => AdsMgr.Required;
 
-    public static PopupMgr Popups => PopupMgr.Instance
-        ?? throw new InvalidOperationException("Shop: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene.");
+    public static PopupMgr Popups => PopupMgr.Required;
 
-    public static GameMgr Game => GameMgr.Instance
-        ?? throw new InvalidOperationException("Shop: no GameMgr; the game scene makes it before the shop is used.");
+    public static GameMgr Game => GameMgr.Required;
 
-    public static UIMgr Ui => UIMgr.Instance
-        ?? throw new InvalidOperationException("Shop: no UIMgr; the shop's windows live in the game scene.");
+    public static UIMgr Ui => UIMgr.Required;
 
     public static string Translate(string term) => Util.Translate(term);
 }
