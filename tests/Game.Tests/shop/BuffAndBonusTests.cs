@@ -102,17 +102,17 @@ public sealed class BuffAndBonusTests : ShopTestFolder
         using (var early = new ShopScene(_folder, d => { d.IsTutorialClear = false; d.CurrentTutorial = 20; }))
         {
             var bubble = early.Ui.FindBonusRewardTimer()!;
-            early.Host.StepSeconds(UI_Middle.BonusFirstSeconds + 1);
+            early.Wait(UI_Middle.BonusFirstSeconds + 1);
             Assert.False(bubble.IsShown);
         }
         Directory.Delete(_folder, recursive: true);
         using var scene = new ShopScene(_folder);
         var timer = scene.Ui.FindBonusRewardTimer()!;
-        scene.Host.StepSeconds(UI_Middle.BonusFirstSeconds + 1);
+        scene.Wait(UI_Middle.BonusFirstSeconds + 1);
         Assert.True(timer.IsShown);
-        scene.Host.StepSeconds(BonusRewardTimer.COOLTIME);
+        scene.Wait(BonusRewardTimer.COOLTIME);
         Assert.False(timer.IsShown);
-        scene.Host.StepSeconds(UI_Middle.BonusPeriodSeconds - BonusRewardTimer.COOLTIME);
+        scene.Wait(UI_Middle.BonusPeriodSeconds - BonusRewardTimer.COOLTIME);
         Assert.True(timer.IsShown);
 
         // A tap rolls the bonus; an advertisement closed early pays nothing and leaves the offer open.
@@ -138,7 +138,7 @@ public sealed class BuffAndBonusTests : ShopTestFolder
     public void A_no_ads_owner_banks_every_tick_and_one_collection_pays_and_zeroes_them_all()
     {
         using var scene = new ShopScene(_folder, d => d.InfinityBuffNoAds = true);
-        scene.Host.StepSeconds(UI_Middle.BonusFirstSeconds + UI_Middle.BonusPeriodSeconds + 1);
+        scene.Wait(UI_Middle.BonusFirstSeconds + UI_Middle.BonusPeriodSeconds + 1);
         var d = scene.Record;
         Assert.True(d.BonusGold + d.BonusExp + d.BonusGem > 0);
         Assert.True(Notice(eNOTICE.BonusReward));

@@ -62,6 +62,12 @@ internal sealed class ShopScene : GameScene
         return json is not null && PlayerDataJson.TryDeserialize(json, out var record) ? record : null;
     }
 
+    /// <summary>Lets <paramref name="seconds"/> of game time pass in long frames (the engine caps each at a third of a second).</summary>
+    public void Wait(double seconds)
+    {
+        for (double left = seconds; left > 0; left -= 1.0 / 3.0) World.Step(1f / 3f);
+    }
+
     /// <summary>Writes the record now, as the game's saves would, and waits for it.</summary>
     public void SaveRecord()
     {
