@@ -145,11 +145,16 @@ public sealed class LocalStore : IInAppStore
         return CryptographicOperations.FixedTimeEquals(expected, given);
     }
 
+    /// <summary>Forgets a receipt; when that cannot be written the receipt stays unfinished, here and on disk alike.</summary>
     public void FinishReceipt(string receiptId)
     {
-        int removed = _book.Receipts.RemoveAll(r => r.Id == receiptId);
-        if (removed > 0 && !TrySave(out string why))
-            Console.Error.WriteLine($"store: receipt {receiptId} finished but not written ({why}); it will be offered again.");
+        int index = _book.Receipts.FindIndex(r => r.Id == receiptId);
+        if (index < 0) return;
+        var receipt = _book.Receipts[index];
+        _book.Receipts.RemoveAt(index);
+        if (TrySave(out string why)) return;
+        _book.Receipts.Insert(index, receipt);
+        Console.Error.WriteLine($"store: receipt {receiptId} could not be finished ({why}); it stays unfinished.");
     }
 
     public void Pump()
