@@ -36,6 +36,12 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
     public bool AutoSaving = true;
     public float TouchDelay => _touchDelay;
 
+    /// <summary>The interface's view; the test panel switches it off until the next press. Set by the scene.</summary>
+    public InterfaceCamera? _uiCam;
+
+    /// <summary>Starts the idle count again (the power-saving switch was pressed).</summary>
+    public void ResetTouchDelay() => _touchDelay = 0f;
+
     protected override void OnCreateInstance()
     {
         _playerData = PlayerDataMgr.Required.PlayerData
@@ -130,7 +136,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         if (_touchDelay >= IdleSeconds)
         {
             _touchDelay = 0f;
-            OpenSavingMode();
+            UIMgr.Required.UI_Popups.SettingPopup.OnClickSavingMode();
         }
     }
 
