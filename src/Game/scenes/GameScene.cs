@@ -43,6 +43,7 @@ public static class GameScene
         var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
         TutorialController.Build(ui.GameObject);
         SavingMode.Build(ui.GameObject);
+        BuildShop(ui, middle, panels);
 
         var game = new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>();
         var view = game.GameObject.AddComponent<InterfaceCamera>();
@@ -57,6 +58,21 @@ public static class GameScene
         Player.Build(scene);
         JoyStick.Build(scene);
         ContentsController.Build(scene, ui);
+        StoreFront.Build(scene);
         return waves;
+    }
+
+    // The boosts' icons and the bonus bubble on the battle screen, the gacha tab in the shop panel, its
+    // result screen over the bars, and the shop's windows on the popup canvas.
+    private static void BuildShop(UIMgr ui, UI_Middle middle, UI_Panels panels)
+    {
+        var buffs = AdsBuffController.Build(middle.GameObject);
+        var bubble = BonusRewardTimer.Build(middle.GameObject);
+        GachaPanel.Build(panels.ShopBody);
+        var show = GachaShow.Build(ui.GameObject);
+        ui.AttachShop(show, buffs, bubble);
+        var popups = ui.UI_Popups.GameObject;
+        ui.UI_Popups.AttachShop(BuffAdsPopup.Build(popups), BonusAdsRewardPopup.Build(popups), BonusRewardPopup.Build(popups),
+            GachaLevelRewardPopup.Build(popups), GachaPriorityPopup.Build(popups));
     }
 }
