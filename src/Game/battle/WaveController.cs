@@ -20,6 +20,8 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     public const int PoolSize = 300;
     /// <summary>Bodies on the field besides the pool, for sizing the physics: the hero, the boss and shots.</summary>
     private const int CrowdBesidesPool = 100;
+    /// <summary>The most bodies the field holds at once, for sizing the physics.</summary>
+    public const int CrowdAtWorst = PoolSize + CrowdBesidesPool;
     /// <summary>Components called every frame with the field at its worst: the pool, the shots, effects and numbers.</summary>
     private const int TickersAtWorst = 8192;
     /// <summary>Inner and outer spawn distances, in eighths of the camera size.</summary>
@@ -97,7 +99,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         _playerData = PlayerDataMgr.Instance?.PlayerData;
         // The whole pool on the field with the hero, its shots and the boss, each armed enemy with a shot in
         // the air: a full field allocates nothing.
-        Physics2DWorld.Of(World).ReserveCrowd(PoolSize + CrowdBesidesPool);
+        Physics2DWorld.Of(World).ReserveCrowd(CrowdAtWorst);
         var pools = PoolMgr.Instance ?? throw new InvalidOperationException("WaveController: no PoolMgr; the persistent managers come before the battlefield.");
         pools.GetComponentInChildren<ProjectilePool>(includeInactive: true)!.Reserve(PoolSize);
         World.ReserveTickers(TickersAtWorst);

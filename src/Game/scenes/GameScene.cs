@@ -13,7 +13,17 @@ namespace Cairn.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public static SceneDefinition Definition { get; } = new("Game", Build);
+    public static SceneDefinition Definition { get; } = new("Game", Build, Prepare);
+
+    // Off the loop while the load's progress runs, so the first use of the table readers and of the physics
+    // solver is not in the wake.
+    private static Task Prepare(CancellationToken cancel)
+    {
+        Util.InstallContent();
+        GameMgr.WarmTables();
+        Physics2DWorld.WarmUp(WaveController.CrowdAtWorst);
+        return Task.CompletedTask;
+    }
 
     private static void Build(Scene scene)
     {
