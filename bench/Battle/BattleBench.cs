@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Cairn.Battle;
 using Cairn.Art;
+using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Platform.Analytics;

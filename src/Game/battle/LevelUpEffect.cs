@@ -11,7 +11,7 @@ public sealed partial class LevelUpEffect : Component
     /// <summary>Shows the banner from its start with the record's level.</summary>
     public void SetLevelText()
     {
-        var record = PlayerDataMgr.Instance?.PlayerData
+        var record = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("LevelUpEffect.SetLevelText: no player record; PlayerDataMgr must hold the record.");
         _levelTxt.Value = record.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // Switched off and on, so a second level-up while it shows plays it again from the start.

@@ -48,7 +48,7 @@ public sealed class MainWeapon : Component
         enemy.Hit(Util.GetAttackDmg(), eSKILL_PROPERTY.Normal);
         enemy.Knockback(enemy.Transform.Position - Transform.Position, KnockbackPower);
         if (GameMgr.Instance is { IsSavingMode: true }) return;
-        var effect = PoolMgr.Instance?.GetEffect((int)eEFFECT.Hit, enemy.GetHitPoint);
+        var effect = PoolMgr.Required.GetEffect((int)eEFFECT.Hit, enemy.GetHitPoint);
         if (effect is not null) effect.Transform.LocalScale = enemy.Transform.LocalScale * HitEffectScale;
     }
 }

@@ -126,7 +126,7 @@ public sealed partial class Player : Component
 
     private void Init()
     {
-        _data = PlayerDataMgr.Instance?.PlayerData
+        _data = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("Player: no player record; PlayerDataMgr must hold the record before the game scene starts.");
         SetWeapon();
         SetHelmet();
@@ -311,7 +311,7 @@ public sealed partial class Player : Component
         {
             SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.StoneHit);
             _hitEffect.Play();
-            if (gameMgr.IsDamageTextOn) PoolMgr.Instance?.SetDmgTxt(0, _transform.Position + DmgTxtOffset, d);
+            if (gameMgr.IsDamageTextOn) PoolMgr.Required.SetDmgTxt(0, _transform.Position + DmgTxtOffset, d);
         }
         HitFace();
         if (_hp <= 0f)

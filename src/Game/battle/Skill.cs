@@ -41,7 +41,7 @@ public abstract class Skill : Component
     {
         get
         {
-            var record = PlayerDataMgr.Instance?.PlayerData
+            var record = PlayerDataMgr.Required.PlayerData
                 ?? throw new InvalidOperationException($"{GetType().Name}: no player record; PlayerDataMgr must hold it before a skill reads its level or star.");
             return record.SkillInfo[SkillData.Key];
         }

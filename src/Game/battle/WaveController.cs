@@ -96,12 +96,11 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         _bossTimeout = BossTimeout;
         _clearAtBlack = ClearAtBlack;
         _restartAtBlack = RestartAtBlack;
-        _playerData = PlayerDataMgr.Instance?.PlayerData;
+        _playerData = PlayerDataMgr.Required.PlayerData;
         // The whole pool on the field with the hero, its shots and the boss, each armed enemy with a shot in
         // the air: a full field allocates nothing.
         Physics2DWorld.Of(World).ReserveCrowd(CrowdAtWorst);
-        var pools = PoolMgr.Instance ?? throw new InvalidOperationException("WaveController: no PoolMgr; the persistent managers come before the battlefield.");
-        pools.GetComponentInChildren<ProjectilePool>(includeInactive: true)!.Reserve(PoolSize);
+        PoolMgr.Required.GetComponentInChildren<ProjectilePool>(includeInactive: true)!.Reserve(PoolSize);
         World.ReserveTickers(TickersAtWorst);
         for (int i = 0; i < PoolSize; i++)
         {
@@ -115,7 +114,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
 
     protected override void OnStart() => IsBossStage = false;
 
-    private PlayerData Record => _playerData ??= PlayerDataMgr.Instance?.PlayerData
+    private PlayerData Record => _playerData ??= PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("WaveController: no player record; PlayerDataMgr must hold it before the waves start.");
 
     private Player Hero => _player ??= GameMgr.Instance?.Player
@@ -130,7 +129,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     public void Init()
     {
         _player = GameMgr.Instance?.Player;
-        _playerData = PlayerDataMgr.Instance?.PlayerData;
+        _playerData = PlayerDataMgr.Required.PlayerData;
     }
 
     // ---- waves ----

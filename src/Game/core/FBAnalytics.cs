@@ -23,7 +23,7 @@ public static class FBAnalytics
     public static void SendEvent(string str)
     {
         // The player-state manager lives for the whole run, so its world is the running one.
-        IAnalytics analytics = PlayerDataMgr.Instance?.World.GetService<IAnalytics>() ?? Default;
+        IAnalytics analytics = PlayerDataMgr.Required.World.GetService<IAnalytics>() ?? Default;
         analytics.LogEvent(Localization.Default.SystemLanguage + str);
     }
 }

@@ -7,6 +7,18 @@ public sealed partial class PlayerDataMgr
     /// <summary>Copies above this light the item's tab dot.</summary>
     private const int NoticeCopies = 4;
 
+    /// <summary>From this tutorial step on, a gain that makes a stronger item than the equipped one offers it.</summary>
+    public const int EquipOfferTutorialStep = (int)eTUTORIAL_STATE.Atk60;
+
+    /// <summary>A first copy made an item of the kind owned.</summary>
+    public event Action<eEQUIP_TYPE>? EquipOwned;
+
+    /// <summary>An item of the kind holds five copies or more: its tab's dot lights.</summary>
+    public event Action<eEQUIP_TYPE>? EquipCopiesReady;
+
+    /// <summary>After a gain, the strongest owned item of the kind (its key) is not the equipped one.</summary>
+    public event Action<eEQUIP_TYPE, int>? StrongerEquipFound;
+
     public void AddWeapon(eWEAPON weapon, int cnt)
     {
         int[] info = PlayerData.WeaponInfo[weapon];
@@ -15,9 +27,14 @@ public sealed partial class PlayerDataMgr
         {
             info[1] = 1;
             Util.SetTotalWeaponPossessionAtk();
+            EquipOwned?.Invoke(eEQUIP_TYPE.Weapon);
         }
         if (info[0] > NoticeCopies)
+        {
+            EquipCopiesReady?.Invoke(eEQUIP_TYPE.Weapon);
             Notices.Set(ePANEL.Equip, true);
+        }
+        OfferStronger(eEQUIP_TYPE.Weapon, (int)GetStrongestWeapon());
     }
 
     public void AddHelmet(eHELMET helmet, int cnt)
@@ -28,9 +45,14 @@ public sealed partial class PlayerDataMgr
         {
             info[1] = 1;
             Util.SetTotalHelmetPossessionHp();
+            EquipOwned?.Invoke(eEQUIP_TYPE.Helmet);
         }
         if (info[0] > NoticeCopies)
+        {
+            EquipCopiesReady?.Invoke(eEQUIP_TYPE.Helmet);
             Notices.Set(ePANEL.Equip, true);
+        }
+        OfferStronger(eEQUIP_TYPE.Helmet, (int)GetStrongestHelmet());
     }
 
     public void AddAccessory(eACCESSORY accessory, int cnt)
@@ -41,9 +63,21 @@ public sealed partial class PlayerDataMgr
         {
             info[1] = 1;
             Util.SetTotalAccessoryPossessionSkillAtk();
+            EquipOwned?.Invoke(eEQUIP_TYPE.Accessory);
         }
         if (info[0] > NoticeCopies)
+        {
+            EquipCopiesReady?.Invoke(eEQUIP_TYPE.Accessory);
             Notices.Set(ePANEL.Equip, true);
+        }
+        OfferStronger(eEQUIP_TYPE.Accessory, (int)GetStrongestAccessory());
+    }
+
+    private void OfferStronger(eEQUIP_TYPE type, int strongest)
+    {
+        if (PlayerData.CurrentTutorial < EquipOfferTutorialStep) return;
+        if (strongest >= 0 && strongest != PlayerData.CurrentEquipSlot[type])
+            StrongerEquipFound?.Invoke(type, strongest);
     }
 
     /// <summary>Adds copies of a skill; a skill is owned once it has a star, so a starless one restarts at level 1 with one star.</summary>

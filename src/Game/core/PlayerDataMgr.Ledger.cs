@@ -13,6 +13,9 @@ public sealed partial class PlayerDataMgr
     /// <summary>The endless buff was granted: no more advertisements.</summary>
     public event Action? NoAdsGranted;
 
+    /// <summary>Runes of a tier were added: the rune tab's dot lights.</summary>
+    public event Action<eTIER>? RuneAdded;
+
     public void AddGem(int gem)
     {
         PlayerData.Gem += gem;
@@ -34,6 +37,7 @@ public sealed partial class PlayerDataMgr
         if (tier < eTIER.E || tier > eTIER.S)
             throw new ArgumentOutOfRangeException(nameof(tier), $"AddRune: runes come in tiers E to S, got {tier}.");
         PlayerData.Rune[(int)tier] += cnt;
+        RuneAdded?.Invoke(tier);
     }
 
     public void AddMileage(long mileage) => PlayerData.Mileage += mileage;

@@ -14,6 +14,10 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     /// <summary>The one live object of this class, or null (a destroyed one counts as none).</summary>
     public static T? Instance => _instance.Exists() ? _instance : null;
 
+    /// <summary>The one live object of this class; a scene that lacks it is built wrong, and this says so.</summary>
+    public static T Required => Instance
+        ?? throw new InvalidOperationException($"{typeof(T).Name}: there is none in this scene; the scene builder makes it before anything uses it.");
+
     /// <summary>Whether the instance's object moves to the scene that survives scene loads.</summary>
     private protected abstract bool SurvivesSceneLoads { get; }
 

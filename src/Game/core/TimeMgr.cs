@@ -73,7 +73,7 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
     private NoticeState Notices => NoticeState.Of(World);
 
     /// <summary>Takes the installed player record; runs whenever the ledger installs one.</summary>
-    public void Init() => _playerData = PlayerDataMgr.Instance?.PlayerData;
+    public void Init() => _playerData = PlayerDataMgr.Required.PlayerData;
 
     /// <summary>Restarts the seconds counted since the last sync and stamps the sync as the last login.</summary>
     public void TimeInit()

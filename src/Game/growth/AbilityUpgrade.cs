@@ -64,7 +64,7 @@ public sealed partial class AbilityUpgrade : Component
 
     private void TakeRecord()
     {
-        _data ??= PlayerDataMgr.Instance?.PlayerData
+        _data ??= PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("AbilityUpgrade: no player record; PlayerDataMgr must hold it before the upgrade panel starts.");
         _onChangeAbility ??= OnChangeAbility;
     }

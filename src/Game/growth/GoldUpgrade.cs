@@ -64,7 +64,7 @@ public sealed partial class GoldUpgrade : Component
     /// <summary>Once, from the upgrade panel's start-up: takes the record and notes the milestones still ahead.</summary>
     public void Init()
     {
-        _data = PlayerDataMgr.Instance?.PlayerData
+        _data = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("GoldUpgrade: no player record; PlayerDataMgr must hold it before the upgrade panel starts.");
         _player = GameMgr.Instance?.Player;
         _initialised = true;
@@ -229,7 +229,7 @@ public sealed partial class GoldUpgrade : Component
         SendMilestone(row);
     }
 
-    private static void Toast(string term) => PopupMgr.Instance?.ShowDefaultMsg(term, ToastSeconds);
+    private static void Toast(string term) => PopupMgr.Required.ShowDefaultMsg(term, ToastSeconds);
 
     // At most one milestone per purchase; one that passes several leaves the rest for the next purchases.
     private void SendMilestone(eGOLD_UPGRADE row)
@@ -263,7 +263,7 @@ public sealed partial class GoldUpgrade : Component
     public void OnPointerUpCritical() => _holds[(int)eGOLD_UPGRADE.Critical].PointerUp();
     public void OnPointerUpCriticalx3() => _holds[(int)eGOLD_UPGRADE.Criticalx3].PointerUp();
 
-    private static void Save() => DatabaseMgr.Instance?.SaveUserData();
+    private static void Save() => DatabaseMgr.Required.SaveUserData();
 
     private Action PressOf(eGOLD_UPGRADE row) => row switch
     {

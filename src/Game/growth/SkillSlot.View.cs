@@ -37,15 +37,7 @@ public sealed partial class SkillSlot
         slot._coolTimeImg.RaycastTarget = false;
         Ui.Label(root, "CoolTimeTxt", "", 38f, out slot._coolTimeTxt).Stretch();
 
-        var flash = Ui.Image(root, "Flash", UiArt.Get(UiLook.White), out var flashImage, Color.Clear).Stretch(4f, 4f, 4f, 4f);
-        flashImage.RaycastTarget = false;
-        var tween = flash.AddComponent<ColorTweener>();
-        tween.Type = ColorTweener.eTWEENTYPE.Image;
-        tween.From = Color.Clear;
-        tween.To = FlashColor;
-        tween.Duration = 0.25f;
-        tween.AnimCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.25f, 1f), new Keyframe(1f, 0f));
-        slot._colorTweener = tween;
+        slot._colorTweener = CollectionLook.WhiteFlash(root, "Flash", FlashColor, 0.25f, inset: 4f);
 
         slot._playingObj_cooltimeCancel = Ui.Image(root, "CooltimeCancel", UiArt.Get(UiLook.Star)).Anchor(AnchorPreset.TopLeft).Size(44f, 44f).Pos(-6f, 6f).Active(false);
         slot._playingObj_cooltimeCancel.GetComponent<Image>()!.RaycastTarget = false;

@@ -59,7 +59,7 @@ public sealed partial class SkillSlot : Component
     public float CoolTimeFill => _coolTimeImg.FillAmount;
     public string CoolTimeText => _coolTimeTxt.Value;
 
-    private static PlayerData Record => PlayerDataMgr.Instance?.PlayerData
+    private static PlayerData Record => PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("SkillSlot: no player record; PlayerDataMgr must hold it before the game scene is built.");
 
     private static GameMgr Game => GameMgr.Instance
@@ -163,7 +163,7 @@ public sealed partial class SkillSlot : Component
         skill.Init();
 
         var row = game.SkillDataCtrl.SkillTable[key];
-        var icons = SpriteMgr.Instance?.SkillIcon
+        var icons = SpriteMgr.Required.SkillIcon
             ?? throw new InvalidOperationException("SkillSlot: no SpriteMgr; the persistent sprite hub holds the skill icons.");
         _skillIconImg.Sprite = icons.GetSprite(key);
         _skillIconImg.GameObject.SetActive(true);
@@ -177,6 +177,7 @@ public sealed partial class SkillSlot : Component
         _canPlay = false;
         _tierImg.Color = Util.GetTierColor(row.Tier);
         _insertBtn.SetActive(false);
+        _ctrl.NotifySlotsChanged();
     }
 
     /// <summary>Empties the slot: its skill is reset, forgets the slot and is switched off.</summary>
@@ -199,6 +200,7 @@ public sealed partial class SkillSlot : Component
         _tierImg.Color = Util.GetTierColor(eTIER.E);
         _insertBtn.SetActive(false);
         _playingObj_cooltimeCancel.SetActive(false);
+        _ctrl?.NotifySlotsChanged();
     }
 
     public void InitSlot(int index, bool isLock)

@@ -38,7 +38,7 @@ public sealed partial class SkillSlotController
         bar._autoDisableObj.GetComponent<Image>()!.RaycastTarget = false;
 
         // Over the presets and the auto button, under the slots: their insert buttons stay pressable.
-        bar._blindObj = Ui.Blind(root, "Blind", BlindColor).Active(false);
+        bar._blindObj = Ui.Blind(root, "Blind", BlindColor).WithButton(bar.FinishSkillSwitch).Active(false);
 
         float rowWidth = PlayerData.SkillSlotCount * SkillSlot.Size + (PlayerData.SkillSlotCount - 1) * SlotSpacing;
         var row = Ui.HorizontalList(root, "Slots", SlotSpacing).Anchor(AnchorPreset.Bottom).Size(rowWidth, SkillSlot.Size).Pos(0f, 8f);

@@ -31,7 +31,12 @@ public sealed partial class SkillSlotController : Component
 
     public bool IsSwitching => SelectSkill != eSKILL_LIST.None;
 
-    private static PlayerData Record => PlayerDataMgr.Instance?.PlayerData
+    /// <summary>A slot was bound or emptied; the skill list refreshes its in-use marks.</summary>
+    public event Action? SlotsChanged;
+
+    internal void NotifySlotsChanged() => SlotsChanged?.Invoke();
+
+    private static PlayerData Record => PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("SkillSlotController: no player record; PlayerDataMgr must hold it before the game scene is built.");
 
     protected override void OnStart()

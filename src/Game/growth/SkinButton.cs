@@ -39,7 +39,7 @@ public sealed partial class SkinButton : Component
         _data = data;
         _ctrl = GetComponentInParent<SkinUpgrade>(includeInactive: true)
             ?? throw new InvalidOperationException("SkinButton: no SkinUpgrade among its parents; the costume tab makes its tiles.");
-        _playerData = PlayerDataMgr.Instance?.PlayerData
+        _playerData = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("SkinButton: no player record.");
         _selectObj.SetActive(false);
         _equipObj.SetActive(false);

@@ -67,7 +67,7 @@ public sealed partial class SkinUpgrade : Component
 
     protected override void OnCreate()
     {
-        _playerData = PlayerDataMgr.Instance?.PlayerData
+        _playerData = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("SkinUpgrade: no player record; PlayerDataMgr must hold it before the upgrade panel starts.");
         _skinDataCtrl = (GameMgr.Instance ?? throw new InvalidOperationException("SkinUpgrade: no GameMgr; the game scene creates it before the panels.")).SkinDataCtrl;
         _skinSpr = (SpriteMgr.Instance ?? throw new InvalidOperationException("SkinUpgrade: no SpriteMgr.")).SkinSprite;
@@ -198,7 +198,7 @@ public sealed partial class SkinUpgrade : Component
         int price = UpgradePrice(level);
         if (d.Gem < price)
         {
-            PopupMgr.Instance?.ShowDefaultMsg(OutOfGemTerm, ToastSeconds);
+            PopupMgr.Required.ShowDefaultMsg(OutOfGemTerm, ToastSeconds);
             return;
         }
         Ledger.DecreasedGem(price);

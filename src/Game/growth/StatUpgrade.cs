@@ -37,7 +37,7 @@ public sealed partial class StatUpgrade : Component
     /// <summary>Once, from the upgrade panel's start-up.</summary>
     public void Init()
     {
-        _data = PlayerDataMgr.Instance?.PlayerData
+        _data = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("StatUpgrade: no player record; PlayerDataMgr must hold it before the upgrade panel starts.");
         _upgradePanel = GetComponentInParent<UpgradePanel>(includeInactive: true)
             ?? throw new InvalidOperationException("StatUpgrade: no UpgradePanel among its parents; build it with UpgradePanel.Build.");
@@ -138,7 +138,7 @@ public sealed partial class StatUpgrade : Component
         var d = Data;
         if (d.StatPoint < _xn)
         {
-            PopupMgr.Instance?.ShowDefaultMsg(OutOfStatPointTerm, ToastSeconds);
+            PopupMgr.Required.ShowDefaultMsg(OutOfStatPointTerm, ToastSeconds);
             return;
         }
         int i = EffectIndex(row);

@@ -69,7 +69,7 @@ public sealed partial class UpgradePanel : HalfSizePanel
     public GameObject StatBtn => _statBtn;
     public eUPGRADE Current => _current;
 
-    private PlayerData Record => PlayerDataMgr.Instance?.PlayerData
+    private PlayerData Record => PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("UpgradePanel: no player record; PlayerDataMgr must hold it before the game scene is built.");
 
     private DeviceSettings Settings => GameSettings.Of(World);
@@ -244,7 +244,7 @@ public sealed partial class UpgradePanel : HalfSizePanel
         var d = Record;
         if (d.Gem < price)
         {
-            PopupMgr.Instance?.ShowDefaultMsg(OutOfGemTerm, OutOfGemSeconds);
+            PopupMgr.Required.ShowDefaultMsg(OutOfGemTerm, OutOfGemSeconds);
             return;
         }
         (PlayerDataMgr.Instance ?? throw new InvalidOperationException("UpgradePanel: no PlayerDataMgr.")).DecreasedGem(price);

@@ -33,8 +33,8 @@ public sealed partial class AccountLinkPopup : Popup
         // Blocked and the auto-save stopped before the platform answers, which may be at once.
         popups?.ShowBlindPopup("AccountLink", "Msg_WaitAMin");
         GameMgr.Instance?.CancelAutoSave();
-        AccountMgr.Instance?.PrevUserCheck();
+        AccountMgr.Required.PrevUserCheck();
     }
 
-    public void OnClickClosePopup() => PopupMgr.Instance?.RemovePopup(true);
+    public void OnClickClosePopup() => PopupMgr.Required.RemovePopup(true);
 }

@@ -32,7 +32,7 @@ public sealed partial class AccountMgr
             if (token is null)
             {
                 TitleUIMgr.Instance?.ActiveLoginBtns(true);
-                PopupMgr.Instance?.ShowDefaultMsg("Msg_GuestLoginFail", 1f);
+                PopupMgr.Required.ShowDefaultMsg("Msg_GuestLoginFail", 1f);
                 return;
             }
         }
@@ -44,7 +44,7 @@ public sealed partial class AccountMgr
     {
         Console.Error.WriteLine("AccountMgr: this device's guest session is gone or unreadable; asking before a new guest starts.");
         TitleUIMgr.Instance?.ActiveLoginBtns(true);
-        PopupMgr.Instance?.ShowOkCancelPopup("System", GuestSessionLostTerm, StartNewGuest, PopupMgr.ConfirmTerm, PopupMgr.CancelTerm);
+        PopupMgr.Required.ShowOkCancelPopup("System", GuestSessionLostTerm, StartNewGuest, PopupMgr.ConfirmTerm, PopupMgr.CancelTerm);
     }
 
     private void StartNewGuest()
@@ -105,10 +105,10 @@ public sealed partial class AccountMgr
         IsGuestUser = true;
         if (Auth.CurrentUser is not { } user)
         {
-            PopupMgr.Instance?.ShowAnswerOkPopup("System", "GuestFail", () => DatabaseMgr.Instance?.ApplicationExit());
+            PopupMgr.Required.ShowAnswerOkPopup("System", "GuestFail", () => DatabaseMgr.Required.ApplicationExit());
             return;
         }
-        RequestServerTime(() => DatabaseMgr.Instance?.LoadAuthData());
+        RequestServerTime(() => DatabaseMgr.Required.LoadAuthData());
         SetStringSetting(GUEST_UID, user.UserId);
         SetSetting(IS_GUEST_LOGIN, 1);
         SaveSettings();

@@ -20,8 +20,8 @@ public sealed partial class AccountMgr
         string? idToken = authenticated ? platform!.GetIdToken() : null;
         if (string.IsNullOrEmpty(idToken))
         {
-            PopupMgr.Instance?.ShowDefaultMsgNotLocalize(Localization.Default.Translate("Msg_Login_Fail").Replace("@", Util.SigninMethods), 1f);
-            PopupMgr.Instance?.HideBlindPopup();
+            PopupMgr.Required.ShowDefaultMsgNotLocalize(Localization.Default.Translate("Msg_Login_Fail").Replace("@", Util.SigninMethods), 1f);
+            PopupMgr.Required.HideBlindPopup();
             GameMgr.Instance?.StartAutoSave();
             return;
         }
@@ -64,7 +64,7 @@ public sealed partial class AccountMgr
             return;
         }
 
-        popups?.ShowOkPopup("System", "AuthMergeSuccess", () => DatabaseMgr.Instance?.ApplicationExit(), false);
+        popups?.ShowOkPopup("System", "AuthMergeSuccess", () => DatabaseMgr.Required.ApplicationExit(), false);
         SetSetting(IS_GUEST_LOGIN, 0);
         SetSetting(IS_LOGIN, 1);
         SaveSettings();

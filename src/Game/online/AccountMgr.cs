@@ -101,7 +101,7 @@ public sealed partial class AccountMgr : DontDestroy<AccountMgr>
             PlatformLoginFailed();
             return;
         }
-        RequestServerTime(() => DatabaseMgr.Instance?.LoadAuthData());
+        RequestServerTime(() => DatabaseMgr.Required.LoadAuthData());
         SetSetting(IS_LOGIN, 1);
         SaveSettings();
     }
@@ -110,7 +110,7 @@ public sealed partial class AccountMgr : DontDestroy<AccountMgr>
     private void PlatformLoginFailed()
     {
         TitleUIMgr.Instance?.ActiveLoginBtns(true);
-        PopupMgr.Instance?.ShowDefaultMsgNotLocalize(Localization.Default.Translate("Msg_Login_Fail").Replace("@", Util.SigninMethods), 1f);
+        PopupMgr.Required.ShowDefaultMsgNotLocalize(Localization.Default.Translate("Msg_Login_Fail").Replace("@", Util.SigninMethods), 1f);
     }
 
     private static void SetStatus(string term) => TitleUIMgr.Instance?.SetLoadStateText(Localization.Default.Translate(term));

@@ -17,7 +17,7 @@ public static class AttributionAnalytics
 
     public static void SendEvent(string str)
     {
-        IAttribution attribution = PlayerDataMgr.Instance?.World.GetService<IAttribution>() ?? LocalFile.Value;
+        IAttribution attribution = PlayerDataMgr.Required.World.GetService<IAttribution>() ?? LocalFile.Value;
         attribution.TrackEvent(str, Values);
     }
 }

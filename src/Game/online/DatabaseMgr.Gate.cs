@@ -44,7 +44,7 @@ public sealed partial class DatabaseMgr
     protected override void OnStart()
     {
         LoadBadWords();
-        AccountMgr.Instance?.Init();
+        AccountMgr.Required.Init();
     }
 
     // The line right after the header is not read: the table keeps a placeholder there.
@@ -97,7 +97,7 @@ public sealed partial class DatabaseMgr
         }
 
         AuthData = stored;
-        AuthData.AuthType = (AccountMgr.Instance?.AuthType ?? eAUTH_TYPE.Guest).ToString();
+        AuthData.AuthType = AccountMgr.Required.AuthType.ToString();
         if (AuthData.IsManaging)
         {
             ShowFatalPopup("System", "ManagerAccess", ApplicationExit);
@@ -137,7 +137,7 @@ public sealed partial class DatabaseMgr
         {
             SetStatus("CreateNickname");
             TitleUIMgr.Instance?.NicknamePopup?.SetButtonInteractable(true);
-            PopupMgr.Instance?.ShowDefaultMsg("Msg_UsedNickname", 1f);
+            PopupMgr.Required.ShowDefaultMsg("Msg_UsedNickname", 1f);
             return;
         }
         await SaveNickname(nickname);
@@ -146,7 +146,7 @@ public sealed partial class DatabaseMgr
     /// <summary>Builds and writes the new account record; called only by <see cref="CreateNickname"/>.</summary>
     public async Task SaveNickname(string nickname)
     {
-        string now = ServerTimeText.ToText(TimeMgr.Instance?.ServerTime ?? default);
+        string now = ServerTimeText.ToText(TimeMgr.Required.ServerTime);
         var created = new AuthData
         {
             LastPlayVersion = AppVersion,
@@ -158,7 +158,7 @@ public sealed partial class DatabaseMgr
             IsBanUser = false,
             IsTestUser = false,
             TermsOfUseAgree = false,
-            AuthType = (AccountMgr.Instance?.AuthType ?? eAUTH_TYPE.Guest).ToString(),
+            AuthType = AccountMgr.Required.AuthType.ToString(),
             IsManaging = false,
         };
         FBAnalytics.SendEvent("Create_Nickname");
@@ -178,7 +178,7 @@ public sealed partial class DatabaseMgr
 
     private void NicknameWriteFailed()
     {
-        PopupMgr.Instance?.ShowDefaultMsg("MsgFailNickname", 1f);
+        PopupMgr.Required.ShowDefaultMsg("MsgFailNickname", 1f);
         TitleUIMgr.Instance?.NicknamePopup?.SetButtonInteractable(true);
     }
 
@@ -200,7 +200,7 @@ public sealed partial class DatabaseMgr
             if (published is null)
             {
                 if (DamagedStoreFile is not null) ShowReadFailure("VersionLoadFail");
-                else PopupMgr.Instance?.ShowAnswerOkPopup("System", "VersionLoadFail", VersionCheck);
+                else PopupMgr.Required.ShowAnswerOkPopup("System", "VersionLoadFail", VersionCheck);
                 return;
             }
             if (app.IsOlderMajorMinor(published.Value))
@@ -222,7 +222,7 @@ public sealed partial class DatabaseMgr
         bool takesOver = !string.IsNullOrEmpty(AuthData.DeviceId) && AuthData.DeviceId != DeviceId;
         if (takesOver) await ClearHandover();
         AuthData.LastPlayVersion = AppVersion;
-        AuthData.LastLoginTime = ServerTimeText.ToText(TimeMgr.Instance?.ServerTime ?? default);
+        AuthData.LastLoginTime = ServerTimeText.ToText(TimeMgr.Required.ServerTime);
         AuthData.DeviceId = DeviceId;
         await SaveAuthDataWait();
 
@@ -342,7 +342,7 @@ public sealed partial class DatabaseMgr
     private IEnumerator Cor_FatalPopup(string title, string body, Action onOk)
     {
         if (TimeMgr.Instance is { } time) yield return time.Cor_GetServerTime(null);
-        PopupMgr.Instance?.ShowAnswerOkPopupNotLocalize(title, body, () => onOk());
+        PopupMgr.Required.ShowAnswerOkPopupNotLocalize(title, body, () => onOk());
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public sealed partial class DatabaseMgr
         {
             Console.Error.WriteLine("DatabaseMgr: the nickname check could not read the nickname list.");
             popup?.SetButtonInteractable(true);
-            PopupMgr.Instance?.ShowOkPopup("System", "NicknameCheckFail", null, true);
+            PopupMgr.Required.ShowOkPopup("System", "NicknameCheckFail", null, true);
             return;
         }
         // A name this player registered before (an account write that failed afterwards) is still theirs.
@@ -30,6 +30,6 @@ public sealed partial class DatabaseMgr
         }
         SetStatus("CreateNickname");
         popup?.SetButtonInteractable(true);
-        PopupMgr.Instance?.ShowDefaultMsg("Msg_UsedNickname", 1f);
+        PopupMgr.Required.ShowDefaultMsg("Msg_UsedNickname", 1f);
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class DatabaseMgr
         if (AuthData is not null) AuthData.IsManaging = true;
         SaveAuthData();
         ScheduleSaveAndQuit();
-        PopupMgr.Instance?.ShowOkPopup("System", "ManagerAccess", null, true);
+        PopupMgr.Required.ShowOkPopup("System", "ManagerAccess", null, true);
     }
 
     public void ServerManagingTrigger(DbValueEvent e)
@@ -54,7 +54,7 @@ public sealed partial class DatabaseMgr
         ServerManaging = true;
         SaveAuthData();
         ScheduleSaveAndQuit();
-        PopupMgr.Instance?.ShowOkPopup("System", "ServerBlock", null, true);
+        PopupMgr.Required.ShowOkPopup("System", "ServerBlock", null, true);
     }
 
     public void AuthTesterTrigger(DbValueEvent e)

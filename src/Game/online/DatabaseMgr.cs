@@ -29,7 +29,7 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
     /// <summary>The last player-record load failed (unreadable or unparsable): the start-up gate stops there.</summary>
     public bool IsPlayerDataLoadFailed { get; private set; }
 
-    public string UserID => AccountMgr.Instance?.GetUserID ?? "";
+    public string UserID => AccountMgr.Required.GetUserID ?? "";
 
     // The floor saves through the live manager.
     static DatabaseMgr() => RecordSaves.Install(() => Instance);
@@ -166,7 +166,7 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
         }
         Console.Error.WriteLine($"DatabaseMgr: the {record} save failed: {failure}");
         if (_failingSaves.Add(record) && this.Exists())
-            PopupMgr.Instance?.ShowDefaultMsg(SaveFailTerm, SaveFailToastSeconds);
+            PopupMgr.Required.ShowDefaultMsg(SaveFailTerm, SaveFailToastSeconds);
     }
 
     private const float SaveFailToastSeconds = 2f;

@@ -21,14 +21,14 @@ public sealed class NetworkMgr : DontDestroy<NetworkMgr>
     {
         var reachability = World.GetService<IDeviceInfo>()?.InternetReachability ?? NetworkReachability.ReachableViaLocalAreaNetwork;
         bool offline = reachability == NetworkReachability.NotReachable;
-        if (LoadSceneMgr.Instance?.SceneState == eSCENESTATE.Game)
+        if (LoadSceneMgr.Required.SceneState == eSCENESTATE.Game)
         {
             if (offline)
             {
                 if (_state == eNETWORK_STATE.Connect)
                 {
                     Time.TimeScale = 0f;
-                    PopupMgr.Instance?.ShowBlindPopup("System", "NetWork_Wait");
+                    PopupMgr.Required.ShowBlindPopup("System", "NetWork_Wait");
                 }
                 _state = eNETWORK_STATE.DisConnect;
             }
@@ -37,12 +37,12 @@ public sealed class NetworkMgr : DontDestroy<NetworkMgr>
                 if (_state == eNETWORK_STATE.DisConnect)
                 {
                     Time.TimeScale = 1f;
-                    PopupMgr.Instance?.HideBlindPopup();
+                    PopupMgr.Required.HideBlindPopup();
                 }
                 _state = eNETWORK_STATE.Connect;
             }
             return;
         }
-        if (offline) PopupMgr.Instance?.ShowAnswerOkPopup("System", "NetWork_DisConnected", () => DatabaseMgr.Instance?.ApplicationExit());
+        if (offline) PopupMgr.Required.ShowAnswerOkPopup("System", "NetWork_DisConnected", () => DatabaseMgr.Required.ApplicationExit());
     }
 }

@@ -59,13 +59,13 @@ public sealed partial class NicknamePopup : Component
             Refuse("MsgContainBadWord");
             return;
         }
-        DatabaseMgr.Instance?.CheckNickname(nickname);
+        DatabaseMgr.Required.CheckNickname(nickname);
     }
 
     /// <summary>True when the name holds a forbidden word (exact letter case); the scan runs on a worker task.</summary>
     public Task<bool> BadWordFilter(string nickname)
     {
-        string[] words = DatabaseMgr.Instance?.BadWord.ToArray() ?? [];
+        string[] words = DatabaseMgr.Required.BadWord.ToArray() ?? [];
         string name = nickname.Trim();
         return World.Background.Run(async () =>
         {
@@ -88,5 +88,5 @@ public sealed partial class NicknamePopup : Component
         SetButtonInteractable(true);
     }
 
-    private static void Toast(string term) => PopupMgr.Instance?.ShowDefaultMsg(term, 1f);
+    private static void Toast(string term) => PopupMgr.Required.ShowDefaultMsg(term, 1f);
 }

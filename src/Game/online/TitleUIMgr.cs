@@ -40,7 +40,7 @@ public sealed partial class TitleUIMgr : SceneSingleton<TitleUIMgr>
 
     protected override void OnStart()
     {
-        _versionTxt.Value = "Ver. " + (DatabaseMgr.Instance?.AppVersion ?? "");
+        _versionTxt.Value = "Ver. " + (DatabaseMgr.Required.AppVersion ?? "");
         var picture = _localizeTitleImg[Localization.Default.CurrentLanguage == Util.korean ? 0 : 1];
         foreach (var image in _titleImg) image.Sprite = picture;
     }
@@ -73,24 +73,24 @@ public sealed partial class TitleUIMgr : SceneSingleton<TitleUIMgr>
     public void ShowTermsOfUse() => _termsOfUsePopup.GameObject.SetActive(true);
 
     public void OnClickGuestLogin() =>
-        PopupMgr.Instance?.ShowOkCancelPopup("GuestLogin", "MsgGuestLogin", () =>
+        PopupMgr.Required.ShowOkCancelPopup("GuestLogin", "MsgGuestLogin", () =>
         {
             ActiveLoginBtns(false);
-            AccountMgr.Instance?.LoginGuest();
+            AccountMgr.Required.LoginGuest();
             FBAnalytics.SendEvent("Login_Guest");
         }, "Confirm", "Cancel");
 
     public void OnClickGoogleLogin()
     {
         ActiveLoginBtns(false);
-        AccountMgr.Instance?.Login();
+        AccountMgr.Required.Login();
         FBAnalytics.SendEvent("Login_Google");
     }
 
     public void OnClickGameCenterLogin()
     {
         ActiveLoginBtns(false);
-        AccountMgr.Instance?.Login();
+        AccountMgr.Required.Login();
         FBAnalytics.SendEvent("Login_GameCenter");
     }
 
@@ -99,7 +99,7 @@ public sealed partial class TitleUIMgr : SceneSingleton<TitleUIMgr>
         _enterBtn.SetActive(false);
         _enterMsgObj.SetActive(false);
         FBAnalytics.SendEvent("Enter_GameScene");
-        LoadSceneMgr.Instance?.LoadSceneAsync(eSCENESTATE.Game, null,
-            () => NetworkMgr.Instance?.SetNetworkState(eNETWORK_STATE.Connect), null);
+        LoadSceneMgr.Required.LoadSceneAsync(eSCENESTATE.Game, null,
+            () => NetworkMgr.Required.SetNetworkState(eNETWORK_STATE.Connect), null);
     }
 }

@@ -56,7 +56,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     protected override void OnCreateInstance()
     {
-        _playerData = PlayerDataMgr.Instance?.PlayerData
+        _playerData = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("GameMgr: the player record must be installed before the game scene starts.");
 
         Util.InstallContent();
@@ -190,7 +190,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
     {
         if (focused)
         {
-            TimeMgr.Instance?.CheckAppOpenTime();
+            TimeMgr.Required.CheckAppOpenTime();
             return;
         }
         SaveForExit();

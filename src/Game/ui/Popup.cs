@@ -44,10 +44,10 @@ public partial class Popup : Component
     }
 
     /// <summary>The close button: closes this window.</summary>
-    public virtual void OnClickCloseBtn() => PopupMgr.Instance?.RemovePopup(this, true);
+    public virtual void OnClickCloseBtn() => PopupMgr.Required.RemovePopup(this, true);
 
     /// <summary>The back key while this window is in front: closes it with its close event.</summary>
-    public virtual void OnBackKey() => PopupMgr.Instance?.RemovePopup(this, true);
+    public virtual void OnBackKey() => PopupMgr.Required.RemovePopup(this, true);
 
     /// <summary>Refreshes the window's product banner; windows without one do nothing.</summary>
     public virtual void SetProductBannerVisible() { }

@@ -235,7 +235,7 @@ public sealed partial class PopupMgr : DontDestroy<PopupMgr>
     private IEnumerator Cor_QuitAfterExitSave(Coroutine? save)
     {
         if (save is { IsFinished: false }) yield return save;
-        DatabaseMgr.Instance?.DrainWrites();
+        DatabaseMgr.Required.DrainWrites();
         World.Quit();
     }
 

@@ -21,6 +21,10 @@ public sealed partial class UIMgr
         _ledger.LevelledUp += OnLevelledUp;
         _ledger.SkillSlotOpened += OnSkillSlotOpened;
         _ledger.LevelPassReached += OnLevelPassReached;
+        _ledger.RuneAdded += OnRuneAdded;
+        _ledger.EquipOwned += OnEquipOwned;
+        _ledger.EquipCopiesReady += OnEquipCopiesReady;
+        _ledger.StrongerEquipFound += OnStrongerEquipFound;
     }
 
     // A root that is gone stops listening at the next announcement.
@@ -37,6 +41,10 @@ public sealed partial class UIMgr
             ledger.LevelledUp -= OnLevelledUp;
             ledger.SkillSlotOpened -= OnSkillSlotOpened;
             ledger.LevelPassReached -= OnLevelPassReached;
+            ledger.RuneAdded -= OnRuneAdded;
+            ledger.EquipOwned -= OnEquipOwned;
+            ledger.EquipCopiesReady -= OnEquipCopiesReady;
+            ledger.StrongerEquipFound -= OnStrongerEquipFound;
             _ledger = null;
         }
         return true;
@@ -96,5 +104,29 @@ public sealed partial class UIMgr
     private void OnLevelPassReached()
     {
         if (!Gone()) ShowLevelPassNotice();
+    }
+
+    // The collections' marks and offers; a scene built without the panels or the middle bar has none to show.
+
+    private void OnRuneAdded(eTIER _)
+    {
+        if (!Gone() && FindPanels() is { } panels) panels.SetNoticeActive(SkillPanel.eNOTICE.Rune, true);
+    }
+
+    private void OnEquipOwned(eEQUIP_TYPE _)
+    {
+        if (!Gone() && FindPanels() is { } panels) panels.EquipPanel.PlayerInfo.SetEquipValueText();
+    }
+
+    private void OnEquipCopiesReady(eEQUIP_TYPE type)
+    {
+        if (!Gone() && FindPanels() is { } panels) panels.SetNoticeActive((EquipPanel.eNOTICE)type, true);
+    }
+
+    private void OnStrongerEquipFound(eEQUIP_TYPE type, int key)
+    {
+        if (Gone() || FindMiddle() is not { } middle) return;
+        middle.EquipChange.GameObject.SetActive(true);
+        middle.EquipChange.Offer(type, key);
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class UI_Bottom
             .Anchor(AnchorPreset.TopRight).Size(84f, 84f).Pos(-14f, CloseButtonReach).Active(false);
         bar._closePanelBtn.AddComponent<Tweener>();
         bar._closePanelBtn.AddComponent<ButtonClick>();
-        bar._blindObj = Ui.Blind(root, "Blind").Active(false);
+        bar._blindObj = Ui.Blind(root, "Blind").WithButton(bar.OnClickBlind).Active(false);
 
         root.SetActive(true);
         panels.Link(bar);

@@ -39,9 +39,11 @@ public sealed partial class UI_Bottom : Component
 
     public UI_Panels Panels => _panels;
 
+    private static UIMgr Root => UIMgr.Required;
+
     protected override void OnCreate()
     {
-        _playerData = PlayerDataMgr.Instance?.PlayerData
+        _playerData = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("UI_Bottom: no player record; PlayerDataMgr must hold the loaded record before the game scene is built.");
         _backKey = CloseOnBackKey;
         _notices = NoticeState.Of(World);
@@ -114,10 +116,12 @@ public sealed partial class UI_Bottom : Component
         _panels.ShowUpgradePanel();
     }
 
+    /// <summary>The equipment tab; opening the panel also puts away the better-equipment offer.</summary>
     public void OnClickShowEquipPanel()
     {
         if (Refused(EquipGate)) return;
         ToggleEquip();
+        if (CurrentPanel == ePANEL.Equip && Root.FindMiddle() is { } middle) middle.EquipChange.GameObject.SetActive(false);
     }
 
     /// <summary>The equipment tab for the tutorial's scripted tap: no step gate.</summary>
@@ -190,7 +194,7 @@ public sealed partial class UI_Bottom : Component
     private bool Refused(int gate)
     {
         if (_playerData.CurrentTutorial > gate) return false;
-        PopupMgr.Instance?.ShowDefaultMsg(NotReadyTerm, ToastSeconds);
+        PopupMgr.Required.ShowDefaultMsg(NotReadyTerm, ToastSeconds);
         return true;
     }
 
@@ -279,4 +283,7 @@ public sealed partial class UI_Bottom : Component
 
     /// <summary>The blind over the tab bar that swallows touches (the skill slot bar's switch mode).</summary>
     public void SetBlindObj(bool isOn) => _blindObj.SetActive(isOn);
+
+    /// <summary>A tap on the blind leaves the skill bar's switch mode, so no player is stuck behind it.</summary>
+    public void OnClickBlind() => _panels.SkillPanel.SkillSlotCtrl.FinishSkillSwitch();
 }

@@ -94,6 +94,8 @@ public sealed partial class UI_Middle
         _noadsBtn = SideButton(_noAds, "NoAdsButton", IconArt.AssetIcon(eASSET.InfinityBuff), "Side_NoAds", null, null, OfferSize);
         _booster = Ui.Element(row, "Booster").Size(OfferSize, OfferSize).Active(false);
         _boosterBtn = SideButton(_booster, "BoosterButton", IconArt.AssetIcon(eASSET.Booster), "Side_Booster", null, null, OfferSize);
+        _equipChange = Growth.EquipChangeNotice.Build(root);
+        _equipChange.GameObject.Anchor(AnchorPreset.TopLeft).Pos(14f, -116f);
     }
 
     private void BuildGroups(GameObject root)

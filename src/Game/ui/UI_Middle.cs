@@ -71,6 +71,7 @@ public sealed partial class UI_Middle : Component
     private GameObject _boosterBtn = null!;
     private GameObject _bonusReward = null!;
     private GameObject _stageRewardNotice = null!;
+    private Growth.EquipChangeNotice _equipChange = null!;
     private ResultMsg _msg = null!;
     private EnemyHpBar? _hpBarFill;
     private LevelUpEffect? _levelUpEffect;
@@ -79,6 +80,8 @@ public sealed partial class UI_Middle : Component
 
     public TimeBar TimeBar => _timeBar;
 
+    /// <summary>The better-equipment offer, shown by the ledger's gains.</summary>
+    public Growth.EquipChangeNotice EquipChange => _equipChange;
     /// <summary>The clear-or-fail banner.</summary>
     public ResultMsg ResultMsg => _msg;
 
@@ -96,7 +99,7 @@ public sealed partial class UI_Middle : Component
     // The record is taken at creation so that callers waking in the same frame find it.
     protected override void OnCreate()
     {
-        _playerData = PlayerDataMgr.Instance?.PlayerData
+        _playerData = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("UI_Middle: no player record; PlayerDataMgr must hold the loaded record before the game scene is built.");
         _notices = NoticeState.Of(World);
         _notices.ClearNotices();

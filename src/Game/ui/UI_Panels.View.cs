@@ -42,8 +42,8 @@ public sealed partial class UI_Panels
 
         var layer = Ui.Panel(root, "Panels");
         host._upgradePanel = Growth.UpgradePanel.Build(layer);
-        host._equipPanel = host.Plain(layer, "EquipPanel", "Tab_Equip", sizeToggle: false, ePANEL.Equip);
-        host._skillPanel = host.Plain(layer, "SkillPanel", "Tab_Skill", sizeToggle: true, ePANEL.Skill);
+        host._equipPanel = Growth.EquipPanel.Build(layer, () => host.Bottom.PanelClose(ePANEL.Equip));
+        host._skillPanel = Growth.SkillPanel.Build(layer, () => host.Bottom.PanelClose(ePANEL.Skill));
         host._contentsPanel = host.Plain(layer, "ContentsPanel", "Tab_Contents", sizeToggle: false, ePANEL.Contents);
         host._shopPanel = host.Plain(layer, "ShopPanel", "Tab_Shop", sizeToggle: false, ePANEL.Shop);
         return host;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Growth;
 
 namespace Cairn.UI;
 
@@ -16,9 +17,9 @@ public sealed partial class UI_Panels : Component
     private static readonly Vector2 MissionHiddenWithMain = new(0f, -355f);
     private static readonly Vector2 MissionHiddenLoopOnly = new(0f, -180f);
 
-    private HalfSizePanel _skillPanel = null!;
+    private SkillPanel _skillPanel = null!;
     private HalfSizePanel _upgradePanel = null!;
-    private HalfSizePanel _equipPanel = null!;
+    private EquipPanel _equipPanel = null!;
     private HalfSizePanel _contentsPanel = null!;
     private HalfSizePanel _shopPanel = null!;
     private UI_Bottom? _bottom;
@@ -38,9 +39,9 @@ public sealed partial class UI_Panels : Component
     /// <summary>The screen's height in canvas units (1920 on a wide screen), taken at creation.</summary>
     public float Height { get; private set; }
 
-    public HalfSizePanel SkillPanel => _skillPanel;
+    public SkillPanel SkillPanel => _skillPanel;
     public HalfSizePanel UpgradePanel => _upgradePanel;
-    public HalfSizePanel EquipPanel => _equipPanel;
+    public EquipPanel EquipPanel => _equipPanel;
     public HalfSizePanel ContentsPanel => _contentsPanel;
     public HalfSizePanel ShopPanel => _shopPanel;
 
@@ -62,6 +63,7 @@ public sealed partial class UI_Panels : Component
     {
         Height = ScreenLayout.UsesColumn(World.ScreenWidth, World.ScreenHeight) ? WideHeight : CanvasHeight();
         foreach (var panel in All()) panel.AttachHost(this);
+        _equipPanel.AttachHost(this);
         _skillPanel.SetPanelHeight();
         _upgradePanel.SetPanelHeight();
         _skillPanel.Init();
@@ -89,7 +91,7 @@ public sealed partial class UI_Panels : Component
         return canvas.Size.Y;
     }
 
-    private HalfSizePanel[] All() => [_skillPanel, _upgradePanel, _equipPanel, _contentsPanel, _shopPanel];
+    private HalfSizePanel[] All() => [_skillPanel, _upgradePanel, _contentsPanel, _shopPanel];
 
     /// <summary>Closes every panel before another opens; the tab bar's open-tab mark is the caller's.</summary>
     public void SwitchPanel()
@@ -118,7 +120,21 @@ public sealed partial class UI_Panels : Component
 
     public void ShowSkillPanel() => ShowHalfSize(_skillPanel);
 
-    public void ShowEquipPanel() => ShowHalfSize(_equipPanel);
+    /// <summary>The equipment panel has one height: activated, then shown on its weapon tab.</summary>
+    public void ShowEquipPanel()
+    {
+        IsFullScreen = false;
+        _equipPanel.GameObject.SetActive(true);
+        _equipPanel.ShowPanel();
+    }
+
+    // The dots of the panels' own tabs; each panel holds its dots.
+
+    public void SetNoticeActive(Growth.UpgradePanel.eNOTICE notice, bool isOn) => ((Growth.UpgradePanel)_upgradePanel).SetNoticeActive(notice, isOn);
+
+    public void SetNoticeActive(EquipPanel.eNOTICE notice, bool isOn) => _equipPanel.SetNoticeActive(notice, isOn);
+
+    public void SetNoticeActive(SkillPanel.eNOTICE notice, bool isOn) => _skillPanel.SetNoticeActive(notice, isOn);
 
     private void ShowHalfSize(HalfSizePanel panel)
     {

@@ -16,6 +16,10 @@ public sealed partial class UI_Popups
         var root = Ui.Canvas(scene, nameof(UI_Popups), CanvasOrder.GamePopups);
         var popups = root.AddComponent<UI_Popups>();
         popups._accountLinkPopup = AccountLinkPopup.Build(root);
+        popups._skillInfoPopup = SkillInfoPopup.Build(root);
+        popups._skillPropertyPopup = SkillPropertyPopup.Build(root);
+        popups._runePopup = RunePopup.Build(root);
+        popups._equipInfoPopup = EquipInfoPopup.Build(root);
         popups._stoneAbilityProbabilityChartPopup = StoneAbilityProbabilityChartPopup.Build(root);
         popups._balloonPopup = BalloonDesPopup.Build(root);
         return popups;

@@ -16,6 +16,15 @@ public sealed partial class UI_Popups : Component
 {
     public AccountLinkPopup _accountLinkPopup = null!;
     public BalloonDesPopup _balloonPopup = null!;
+    public SkillInfoPopup _skillInfoPopup = null!;
+    public SkillPropertyPopup _skillPropertyPopup = null!;
+    public RunePopup _runePopup = null!;
+    public EquipInfoPopup _equipInfoPopup = null!;
+
+    public SkillInfoPopup SkillInfoPopup => _skillInfoPopup;
+    public EquipInfoPopup EquipInfoPopup => _equipInfoPopup;
+    public RunePopup RunePopup => _runePopup;
+    public SkillPropertyPopup SkillPropertyPopup => _skillPropertyPopup;
     public StoneAbilityProbabilityChartPopup _stoneAbilityProbabilityChartPopup = null!;
 
     private static PopupMgr Stack => PopupMgr.Instance
@@ -30,6 +39,50 @@ public sealed partial class UI_Popups : Component
         _balloonPopup.GameObject.SetActive(true);
         _balloonPopup.SetUI(description, pos, trs);
     }
+
+    // The collection windows open only for a row of their own table; anything else opens nothing.
+
+    public void ShowSkillInfoPopup(SkillData? skillData)
+    {
+        var table = CollectionLook.Game.SkillDataCtrl.SkillTable;
+        if (skillData is null || !table.TryGetValue(skillData.Key, out var row) || row != skillData) return;
+        Stack.AddPopup(_skillInfoPopup);
+        _skillInfoPopup.SetData(skillData);
+    }
+
+    public void ShowSkillPropertyPopup() => Stack.AddPopup(_skillPropertyPopup);
+
+    /// <summary>The fusion window of a tier from E to A; tier S and anything else open nothing.</summary>
+    public void ShowRunePopup(eTIER tier)
+    {
+        if (!RuneFusion.CanFuseFrom(tier)) return;
+        Stack.AddPopup(_runePopup);
+        _runePopup.SetRuneData(tier);
+    }
+
+    public void ShowEquipInfoPopup(WeaponData? weaponData)
+    {
+        if (weaponData is null || !IsRow(CollectionLook.Game.EquipDataCtrl.WeaponTable, weaponData.Index, weaponData)) return;
+        Stack.AddPopup(_equipInfoPopup);
+        _equipInfoPopup.SetData(weaponData);
+    }
+
+    public void ShowEquipInfoPopup(HelmetData? helmetData)
+    {
+        if (helmetData is null || !IsRow(CollectionLook.Game.EquipDataCtrl.HelmetTable, helmetData.Index, helmetData)) return;
+        Stack.AddPopup(_equipInfoPopup);
+        _equipInfoPopup.SetData(helmetData);
+    }
+
+    public void ShowEquipInfoPopup(AccessoryData? accessoryData)
+    {
+        if (accessoryData is null || !IsRow(CollectionLook.Game.EquipDataCtrl.AccessoryTable, accessoryData.Index, accessoryData)) return;
+        Stack.AddPopup(_equipInfoPopup);
+        _equipInfoPopup.SetData(accessoryData);
+    }
+
+    private static bool IsRow<T>(IReadOnlyDictionary<int, T> table, int index, T row) where T : class =>
+        table.TryGetValue(index, out var stored) && ReferenceEquals(stored, row);
 
     /// <summary>The chance table of the stone-ability reroll.</summary>
     public void ShowStoneAbilityProbabilityChartPopup() => Stack.AddPopup(_stoneAbilityProbabilityChartPopup);

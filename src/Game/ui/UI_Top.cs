@@ -34,7 +34,7 @@ public sealed partial class UI_Top : Component
     public Vector3 GemIconPosition => _gemIcon.Position;
     public Vector3 ExpPosition => _expIcon.Position;
 
-    private static PlayerData Record => PlayerDataMgr.Instance?.PlayerData
+    private static PlayerData Record => PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("UI_Top: no player record; the title scene installs it (PlayerDataMgr.SetPlayerData) before the game scene.");
 
     protected override void OnCreate()
@@ -110,7 +110,7 @@ public sealed partial class UI_Top : Component
     /// </summary>
     public void OnClickShopAsset()
     {
-        PopupMgr.Instance?.PopupClean();
+        PopupMgr.Required.PopupClean();
         UIMgr.Instance?.UI_Bottom.OpenPanel(ePANEL.Shop);
     }
 

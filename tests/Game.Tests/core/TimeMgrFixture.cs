@@ -52,7 +52,8 @@ internal sealed class TimeMgrFixture : GameScene
         Fixture
             .OnLoop()
             .WithStore("clouddb.sqlite", DbOptions)
-            .WithSettings(presetSettings);
+            .WithSettings(presetSettings)
+            .WithPopups();
         Db = Fixture.Store!;
         Settings = Fixture.Settings!;
         Clock = new ServerClock(World);

@@ -1,6 +1,7 @@
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Game.Tests.Core;
+using Cairn.Game.Tests.TestSupport;
 using Cairn.Online;
 using Cairn.Platform.Auth;
 using Cairn.Platform.Database;
@@ -189,13 +190,17 @@ public class StartUpGateTests
     public void The_title_picture_follows_the_interface_language(string language, int picture)
     {
         Util.InstallContent();
-        Localization.Default.CurrentLanguage = language;
         try
         {
             Sprite[] pictures = [new("korean", 1, 1, new byte[4]), new("other", 1, 1, new byte[4])];
-            using var host = new HeadlessHost();
-            host.LoadScene(new SceneDefinition("TitleOnly", scene => TitleUIMgr.Build(scene, pictures[0], pictures[1])));
-            host.Step(2);
+            // The title screen reads the version and the sign-in state from the managers every title scene has.
+            using var fixture = new GameFixture().WithStore();
+            var managers = fixture.World.CreateObject("Managers");
+            managers.AddComponent<AccountMgr>();
+            managers.AddComponent<DatabaseMgr>();
+            Localization.Default.CurrentLanguage = language;
+            fixture.Host.LoadScene(new SceneDefinition("TitleOnly", scene => TitleUIMgr.Build(scene, pictures[0], pictures[1])));
+            fixture.Host.Step(2);
 
             Assert.All(TitleUIMgr.Instance!.TitleImages, image => Assert.Same(pictures[picture], image.Sprite));
         }

@@ -1,3 +1,4 @@
+using Cairn.Art;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Game.Tests.TestSupport;
@@ -6,7 +7,7 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.UI;
 
 /// <summary>
-/// The battle screen's interface on a headless world, in English: the popup manager, the record manager
+/// The battle screen's interface on a headless world, in English: the popup manager, the sprite hub, the record manager
 /// holding a record the test shapes before anything wakes, the game manager with the shipped tables, and
 /// the interface root with the middle bar, the panel host and the tab bar built the way the game scene
 /// builds them. One frame has run when the constructor returns, so every start hook has run.
@@ -31,7 +32,9 @@ internal sealed class PanelsScene : GameScene
         // The game scene's order: the bars under the top bar, the panel host, then the tab bar over it.
         Fixture
             .WithSettings()
-            .WithPopups()
+            .WithPopups();
+        World.Instantiate(SpriteMgrArt.Prefab());
+        Fixture
             .WithRecord(shape, new PlayerData { IsTutorialClear = true })
             .WithInterface()
             .WithGameMgr()

@@ -24,7 +24,7 @@ public sealed class SwordSlashLv5 : Component
     /// <summary>Draws <paramref name="weapon"/>'s sprite, or the plain club for none.</summary>
     public void SwitchWeapon(eWEAPON weapon)
     {
-        var sprites = SpriteMgr.Instance?.PlayerWeapon
+        var sprites = SpriteMgr.Required.PlayerWeapon
             ?? throw new InvalidOperationException("SwordSlashLv5: no SpriteMgr; the persistent sprite hub holds the weapon sprites.");
         var sprite = weapon == eWEAPON.None ? sprites.BaseWeapon : sprites.GetSprite(weapon);
         for (int i = 0; i < _weaponSprs.Length; i++) _weaponSprs[i].Sprite = sprite;
