@@ -54,7 +54,7 @@ public sealed class DesktopHost : IDisposable
         _painter = new FramePainter(_glyphs);
         string? profile = options.QuickStart ? QuickStartProfile.Folder(options.DeviceId) : null;
         HostServices.Install(_world, _glyphs, Console.Error, profile);
-        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data);
+        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, options.Ads);
         prepared.GetAwaiter().GetResult();
         _world.LoadScene(first);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cairn.Platform.Ads;
 
 namespace Cairn.Desktop.Hosting;
 
@@ -16,11 +17,14 @@ public sealed record HostOptions
     public string? SystemLanguage { get; init; }
     /// <summary>Skips the title screen: straight into the game scene as a guest of a profile of its own (smoke runs), never a player's data.</summary>
     public bool QuickStart { get; init; }
+    /// <summary>How the local advertisements answer, over the device setting.</summary>
+    public AdsOutcome? Ads { get; init; }
     /// <summary>Prints when the first frame was shown and the longest frame of the game scene after its first second.</summary>
     public bool Timings { get; init; }
 
     public const string Usage =
         "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME] [--quick-start] [--timings]\n" +
+        "             [--ads ask|complete|skip|fail|notloaded]\n" +
         "       Cairn db get PATH | db set PATH JSON|-|@FILE [--force] | db remove PATH [--force]";
 
     /// <summary>Parses the options of a windowed run; on a mistake returns null and says what was wrong.</summary>
@@ -54,6 +58,11 @@ public sealed record HostOptions
                 case "--system-language":
                     if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal)) { error = $"{arg} needs a value."; return null; }
                     options = arg == "--device-id" ? options with { DeviceId = value } : options with { SystemLanguage = value };
+                    i++;
+                    break;
+                case "--ads":
+                    if (!AdsOutcomes.TryParse(value, out var ads)) { error = $"--ads needs one of {AdsOutcomes.Names}, got '{value}'."; return null; }
+                    options = options with { Ads = ads };
                     i++;
                     break;
                 case "--quick-start":

@@ -56,11 +56,18 @@ public sealed partial class BG_Controller : SceneSingleton<BG_Controller>
         _center = TileCount / 2;
     }
 
-    protected override void OnStart() => _pivot ??= GameMgr.Instance?.Player?.Transform;
+    protected override void OnStart() => _pivot ??= GameMgr.Required.Player?.Transform;
 
     public void SetBG(eSTAGE stage) => SetAll(_bgSprites[(int)stage]);
 
     public void SetBG(eVILLAGE village) => SetAll(_villageBGSprites[(int)village]);
+
+    public void SetBG(eDUNGEON dungeon)
+    {
+        if (dungeon < 0 || (int)dungeon >= _dungeonBGSprites.Length)
+            throw new ArgumentOutOfRangeException(nameof(dungeon), dungeon, "BG_Controller.SetBG: pass a dungeon kind (Gold, Exp, Rune or DamageCalculator).");
+        SetAll(_dungeonBGSprites[(int)dungeon]);
+    }
 
     private void SetAll(Sprite sprite)
     {

@@ -306,10 +306,10 @@ public sealed partial class Player : Component
         float d = dmg - _armorRate * dmg;
         _hp -= d;
         ShowHp();
-        var gameMgr = GameMgr.Instance;
-        if (gameMgr is { IsSavingMode: false })
+        var gameMgr = GameMgr.Required;
+        if (!gameMgr.IsSavingMode)
         {
-            SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.StoneHit);
+            SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.StoneHit);
             _hitEffect.Play();
             if (gameMgr.IsDamageTextOn) PoolMgr.Required.SetDmgTxt(0, _transform.Position + DmgTxtOffset, d);
         }
@@ -325,8 +325,8 @@ public sealed partial class Player : Component
     public void Die()
     {
         IsDie = true;
-        UIMgr.Instance?.FindMiddle()?.ShowResult(false);
-        WaveController.Instance?.ReStartStage();
+        UIMgr.Required.FindMiddle()?.ShowResult(false);
+        WaveController.Required.ReStartStage();
     }
 
     /// <summary>Marks the hero dead when a side-content run fails.</summary>
@@ -335,7 +335,7 @@ public sealed partial class Player : Component
     private void ShowHp()
     {
         _hpFillAmount.FillAmount = _maxHp > 0f ? _hp / _maxHp : 0f;
-        UIMgr.Instance?.UI_Top.SetHpUI(_hp, _maxHp);
+        UIMgr.Required.UI_Top.SetHpUI(_hp, _maxHp);
     }
 
     // ---- knockback and dash ----
@@ -386,7 +386,7 @@ public sealed partial class Player : Component
         if (!IsSavingMode) _dashEffect.Play(false);
         _dashAction = action;
         MoveTo(from, to, DashSeconds, _endDash);
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.Dash);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.Dash);
     }
 
     private void EndDash()
@@ -494,7 +494,7 @@ public sealed partial class Player : Component
     private static SpriteMgr RequireSprites() => SpriteMgr.Instance
         ?? throw new InvalidOperationException("Player: no sprite manager; create SpriteMgr before the game scene starts.");
 
-    private static bool IsSavingMode => GameMgr.Instance is { IsSavingMode: true };
+    private static bool IsSavingMode => GameMgr.Required.IsSavingMode;
 
     // ---- faces ----
 

@@ -16,6 +16,9 @@ public interface IRecordSaves
 
     void SaveTutorialPoint();
 
+    /// <summary>The tutorial-point write, awaitable: ends when the whole record is written (faulted when it was not).</summary>
+    Task SaveTutorialPointAsync();
+
     /// <summary>Stores a mailbox post; the task ends when it is written.</summary>
     Task AddPostAsync(PostData postData);
 

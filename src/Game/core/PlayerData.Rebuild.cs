@@ -129,7 +129,8 @@ public sealed partial class PlayerData
 
         // Per-session state is not carried over; a cleared tutorial always reads as the final step.
         KillCnt = 0;
-        CurrentTutorial = loaded.IsTutorialClear ? (int)eTUTORIAL_STATE.Clear : loaded.CurrentTutorial;
+        CurrentTutorial = loaded.IsTutorialClear ? (int)eTUTORIAL_STATE.Clear
+            : loaded.CurrentTutorial is >= 0 and <= (int)eTUTORIAL_STATE.Clear ? loaded.CurrentTutorial : 0;
         FirstFreeGem = false;
         FirstFreeRune = false;
         FirstFreeGold = false;
@@ -191,6 +192,8 @@ public sealed partial class PlayerData
 
         if (loaded.CouponList is not null)
             CouponList = loaded.CouponList;
+        if (loaded.CreditedKeys is not null)
+            CreditedKeys = loaded.CreditedKeys;
     }
 
     // Copies position by position: a shorter source leaves the rest at its default, a longer one is cut.

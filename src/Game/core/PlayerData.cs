@@ -209,6 +209,9 @@ public sealed partial class PlayerData
     // Coupons already redeemed
     public List<string> CouponList = [];
 
+    // Keys of reward sources (a mailbox post, a receipt) credited but not yet removed at their source
+    public List<string> CreditedKeys = [];
+
     /// <summary>The new-game record.</summary>
     public PlayerData()
     {

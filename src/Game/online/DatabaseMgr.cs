@@ -62,6 +62,8 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
         WritePlayerData();
     }
 
+    public Task SaveTutorialPointAsync() => PlayerData is null ? Task.CompletedTask : WritePlayerData();
+
     private Task WritePlayerData()
     {
         string json;
@@ -73,7 +75,7 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
         {
             // A value JSON cannot hold (NaN) must not replace the stored record with nothing.
             SaveFinished(GameDataRecord, $"the record holds a value JSON cannot hold ({e.Message})");
-            return Task.CompletedTask;
+            return Task.FromException(e);
         }
         return Observe(GetUserRef(eUSER.GameData).SetRawJsonAsync(json), GameDataRecord);
     }

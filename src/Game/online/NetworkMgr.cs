@@ -7,7 +7,8 @@ namespace Cairn.Online;
 
 /// <summary>
 /// Watches the device's internet reachability every frame. In the game scene a lost connection freezes the
-/// game behind a blocking message until it is back; anywhere else it is fatal.
+/// game behind a blocking message until it is back (it holds the game's pause meanwhile, so a description
+/// box closed while offline does not restart it); anywhere else it is fatal.
 /// </summary>
 public sealed class NetworkMgr : DontDestroy<NetworkMgr>
 {
@@ -27,7 +28,7 @@ public sealed class NetworkMgr : DontDestroy<NetworkMgr>
             {
                 if (_state == eNETWORK_STATE.Connect)
                 {
-                    Time.TimeScale = 0f;
+                    GamePause.Of(World).Hold(this);
                     PopupMgr.Required.ShowBlindPopup("System", "NetWork_Wait");
                 }
                 _state = eNETWORK_STATE.DisConnect;
@@ -36,7 +37,7 @@ public sealed class NetworkMgr : DontDestroy<NetworkMgr>
             {
                 if (_state == eNETWORK_STATE.DisConnect)
                 {
-                    Time.TimeScale = 1f;
+                    GamePause.Of(World).Release(this);
                     PopupMgr.Required.HideBlindPopup();
                 }
                 _state = eNETWORK_STATE.Connect;

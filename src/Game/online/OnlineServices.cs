@@ -1,4 +1,5 @@
 using Cairn.Engine;
+using Cairn.Platform.Ads;
 using Cairn.Platform.Analytics;
 using Cairn.Platform.Auth;
 using Cairn.Platform.Database;
@@ -10,7 +11,7 @@ namespace Cairn.Online;
 /// <summary>
 /// Puts the embedded platform services into a world that lacks them: the cloud database, the sign-ins, the
 /// analytics and attribution logs, push, the device and the link opener, with their files in the data folder
-/// the host names (beside the device settings when it names none). A service the host or a test has set
+/// the host names (beside the device settings when it names none), and the rewarded advertisements. A service the host or a test has set
 /// already is kept. A store made here that holds no operators' values yet gets their defaults.
 /// </summary>
 public static class OnlineServices
@@ -26,6 +27,10 @@ public static class OnlineServices
     public const string DEV_NO_NETWORK = "DevNoNetwork";
     /// <summary>Stands in for the device's system language ("Korean", "English").</summary>
     public const string SYSTEM_LANGUAGE = "SystemLanguage";
+    /// <summary>How the local advertisements answer: "ask" (default), "complete", "skip", "fail" or "notloaded".</summary>
+    public const string ADS_OUTCOME = "AdsOutcome";
+    /// <summary>Seconds of the local advertisement's countdown.</summary>
+    public const string ADS_SECONDS = "AdsSeconds";
 
     public const string DefaultPlatformAccountId = "local-player";
     public const string DefaultPlatformAccountEmail = "player@localhost";
@@ -33,7 +38,8 @@ public static class OnlineServices
     /// <param name="deviceId">Makes this copy of the game a device of its own (two copies on one machine).</param>
     /// <param name="systemLanguage">Overrides the system language and its setting; apply before the terms load.</param>
     /// <param name="dataFolder">Where the store, the account files, the logs and the device id live.</param>
-    public static void Install(World world, string? deviceId = null, string? systemLanguage = null, string? dataFolder = null)
+    /// <param name="adsOutcome">Overrides the advertisements' answer setting.</param>
+    public static void Install(World world, string? deviceId = null, string? systemLanguage = null, string? dataFolder = null, AdsOutcome? adsOutcome = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         // The host installs first, with its command line; the title scene's call then changes nothing.
@@ -75,6 +81,7 @@ public static class OnlineServices
             world.SetService<IAttribution>(new JsonLinesAnalytics(Path.Combine(folder, "attribution.jsonl")));
         if (world.GetService<IPushMessaging>() is null)
             world.SetService<IPushMessaging>(new LocalPushMessaging());
+        if (world.GetService<IRewardedAds>() is null) InstallAds(world, settings, adsOutcome);
         if (world.GetService<IUrlLauncher>() is null)
             world.SetService<IUrlLauncher>(new LocalUrlLauncher());
         if (world.GetService<IDeviceInfo>() is null)
@@ -88,6 +95,24 @@ public static class OnlineServices
 
         string language = NonEmpty(systemLanguage, settings.GetString(SYSTEM_LANGUAGE));
         if (language.Length > 0) Localization.Default.SystemLanguage = language;
+    }
+
+    // The local advertisements, also served as themselves so that the game can draw the card they show.
+    private static void InstallAds(World world, DeviceSettings settings, AdsOutcome? outcome)
+    {
+        string text = settings.GetString(ADS_OUTCOME);
+        AdsOutcome answer = outcome ?? AdsOutcome.Ask;
+        if (outcome is null && text.Length > 0 && !AdsOutcomes.TryParse(text, out answer))
+            Console.Error.WriteLine($"OnlineServices: the setting {ADS_OUTCOME} '{text}' is none of {AdsOutcomes.Names}; the advertisements ask.");
+        float seconds = settings.GetFloat(ADS_SECONDS, LocalRewardedAds.DefaultCountdownSeconds);
+        if (!(seconds >= 0f) || float.IsInfinity(seconds))
+        {
+            Console.Error.WriteLine($"OnlineServices: the setting {ADS_SECONDS} {seconds} is not a number of seconds; {LocalRewardedAds.DefaultCountdownSeconds} it is.");
+            seconds = LocalRewardedAds.DefaultCountdownSeconds;
+        }
+        var ads = new LocalRewardedAds(answer, seconds);
+        world.SetService(ads);
+        world.SetService<IRewardedAds>(ads);
     }
 
     private sealed class Installed;

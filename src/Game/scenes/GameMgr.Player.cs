@@ -12,5 +12,5 @@ public sealed partial class GameMgr
 
     // The idle timer's end: the power-saving screen under the interface root (the settings popup's
     // power-saving button shows the same screen).
-    private void OpenSavingMode() => UIMgr.Instance?.SavingMode.GameObject.SetActive(true);
+    private void OpenSavingMode() => UIMgr.Required.SavingMode.GameObject.SetActive(true);
 }

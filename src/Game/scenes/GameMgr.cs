@@ -106,7 +106,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     protected override void OnStart()
     {
-        SoundMgr.Instance?.PlayBGM(eAUDIOCLIP_BGM.Main_0);
+        SoundMgr.Required.PlayBGM(eAUDIOCLIP_BGM.Main_0);
         var settings = GameSettings.Of(World);
         IsDamageTextOn = settings.GetInt("DamageText_Setting", 1) == 1;
         IsGetTextOn = settings.GetInt("GetText_Setting", 1) == 1;
@@ -176,13 +176,18 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     private void UpdateRankingData() => RecordSaves.Current?.SaveUserData();
 
+    /// <summary>Slows the game to <paramref name="sleep"/> for <paramref name="duration"/>; nothing while a holder keeps the game still.</summary>
     public void TimeSleep(float sleep, float duration)
     {
+        if (GamePause.Of(World).IsPaused) return;
         World.Time.TimeScale = sleep;
         Invoke(nameof(ReturnTime), duration);
     }
 
-    private void ReturnTime() => World.Time.TimeScale = 1f;
+    private void ReturnTime()
+    {
+        if (!GamePause.Of(World).IsPaused) World.Time.TimeScale = 1f;
+    }
 
     protected override void OnAppPause(bool paused) => SaveRecords(exit: false);
 
@@ -207,6 +212,8 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     // The one save sequence of pause and exit: the account stamped with the server time (an exit stamps the
     // exit time too), both records written, the cool-downs kept on the device (the battle-reward one at exit).
+    // The player record is written whatever the tutorial state: a new player who quits keeps what was
+    // earned since the last claim.
     private void SaveRecords(bool exit)
     {
         var saves = RecordSaves.Current;
@@ -218,7 +225,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
             account.LastLoginTime = now;
         }
         saves?.SaveAuthData();
-        saves?.SaveUserData();
+        saves?.SaveTutorialPoint();
         if (time is not null)
         {
             var settings = GameSettings.Of(World);

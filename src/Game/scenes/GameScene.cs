@@ -3,6 +3,8 @@ using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Growth;
+using Cairn.Missions;
+using Cairn.Shop;
 using Cairn.UI;
 
 namespace Cairn.Scenes;
@@ -10,7 +12,8 @@ namespace Cairn.Scenes;
 /// <summary>
 /// The game scene, built in wake order: the battlefield camera and floor, the interface root with its bars,
 /// panels and overlays (it must wake before the game manager, which reaches the windows and notices through
-/// it), the game manager, then the stage loop, the hero and the joystick.
+/// it), the tutorial widget and its overlay, the game manager, the advertisements with their card, then the
+/// stage loop, the hero and the joystick.
 /// </summary>
 public static class GameScene
 {
@@ -52,9 +55,11 @@ public static class GameScene
         LevelUpEffect.Build(middle.GameObject);
         var bossEnter = BossEnterEffect.Build(panels.GameObject);
         var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
+        TutorialController.Build(ui.GameObject);
         SavingMode.Build(ui.GameObject);
 
         new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>();
+        AdsMgr.Build(scene);
 
         var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
         Player.Build(scene);

@@ -25,8 +25,22 @@ public sealed partial class PopupMgr : DontDestroy<PopupMgr>
     private DefaultMsg _defaultMsg = null!;
     private BlindPopup _blindPopup = null!;
 
-    /// <summary>The back-key switch: while false the back key does nothing. Several windows write it; the last writer wins.</summary>
-    public bool _bPossibleClickBackBtn;
+    // Who blocks the back key: the blocking message, the tutorial's blind, the advertisement card, and the
+    // windows whose animation must finish. Each lets go for itself, so one closing never frees another's block.
+    private readonly Holders _backKeyHolders = new();
+
+    /// <summary>The back-key switch: while false (some holder blocks it) the back key does nothing.</summary>
+    public bool _bPossibleClickBackBtn => _backKeyHolders.IsFree;
+
+    /// <summary>Blocks the back key for <paramref name="holder"/> until it lets go.</summary>
+    public void HoldBackKey(object holder) => _backKeyHolders.Hold(holder);
+
+    public void ReleaseBackKey(object holder) => _backKeyHolders.Release(holder);
+
+    /// <summary>Holds the back key for <paramref name="holder"/> when <paramref name="blocked"/>, else lets go.</summary>
+    public void SetBackKeyBlocked(object holder, bool blocked) => _backKeyHolders.Set(holder, blocked);
+
+    public bool IsBackKeyHeldBy(object holder) => _backKeyHolders.IsHeldBy(holder);
 
     /// <summary>
     /// Set by the game scene while it runs: the back key with no window open calls it; it closes the open
@@ -53,7 +67,7 @@ public sealed partial class PopupMgr : DontDestroy<PopupMgr>
     protected override void OnCreateInstance()
     {
         _popups.Clear();
-        _bPossibleClickBackBtn = true;
+        _backKeyHolders.Clear();
         _ledger = PlayerDataMgr.Instance;
         if (_ledger is not null) _ledger.SkillSlotOpened += ToastSkillSlot;
     }
@@ -172,13 +186,13 @@ public sealed partial class PopupMgr : DontDestroy<PopupMgr>
     {
         _blindPopup.GameObject.SetActive(true);
         _blindPopup.SetUI(Translate(title), Translate(body));
-        _bPossibleClickBackBtn = false;
+        HoldBackKey(_blindPopup);
     }
 
     public void HideBlindPopup()
     {
         _blindPopup.GameObject.SetActive(false);
-        _bPossibleClickBackBtn = true;
+        ReleaseBackKey(_blindPopup);
     }
 
     private static string Translate(string term) => Localization.Default.Translate(term);

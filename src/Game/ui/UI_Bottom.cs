@@ -54,12 +54,13 @@ public sealed partial class UI_Bottom : Component
     // While the game scene runs, the back key with no window open closes the open panel first.
     protected override void OnActivate()
     {
-        if (PopupMgr.Instance is { } popups) popups.GameSceneBack = _backKey;
+        PopupMgr.Required.GameSceneBack = _backKey;
     }
 
     protected override void OnDeactivate()
     {
-        if (PopupMgr.Instance is { } popups && popups.GameSceneBack == _backKey) popups.GameSceneBack = null;
+        var popups = PopupMgr.Required;
+        if (popups.GameSceneBack == _backKey) popups.GameSceneBack = null;
     }
 
     protected override void OnStart()
@@ -182,7 +183,7 @@ public sealed partial class UI_Bottom : Component
         SetNoticeActive(ePANEL.Shop, false);
         if (CurrentPanel == ePANEL.Shop)
         {
-            SoundMgr.Instance?.Replay();
+            SoundMgr.Required.Replay();
             CurrentPanel = ePANEL.None;
             _panels.ShopPanel.HidePanel();
             return;
@@ -200,7 +201,7 @@ public sealed partial class UI_Bottom : Component
 
     private void Open(ePANEL panel)
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
         CurrentPanel = panel;
         _panels.SwitchPanel();
     }

@@ -173,6 +173,40 @@ public sealed partial class UI_Middle : Component
         _enemygaugeBar.SetActive(step > GaugeStep);
     }
 
+    /// <summary>The side icons and the kill gauge that the tutorial brings out as it goes.</summary>
+    public enum eGUIDE_ICON
+    {
+        Buff = 0,
+        Roulette = 1,
+        Quest = 2,
+        Pass = 3,
+        NoAds = 4,
+        Booster = 5,
+        Post = 6,
+        BattleReward = 7,
+        TimeReward = 8,
+        EnemyGauge = 9,
+    }
+
+    public void SetGuideIconActive(eGUIDE_ICON icon, bool isOn) => GuideIcon(icon).SetActive(isOn);
+
+    public bool IsGuideIconActive(eGUIDE_ICON icon) => GuideIcon(icon).ActiveSelf;
+
+    private GameObject GuideIcon(eGUIDE_ICON icon) => icon switch
+    {
+        eGUIDE_ICON.Buff => _buff,
+        eGUIDE_ICON.Roulette => _roulette,
+        eGUIDE_ICON.Quest => _quest,
+        eGUIDE_ICON.Pass => _pass,
+        eGUIDE_ICON.NoAds => _noAds,
+        eGUIDE_ICON.Booster => _booster,
+        eGUIDE_ICON.Post => _post,
+        eGUIDE_ICON.BattleReward => _battleReward,
+        eGUIDE_ICON.TimeReward => _timeRewrad,
+        eGUIDE_ICON.EnemyGauge => _enemygaugeBar,
+        _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "UI_Middle: pass one of the guide icons."),
+    };
+
     // ---- modes ----
 
     public void SetStage()
@@ -357,11 +391,11 @@ public sealed partial class UI_Middle : Component
         var d = _playerData;
         d.AutoEnterBoss = !d.AutoEnterBoss;
         if (!d.AutoEnterBoss) _autoToggleTween.StartTween();
-        else if (d.KillCnt >= Util.GetStageKillCnt()) Battle.WaveController.Instance?.StartBossStage();
+        else if (d.KillCnt >= Util.GetStageKillCnt()) Battle.WaveController.Required.StartBossStage();
         BossToggleActive();
     }
 
-    public void OnClickEnterBoss() => Battle.WaveController.Instance?.StartBossStage();
+    public void OnClickEnterBoss() => Battle.WaveController.Required.StartBossStage();
 
     public void OnClickShowPostBoxPopup() => SetNoticeActive(eNOTICE.PostBox, false);
 
@@ -379,7 +413,7 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickShowGroups()
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
         _noticeButtonGroups.SetActive(false);
         _groupsTween.From = Vector3.Zero;
         _groupsTween.To = Vector3.One;
@@ -388,7 +422,7 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickCloseGroups()
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
         _groupsTween.From = Vector3.One;
         _groupsTween.To = Vector3.Zero;
         _groupsTween.StartTween();

@@ -169,13 +169,13 @@ public sealed partial class UI_Panels : Component
         _missionHideState = !_missionHideState;
         if (!_missionHideState)
         {
-            SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
+            SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
             _missionPivotRectTrs.AnchoredPosition = Vector2.Zero;
             _missionToggleArrow.LocalScale = Vector3.One;
         }
         else
         {
-            SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
+            SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
             bool main = _mainMission is { } m && m.ActiveSelf;
             _missionPivotRectTrs.AnchoredPosition = main ? MissionHiddenWithMain : MissionHiddenLoopOnly;
             _missionToggleArrow.LocalScale = new Vector3(1f, -1f, 1f);

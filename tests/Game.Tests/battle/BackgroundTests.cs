@@ -69,4 +69,17 @@ public class BackgroundTests
         scene.StepSeconds(1);
         Assert.All(tiles, t => Assert.Equal(Cairn.Engine.Color.White, t._spriteRenderer.Color));
     }
+
+    [Theory]
+    [InlineData(eDUNGEON.Gold)]
+    [InlineData(eDUNGEON.Exp)]
+    [InlineData(eDUNGEON.Rune)]
+    [InlineData(eDUNGEON.DamageCalculator)]
+    public void A_dungeon_puts_its_arena_floor_on_every_tile(eDUNGEON dungeon)
+    {
+        using var scene = new PlayerScene();
+        scene.Background.SetBG(dungeon);
+        Assert.All(scene.Background.Tiles, t => Assert.Same(BackgroundArt.DungeonBackground((DungeonArena)(int)dungeon), t._spriteRenderer.Sprite));
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Background.SetBG(eDUNGEON.None));
+    }
 }

@@ -22,7 +22,7 @@ public class PlayerDataJsonTests
         JsonObject json = Parse(new PlayerData());
 
         Assert.Equal(fields, json.Select(p => p.Key));
-        Assert.Equal(172, json.Count);
+        Assert.Equal(173, json.Count);
     }
 
     [Fact]

@@ -22,11 +22,11 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void Record_Has172FieldsStartingWithTheVersionMarker()
+    public void Record_Has173FieldsStartingWithTheVersionMarker()
     {
-        Assert.Equal(172, Fields.Length);
+        Assert.Equal(173, Fields.Length);
         Assert.Equal(nameof(PlayerData.Ver2_0_0_DPSRankReset), Fields[0].Name);
-        Assert.Equal(nameof(PlayerData.CouponList), Fields[^1].Name);
+        Assert.Equal(nameof(PlayerData.CreditedKeys), Fields[^1].Name);
     }
 
     [Fact]
