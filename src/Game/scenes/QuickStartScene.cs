@@ -17,6 +17,8 @@ public static class QuickStartScene
     {
         Util.InstallContent();
         PersistentManagers.Ensure(scene);
+        // The record's serializer is made ready off the loop before the record is loaded.
+        _ = scene.World.Background.Run(PlayerDataJson.WarmUp);
         new GameObject(nameof(QuickStart), scene).AddComponent<QuickStart>();
     }
 

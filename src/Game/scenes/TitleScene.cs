@@ -40,6 +40,8 @@ public static class TitleScene
         cam.BackgroundColor = Backdrop;
 
         PersistentManagers.Ensure(scene);
+        // The record's serializer is made ready off the loop before sign-in loads the record.
+        _ = world.Background.Run(PlayerDataJson.WarmUp);
 
         var picture = SkinArt.SkinIcon(eSKIN.Default);
         TitleUIMgr.Build(scene, picture, picture);
