@@ -36,6 +36,12 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
     public bool AutoSaving = true;
     public float TouchDelay => _touchDelay;
 
+    /// <summary>The interface's view; the test panel switches it off until the next press. Set by the scene.</summary>
+    public InterfaceCamera? _uiCam;
+
+    /// <summary>Starts the idle count again (the power-saving switch was pressed).</summary>
+    public void ResetTouchDelay() => _touchDelay = 0f;
+
     /// <summary>
     /// Reads each of the scene's tables once and drops them. The first read of a table pays for loading and
     /// compiling its reader (about 200 ms for all of them on a fresh process); the scene's preparation runs
@@ -148,7 +154,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         if (_touchDelay >= IdleSeconds)
         {
             _touchDelay = 0f;
-            OpenSavingMode();
+            UIMgr.Required.UI_Popups.SettingPopup.OnClickSavingMode();
         }
     }
 

@@ -16,6 +16,7 @@ public static class QuickStartScene
     private static void Build(Scene scene)
     {
         Util.InstallContent();
+        GameLanguage.ApplyStored(GameSettings.Of(scene.World));
         PersistentManagers.Ensure(scene);
         // The record's serializer is made ready off the loop before the record is loaded.
         _ = scene.World.Background.Run(PlayerDataJson.WarmUp);

@@ -397,6 +397,9 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickEnterBoss() => Battle.WaveController.Required.StartBossStage();
 
+    public void OnClickShowStagePopup() =>
+        UIMgr.Required.UI_Popups.ShowStagePopup();
+
     public void OnClickShowPostBoxPopup() => SetNoticeActive(eNOTICE.PostBox, false);
 
     public void OnClickShowQuestPopup() => SetNoticeActive(eNOTICE.Quest, false);

@@ -45,6 +45,12 @@ public sealed partial class UI_Panels : Component
     public HalfSizePanel ContentsPanel => _contentsPanel;
     public HalfSizePanel ShopPanel => _shopPanel;
 
+    /// <summary>The chapter-move overlay, built under the host by the scene after it; found on first use.</summary>
+    public Battle.ChapterMoveEffect ChapterMoveEffect => _chapterMoveEffect ??= GetComponentInChildren<Battle.ChapterMoveEffect>(includeInactive: true)
+        ?? throw new InvalidOperationException("UI_Panels: no ChapterMoveEffect under the host; the game scene builds it there.");
+
+    private Battle.ChapterMoveEffect? _chapterMoveEffect;
+
     private UI_Bottom Bottom => _bottom
         ?? throw new InvalidOperationException("UI_Panels: no tab bar linked; build UI_Bottom with this host right after it.");
 

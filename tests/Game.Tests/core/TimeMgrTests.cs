@@ -162,6 +162,8 @@ public sealed class TimeMgrTests : IDisposable
         _run.Run(0.25);
         // Its minute auto-save stamps the exit too; stopped, the ten minutes rest on the focus loss's stamp alone.
         GameMgr.Instance!.CancelAutoSave();
+        // No interface here to show the power-saving screen after five idle minutes.
+        GameMgr.Instance.AutoSaving = false;
         double before = Data.VillageDurations[3];
 
         _run.World.SendAppFocus(false);
