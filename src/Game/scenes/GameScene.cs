@@ -1,3 +1,4 @@
+using Cairn.Art;
 using Cairn.Battle;
 using Cairn.Content;
 using Cairn.Core;
@@ -17,7 +18,21 @@ namespace Cairn.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public static SceneDefinition Definition { get; } = new("Game", Build);
+    public static SceneDefinition Definition { get; } = new("Game", Build, Prepare);
+
+    // Off the loop while the load's progress runs, so the first use of the table readers and of the physics
+    // solver is not in the wake, and the grounds the field shows first (the one it is built with, then the
+    // record's chapter) are painted before the first frame draws them (about 100 ms each).
+    private static Task Prepare(CancellationToken cancel)
+    {
+        Util.InstallContent();
+        GameMgr.WarmTables();
+        Physics2DWorld.WarmUp(WaveController.CrowdAtWorst);
+        _ = BackgroundArt.StageBackground(BG_Controller.BuiltGround).Pixels;
+        if (PlayerDataMgr.Instance?.PlayerData is { } record)
+            _ = BackgroundArt.StageBackground(new StageDataController().GetChapterToCurrentStage(record.CurrentStage)).Pixels;
+        return Task.CompletedTask;
+    }
 
     private static void Build(Scene scene)
     {
