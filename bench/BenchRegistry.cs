@@ -14,6 +14,7 @@ public static class BenchRegistry
         ["dungeon"] = DungeonBench.Run,
         ["startup"] = StartupBench.Run,
         ["mailbox"] = MailboxBench.Run,
+        ["gacha"] = GachaBench.Run,
     };
 
     public static IEnumerable<string> Names => Cases.Keys;
