@@ -41,6 +41,7 @@ public static class GameScene
         var bossEnter = BossEnterEffect.Build(panels.GameObject);
         var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
         TutorialController.Build(ui.GameObject);
+        CardGacha.Build(ui.GameObject);
         SavingMode.Build(ui.GameObject);
 
         new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>();

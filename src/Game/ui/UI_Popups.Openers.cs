@@ -8,17 +8,11 @@ public sealed partial class UI_Popups
     /// <summary>The advertisement-boost window.</summary>
     public void ShowBuffAdsPopup() { }
 
-    /// <summary>The roulette.</summary>
-    public void ShowRoulettePopup() { }
-
     /// <summary>The daily and weekly quests window.</summary>
     public void ShowQuestPopup() { }
 
     /// <summary>The level and stage passes.</summary>
     public void ShowPassRewardPopup() { }
-
-    /// <summary>The attendance window.</summary>
-    public void ShowAttendancePopup() { }
 
     /// <summary>The level window of the gold or the experience dungeon; other kinds open nothing.</summary>
     public void ShowDungeonPopup(eDUNGEON dungeon) { }

@@ -21,6 +21,7 @@ public sealed partial class UI_Popups
         popups._runePopup = RunePopup.Build(root);
         popups._equipInfoPopup = EquipInfoPopup.Build(root);
         popups._stoneAbilityProbabilityChartPopup = StoneAbilityProbabilityChartPopup.Build(root);
+        popups.BuildTimedRewards(root);
         popups._balloonPopup = BalloonDesPopup.Build(root);
         return popups;
     }

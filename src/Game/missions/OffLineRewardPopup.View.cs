@@ -1,0 +1,46 @@
+using System.Numerics;
+using Cairn.Art;
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.UI;
+
+namespace Cairn.Missions;
+
+public sealed partial class OffLineRewardPopup
+{
+    public const string TitleTerm = "Offline_Title";
+    public const string TakeTerm = "Offline_Take";
+    public const string DoubleTerm = "Offline_Double";
+
+    /// <summary>
+    /// The window, switched off, under <paramref name="parent"/>: a dim that swallows presses, the frame with its
+    /// title, the sleeping-moon picture with the minutes away, the gold and experience cells, and the plain
+    /// and the doubling buttons.
+    /// </summary>
+    public static OffLineRewardPopup Build(GameObject parent)
+    {
+        var root = Ui.Panel(parent, nameof(OffLineRewardPopup)).Active(false);
+        var popup = root.AddComponent<OffLineRewardPopup>();
+        Ui.Blind(root, "Dim", Popup.DimColor);
+        var window = Ui.Image(root, "Window", UiArt.Get(UiLook.Popup)).Size(940f, 1180f);
+        Popup.Header(window, out var title);
+        title.Value = Localization.Default.Translate(TitleTerm);
+        Ui.Image(window, "Moon", TimedArt.Get(TimedLook.SleepMoon)).Anchor(AnchorPreset.Top).Size(420f, 315f).Pos(0f, -170f);
+        Ui.Label(window, "Minutes", "", 46f, out popup._offLineTimeTxt, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.StretchTop).Size(-100f, 80f).Pos(0f, -500f);
+
+        var inset = Ui.Image(window, "Cells", UiArt.Get(UiLook.Slot)).Anchor(AnchorPreset.Top).Size(520f, 250f).Pos(0f, -600f);
+        var grid = Ui.Grid(inset, "Grid", new Vector2(RewardObj.CellSize, RewardObj.CellSize), new Vector2(60f, 0f), 2, out var layout).Stretch(20f, 20f, 20f, 20f);
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        popup._grid = grid.Transform;
+        popup._pool = root.AddComponent<RewardObjPool>();
+        popup._pool._origin = [RewardObj.Prefab()];
+
+        Popup.TextButton(window, "TakeButton", ButtonColour.Green, 380f, 150f, popup.OnClickGetReward, out var take).Anchor(AnchorPreset.Bottom).Pos(-210f, 70f);
+        take.Value = Localization.Default.Translate(TakeTerm);
+        var twice = Popup.TextButton(window, "DoubleButton", ButtonColour.Yellow, 380f, 150f, popup.OnClickGetAdsToDoubleReward, out var doubled).Anchor(AnchorPreset.Bottom).Pos(210f, 70f);
+        doubled.Value = Localization.Default.Translate(DoubleTerm);
+        doubled.GameObject.Stretch(90f, 0f, 10f, 0f);
+        Ui.Image(twice, "Ad", IconArt.AdIcon).Anchor(AnchorPreset.Left).Size(90f, 90f).Pos(50f, 6f).GetComponent<Image>()!.RaycastTarget = false;
+        return popup;
+    }
+}
