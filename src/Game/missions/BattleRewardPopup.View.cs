@@ -15,7 +15,7 @@ public sealed partial class BattleRewardPopup
     public const string WatchTerm = "Reward_WatchAd";
     public const string NoneTerm = "BattleReward_None";
     public const string NoExtraTerm = "BattleReward_NoExtra";
-    private const float GridCell = 150f;
+    private const float GridCell = RewardObj.CellSize;
 
     /// <summary>
     /// The window, switched off, under <paramref name="parent"/>: the chest and the battle-time line, the grid
@@ -32,7 +32,8 @@ public sealed partial class BattleRewardPopup
         popup._pool._origin = [RewardObj.Prefab()];
 
         Ui.Image(window, "Chest", TimedArt.Get(TimedLook.Chest)).Anchor(AnchorPreset.Top).Size(200f, 160f).Pos(-300f, -170f);
-        Ui.Label(window, "BattleTime", "", 44f, out popup._currentBattleTimeTxt, TextAnchor.MiddleLeft, InkColor).Anchor(AnchorPreset.Top).Size(560f, 120f).Pos(110f, -190f);
+        Ui.Label(window, "BattleTime", "", 42f, out popup._currentBattleTimeTxt, TextAnchor.MiddleLeft, InkColor).Anchor(AnchorPreset.Top).Size(640f, 120f).Pos(120f, -190f);
+        popup._currentBattleTimeTxt.HorizontalOverflow = HorizontalWrapMode.Overflow;
 
         var inset = Ui.Image(window, "Gathered", UiArt.Get(UiLook.Slot)).Anchor(AnchorPreset.StretchTop).Size(-120f, 760f).Pos(0f, -300f);
         popup._defaultGrid = RewardGrid(inset, "Cells").Transform;
@@ -71,7 +72,7 @@ public sealed partial class BattleRewardPopup
 
     private static GameObject RewardGrid(GameObject inset, string name)
     {
-        var grid = Ui.Grid(inset, name, new Vector2(GridCell, GridCell), new Vector2(18f, 18f), 5, out var layout).Stretch(24f, 24f, 24f, 24f);
+        var grid = Ui.Grid(inset, name, new Vector2(GridCell, GridCell), new Vector2(22f, 22f), 4, out var layout).Stretch(24f, 24f, 24f, 24f);
         layout.ChildAlignment = TextAnchor.UpperCenter;
         return grid;
     }

@@ -65,11 +65,8 @@ public sealed partial class BattleRewardPopup : Popup
         CreateAddReward();
     }
 
-    protected override void OnActivate()
-    {
-        ShowAsset();
-        InvokeRepeating(nameof(UpdateRewardUI), RefreshSeconds, RefreshSeconds);
-    }
+    // The opener fills the window once it is on the stack: cells made while it is still switching on would be taken twice.
+    protected override void OnActivate() => InvokeRepeating(nameof(UpdateRewardUI), RefreshSeconds, RefreshSeconds);
 
     protected override void OnDeactivate() => CancelInvoke();
 

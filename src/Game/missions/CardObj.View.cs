@@ -8,8 +8,8 @@ namespace Cairn.Missions;
 
 public sealed partial class CardObj
 {
-    public const float Width = 240f;
-    public const float Height = 336f;
+    public const float Width = 280f;
+    public const float Height = 392f;
 
     /// <summary>A card under <paramref name="parent"/>: the light face with its prize cell, the back over it, the chosen rim, the arrow above and the two sparkle bursts.</summary>
     public static CardObj Build(GameObject parent, string name, CardGacha ctrl)
@@ -27,7 +27,7 @@ public sealed partial class CardObj
         back.RaycastTarget = false;
         card._select = Ui.Image(go, "Chosen", TimedArt.Get(TimedLook.CardChosen), out var chosen).Stretch(-18f, -18f, -18f, -18f).Active(false);
         chosen.RaycastTarget = false;
-        card._arrowObj = Ui.Image(go, "Arrow", UiArt.Get(UiLook.Arrow), out var arrow).Anchor(AnchorPreset.Top).Size(90f, 90f).Pos(0f, 80f).Active(false);
+        card._arrowObj = Ui.Image(go, "Arrow", UiArt.Get(UiLook.Arrow), out var arrow).Anchor(AnchorPreset.Top).Size(90f, 90f).Pos(0f, 70f).Active(false);
         arrow.RaycastTarget = false;
         card._arrowObj.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         card._touch = Effect(go, "Touch", 0.4f);

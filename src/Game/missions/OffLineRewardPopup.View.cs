@@ -31,9 +31,8 @@ public sealed partial class OffLineRewardPopup
         var inset = Ui.Image(window, "Cells", UiArt.Get(UiLook.Slot)).Anchor(AnchorPreset.Top).Size(520f, 250f).Pos(0f, -600f);
         var grid = Ui.Grid(inset, "Grid", new Vector2(RewardObj.CellSize, RewardObj.CellSize), new Vector2(60f, 0f), 2, out var layout).Stretch(20f, 20f, 20f, 20f);
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        popup._grid = grid.Transform;
-        popup._pool = root.AddComponent<RewardObjPool>();
-        popup._pool._origin = [RewardObj.Prefab()];
+        popup._goldCell = root.World.Instantiate(RewardObj.Prefab(), grid.Transform).GetComponent<RewardObj>()!;
+        popup._expCell = root.World.Instantiate(RewardObj.Prefab(), grid.Transform).GetComponent<RewardObj>()!;
 
         Popup.TextButton(window, "TakeButton", ButtonColour.Green, 380f, 150f, popup.OnClickGetReward, out var take).Anchor(AnchorPreset.Bottom).Pos(-210f, 70f);
         take.Value = Localization.Default.Translate(TakeTerm);

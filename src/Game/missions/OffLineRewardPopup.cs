@@ -21,14 +21,16 @@ public sealed partial class OffLineRewardPopup : Component
     public const string OfflineTimeTerm = "OfflineTime:m";
 
     private Text _offLineTimeTxt = null!;
-    private Transform _grid = null!;
-    private RewardObjPool _pool = null!;
+    private RewardObj _goldCell = null!;
+    private RewardObj _expCell = null!;
     private float _gold;
     private float _exp;
 
     public float Gold => _gold;
     public float Exp => _exp;
     public string OfflineTimeText => _offLineTimeTxt.Value;
+    public string GoldCellText => _goldCell.CountText?.Value ?? "";
+    public string ExpCellText => _expCell.CountText?.Value ?? "";
 
     protected override void OnActivate() => ShowReward();
 
@@ -72,19 +74,11 @@ public sealed partial class OffLineRewardPopup : Component
             _exp *= BoosterRate;
         }
         Offer().Credit();
-        _pool.AllObjActiveOff();
-        Cell().SetData(eASSET.Gold, _gold);
-        Cell().SetData(eASSET.Exp, _exp);
+        _goldCell.SetData(eASSET.Gold, _gold);
+        _expCell.SetData(eASSET.Exp, _exp);
     }
 
     private RewardGrant Offer() => new RewardGrant().Add(eASSET.Gold, _gold).Add(eASSET.Exp, _exp);
-
-    private RewardObj Cell()
-    {
-        var cell = _pool.GetFromPool(_grid, 0) ?? throw new InvalidOperationException("OffLineRewardPopup: the cell pool is limited; it must grow.");
-        cell.Transform.SetAsLastSibling();
-        return cell;
-    }
 
     /// <summary>The plain reward was paid when the window opened: this only closes it.</summary>
     public void OnClickGetReward()

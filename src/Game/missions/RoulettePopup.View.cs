@@ -42,7 +42,7 @@ public sealed partial class RoulettePopup
 
         popup._roultteIdle = [TimedArt.Get(TimedLook.WheelIdle0), TimedArt.Get(TimedLook.WheelIdle1)];
         popup._roultteResult = [TimedArt.Get(TimedLook.WheelResult0), TimedArt.Get(TimedLook.WheelResult1)];
-        var wheel = Ui.Image(window, "Wheel", popup._roultteIdle[0], out popup._roulette).Anchor(AnchorPreset.Top).Size(WheelSize, WheelSize).Pos(0f, -220f);
+        var wheel = Ui.Image(window, "Wheel", popup._roultteIdle[0], out popup._roulette).Anchor(AnchorPreset.Top).Pivot(0.5f, 0.5f).Size(WheelSize, WheelSize).Pos(0f, -220f - WheelSize / 2f);
         popup._roulette.RaycastTarget = false;
         float step = 360f / Segments.Length;
         for (int i = 0; i < Segments.Length; i++)

@@ -38,9 +38,9 @@ public sealed partial class TimeReward
         slot._grid = cells.Transform;
         if (index == CardSlot)
         {
-            Ui.Image(go, "Cards", TimedArt.Get(TimedLook.CardBack)).Anchor(AnchorPreset.Top).Size(90f, 126f).Pos(-26f, -236f).Transform.LocalEulerAngles = new Vector3(0f, 0f, 8f);
-            Ui.Image(go, "Card", TimedArt.Get(TimedLook.CardBack)).Anchor(AnchorPreset.Top).Size(90f, 126f).Pos(26f, -240f).Transform.LocalEulerAngles = new Vector3(0f, 0f, -8f);
-            Ui.Label(go, "Pick", Localization.Default.Translate(CardPickTerm), 30f, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.StretchTop).Size(-20f, 40f).Pos(0f, -370f);
+            Ui.Image(go, "Cards", TimedArt.Get(TimedLook.CardBack)).Anchor(AnchorPreset.Top).Size(72f, 100f).Pos(-24f, -226f).Transform.LocalEulerAngles = new Vector3(0f, 0f, 8f);
+            Ui.Image(go, "Card", TimedArt.Get(TimedLook.CardBack)).Anchor(AnchorPreset.Top).Size(72f, 100f).Pos(24f, -230f).Transform.LocalEulerAngles = new Vector3(0f, 0f, -8f);
+            Ui.Label(go, "Pick", Localization.Default.Translate(CardPickTerm), 30f, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.StretchTop).Size(-20f, 40f).Pos(0f, -336f);
         }
 
         slot._rewardBtn = Popup.TextButton(go, "ClaimButton", ButtonColour.Green, 220f, 96f, slot.OnClickGetReward, out var claim).Anchor(AnchorPreset.Bottom).Pos(0f, 30f);

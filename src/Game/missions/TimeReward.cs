@@ -45,7 +45,7 @@ public sealed partial class TimeReward : Component
         _playerData = PlayerDataMgr.Required.PlayerData;
         foreach (var line in _datas)
         {
-            var cell = World.Instantiate(RewardObj.Prefab(), _grid).GetComponent<RewardObj>()!;
+            var cell = World.Instantiate(RewardObj.SizedPrefab(CellSize), _grid).GetComponent<RewardObj>()!;
             cell.SetData(line.RewardType, line.Cnt);
         }
     }
