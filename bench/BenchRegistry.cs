@@ -11,6 +11,7 @@ public static class BenchRegistry
         ["core"] = CoreBench.Run,
         ["store"] = w => StoreBench.Run(w),
         ["pools"] = PoolBench.Run,
+        ["dungeon"] = DungeonBench.Run,
         ["startup"] = StartupBench.Run,
     };
 

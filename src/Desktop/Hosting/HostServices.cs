@@ -1,12 +1,13 @@
 using Cairn.Desktop.Audio;
 using Cairn.Desktop.Text;
 using Cairn.Engine;
+using Cairn.Platform.Clipboard;
 
 namespace Cairn.Desktop.Hosting;
 
 /// <summary>
 /// The services the window provides to a world: real font metrics, the interface event system, the audio
-/// device (or silence) and the device settings file, in a profile folder of its own when one is given (a quick start).
+/// device (or silence), the desktop clipboard and the device settings file, in a profile folder of its own when one is given (a quick start).
 /// </summary>
 internal static class HostServices
 {
@@ -24,6 +25,7 @@ internal static class HostServices
         }
         world.AddSystem(new AudioMixer(backend));
 
+        world.SetService<IClipboard>(new DesktopClipboard(log));
         world.SetService(profile is null ? new DeviceSettings() : new DeviceSettings(Path.Combine(profile, "settings.json")));
     }
 

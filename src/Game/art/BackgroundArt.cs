@@ -18,13 +18,19 @@ public static class BackgroundArt
 
     private static readonly SpriteShelf _stages = SpriteShelf.Of<eSTAGE>("Background", (int)eSTAGE.Max, s => Tile(c => Stage(c, s)));
     private static readonly SpriteShelf _dungeons = SpriteShelf.Of<DungeonArena>("DungeonBackground", (int)DungeonArena.Max, d => Tile(c => Dungeon(c, d)));
+    private static readonly SpriteShelf _chapters = SpriteShelf.Of<eSTAGE>("ChapterPicture", (int)eSTAGE.Max, ChapterLook);
     private static readonly SpriteShelf _villages = SpriteShelf.Of<eVILLAGE>("VillageBackground", (int)eVILLAGE.Max, v => Tile(c => Village(c, v)));
 
     public static Sprite StageBackground(eSTAGE chapter) => _stages.Get((int)chapter);
     public static Sprite DungeonBackground(DungeonArena dungeon) => _dungeons.Get((int)dungeon);
     public static Sprite VillageBackground(eVILLAGE village) => _villages.Get((int)village);
 
-    internal static IEnumerable<Sprite> All() => _stages.All().Concat(_dungeons.All()).Concat(_villages.All());
+    /// <summary>The chapter's picture in the chapter list and the stage picker's banner (2:1).</summary>
+    public static Sprite ChapterPicture(eSTAGE chapter) => _chapters.Get((int)chapter);
+
+    public const int ChapterWidth = 320, ChapterHeight = 160;
+
+    internal static IEnumerable<Sprite> All() => _stages.All().Concat(_dungeons.All()).Concat(_villages.All()).Concat(_chapters.All());
 
     private static Look Tile(Action<SKCanvas> draw) => new(TileSize, TileSize, draw) { PixelsPerUnit = Ppu };
 
@@ -35,23 +41,7 @@ public static class BackgroundArt
     {
         var ore = Palette.Chapter(chapter);
         int seed = 100 + (int)chapter;
-        var (dark, light) = chapter switch
-        {
-            eSTAGE.Steel => (new SKColor(0x5E, 0x62, 0x68), new SKColor(0x86, 0x8A, 0x8E)),
-            eSTAGE.Bronze => (new SKColor(0x6E, 0x4E, 0x3A), new SKColor(0x9A, 0x74, 0x56)),
-            eSTAGE.Silver => (new SKColor(0x7A, 0x7E, 0x84), new SKColor(0xA8, 0xAC, 0xB0)),
-            eSTAGE.Gold => (new SKColor(0x9A, 0x7E, 0x4A), new SKColor(0xC8, 0xA8, 0x6A)),
-            eSTAGE.Topaz => (new SKColor(0xA0, 0x6A, 0x3A), new SKColor(0xCC, 0x94, 0x5C)),
-            eSTAGE.Opal => (new SKColor(0x8C, 0x9C, 0xA4), new SKColor(0xBC, 0xCC, 0xD0)),
-            eSTAGE.Garnet => (new SKColor(0x5A, 0x32, 0x30), new SKColor(0x7E, 0x4E, 0x46)),
-            eSTAGE.Amethyst => (new SKColor(0x4E, 0x42, 0x5E), new SKColor(0x72, 0x64, 0x84)),
-            eSTAGE.Ruby => (new SKColor(0x6E, 0x36, 0x36), new SKColor(0x96, 0x56, 0x50)),
-            eSTAGE.Sapphire => (new SKColor(0x34, 0x42, 0x62), new SKColor(0x52, 0x64, 0x8A)),
-            eSTAGE.Emerald => (new SKColor(0x3E, 0x62, 0x3E), new SKColor(0x62, 0x8A, 0x52)),
-            eSTAGE.Diamond => (new SKColor(0xA8, 0xBC, 0xCC), new SKColor(0xD8, 0xE6, 0xEE)),
-            eSTAGE.Obsidian => (new SKColor(0x1E, 0x1A, 0x24), new SKColor(0x3A, 0x32, 0x40)),
-            _ => throw new ArgumentOutOfRangeException(nameof(chapter), chapter, "BackgroundArt: pass a real chapter."),
-        };
+        var (dark, light) = SoilColours(chapter);
         Soil(c, seed, dark, light);
         var rng = new Random(seed);
         Patches(c, rng, dark, light, 10);
@@ -72,6 +62,62 @@ public static class BackgroundArt
             Wrapped(c, x, y, size * 2.5f, k => { if (metal) Nuggets(k, x, y, size, dull, s); else Crystals(k, x, y, size, dull, s); });
         }
     }
+
+    // The ground of each chapter, dark and light, shared by its floor tile and its picture in the chapter list.
+    private static (SKColor dark, SKColor light) SoilColours(eSTAGE chapter) => chapter switch
+    {
+        eSTAGE.Steel => (new SKColor(0x5E, 0x62, 0x68), new SKColor(0x86, 0x8A, 0x8E)),
+        eSTAGE.Bronze => (new SKColor(0x6E, 0x4E, 0x3A), new SKColor(0x9A, 0x74, 0x56)),
+        eSTAGE.Silver => (new SKColor(0x7A, 0x7E, 0x84), new SKColor(0xA8, 0xAC, 0xB0)),
+        eSTAGE.Gold => (new SKColor(0x9A, 0x7E, 0x4A), new SKColor(0xC8, 0xA8, 0x6A)),
+        eSTAGE.Topaz => (new SKColor(0xA0, 0x6A, 0x3A), new SKColor(0xCC, 0x94, 0x5C)),
+        eSTAGE.Opal => (new SKColor(0x8C, 0x9C, 0xA4), new SKColor(0xBC, 0xCC, 0xD0)),
+        eSTAGE.Garnet => (new SKColor(0x5A, 0x32, 0x30), new SKColor(0x7E, 0x4E, 0x46)),
+        eSTAGE.Amethyst => (new SKColor(0x4E, 0x42, 0x5E), new SKColor(0x72, 0x64, 0x84)),
+        eSTAGE.Ruby => (new SKColor(0x6E, 0x36, 0x36), new SKColor(0x96, 0x56, 0x50)),
+        eSTAGE.Sapphire => (new SKColor(0x34, 0x42, 0x62), new SKColor(0x52, 0x64, 0x8A)),
+        eSTAGE.Emerald => (new SKColor(0x3E, 0x62, 0x3E), new SKColor(0x62, 0x8A, 0x52)),
+        eSTAGE.Diamond => (new SKColor(0xA8, 0xBC, 0xCC), new SKColor(0xD8, 0xE6, 0xEE)),
+        eSTAGE.Obsidian => (new SKColor(0x1E, 0x1A, 0x24), new SKColor(0x3A, 0x32, 0x40)),
+        _ => throw new ArgumentOutOfRangeException(nameof(chapter), chapter, "BackgroundArt: pass a real chapter."),
+    };
+
+    // A chapter's picture in the chapter list: a mine mouth cut into its ground with its ore heaped in front.
+    private static Look ChapterLook(eSTAGE chapter) => new(ChapterWidth, ChapterHeight, c =>
+    {
+        const float w = ChapterWidth, h = ChapterHeight;
+        var (dark, light) = SoilColours(chapter);
+        var ore = Palette.Chapter(chapter);
+        using var card = Shapes.RoundRect(2, 2, w - 2, h - 2, 18);
+        c.Save();
+        c.ClipPath(card, antialias: true);
+        Ink.Gradient(c, card, Ink.Lighten(light, 0.1f), dark);
+        var rng = new Random(500 + (int)chapter);
+        for (int i = 0; i < 14; i++)
+        {
+            float x = (float)rng.NextDouble() * w, y = (float)rng.NextDouble() * h, r = 8 + (float)rng.NextDouble() * 18;
+            using var rock = Shapes.Rock(x, y, r * 1.4f, r, rng.Next(), 8, 0.2f);
+            Ink.Fill(c, rock, Ink.Alpha(Ink.Darken(dark, 0.25f), 0.5f));
+        }
+        using var mouth = new SKPath();
+        mouth.MoveTo(w * 0.22f, h);
+        mouth.LineTo(w * 0.22f, h * 0.46f);
+        mouth.QuadTo(w * 0.22f, h * 0.16f, w * 0.5f, h * 0.16f);
+        mouth.QuadTo(w * 0.78f, h * 0.16f, w * 0.78f, h * 0.46f);
+        mouth.LineTo(w * 0.78f, h);
+        mouth.Close();
+        Ink.Fill(c, mouth, new SKColor(0x10, 0x0C, 0x12));
+        Ink.Glow(c, w * 0.5f, h * 0.62f, h * 0.5f, Ink.Alpha(ore, 0.35f));
+        Ink.Segment(c, w * 0.2f, h * 0.2f, w * 0.2f, h, Palette.Wood, 12f);
+        Ink.Segment(c, w * 0.8f, h * 0.2f, w * 0.8f, h, Palette.Wood, 12f);
+        Ink.Segment(c, w * 0.16f, h * 0.2f, w * 0.84f, h * 0.2f, Ink.Darken(Palette.Wood, 0.2f), 14f);
+        bool metal = chapter <= eSTAGE.Gold;
+        float size = h * 0.2f;
+        if (metal) Nuggets(c, w * 0.5f, h * 0.78f, size, ore, 7 + (int)chapter);
+        else Crystals(c, w * 0.5f, h * 0.8f, size, ore, 7 + (int)chapter);
+        c.Restore();
+        Ink.Stroke(c, card, Ink.Darken(dark, 0.5f), 4f);
+    });
 
     private static void Dungeon(SKCanvas c, DungeonArena dungeon)
     {

@@ -22,6 +22,13 @@ public static class UiArt
     /// <summary>The long row background of a stone-ability slot of a tier.</summary>
     public static Sprite TierLongFrame(eTIER tier) => _tierLongFrames.Get((int)tier);
 
+    /// <summary>The colour of a tier as a tint: auras and glows behind items of that tier.</summary>
+    public static Color TierTint(eTIER tier)
+    {
+        var c = Palette.Tier(tier);
+        return Color.FromBytes(c.Red, c.Green, c.Blue);
+    }
+
     internal static IEnumerable<Sprite> All() => _pieces.All().Concat(_buttons.All()).Concat(_tierFrames.All()).Concat(_tierLongFrames.All());
 
     private static readonly SKColor PanelFill = new(0xF4, 0xEA, 0xD6);
@@ -164,6 +171,125 @@ public static class UiArt
             Ink.Ball(c, head, new SKColor(0xE8, 0x4A, 0x3A));
             Ink.Stroke(c, head, Ink.Line, 2.5f);
         }),
+        UiLook.SliderKnob => new Look(64, 64, c =>
+        {
+            using var knob = Shapes.Circle(32, 32, 26);
+            Ink.Ball(c, knob, new SKColor(0xF4, 0xEE, 0xE0));
+            Ink.Stroke(c, knob, new SKColor(0x6A, 0x54, 0x44), 4f);
+            using var dot = Shapes.Circle(32, 32, 8);
+            Ink.Fill(c, dot, new SKColor(0xC8, 0x8A, 0x3A));
+        }),
+        UiLook.RateBadge => new Look(128, 128, c => Badge(c, new SKColor(0xF8, 0xC0, 0x2E), k =>
+        {
+            using var star = Shapes.Star(64, 66, 40, 18);
+            Ink.Solid(k, star, SKColors.White, 3f);
+        })),
+        UiLook.MoreGamesBadge => new Look(128, 128, c => Badge(c, new SKColor(0x3A, 0x96, 0xE8), k =>
+        {
+            foreach (var (x, y) in new[] { (38f, 38f), (68f, 38f), (38f, 68f), (68f, 68f) })
+            {
+                using var tile = Shapes.RoundRect(x, y, x + 24, y + 24, 6);
+                Ink.Solid(k, tile, SKColors.White, 2.5f, round: false);
+            }
+        })),
+        UiLook.Mail => new Look(64, 64, c =>
+        {
+            using var envelope = Shapes.RoundRect(6, 14, 58, 52, 6);
+            Ink.Solid(c, envelope, Palette.Paper, 3f, round: false);
+            using var flap = new SKPath();
+            flap.MoveTo(8, 17); flap.LineTo(32, 36); flap.LineTo(56, 17);
+            Ink.Stroke(c, flap, Ink.Line, 3f);
+            using var seal = Shapes.Circle(32, 36, 6);
+            Ink.Solid(c, seal, Palette.Red, 2f);
+        }),
+        UiLook.Update => new Look(64, 64, c =>
+        {
+            using var tray = Shapes.Poly(6, 38, 18, 38, 22, 46, 42, 46, 46, 38, 58, 38, 58, 58, 6, 58);
+            Ink.Solid(c, tray, new SKColor(0x9A, 0xA4, 0xB0), 3f, round: false);
+            using var arrow = Shapes.Poly(24, 4, 40, 4, 40, 22, 50, 22, 32, 40, 14, 22, 24, 22);
+            Ink.Solid(c, arrow, new SKColor(0x5A, 0xC8, 0x4A), 3f, round: false);
+        }),
+        UiLook.Globe => new Look(64, 64, c =>
+        {
+            using var globe = Shapes.Circle(32, 32, 26);
+            Ink.Ball(c, globe, new SKColor(0x3A, 0x96, 0xE8));
+            Ink.Stroke(c, globe, Ink.Line, 3f);
+            using var meridian = Shapes.Oval(20, 6, 44, 58);
+            Ink.Stroke(c, meridian, Ink.Alpha(SKColors.White, 0.8f), 2.5f);
+            Ink.Segment(c, 8, 32, 56, 32, Ink.Alpha(SKColors.White, 0.8f), 2.5f);
+            Ink.Segment(c, 12, 20, 52, 20, Ink.Alpha(SKColors.White, 0.6f), 2f);
+            Ink.Segment(c, 12, 44, 52, 44, Ink.Alpha(SKColors.White, 0.6f), 2f);
+        }),
+        UiLook.Copy => new Look(64, 64, c =>
+        {
+            using var back = Shapes.RoundRect(8, 6, 40, 44, 5);
+            Ink.Solid(c, back, new SKColor(0xC8, 0xCC, 0xD4), 3f, round: false);
+            using var front = Shapes.RoundRect(22, 20, 56, 58, 5);
+            Ink.Solid(c, front, SKColors.White, 3f, round: false);
+            for (int i = 0; i < 3; i++) Ink.Segment(c, 29, 30 + i * 9, 49, 30 + i * 9, new SKColor(0x8A, 0x86, 0x90), 3f);
+        }),
+        UiLook.AccountBadge => new Look(64, 64, c =>
+        {
+            using var disc = Shapes.Circle(32, 32, 27);
+            Ink.Solid(c, disc, SKColors.White, 3f);
+            using var pad = Shapes.RoundRect(14, 22, 50, 44, 10);
+            Ink.Solid(c, pad, new SKColor(0x5A, 0xC8, 0x4A), 2.5f, round: false);
+            Ink.Segment(c, 20, 33, 28, 33, SKColors.White, 3f);
+            Ink.Segment(c, 24, 29, 24, 37, SKColors.White, 3f);
+            using var b1 = Shapes.Circle(40, 30, 2.8f);
+            using var b2 = Shapes.Circle(44, 36, 2.8f);
+            Ink.Fill(c, b1, SKColors.White);
+            Ink.Fill(c, b2, SKColors.White);
+        }),
+        UiLook.Tools => new Look(64, 64, c =>
+        {
+            using var gear = Shapes.Gear(36, 36, 22, 16, 6, 8);
+            Ink.Solid(c, gear, new SKColor(0x9A, 0xA4, 0xB0), 2.5f);
+            Ink.Segment(c, 10, 54, 34, 30, Ink.Line, 11f);
+            Ink.Segment(c, 10, 54, 34, 30, new SKColor(0xF8, 0xC0, 0x2E), 6f);
+            using var jaw = Shapes.Circle(36, 28, 7);
+            Ink.Solid(c, jaw, new SKColor(0xF8, 0xC0, 0x2E), 2.5f);
+        }),
+        UiLook.Moon => new Look(64, 64, c =>
+        {
+            using var moon = Shapes.Crescent(28, 36, 22, 12f);
+            Ink.Solid(c, moon, new SKColor(0xF8, 0xD8, 0x5A), 2.5f);
+            foreach (var (x, y, s) in new[] { (40f, 8f, 9f), (52f, 20f, 7f) })
+            {
+                using var z = new SKPath();
+                z.MoveTo(x, y); z.LineTo(x + s, y); z.LineTo(x, y + s); z.LineTo(x + s, y + s);
+                Ink.Stroke(c, z, SKColors.White, 2.5f);
+            }
+        }),
+        UiLook.PageMark => new Look(64, 64, c =>
+        {
+            using var tile = Shapes.RoundRect(6, 6, 58, 58, 12);
+            Ink.Solid(c, tile, new SKColor(0x3A, 0x5E, 0xB0), 2.5f, round: false);
+            using var f = new SKPath();
+            f.MoveTo(42, 16); f.QuadTo(30, 14, 30, 26); f.LineTo(30, 58);
+            Ink.Stroke(c, f, SKColors.White, 7f);
+            Ink.Segment(c, 22, 32, 42, 32, SKColors.White, 6f);
+        }),
+        UiLook.PlayMark => new Look(64, 64, c =>
+        {
+            using var tile = Shapes.RoundRect(4, 12, 60, 52, 12);
+            Ink.Solid(c, tile, new SKColor(0xE0, 0x2A, 0x2A), 2.5f, round: false);
+            using var play = Shapes.Poly(26, 22, 44, 32, 26, 42);
+            Ink.Fill(c, play, SKColors.White);
+        }),
+        UiLook.BirdMark => new Look(64, 64, c =>
+        {
+            using var disc = Shapes.Circle(32, 32, 27);
+            Ink.Solid(c, disc, new SKColor(0x4A, 0xA8, 0xE8), 2.5f);
+            using var body = Shapes.Oval(20, 28, 44, 44);
+            Ink.Fill(c, body, SKColors.White);
+            using var wing = Shapes.Poly(24, 34, 16, 20, 34, 30);
+            Ink.Fill(c, wing, SKColors.White);
+            using var head = Shapes.Circle(42, 27, 6);
+            Ink.Fill(c, head, SKColors.White);
+            using var beak = Shapes.Poly(47, 25, 53, 24, 47, 29);
+            Ink.Fill(c, beak, new SKColor(0xF8, 0xC0, 0x2E));
+        }),
         _ => throw new ArgumentOutOfRangeException(nameof(look), look, "UiArt: pass a real interface look."),
     };
 
@@ -196,6 +322,17 @@ public static class UiArt
             using var rivet = Shapes.Circle(x, y, 3.5f);
             Ink.Solid(c, rivet, Palette.GoldMetal, 1.2f);
         }
+    }
+
+    // A round button face whose corners stay clear, so a press there passes through.
+    private static void Badge(SKCanvas c, SKColor tone, Action<SKCanvas> mark)
+    {
+        using var lip = Shapes.Circle(64, 68, 58);
+        Ink.Fill(c, lip, Ink.Darken(tone, 0.4f));
+        using var face = Shapes.Circle(64, 62, 58);
+        Ink.Gradient(c, face, Ink.Lighten(tone, 0.3f), Ink.Darken(tone, 0.05f));
+        Ink.Stroke(c, face, Ink.Darken(tone, 0.65f), 4f);
+        mark(c);
     }
 
     private static void Tab(SKCanvas c, SKColor fill, SKColor rim)

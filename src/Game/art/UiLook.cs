@@ -47,5 +47,31 @@ public enum UiLook
     Rays = 31,
     /// <summary>A pin that marks a fixed appearance.</summary>
     Pin = 32,
-    Max = 33,
+    /// <summary>The round knob of a slider.</summary>
+    SliderKnob = 33,
+    /// <summary>A round gold badge with a star: the rating button; its corners are clear.</summary>
+    RateBadge = 34,
+    /// <summary>A round blue badge with four tiles: the maker's other games; its corners are clear.</summary>
+    MoreGamesBadge = 35,
+    /// <summary>A sealed envelope: the support mail.</summary>
+    Mail = 36,
+    /// <summary>An arrow down into a tray: a newer version.</summary>
+    Update = 37,
+    /// <summary>A globe: the language choice.</summary>
+    Globe = 38,
+    /// <summary>Two sheets: copy to the clipboard.</summary>
+    Copy = 39,
+    /// <summary>The platform game-account badge shown beside a linked account.</summary>
+    AccountBadge = 40,
+    /// <summary>A wrench over a gear: the developers' test tools.</summary>
+    Tools = 41,
+    /// <summary>A crescent moon with sleep marks: the power-saving screen.</summary>
+    Moon = 42,
+    /// <summary>A blue tile with a white "f": the community page.</summary>
+    PageMark = 43,
+    /// <summary>A red tile with a white play triangle: the video channel.</summary>
+    PlayMark = 44,
+    /// <summary>A sky-blue disc with a white bird: the short-message page.</summary>
+    BirdMark = 45,
+    Max = 46,
 }

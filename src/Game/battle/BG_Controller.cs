@@ -54,7 +54,7 @@ public sealed partial class BG_Controller : SceneSingleton<BG_Controller>
         _center = TileCount / 2;
     }
 
-    protected override void OnStart() => _pivot ??= GameMgr.Instance?.Player?.Transform;
+    protected override void OnStart() => _pivot ??= GameMgr.Required.Player?.Transform;
 
     public void SetBG(eSTAGE stage) => SetAll(_bgSprites[(int)stage]);
 

@@ -86,7 +86,7 @@ public sealed partial class BossEnemy : StageEnemy
     {
         var hero = Target;
         if (IsDie || !_ctrl.IsBossStage || hero is null || hero.IsDie) return;
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.Hit);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.Hit);
         float d = dmg + dmg * Util.SkinBuff_BossDmg * 0.01f;
         if (Util.IsCriticalx3())
         {
@@ -117,7 +117,7 @@ public sealed partial class BossEnemy : StageEnemy
     {
         if (!Record.IsTutorialClear) UIMgr.Required.Tutorial.AddEnemyKill();
         _gameMgr.AddQuest(eWEEK_QUEST.KillBoss_Week, 1);
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.EnemyDie);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.EnemyDie);
         CancelInvoke();
         bool saving = _gameMgr.IsSavingMode;
         if (!saving && _poolMgr.GetEffect((int)eEFFECT.EnemyDeath, GetHitPoint) is { } effect)

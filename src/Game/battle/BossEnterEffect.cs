@@ -35,14 +35,13 @@ public sealed partial class BossEnterEffect : Component
         for (int i = 0; i < _weapons.Length; i++) _weapons[i].SetActive(false);
         _weapons[weaponIndex].SetActive(true);
         GameObject.SetActive(true);
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.BossEnter);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.BossEnter);
         _anim.Play(ClipName);
     }
 
     protected override void OnActivate()
     {
-        var sound = SoundMgr.Instance;
-        if (sound is null) return;
+        var sound = SoundMgr.Required;
         sound.StopEffectSound();
         sound._chapterMute = true;
     }
@@ -50,7 +49,7 @@ public sealed partial class BossEnterEffect : Component
     protected override void OnDeactivate()
     {
         _event = null;
-        if (SoundMgr.Instance is { } sound) sound._chapterMute = false;
+        SoundMgr.Required._chapterMute = false;
     }
 
     /// <summary>The banner's event: the kept action runs, at most once.</summary>

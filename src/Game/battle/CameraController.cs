@@ -67,7 +67,7 @@ public sealed partial class CameraController : SceneSingleton<CameraController>
 
     protected override void OnStart()
     {
-        _target ??= GameMgr.Instance?.Player?.Transform;
+        _target ??= GameMgr.Required.Player?.Transform;
         _canCameraShake = GameSettings.Of(World).GetInt("Vibration_Setting", 1) == 1;
     }
 

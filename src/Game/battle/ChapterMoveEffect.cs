@@ -43,15 +43,14 @@ public sealed partial class ChapterMoveEffect : Component
 
     protected override void OnActivate()
     {
-        var sound = SoundMgr.Instance;
-        if (sound is null) return;
+        var sound = SoundMgr.Required;
         sound.StopEffectSound();
         sound._chapterMute = true;
     }
 
     protected override void OnDeactivate()
     {
-        if (SoundMgr.Instance is { } sound) sound._chapterMute = false;
+        SoundMgr.Required._chapterMute = false;
     }
 
     public void AnimEvent_EndDel()

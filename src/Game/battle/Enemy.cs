@@ -166,25 +166,25 @@ public abstract class Enemy : Component
 
     public void SetDmgTxt(double dmg)
     {
-        if (DamageTextShown()) PoolMgr.Instance!.SetDmgTxt(0, _dmgTxtPos.Position, dmg);
+        if (DamageTextShown()) PoolMgr.Required.SetDmgTxt(0, _dmgTxtPos.Position, dmg);
     }
 
     public void SetCriticalDmgTxt(double dmg)
     {
-        if (DamageTextShown()) PoolMgr.Instance!.SetDmgTxt(1, _dmgTxtPos.Position, dmg);
+        if (DamageTextShown()) PoolMgr.Required.SetDmgTxt(1, _dmgTxtPos.Position, dmg);
     }
 
     public void SetCriticalx3DmgTxt(double dmg)
     {
-        if (DamageTextShown()) PoolMgr.Instance!.SetDmgTxt(2, _dmgTxtPos.Position, dmg);
+        if (DamageTextShown()) PoolMgr.Required.SetDmgTxt(2, _dmgTxtPos.Position, dmg);
     }
 
     /// <summary>A message in place of a number, such as a miss.</summary>
     public void SetDmgTxt(string dmg)
     {
-        if (DamageTextShown()) PoolMgr.Instance!.SetDmgTxt(0, _dmgTxtPos.Position, dmg);
+        if (DamageTextShown()) PoolMgr.Required.SetDmgTxt(0, _dmgTxtPos.Position, dmg);
     }
 
     private static bool DamageTextShown() =>
-        GameMgr.Instance is { IsSavingMode: false, IsDamageTextOn: true } && PoolMgr.Instance is not null;
+        GameMgr.Required is { IsSavingMode: false, IsDamageTextOn: true };
 }

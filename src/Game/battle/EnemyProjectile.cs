@@ -10,8 +10,9 @@ public partial class EnemyProjectile : Projectile
 
     protected Player? _target;
 
+    // The pool fills in the title scene, before there is a game manager; the hero is taken when the shot flies.
     protected override void OnCreate() => _target = GameMgr.Instance?.Player;
 
     /// <summary>The hero, looked up again when the shot was made before the hero existed.</summary>
-    protected Player? Hero => _target ??= GameMgr.Instance?.Player;
+    protected Player? Hero => _target ??= GameMgr.Required.Player;
 }

@@ -42,7 +42,7 @@ public abstract partial class EnemyWeapon : Component
 
     protected override void OnActivate() => _state = eENEMY_ANIM.Idle;
 
-    protected override void OnStart() => _target = GameMgr.Instance?.Player;
+    protected override void OnStart() => _target = GameMgr.Required.Player;
 
     /// <summary>The strike moment of the attack animation.</summary>
     public abstract void AnimEvent_Attack();
@@ -83,8 +83,8 @@ public abstract partial class EnemyWeapon : Component
     protected void Shoot(int index, float duration)
     {
         var hero = _target;
-        var pool = PoolMgr.Instance;
-        if (hero is null || pool is null) return;
+        if (hero is null) return;
+        var pool = PoolMgr.Required;
         var shot = pool.GetEnemyProjectile(index);
         shot.Transform.Position = Transform.Position;
         shot._duration = duration;
@@ -92,5 +92,5 @@ public abstract partial class EnemyWeapon : Component
         shot.SetFinalPos(hero.Transform.Position);
     }
 
-    protected static void PlaySound(eAUDIOCLIP_SFX clip) => SoundMgr.Instance?.PlaySFXSound(clip);
+    protected static void PlaySound(eAUDIOCLIP_SFX clip) => SoundMgr.Required.PlaySFXSound(clip);
 }

@@ -34,7 +34,7 @@ public sealed class MainWeapon : Component
     public void Attack()
     {
         _hitBox.Enabled = true;
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.Swing);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.Swing);
         Invoke(nameof(HitBoxTrigger), HitBoxSeconds);
     }
 
@@ -47,7 +47,7 @@ public sealed class MainWeapon : Component
         if (enemy is null) return;
         enemy.Hit(Util.GetAttackDmg(), eSKILL_PROPERTY.Normal);
         enemy.Knockback(enemy.Transform.Position - Transform.Position, KnockbackPower);
-        if (GameMgr.Instance is { IsSavingMode: true }) return;
+        if (GameMgr.Required.IsSavingMode) return;
         var effect = PoolMgr.Required.GetEffect((int)eEFFECT.Hit, enemy.GetHitPoint);
         if (effect is not null) effect.Transform.LocalScale = enemy.Transform.LocalScale * HitEffectScale;
     }

@@ -187,6 +187,9 @@ public sealed partial class Player : Component
         if (distance > 1f) _transform.Position = position + TargetDir * (_moveSpeed * dt);
     }
 
+    /// <summary>The enemies of a side run the hero picks targets among besides the wave pool; null outside such a run.</summary>
+    public IReadOnlyList<Enemy>? SideTargets { get; set; }
+
     /// <summary>
     /// The distance from which the hero strikes <paramref name="target"/>: <see cref="STOP_RANGE"/>, widened
     /// by as much as the target's body is larger than a wave enemy's. Without that a giant or a large boss
@@ -194,17 +197,28 @@ public sealed partial class Player : Component
     /// </summary>
     public static float ReachOf(Enemy target) => STOP_RANGE + MathF.Max(0f, target.BodyRadius - StageEnemy.Radius);
 
-    // The nearest active wave enemy; among equal distances the later one in the pool wins.
+    // The nearest active wave (or side-run) enemy; among equal distances the later one in the pool wins.
     private void FindTarget()
     {
         var list = _enemyList;
-        if (list.Count == 0) return;
         var position = _transform.Position;
         float best = float.PositiveInfinity;
         for (int i = 0; i < list.Count; i++)
         {
             var enemy = list[i];
             if (!enemy.GameObject.ActiveInHierarchy) continue;
+            float distance = Vector3.Distance(enemy.Transform.Position, position);
+            if (distance <= best)
+            {
+                best = distance;
+                Target = enemy;
+            }
+        }
+        if (SideTargets is not { } side) return;
+        for (int i = 0; i < side.Count; i++)
+        {
+            var enemy = side[i];
+            if (!enemy.GameObject.ActiveInHierarchy || enemy.IsDie) continue;
             float distance = Vector3.Distance(enemy.Transform.Position, position);
             if (distance <= best)
             {
@@ -306,10 +320,10 @@ public sealed partial class Player : Component
         float d = dmg - _armorRate * dmg;
         _hp -= d;
         ShowHp();
-        var gameMgr = GameMgr.Instance;
-        if (gameMgr is { IsSavingMode: false })
+        var gameMgr = GameMgr.Required;
+        if (!gameMgr.IsSavingMode)
         {
-            SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.StoneHit);
+            SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.StoneHit);
             _hitEffect.Play();
             if (gameMgr.IsDamageTextOn) PoolMgr.Required.SetDmgTxt(0, _transform.Position + DmgTxtOffset, d);
         }
@@ -325,8 +339,10 @@ public sealed partial class Player : Component
     public void Die()
     {
         IsDie = true;
-        UIMgr.Instance?.FindMiddle()?.ShowResult(false);
-        WaveController.Instance?.ReStartStage();
+        // A side run ends by its own road; its start and finish fades must not be cut by a stage restart.
+        if (Content.ContentsController.Instance is { } contents && contents.HeroDied()) return;
+        UIMgr.Required.FindMiddle()?.ShowResult(false);
+        WaveController.Required.ReStartStage();
     }
 
     /// <summary>Marks the hero dead when a side-content run fails.</summary>
@@ -335,7 +351,7 @@ public sealed partial class Player : Component
     private void ShowHp()
     {
         _hpFillAmount.FillAmount = _maxHp > 0f ? _hp / _maxHp : 0f;
-        UIMgr.Instance?.UI_Top.SetHpUI(_hp, _maxHp);
+        UIMgr.Required.UI_Top.SetHpUI(_hp, _maxHp);
     }
 
     // ---- knockback and dash ----
@@ -386,7 +402,7 @@ public sealed partial class Player : Component
         if (!IsSavingMode) _dashEffect.Play(false);
         _dashAction = action;
         MoveTo(from, to, DashSeconds, _endDash);
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.Dash);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.Dash);
     }
 
     private void EndDash()
@@ -494,7 +510,7 @@ public sealed partial class Player : Component
     private static SpriteMgr RequireSprites() => SpriteMgr.Instance
         ?? throw new InvalidOperationException("Player: no sprite manager; create SpriteMgr before the game scene starts.");
 
-    private static bool IsSavingMode => GameMgr.Instance is { IsSavingMode: true };
+    private static bool IsSavingMode => GameMgr.Required.IsSavingMode;
 
     // ---- faces ----
 

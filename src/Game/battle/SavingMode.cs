@@ -29,17 +29,18 @@ public sealed partial class SavingMode : Component
     {
         _remainedClickCnt = UnlockTaps;
         SetText();
-        if (GameMgr.Instance is { } gameMgr) gameMgr.IsSavingMode = true;
+        GameMgr.Required.IsSavingMode = true;
         SetBarsActive(false);
-        UIMgr.Instance?.AddAssetPanel.AssetOff();
-        SoundMgr.Instance?.SoundPause();
+        UIMgr.Required.AddAssetPanel.AssetOff();
+        SoundMgr.Required.SoundPause();
     }
 
     protected override void OnDeactivate()
     {
+        // Also runs when the scene is torn down, after the game manager (built later) is gone.
         if (GameMgr.Instance is { } gameMgr) gameMgr.IsSavingMode = false;
         SetBarsActive(true);
-        SoundMgr.Instance?.Replay();
+        SoundMgr.Required.Replay();
     }
 
     protected override void OnStart() => _txtRT = _remainedCntTxt.RectTransform;
@@ -62,8 +63,7 @@ public sealed partial class SavingMode : Component
 
     private static void SetBarsActive(bool isOn)
     {
-        var ui = UIMgr.Instance;
-        if (ui is null) return;
+        var ui = UIMgr.Required;
         ui.UI_Top.GameObject.SetActive(isOn);
         ui.UI_Bottom.GameObject.SetActive(isOn);
         ui.UI_Popups.GameObject.SetActive(isOn);

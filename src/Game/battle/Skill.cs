@@ -72,8 +72,6 @@ public abstract class Skill : Component
     /// <summary>The row of <paramref name="key"/> in the game manager's skill table.</summary>
     protected static SkillData RowOf(eSKILL_LIST key)
     {
-        var table = GameMgr.Instance?.SkillDataCtrl
-            ?? throw new InvalidOperationException($"Skill {key}: no game manager; its skill table must be built before the hero's skills wake.");
-        return table.SkillTable[key];
+        return GameMgr.Required.SkillDataCtrl.SkillTable[key];
     }
 }

@@ -91,14 +91,14 @@ public partial class StageEnemy
         return faces;
     }
 
-    private static Transform Anchor(GameObject parent, string name, Vector3 at)
+    internal static Transform Anchor(GameObject parent, string name, Vector3 at)
     {
         var t = new GameObject(name, parent).Transform;
         t.LocalPosition = at;
         return t;
     }
 
-    private static GameObject Mark(GameObject parent, StatusLook look, Vector3 at)
+    internal static GameObject Mark(GameObject parent, StatusLook look, Vector3 at)
     {
         var go = new GameObject(look + "Effect", parent);
         go.Transform.LocalPosition = at;
@@ -109,7 +109,7 @@ public partial class StageEnemy
         return go;
     }
 
-    private static ParticleEmitter HitSpark(GameObject parent)
+    internal static ParticleEmitter HitSpark(GameObject parent)
     {
         var e = new GameObject("HitEffect", parent).AddComponent<ParticleEmitter>();
         e.Sprite = EffectArt.Particle(ParticleLook.Spark);
@@ -155,7 +155,7 @@ public partial class StageEnemy
     }
 
     /// <summary>A white silhouette of <paramref name="sprite"/> for the hit flash, made once per sprite and drawn only when shown.</summary>
-    protected static Sprite WhiteCopy(Sprite sprite)
+    protected internal static Sprite WhiteCopy(Sprite sprite)
     {
         if (WhiteCopies.TryGetValue(sprite, out var copy)) return copy;
         copy = MakeWhiteCopy(sprite);

@@ -38,7 +38,7 @@ public partial class StageEnemy : Enemy
     protected WaveController _ctrl = null!;
     protected GameMgr _gameMgr = null!;
     protected PlayerDataMgr _playerDataMgr = null!;
-    protected UIMgr? _uiMgr;
+    protected UIMgr _uiMgr = null!;
     protected PoolMgr _poolMgr = null!;
 
     protected EnemyData _enemyData;
@@ -69,7 +69,7 @@ public partial class StageEnemy : Enemy
         _spriteCtrl = (SpriteMgr.Instance ?? throw Missing(nameof(SpriteMgr))).EnemySprite;
         _gameMgr = GameMgr.Instance ?? throw Missing(nameof(GameMgr));
         _playerDataMgr = PlayerDataMgr.Instance ?? throw Missing(nameof(PlayerDataMgr));
-        _uiMgr = UIMgr.Instance;
+        _uiMgr = UIMgr.Required;
         _poolMgr = PoolMgr.Instance ?? throw Missing(nameof(PoolMgr));
     }
 
@@ -231,7 +231,7 @@ public partial class StageEnemy : Enemy
             _hp -= dmg;
             SetDmgTxt(dmg);
         }
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.Hit);
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_SFX.Hit);
         if (_hp <= 0) Die();
         if (_gameMgr.IsSavingMode) return;
         if (!IsStun) _face.SetFaceSprite(eFACE.Hit);
@@ -273,13 +273,13 @@ public partial class StageEnemy : Enemy
     private void PayGold(float gold, bool shown)
     {
         _playerDataMgr.AddGold(gold);
-        if (shown) _uiMgr?.AddAssetPanel.ShowGold(gold);
+        if (shown) _uiMgr.AddAssetPanel.ShowGold(gold);
     }
 
     private void PayExp(float exp, bool shown)
     {
         _playerDataMgr.AddExp(exp);
-        if (shown) _uiMgr?.AddAssetPanel.ShowExp(exp);
+        if (shown) _uiMgr.AddAssetPanel.ShowExp(exp);
     }
 
     public override void Knockback(Vector3 dir, float power)

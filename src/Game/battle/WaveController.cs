@@ -115,18 +115,18 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     private PlayerData Record => _playerData ??= PlayerDataMgr.Required.PlayerData
         ?? throw new InvalidOperationException("WaveController: no player record; PlayerDataMgr must hold it before the waves start.");
 
-    private Player Hero => _player ??= GameMgr.Instance?.Player
+    private Player Hero => _player ??= GameMgr.Required.Player
         ?? throw new InvalidOperationException("WaveController: no hero; the hero's start calls Init before the waves begin.");
 
     private static CameraController Camera => CameraController.Instance
         ?? throw new InvalidOperationException("WaveController: no CameraController; the spawn distances and the zoom follow the camera.");
 
-    private static UIMgr? UI => UIMgr.Instance;
+    private static UIMgr UI => UIMgr.Required;
 
     /// <summary>Takes the hero and the player record; the hero's start calls it before <see cref="SpawnEnemy"/>.</summary>
     public void Init()
     {
-        _player = GameMgr.Instance?.Player;
+        _player = GameMgr.Required.Player;
         _playerData = PlayerDataMgr.Required.PlayerData;
     }
 
@@ -143,7 +143,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         if (ContentsController.Instance is { } contents) contents.IsPlaying = false;
         cor_SpawnEnemy = StartCoroutine(Cor_SpawnEnemy());
         _bossEnemy.GameObject.SetActive(false);
-        BG_Controller.Instance?.SetBG(GameMgr.Instance!.StageDataCtrl.GetChapterToCurrentStage(Record.CurrentStage));
+        BG_Controller.Required.SetBG(GameMgr.Required.StageDataCtrl.GetChapterToCurrentStage(Record.CurrentStage));
     }
 
     /// <summary>The stage parameters: camera size, singles per step, boss size and the delay between steps.</summary>
@@ -252,7 +252,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
             d.KillCnt = target;
             if (d.AutoEnterBoss) StartBossStage();
         }
-        UI?.UI_Middle.SetEnemyCntText();
+        UI.UI_Middle.SetEnemyCntText();
     }
 
     /// <summary>Stops the spawn sequence and sends every pool enemy back.</summary>
@@ -275,6 +275,8 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     public void StartBossStage()
     {
         if (IsBossStage) return;
+        // No boss comes while a side run is on.
+        if (ContentsController.Instance is { IsPlaying: true }) return;
         StopEnemy();
         IsBossStage = true;
         int draw = Random.Range(0, 3);
@@ -284,7 +286,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
             1 => (eENEMY_TYPE.SpearMan, 2),
             _ => (eENEMY_TYPE.SwordMan, 0),
         };
-        _bossData = GameMgr.Instance!.EnemyDataCtrl.EnemyDataTable[type];
+        _bossData = GameMgr.Required.EnemyDataCtrl.EnemyDataTable[type];
         var sprites = SpriteMgr.Instance!.EnemySprite;
         _bossBody = sprites.GetBodySprite(Util.GetStageToEnemyBody());
         var helmet = sprites.GetHelmetSprite((int)type - 1);
@@ -297,9 +299,9 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         var hero = Hero;
         hero.SetFullHp();
         Record.KillCnt = 0;
-        var middle = UI?.UI_Middle;
-        middle?.SetBossStage();
-        middle?.SetTime(BossFightSeconds, _bossTimeout);
+        var middle = UI.UI_Middle;
+        middle.SetBossStage();
+        middle.SetTime(BossFightSeconds, _bossTimeout);
 
         var boss = _bossEnemy;
         boss.GameObject.SetActive(true);
@@ -330,19 +332,19 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
             d.LastStage = d.CurrentStage;
             if (d.CurrentStage <= StagePassLast && d.CurrentStage % StagePassEvery == 0)
             {
-                ui?.UI_Middle.SetNoticeActive(eNOTICE.Pass, true);
-                ui?.ShowStagePassNotice();
+                ui.UI_Middle.SetNoticeActive(eNOTICE.Pass, true);
+                ui.ShowStagePassNotice();
             }
             int cleared = d.CurrentStage - 1;
             if (StageEvents.Contains(cleared))
                 FBAnalytics.SendEvent("Stage_" + cleared.ToString(CultureInfo.InvariantCulture));
         }
-        ui?.UI_Middle.StopTimer();
-        ui?.UI_Middle.StageRewardNotice();
+        ui.UI_Middle.StopTimer();
+        ui.UI_Middle.StageRewardNotice();
         Hero.SetFullHp();
-        ui?.FadeOnStartDelay(null, _clearAtBlack, null, ClearFadeDelay);
-        ui?.UI_Middle.ShowResult(true);
-        foreach (var chapter in GameMgr.Instance!.StageDataCtrl.StageInfoTable.Values)
+        ui.FadeOnStartDelay(null, _clearAtBlack, null, ClearFadeDelay);
+        ui.UI_Middle.ShowResult(true);
+        foreach (var chapter in GameMgr.Required.StageDataCtrl.StageInfoTable.Values)
         {
             if (chapter.Min != d.CurrentStage) continue;
             ChapterMove.Play();
@@ -352,10 +354,10 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
 
     private void ClearAtBlack()
     {
-        var middle = UI?.UI_Middle;
-        middle?.SetStage();
+        var middle = UI.UI_Middle;
+        middle.SetStage();
         _bossEnemy.GameObject.SetActive(false);
-        middle?.SetHpBarActive(false);
+        middle.SetHpBarActive(false);
         SpawnEnemy();
         IsBossStage = false;
     }
@@ -370,20 +372,18 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         if (IsBossStage)
         {
             Record.AutoEnterBoss = false;
-            var middle = UI?.UI_Middle;
-            middle?.BossToggleActive();
-            middle?.SetHpBarActive(false);
+            var middle = UI.UI_Middle;
+            middle.BossToggleActive();
+            middle.SetHpBarActive(false);
         }
         SpawnEnemy();
-        UI?.UI_Middle.SetStage();
+        UI.UI_Middle.SetStage();
     }
 
     /// <summary>Restarts the current stage behind the slow fade; the hero's death calls it.</summary>
     public void ReStartStage()
     {
-        var ui = UI;
-        if (ui is null) RestartAtBlack();
-        else ui.FadeOn(null, _restartAtBlack, null, RestartFadeRate);
+        UI.FadeOn(null, _restartAtBlack, null, RestartFadeRate);
     }
 
     private void RestartAtBlack()

@@ -6,7 +6,7 @@ namespace Cairn.Core;
 public sealed class ButtonSoundToggle : Component
 {
     public eAUDIOCLIP_UI _type = eAUDIOCLIP_UI.None;
-    private SoundMgr? _soundMgr;
+    private SoundMgr _soundMgr = null!;
 
     /// <summary>Adds the sound to <paramref name="button"/>'s object and binds it to the click.</summary>
     public static ButtonSoundToggle Attach(Button button, eAUDIOCLIP_UI type)
@@ -17,7 +17,7 @@ public sealed class ButtonSoundToggle : Component
         return toggle;
     }
 
-    protected override void OnCreate() => _soundMgr = SoundMgr.Instance;
+    protected override void OnCreate() => _soundMgr = SoundMgr.Required;
 
-    public void OnClickPlaySound() => _soundMgr?.PlayUISFXSound(_type);
+    public void OnClickPlaySound() => _soundMgr.PlayUISFXSound(_type);
 }

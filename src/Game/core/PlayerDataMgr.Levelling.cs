@@ -65,7 +65,7 @@ public sealed partial class PlayerDataMgr
         notices.Set(ePANEL.Upgrade, true);
         // The weekly level-up quest, the stat tab, the top bar and the banner follow.
         LevelledUp?.Invoke();
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.LevelUp);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.LevelUp);
 
         if (d.Level == ContentsNoticeLevel)
             notices.Set(ePANEL.Contents, true);

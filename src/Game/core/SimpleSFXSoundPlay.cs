@@ -17,5 +17,5 @@ public sealed class SimpleSFXSoundPlay : Component
 
     public void SoundPlay() => Invoke(nameof(Play), _delay);
 
-    public void Play() => SoundMgr.Instance?.PlaySFXSound(_sfxSound);
+    public void Play() => SoundMgr.Required.PlaySFXSound(_sfxSound);
 }

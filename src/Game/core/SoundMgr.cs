@@ -76,8 +76,15 @@ public sealed partial class SoundMgr : DontDestroy<SoundMgr>
     private void ApplyStoredLevels()
     {
         var settings = GameSettings.Of(World);
-        SetBGMAudioMixerValue(settings.GetFloat(BGM_Setting, 1f));
-        SetSFXAudioMixerValue(settings.GetFloat(SFX_Setting, 1f));
+        SetBGMAudioMixerValue(ReadLevel(settings, BGM_Setting));
+        SetSFXAudioMixerValue(ReadLevel(settings, SFX_Setting));
+    }
+
+    /// <summary>A stored level from 0 to 1: missing or unreadable reads as 1, anything outside is clamped.</summary>
+    public static float ReadLevel(DeviceSettings settings, string key)
+    {
+        float value = settings.GetFloat(key, 1f);
+        return float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>A level from 0 to 1 as mixer decibels: 20·log10(v), and -80 dB (silence) for 0.</summary>

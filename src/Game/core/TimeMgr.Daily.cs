@@ -88,7 +88,7 @@ public sealed partial class TimeMgr
             if (level <= 0 || !drills.TryGetValue((eDRILL)f, out DrillData row))
                 continue;
             double cycle = row.GetDrillCooltime(level);
-            double left = d.DrillCooltimes[f];
+            double left = Math.Max(0d, d.DrillCooltimes[f]);
             if (elapsed < left)
             {
                 d.DrillCooltimes[f] = (float)(left - elapsed);
@@ -97,7 +97,7 @@ public sealed partial class TimeMgr
             if (!(cycle > 0d))
                 continue;
             double over = elapsed - left;
-            d.DrillRoughStones[f] += (1d + Math.Floor(over / cycle)) * row.RoughStoneCnt;
+            d.DrillRoughStones[f] = Math.Max(0d, d.DrillRoughStones[f]) + (1d + Math.Floor(over / cycle)) * row.RoughStoneCnt;
             d.DrillCooltimes[f] = (float)(cycle - over % cycle);
         }
     }

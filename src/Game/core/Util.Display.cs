@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Cairn.Engine;
+using Cairn.Platform.Links;
 
 namespace Cairn.Core;
 
@@ -256,21 +257,24 @@ public static partial class Util
 
     // Settings and environment
 
-    /// <summary>This game's page in the app store; a setting, empty until <see cref="SetLinkSettings"/> supplies it.</summary>
-    public static string GAME_URL { get; private set; } = "";
+    /// <summary>This game's page in the app store (also where it is rated); a setting, empty until <see cref="SetLinkSettings(LinkSettings)"/> supplies it.</summary>
+    public static string GAME_URL => Links.GameUrl;
 
-    /// <summary>The maker's developer page in the app store; a setting, empty until <see cref="SetLinkSettings"/> supplies it.</summary>
-    public static string QUORVEX_URL { get; private set; } = "";
+    /// <summary>The maker's developer page in the app store; a setting, empty until <see cref="SetLinkSettings(LinkSettings)"/> supplies it.</summary>
+    public static string QUORVEX_URL => Links.MakerUrl;
+
+    /// <summary>Every address the game opens: store, maker, community and privacy pages, the support mail address.</summary>
+    public static LinkSettings Links { get; private set; } = LinkSettings.Empty;
 
     /// <summary>The name of the account-link sign-in method.</summary>
     public static string SigninMethods => "Google";
 
-    /// <summary>Takes the store links from the game's settings at start.</summary>
-    public static void SetLinkSettings(string? gameUrl, string? quorvexUrl)
-    {
-        GAME_URL = gameUrl ?? "";
-        QUORVEX_URL = quorvexUrl ?? "";
-    }
+    /// <summary>Takes the addresses from the game's settings at start.</summary>
+    public static void SetLinkSettings(LinkSettings links) => Links = links ?? LinkSettings.Empty;
+
+    /// <summary>Takes the two store links; the other addresses are kept.</summary>
+    public static void SetLinkSettings(string? gameUrl, string? quorvexUrl) =>
+        Links = Links with { GameUrl = gameUrl ?? "", MakerUrl = quorvexUrl ?? "" };
 
     /// <summary>True when the game is shown in Korean and the device's language is Korean.</summary>
     public static bool IsKoreaUser() =>

@@ -169,5 +169,5 @@ public sealed partial class AbilityUpgrade : Component
         ?? throw new InvalidOperationException("AbilityUpgrade: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene.");
 
     // The hero may be absent in a scene without the battle.
-    private static Player? Hero => GameMgr.Instance?.Player;
+    private static Player? Hero => GameMgr.Required.Player;
 }

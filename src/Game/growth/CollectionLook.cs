@@ -89,5 +89,5 @@ public static class CollectionLook
 
     public static void Toast(string term) => Popups.ShowDefaultMsg(term, ToastSeconds);
 
-    public static void Sound(eAUDIOCLIP_UI clip) => SoundMgr.Instance?.PlayUISFXSound(clip);
+    public static void Sound(eAUDIOCLIP_UI clip) => SoundMgr.Required.PlayUISFXSound(clip);
 }

@@ -66,6 +66,7 @@ public sealed partial class GoldUpgrade : Component
     {
         _data = PlayerDataMgr.Required.PlayerData
             ?? throw new InvalidOperationException("GoldUpgrade: no player record; PlayerDataMgr must hold it before the upgrade panel starts.");
+        // The panels are built before the game manager; without one yet, the hero is taken when first needed.
         _player = GameMgr.Instance?.Player;
         _initialised = true;
         BuildRemainedLists();
@@ -75,7 +76,7 @@ public sealed partial class GoldUpgrade : Component
         : throw new InvalidOperationException("GoldUpgrade: Init has not run; UpgradePanel.Init calls it once at the panel's start-up.");
 
     // The hero may be built after the interface; take it when first needed.
-    private Player? Hero => _player ??= GameMgr.Instance?.Player;
+    private Player? Hero => _player ??= GameMgr.Required.Player;
 
     // Milestones already reached when the scene starts are never reported again.
     private void BuildRemainedLists()
@@ -211,8 +212,8 @@ public sealed partial class GoldUpgrade : Component
 
         // Only repeats of a hold bounce; a tap's press comes after the release.
         if (_holds[i].IsHeld) _btnTweens[i].ShowTween();
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_1);
-        GameMgr.Instance?.AddQuest(eDAILY_QUEST.MainUpgrade, _xn);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_1);
+        GameMgr.Required.AddQuest(eDAILY_QUEST.MainUpgrade, _xn);
 
         d.Gold -= price;
         AddLevel(row, _xn);
@@ -225,7 +226,7 @@ public sealed partial class GoldUpgrade : Component
         }
 
         SetUI(row);
-        UIMgr.Instance?.UI_Top.SetGoldTxt();
+        UIMgr.Required.UI_Top.SetGoldTxt();
         SendMilestone(row);
     }
 

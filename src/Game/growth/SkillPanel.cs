@@ -109,13 +109,13 @@ public sealed partial class SkillPanel : HalfSizePanel
         SetHeight(_halfSize.Y);
         RaiseSlotBar(true);
         if (_sizeToggleImg is not null) _sizeToggleImg.LocalScale = Vector3.One;
-        CameraController.Instance?.SetUIPanelSetActive(true);
+        CameraController.Required.SetUIPanelSetActive(true);
     }
 
     public override void HidePanel()
     {
         Close();
-        CameraController.Instance?.SetUIPanelSetActive(false);
+        CameraController.Required.SetUIPanelSetActive(false);
     }
 
     public override void SwitchPanel() => Close();

@@ -246,7 +246,7 @@ public sealed partial class SkillSlot : Component
             if (_canPlay && !Record.IsSkillAuto) ActiveSkill();
             return;
         }
-        var bottom = UIMgr.Instance?.UI_Bottom;
+        var bottom = UIMgr.Required.UI_Bottom;
         if (bottom is not null && bottom.CurrentPanel != ePANEL.Skill) bottom.OnClickShowSkillPanel();
     }
 
@@ -254,8 +254,7 @@ public sealed partial class SkillSlot : Component
     public void OnClickLockMsg()
     {
         if (!_isLock) return;
-        var popups = PopupMgr.Instance;
-        if (popups is null) return;
+        var popups = PopupMgr.Required;
         if (_index < 3)
         {
             popups.ShowDefaultMsg(NotReadyTerm, ToastSeconds);
@@ -291,7 +290,7 @@ public sealed partial class SkillSlot : Component
         var key = _ctrl.SelectSkill;
         if (key == eSKILL_LIST.None) return;
         Record.CurrentSkillSlot[_index] = StrictEnum.NameOf(key)!;
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Insert);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Insert);
         ReleaseSlot();
         SetSkill(key);
         if (_lockNotice.ActiveSelf) _lockNotice.SetActive(false);

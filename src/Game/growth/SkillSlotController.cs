@@ -115,7 +115,7 @@ public sealed partial class SkillSlotController : Component
     public void SetBlindObjActive(bool isOn)
     {
         _blindObj.SetActive(isOn);
-        UIMgr.Instance?.UI_Bottom.SetBlindObj(isOn);
+        UIMgr.Required.UI_Bottom.SetBlindObj(isOn);
     }
 
     /// <summary>Empties slot <paramref name="index"/>; the caller has written "None" into the record.</summary>

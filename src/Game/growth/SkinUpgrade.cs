@@ -262,7 +262,7 @@ public sealed partial class SkinUpgrade : Component
 
     public void OnClickClosePopup() => Popups.RemovePopup(true);
 
-    private static Player? Hero => GameMgr.Instance?.Player;
+    private static Player? Hero => GameMgr.Required.Player;
 
     private static PlayerDataMgr Ledger => PlayerDataMgr.Instance
         ?? throw new InvalidOperationException("SkinUpgrade: no PlayerDataMgr.");

@@ -148,7 +148,7 @@ public sealed partial class StatUpgrade : Component
         _upgradePanel.SetStatPointTxt();
         _upgradeEffect[i].Play();
         SetUI(row);
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_1);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_1);
     }
 
     // The effects and bounces keep a slot 2 that belongs to no row.

@@ -100,7 +100,7 @@ public sealed partial class UpgradePanel : HalfSizePanel
         base.ShowPanel();
         Panels.SetMainMissionPanelOffset(new Vector2(0f, _halfSize.Y - MissionPaneDrop));
         OnClickShowGoldUpgrade();
-        CameraController.Instance?.SetUIPanelSetActive(true);
+        CameraController.Required.SetUIPanelSetActive(true);
         ShowXnButton(Record.CurrentTutorial > XnTutorialGate);
     }
 
@@ -254,5 +254,5 @@ public sealed partial class UpgradePanel : HalfSizePanel
     }
 
     /// <summary>The close cross: the upgrade tab closes its own open panel.</summary>
-    public void OnClickClosePanel() => UIMgr.Instance?.UI_Bottom.OnClickShowUpgradePanel();
+    public void OnClickClosePanel() => UIMgr.Required.UI_Bottom.OnClickShowUpgradePanel();
 }

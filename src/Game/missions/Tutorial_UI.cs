@@ -49,7 +49,7 @@ public sealed partial class Tutorial_UI : Component
     // A hidden overlay blocks nothing and holds nothing still.
     protected override void OnDeactivate()
     {
-        PopupMgr.Instance?.ReleaseBackKey(this);
+        PopupMgr.Required.ReleaseBackKey(this);
         GamePause.Of(World).Release(this);
     }
 

@@ -28,11 +28,11 @@ public sealed partial class AccountLinkPopup : Popup
 
     public void OnClickAccountLink()
     {
-        var popups = PopupMgr.Instance;
-        popups?.RemovePopup(this, true);
+        var popups = PopupMgr.Required;
+        popups.RemovePopup(this, true);
         // Blocked and the auto-save stopped before the platform answers, which may be at once.
-        popups?.ShowBlindPopup("AccountLink", "Msg_WaitAMin");
-        GameMgr.Instance?.CancelAutoSave();
+        popups.ShowBlindPopup("AccountLink", "Msg_WaitAMin");
+        GameMgr.Required.CancelAutoSave();
         AccountMgr.Required.PrevUserCheck();
     }
 

@@ -31,7 +31,7 @@ public sealed partial class AccountMgr
             token = await CreateGuestIdToken();
             if (token is null)
             {
-                TitleUIMgr.Instance?.ActiveLoginBtns(true);
+                Title?.ActiveLoginBtns(true);
                 PopupMgr.Required.ShowDefaultMsg("Msg_GuestLoginFail", 1f);
                 return;
             }
@@ -43,13 +43,13 @@ public sealed partial class AccountMgr
     private void OfferNewGuest()
     {
         Console.Error.WriteLine("AccountMgr: this device's guest session is gone or unreadable; asking before a new guest starts.");
-        TitleUIMgr.Instance?.ActiveLoginBtns(true);
+        Title?.ActiveLoginBtns(true);
         PopupMgr.Required.ShowOkCancelPopup("System", GuestSessionLostTerm, StartNewGuest, PopupMgr.ConfirmTerm, PopupMgr.CancelTerm);
     }
 
     private void StartNewGuest()
     {
-        TitleUIMgr.Instance?.ActiveLoginBtns(false);
+        Title?.ActiveLoginBtns(false);
         SetStringSetting(UID_TOKEN, "");
         LoginGuest();
     }

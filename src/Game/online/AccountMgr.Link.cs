@@ -22,7 +22,7 @@ public sealed partial class AccountMgr
         {
             PopupMgr.Required.ShowDefaultMsgNotLocalize(Localization.Default.Translate("Msg_Login_Fail").Replace("@", Util.SigninMethods), 1f);
             PopupMgr.Required.HideBlindPopup();
-            GameMgr.Instance?.StartAutoSave();
+            GameMgr.Required.StartAutoSave();
             return;
         }
         await LinkCredential_Android(AuthCredential.Google(idToken, null));
@@ -46,31 +46,31 @@ public sealed partial class AccountMgr
             failed = true;
         }
 
-        var popups = PopupMgr.Instance;
-        popups?.HideBlindPopup();
+        var popups = PopupMgr.Required;
+        popups.HideBlindPopup();
         if (failed)
         {
-            popups?.ShowOkPopupNotLocalize(Localization.Default.Translate("System"),
+            popups.ShowOkPopupNotLocalize(Localization.Default.Translate("System"),
                 Localization.Default.Translate("AuthMergeFail").Replace("@", Util.SigninMethods), null, true);
             Platform?.SignOut();
-            GameMgr.Instance?.StartAutoSave();
+            GameMgr.Required.StartAutoSave();
             return;
         }
         if (cancelled)
         {
-            popups?.ShowDefaultMsg("Msg_Server_Disconnected", 1f);
+            popups.ShowDefaultMsg("Msg_Server_Disconnected", 1f);
             Platform?.SignOut();
-            GameMgr.Instance?.StartAutoSave();
+            GameMgr.Required.StartAutoSave();
             return;
         }
 
-        popups?.ShowOkPopup("System", "AuthMergeSuccess", () => DatabaseMgr.Required.ApplicationExit(), false);
+        popups.ShowOkPopup("System", "AuthMergeSuccess", () => DatabaseMgr.Required.ApplicationExit(), false);
         SetSetting(IS_GUEST_LOGIN, 0);
         SetSetting(IS_LOGIN, 1);
         SaveSettings();
         FBAnalytics.SendEvent("Change_GuestToGoogle");
         AttributionAnalytics.SendEvent("Change_GuestToGoogle");
         // Until the player quits through the popup, the linked game keeps saving every minute.
-        GameMgr.Instance?.StartAutoSave();
+        GameMgr.Required.StartAutoSave();
     }
 }

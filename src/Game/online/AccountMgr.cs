@@ -69,7 +69,7 @@ public sealed partial class AccountMgr : DontDestroy<AccountMgr>
         else
         {
             FBAnalytics.SendEvent("AOS_FirstOpen");
-            TitleUIMgr.Instance?.ActiveLoginBtns(true);
+            Title?.ActiveLoginBtns(true);
         }
     }
 
@@ -109,11 +109,14 @@ public sealed partial class AccountMgr : DontDestroy<AccountMgr>
     // The guest path shows the buttons again after a failure; the platform path does the same.
     private void PlatformLoginFailed()
     {
-        TitleUIMgr.Instance?.ActiveLoginBtns(true);
+        Title?.ActiveLoginBtns(true);
         PopupMgr.Required.ShowDefaultMsgNotLocalize(Localization.Default.Translate("Msg_Login_Fail").Replace("@", Util.SigninMethods), 1f);
     }
 
-    private static void SetStatus(string term) => TitleUIMgr.Instance?.SetLoadStateText(Localization.Default.Translate(term));
+    // The sign-in starts with the store, also under the quick start, which has no title screen to show it on.
+    private static TitleUIMgr? Title => TitleUIMgr.Instance;
+
+    private static void SetStatus(string term) => Title?.SetLoadStateText(Localization.Default.Translate(term));
 
     private void RequestServerTime(TimeDelegate then)
     {

@@ -91,8 +91,8 @@ public sealed partial class DatabaseMgr
         {
             AuthData = null;
             SetStatus("CreateNickname");
-            TitleUIMgr.Instance?.ActiveNicknamePopoup(true);
-            TitleUIMgr.Instance?.NicknamePopup?.SetButtonInteractable(true);
+            Title?.ActiveNicknamePopoup(true);
+            Title?.NicknamePopup.SetButtonInteractable(true);
             return;
         }
 
@@ -136,7 +136,7 @@ public sealed partial class DatabaseMgr
         if (!outcome.Committed)
         {
             SetStatus("CreateNickname");
-            TitleUIMgr.Instance?.NicknamePopup?.SetButtonInteractable(true);
+            TitleUIMgr.Required.NicknamePopup.SetButtonInteractable(true);
             PopupMgr.Required.ShowDefaultMsg("Msg_UsedNickname", 1f);
             return;
         }
@@ -172,14 +172,14 @@ public sealed partial class DatabaseMgr
             return;
         }
         AuthData = created;
-        TitleUIMgr.Instance?.ActiveNicknamePopoup(false);
+        TitleUIMgr.Required.ActiveNicknamePopoup(false);
         VersionCheck();
     }
 
     private void NicknameWriteFailed()
     {
         PopupMgr.Required.ShowDefaultMsg("MsgFailNickname", 1f);
-        TitleUIMgr.Instance?.NicknamePopup?.SetButtonInteractable(true);
+        TitleUIMgr.Required.NicknamePopup.SetButtonInteractable(true);
     }
 
     /// <summary>Nickname/&lt;NICKNAME&gt;: one key per name whatever its letter case.</summary>
@@ -328,9 +328,9 @@ public sealed partial class DatabaseMgr
             ShowReadFailure("UserDataLoadFail");
             return;
         }
-        if (AuthData is { TermsOfUseAgree: true }) TitleUIMgr.Instance?.SetEnterReady();
-        else if (Util.IsKoreaUser()) TitleUIMgr.Instance?.ShowTermsOfUse();
-        else TitleUIMgr.Instance?.SetEnterReady();
+        if (AuthData is { TermsOfUseAgree: true }) Title?.SetEnterReady();
+        else if (Util.IsKoreaUser()) Title?.ShowTermsOfUse();
+        else Title?.SetEnterReady();
     }
 
     // ---- helpers ----
@@ -341,7 +341,7 @@ public sealed partial class DatabaseMgr
 
     private IEnumerator Cor_FatalPopup(string title, string body, Action onOk)
     {
-        if (TimeMgr.Instance is { } time) yield return time.Cor_GetServerTime(null);
+        yield return TimeMgr.Required.Cor_GetServerTime(null);
         PopupMgr.Required.ShowAnswerOkPopupNotLocalize(title, body, () => onOk());
     }
 
@@ -368,7 +368,11 @@ public sealed partial class DatabaseMgr
         if (error is DatabaseException { DamagedFile: { } file }) DamagedStoreFile = file;
     }
 
-    private static void SetStatus(string term) => TitleUIMgr.Instance?.SetLoadStateText(Localization.Default.Translate(term));
+    // The start follows the sign-in, also under the quick start, which has no title screen; the steps that
+    // only the title's own windows start (the nickname, the terms) require it.
+    private static TitleUIMgr? Title => TitleUIMgr.Instance;
+
+    private static void SetStatus(string term) => Title?.SetLoadStateText(Localization.Default.Translate(term));
 
     /// <summary>One read: whether it succeeded, and the value (which may not exist).</summary>
     private async Task<(bool Ok, DataSnapshot? Snapshot)> ReadOnce(DbRef node)

@@ -11,14 +11,14 @@ public sealed partial class DatabaseMgr
 
     private async Task CheckNicknameAsync(string nickname)
     {
-        var popup = TitleUIMgr.Instance?.NicknamePopup;
-        popup?.SetButtonInteractable(false);
+        var popup = TitleUIMgr.Required.NicknamePopup;
+        popup.SetButtonInteractable(false);
         SetStatus("NicknameCheck");
         var read = await ReadOnce(NicknameRef(nickname));
         if (!read.Ok)
         {
             Console.Error.WriteLine("DatabaseMgr: the nickname check could not read the nickname list.");
-            popup?.SetButtonInteractable(true);
+            popup.SetButtonInteractable(true);
             PopupMgr.Required.ShowOkPopup("System", "NicknameCheckFail", null, true);
             return;
         }
@@ -29,7 +29,7 @@ public sealed partial class DatabaseMgr
             return;
         }
         SetStatus("CreateNickname");
-        popup?.SetButtonInteractable(true);
+        popup.SetButtonInteractable(true);
         PopupMgr.Required.ShowDefaultMsg("Msg_UsedNickname", 1f);
     }
 }

@@ -55,6 +55,19 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
     /// <summary>The same save as <see cref="SaveUserData"/>, awaitable; completes at once when nothing is written.</summary>
     public Task SaveUserDataWait() => PlayerData is { IsTutorialClear: true } ? WritePlayerData() : Task.CompletedTask;
 
+    /// <summary>Set once the player's cloud entry is being removed: from then on no save writes either record again.</summary>
+    public bool IsWiped { get; private set; }
+
+    /// <summary>
+    /// Removes the player's whole cloud entry ("Users", then the user id) for good: every later save of the
+    /// player or account record is skipped, so nothing brings the entry back.
+    /// </summary>
+    public Task WipeUserData()
+    {
+        IsWiped = true;
+        return GetUserRef().RemoveAsync();
+    }
+
     /// <summary>Writes the whole player record whatever the tutorial state.</summary>
     public void SaveTutorialPoint()
     {
@@ -66,6 +79,7 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
 
     private Task WritePlayerData()
     {
+        if (IsWiped) return Task.CompletedTask;
         string json;
         try
         {
@@ -96,7 +110,7 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
     /// </summary>
     private Task WriteAuthData()
     {
-        if (AuthData is null) return Task.CompletedTask;
+        if (AuthData is null || IsWiped) return Task.CompletedTask;
         var text = RecordJson.Serialize(AuthData);
         var task = GetUserRef(eUSER.AuthData).RunTransactionAsync(current =>
         {

@@ -36,14 +36,7 @@ public sealed class LoadSceneMgr : DontDestroy<LoadSceneMgr>
             if (loading.IsDone) yield break;
             if (loading.Progress >= ActivationHoldProgress)
             {
-                var fade = FadeMgr.Instance;
-                if (fade is null)
-                {
-                    middle?.Invoke();
-                    loading.AllowSceneActivation = true;
-                    yield break;
-                }
-                fade.FadeOn(start, () =>
+                FadeMgr.Required.FadeOn(start, () =>
                 {
                     middle?.Invoke();
                     loading.AllowSceneActivation = true;

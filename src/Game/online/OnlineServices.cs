@@ -2,15 +2,17 @@ using Cairn.Engine;
 using Cairn.Platform.Ads;
 using Cairn.Platform.Analytics;
 using Cairn.Platform.Auth;
+using Cairn.Platform.Clipboard;
 using Cairn.Platform.Database;
 using Cairn.Platform.Device;
+using Cairn.Platform.Links;
 using Cairn.Platform.Push;
 
 namespace Cairn.Online;
 
 /// <summary>
 /// Puts the embedded platform services into a world that lacks them: the cloud database, the sign-ins, the
-/// analytics and attribution logs, push, the device and the link opener, with their files in the data folder
+/// analytics and attribution logs, push, the device, the link opener and the clipboard, with their files in the data folder
 /// the host names (beside the device settings when it names none), and the rewarded advertisements. A service the host or a test has set
 /// already is kept. A store made here that holds no operators' values yet gets their defaults.
 /// </summary>
@@ -27,6 +29,17 @@ public static class OnlineServices
     public const string DEV_NO_NETWORK = "DevNoNetwork";
     /// <summary>Stands in for the device's system language ("Korean", "English").</summary>
     public const string SYSTEM_LANGUAGE = "SystemLanguage";
+    /// <summary>1: the clipboard refuses every copy (a developer switch).</summary>
+    public const string DEV_CLIPBOARD_REFUSE = "DevClipboardRefuse";
+
+    // The addresses the game opens; empty (opening nothing) until an operator sets them.
+    public const string LINK_GAME = "Link_Game";
+    public const string LINK_MAKER = "Link_Maker";
+    public const string LINK_FACEBOOK = "Link_Facebook";
+    public const string LINK_YOUTUBE = "Link_Youtube";
+    public const string LINK_TWITTER = "Link_Twitter";
+    public const string LINK_PRIVACY = "Link_Privacy";
+    public const string LINK_SUPPORT = "Link_Support";
     /// <summary>How the local advertisements answer: "ask" (default), "complete", "skip", "fail" or "notloaded".</summary>
     public const string ADS_OUTCOME = "AdsOutcome";
     /// <summary>Seconds of the local advertisement's countdown.</summary>
@@ -84,6 +97,20 @@ public static class OnlineServices
         if (world.GetService<IRewardedAds>() is null) InstallAds(world, settings, adsOutcome);
         if (world.GetService<IUrlLauncher>() is null)
             world.SetService<IUrlLauncher>(new LocalUrlLauncher());
+        if (world.GetService<IClipboard>() is null)
+            world.SetService<IClipboard>(new MemoryClipboard());
+        if (settings.GetBool(DEV_CLIPBOARD_REFUSE) && world.Service<IClipboard>() is ClipboardBase clipboard)
+            clipboard.Refuse = true;
+        Core.Util.SetLinkSettings(new LinkSettings
+        {
+            GameUrl = settings.GetString(LINK_GAME),
+            MakerUrl = settings.GetString(LINK_MAKER),
+            FacebookUrl = settings.GetString(LINK_FACEBOOK),
+            YoutubeUrl = settings.GetString(LINK_YOUTUBE),
+            TwitterUrl = settings.GetString(LINK_TWITTER),
+            PrivacyUrl = settings.GetString(LINK_PRIVACY),
+            SupportAddress = settings.GetString(LINK_SUPPORT),
+        });
         if (world.GetService<IDeviceInfo>() is null)
         {
             string id = string.IsNullOrWhiteSpace(deviceId) ? LocalDevice.LoadOrCreateId(Path.Combine(folder, "device-id")) : deviceId;

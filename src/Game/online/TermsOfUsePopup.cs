@@ -10,17 +10,15 @@ public sealed partial class TermsOfUsePopup : Component
     /// <summary>The device setting holding the terms page's address.</summary>
     public const string TERMS_OF_USE_URL = "TermsOfUseURL";
 
-    protected override void OnActivate() => TitleUIMgr.Instance?.SetLoadStateText("");
+    protected override void OnActivate() => TitleUIMgr.Required.SetLoadStateText("");
 
     public void OnClickAgree()
     {
         GameObject.SetActive(false);
-        if (DatabaseMgr.Instance is { } db)
-        {
-            if (db.AuthData is not null) db.AuthData.TermsOfUseAgree = true;
-            db.SaveAuthData();
-        }
-        TitleUIMgr.Instance?.SetEnterReady();
+        var db = DatabaseMgr.Required;
+        if (db.AuthData is not null) db.AuthData.TermsOfUseAgree = true;
+        db.SaveAuthData();
+        TitleUIMgr.Required.SetEnterReady();
         FBAnalytics.SendEvent("User_Agree");
     }
 

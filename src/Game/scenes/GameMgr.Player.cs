@@ -9,8 +9,4 @@ public sealed partial class GameMgr
     public Player Player { get; private set; } = null!;
 
     public void SetPlayer(Player player) => Player = player ?? throw new ArgumentNullException(nameof(player));
-
-    // The idle timer's end: the power-saving screen under the interface root (the settings popup's
-    // power-saving button shows the same screen).
-    private void OpenSavingMode() => UIMgr.Instance?.SavingMode.GameObject.SetActive(true);
 }

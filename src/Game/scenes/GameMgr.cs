@@ -36,6 +36,12 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
     public bool AutoSaving = true;
     public float TouchDelay => _touchDelay;
 
+    /// <summary>The interface's view; the test panel switches it off until the next press. Set by the scene.</summary>
+    public InterfaceCamera? _uiCam;
+
+    /// <summary>Starts the idle count again (the power-saving switch was pressed).</summary>
+    public void ResetTouchDelay() => _touchDelay = 0f;
+
     protected override void OnCreateInstance()
     {
         _playerData = PlayerDataMgr.Required.PlayerData
@@ -90,7 +96,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     protected override void OnStart()
     {
-        SoundMgr.Instance?.PlayBGM(eAUDIOCLIP_BGM.Main_0);
+        SoundMgr.Required.PlayBGM(eAUDIOCLIP_BGM.Main_0);
         var settings = GameSettings.Of(World);
         IsDamageTextOn = settings.GetInt("DamageText_Setting", 1) == 1;
         IsGetTextOn = settings.GetInt("GetText_Setting", 1) == 1;
@@ -132,7 +138,7 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         if (_touchDelay >= IdleSeconds)
         {
             _touchDelay = 0f;
-            OpenSavingMode();
+            UIMgr.Required.UI_Popups.SettingPopup.OnClickSavingMode();
         }
     }
 
@@ -158,7 +164,16 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         });
     }
 
-    private void UpdateRankingData() => RecordSaves.Current?.SaveUserData();
+    // The three boards, then the record.
+    private void UpdateRankingData()
+    {
+        var db = DatabaseMgr.Instance
+            ?? throw new InvalidOperationException("GameMgr: no DatabaseMgr; the cloud store manager uploads the rankings.");
+        db.SaveRankData(eRANK.Level);
+        db.SaveRankData(eRANK.Stage);
+        db.SaveDPSRankData(eRANK.DPS);
+        db.SaveUserData();
+    }
 
     /// <summary>Slows the game to <paramref name="sleep"/> for <paramref name="duration"/>; nothing while a holder keeps the game still.</summary>
     public void TimeSleep(float sleep, float duration)

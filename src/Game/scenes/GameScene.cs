@@ -1,4 +1,5 @@
 using Cairn.Battle;
+using Cairn.Content;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Growth;
@@ -44,12 +45,19 @@ public static class GameScene
         CardGacha.Build(ui.GameObject);
         SavingMode.Build(ui.GameObject);
 
-        new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>();
+        var game = new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>();
+        var view = game.GameObject.AddComponent<InterfaceCamera>();
+        view.Cover(ui.GameObject);
+        view.Cover(ui.UI_Popups.GameObject);
+        game._uiCam = view;
+        // The hourly version check opens the update notice of this scene.
+        Online.DatabaseMgr.Instance!.ShowUpdateNoticePopup = ui.UI_Popups.ShowUpdateNoticePopup;
         AdsMgr.Build(scene);
 
         var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
         Player.Build(scene);
         JoyStick.Build(scene);
+        ContentsController.Build(scene, ui);
         return waves;
     }
 }

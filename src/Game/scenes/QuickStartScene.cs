@@ -16,6 +16,7 @@ public static class QuickStartScene
     private static void Build(Scene scene)
     {
         Util.InstallContent();
+        GameLanguage.ApplyStored(GameSettings.Of(scene.World));
         PersistentManagers.Ensure(scene);
         new GameObject(nameof(QuickStart), scene).AddComponent<QuickStart>();
     }

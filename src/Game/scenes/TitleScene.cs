@@ -23,6 +23,7 @@ public static class TitleScene
         var world = scene.World;
         OnlineServices.Install(world);
         Util.InstallContent();
+        GameLanguage.ApplyStored(GameSettings.Of(scene.World));
 
         var camera = new GameObject("Main Camera", scene) { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0f, 0f, -10f);

@@ -67,7 +67,7 @@ public sealed partial class AdCard : Component
     {
         _shown = null;
         _card.SetActive(false);
-        PopupMgr.Instance?.ReleaseBackKey(this);
+        PopupMgr.Required.ReleaseBackKey(this);
     }
 
     public void OnClickClose()

@@ -51,7 +51,8 @@ public sealed partial class FailMsg : Popup
     {
         if (_closed) return;
         _closed = true;
-        if (PopupMgr.Instance is { } mgr && mgr.IsContains(this)) mgr.RemovePopup(this, true);
+        var mgr = PopupMgr.Required;
+        if (mgr.IsContains(this)) mgr.RemovePopup(this, true);
         else RemovePopup();
     }
 

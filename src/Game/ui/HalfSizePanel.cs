@@ -48,7 +48,7 @@ public partial class HalfSizePanel : Component
         _isFull = false;
         SetSize(_halfSize);
         SetArrow(1f);
-        CameraController.Instance?.SetUIPanelSetActive(true);
+        CameraController.Required.SetUIPanelSetActive(true);
     }
 
     /// <summary>The size toggle: half height to full and back.</summary>
@@ -75,7 +75,7 @@ public partial class HalfSizePanel : Component
     /// <summary>Closes the panel; no panel is open afterwards, and the camera is told so.</summary>
     public virtual void HidePanel()
     {
-        CameraController.Instance?.SetUIPanelSetActive(false);
+        CameraController.Required.SetUIPanelSetActive(false);
         Fold();
     }
 

@@ -32,7 +32,8 @@ public sealed partial class OkCancelPopup : Popup
 
     public void OnClickOk()
     {
-        if (PopupMgr.Instance is not { } mgr || !mgr.IsContains(this)) return;
+        var mgr = PopupMgr.Required;
+        if (!mgr.IsContains(this)) return;
         var del = _del;
         _del = null;
         int shown = _shown;
@@ -42,7 +43,8 @@ public sealed partial class OkCancelPopup : Popup
 
     public void OnClickCancel()
     {
-        if (PopupMgr.Instance is not { } mgr || !mgr.IsContains(this)) return;
+        var mgr = PopupMgr.Required;
+        if (!mgr.IsContains(this)) return;
         _del = null;
         mgr.RemovePopup(this, true);
     }

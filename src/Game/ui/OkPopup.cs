@@ -43,7 +43,8 @@ public sealed partial class OkPopup : Popup
     public void OnClickOk()
     {
         // A window that is already closing takes no second OK.
-        if (PopupMgr.Instance is not { } mgr || !mgr.IsContains(this)) return;
+        var mgr = PopupMgr.Required;
+        if (!mgr.IsContains(this)) return;
         int shown = _shown;
         _del?.Invoke();
         if (_shown == shown) mgr.RemovePopup(this, true);

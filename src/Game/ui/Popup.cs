@@ -36,7 +36,7 @@ public partial class Popup : Component
     /// <summary>The closing animation: the close sound, then the closing tween, whose end switches the window off.</summary>
     public virtual void RemovePopup()
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
         if (_offTweener is { } off && off.GameObject.ActiveInHierarchy)
             off.StartTween(() => GameObject.SetActive(false));
         else

@@ -207,11 +207,14 @@ public sealed partial class PopupMgr : DontDestroy<PopupMgr>
             _popups[^1].OnBackKey();
             return;
         }
-        if (GameSceneBack is { } back && !back()) AskExit();
+        if (GameSceneBack is { } back && !back()) ShowExitQuestion();
     }
 
-    /// <summary>Starts the exit save and asks whether to quit; OK quits once that save has finished.</summary>
-    private void AskExit()
+    /// <summary>
+    /// The exit question of the back key and the settings: starts the exit save and asks whether to quit;
+    /// OK quits once that save has finished (a failed time request ends it too).
+    /// </summary>
+    public void ShowExitQuestion()
     {
         StartExitSave();
         ShowOkCancelPopup(ExitTitleTerm, ExitBodyTerm, OnExitConfirmed, ConfirmTerm, CancelTerm);

@@ -122,6 +122,6 @@ public sealed partial class RewardAsset : Component
     {
         CancelInvoke(nameof(MoveToFinal));
         _canMoveFinal = false;
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.AssetOut);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.AssetOut);
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class RewardEffect : Component
 
     private void LaunchFrom(eASSET type, Sprite sprite, Vector2 point, bool burst)
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.AddAsset_0);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.AddAsset_0);
         Launch(type, sprite, point, burst);
     }
 

@@ -54,7 +54,7 @@ public sealed partial class RewardShow : Component
 
     protected override void OnCreate()
     {
-        float ratio = ResolutionMgr.Instance?.Ratio ?? 1f;
+        float ratio = ResolutionMgr.Required.Ratio;
         _pivot.LocalScale = new Vector3(ratio, ratio, 1f);
         _playerDataMgr = PlayerDataMgr.Instance
             ?? throw new InvalidOperationException("RewardShow: no PlayerDataMgr; the record manager is made before the game scene.");
@@ -64,13 +64,13 @@ public sealed partial class RewardShow : Component
     {
         (PopupMgr.Instance ?? throw new InvalidOperationException("RewardShow: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene."))
             .HoldBackKey(this);
-        UIMgr.Instance?.UI_Top.SetTopButtonInteractable(false);
+        UIMgr.Required.UI_Top.SetTopButtonInteractable(false);
     }
 
     protected override void OnDeactivate()
     {
-        PopupMgr.Instance?.ReleaseBackKey(this);
-        UIMgr.Instance?.UI_Top.SetTopButtonInteractable(true);
+        PopupMgr.Required.ReleaseBackKey(this);
+        UIMgr.Required.UI_Top.SetTopButtonInteractable(true);
     }
 
     /// <summary>
@@ -195,7 +195,7 @@ public sealed partial class RewardShow : Component
         return cell;
     }
 
-    private static void Reveal() => SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Gacha);
+    private static void Reveal() => SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Gacha);
 
     // ---- closing ----
 
@@ -205,7 +205,7 @@ public sealed partial class RewardShow : Component
     /// </summary>
     public void OnClickClose()
     {
-        var effect = UIMgr.Instance?.RewardEffect;
+        var effect = UIMgr.Required.RewardEffect;
         if (effect is not null)
         {
             if (_rewardAsset.Shown.ContainsKey(eASSET.Gold)) effect.ShowGoldEffect();
@@ -213,7 +213,7 @@ public sealed partial class RewardShow : Component
             if (_rewardAsset.Shown.ContainsKey(eASSET.Exp)) effect.ShowExpEffect();
         }
         Credit();
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.AddAsset_0);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.AddAsset_0);
         ClearRewards();
         _inappProductTxt.Value = "";
         _mileageTxt.Value = "";

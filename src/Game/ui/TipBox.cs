@@ -12,7 +12,7 @@ public sealed class TipBox : Component
 
     protected override void OnStart()
     {
-        float s = Math.Clamp(ResolutionMgr.Instance?.Ratio ?? 1f, MinScale, MaxScale);
+        float s = Math.Clamp(ResolutionMgr.Required.Ratio, MinScale, MaxScale);
         Transform.LocalScale = new Vector3(s, s, s);
     }
 }

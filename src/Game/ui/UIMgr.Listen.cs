@@ -56,7 +56,7 @@ public sealed partial class UIMgr
     private void OnSceneLoaded(Scene scene)
     {
         if (Gone() || Instance != this || GameObject.Scene != scene) return;
-        if (UI_Popups.GetComponent<Canvas>() is { } canvas) ResolutionMgr.Instance?.FitPopupCanvas(canvas);
+        if (UI_Popups.GetComponent<Canvas>() is { } canvas) ResolutionMgr.Required.FitPopupCanvas(canvas);
     }
 
     private void OnGemChanged()

@@ -125,7 +125,7 @@ public sealed partial class UIMgr : SceneSingleton<UIMgr>
     public void FadeOn(FadeDel? start, FadeDel? interval, FadeDel? end, float delay)
     {
         FadeSequence.CheckRate(delay);
-        GameMgr.Instance?.Player?.ContentsFail();
+        GameMgr.Required.Player?.ContentsFail();
         StopAllCoroutines();
         StartCoroutine(Cor_FailFade(start, interval, end, delay));
     }

@@ -54,12 +54,13 @@ public sealed partial class UI_Bottom : Component
     // While the game scene runs, the back key with no window open closes the open panel first.
     protected override void OnActivate()
     {
-        if (PopupMgr.Instance is { } popups) popups.GameSceneBack = _backKey;
+        PopupMgr.Required.GameSceneBack = _backKey;
     }
 
     protected override void OnDeactivate()
     {
-        if (PopupMgr.Instance is { } popups && popups.GameSceneBack == _backKey) popups.GameSceneBack = null;
+        var popups = PopupMgr.Required;
+        if (popups.GameSceneBack == _backKey) popups.GameSceneBack = null;
     }
 
     protected override void OnStart()
@@ -165,7 +166,7 @@ public sealed partial class UI_Bottom : Component
     /// <summary>The side-content tab; its dot stays until the rune dungeon's ticket entry clears it.</summary>
     public void OnClickShowDungeonPanel()
     {
-        if (Refused(ContentsGate)) return;
+        if (Refused(ContentsGate) || RefusedDuringRun()) return;
         if (CurrentPanel == ePANEL.Contents)
         {
             CurrentPanel = ePANEL.None;
@@ -178,11 +179,11 @@ public sealed partial class UI_Bottom : Component
 
     public void OnClickShowShopPanel()
     {
-        if (Refused(ShopGate)) return;
+        if (Refused(ShopGate) || RefusedDuringRun()) return;
         SetNoticeActive(ePANEL.Shop, false);
         if (CurrentPanel == ePANEL.Shop)
         {
-            SoundMgr.Instance?.Replay();
+            SoundMgr.Required.Replay();
             CurrentPanel = ePANEL.None;
             _panels.ShopPanel.HidePanel();
             return;
@@ -198,9 +199,17 @@ public sealed partial class UI_Bottom : Component
         return true;
     }
 
+    // The contents and shop tabs would disturb a side run.
+    private static bool RefusedDuringRun()
+    {
+        if (Content.ContentsController.Instance is not { IsPlaying: true }) return false;
+        PopupMgr.Instance?.ShowDefaultMsg(Content.ContentsController.BusyTerm, ToastSeconds);
+        return true;
+    }
+
     private void Open(ePANEL panel)
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
         CurrentPanel = panel;
         _panels.SwitchPanel();
     }

@@ -37,7 +37,7 @@ public sealed partial class UI_Middle
     {
         _stageObj = Ui.Element(root, "Stage").Anchor(AnchorPreset.Top).Size(560f, 240f).Pos(0f, 0f);
         // Dark plates: the header words carry their own white and orange.
-        var stageButton = Ui.Button(_stageObj, "StageButton", UiArt.Get(UiLook.Toast), null).Anchor(AnchorPreset.Top).Size(380f, 124f).Pos(0f, -8f);
+        var stageButton = Ui.Button(_stageObj, "StageButton", UiArt.Get(UiLook.Toast), OnClickShowStagePopup).Anchor(AnchorPreset.Top).Size(380f, 124f).Pos(0f, -8f);
         Ui.Label(stageButton, "PlayState", StageHeader, 40f, out _playStateTxt).Anchor(AnchorPreset.StretchTop).Size(0f, 54f).Pos(0f, -10f);
         Ui.Label(stageButton, "StageNumber", "", 48f, out _stageTxt).Anchor(AnchorPreset.StretchBottom).Size(0f, 60f).Pos(0f, 8f);
         _stageRewardNotice = Dot(stageButton);

@@ -391,11 +391,14 @@ public sealed partial class UI_Middle : Component
         var d = _playerData;
         d.AutoEnterBoss = !d.AutoEnterBoss;
         if (!d.AutoEnterBoss) _autoToggleTween.StartTween();
-        else if (d.KillCnt >= Util.GetStageKillCnt()) Battle.WaveController.Instance?.StartBossStage();
+        else if (d.KillCnt >= Util.GetStageKillCnt()) Battle.WaveController.Required.StartBossStage();
         BossToggleActive();
     }
 
-    public void OnClickEnterBoss() => Battle.WaveController.Instance?.StartBossStage();
+    public void OnClickEnterBoss() => Battle.WaveController.Required.StartBossStage();
+
+    public void OnClickShowStagePopup() =>
+        UIMgr.Required.UI_Popups.ShowStagePopup();
 
     public void OnClickShowPostBoxPopup() => SetNoticeActive(eNOTICE.PostBox, false);
 
@@ -429,7 +432,7 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickShowGroups()
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
         _noticeButtonGroups.SetActive(false);
         _groupsTween.From = Vector3.Zero;
         _groupsTween.To = Vector3.One;
@@ -438,7 +441,7 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickCloseGroups()
     {
-        SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
+        SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
         _groupsTween.From = Vector3.One;
         _groupsTween.To = Vector3.Zero;
         _groupsTween.StartTween();

@@ -44,7 +44,7 @@ public sealed partial class UI_Panels
         host._upgradePanel = Growth.UpgradePanel.Build(layer);
         host._equipPanel = Growth.EquipPanel.Build(layer, () => host.Bottom.PanelClose(ePANEL.Equip));
         host._skillPanel = Growth.SkillPanel.Build(layer, () => host.Bottom.PanelClose(ePANEL.Skill));
-        host._contentsPanel = host.Plain(layer, "ContentsPanel", "Tab_Contents", sizeToggle: false, ePANEL.Contents);
+        host._contentsPanel = Content.ContentsPanel.Build(layer, () => host.Bottom.PanelClose(ePANEL.Contents));
         host._shopPanel = host.Plain(layer, "ShopPanel", "Tab_Shop", sizeToggle: false, ePANEL.Shop);
         return host;
     }

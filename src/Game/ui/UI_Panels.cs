@@ -20,7 +20,7 @@ public sealed partial class UI_Panels : Component
     private SkillPanel _skillPanel = null!;
     private HalfSizePanel _upgradePanel = null!;
     private EquipPanel _equipPanel = null!;
-    private HalfSizePanel _contentsPanel = null!;
+    private Content.ContentsPanel _contentsPanel = null!;
     private HalfSizePanel _shopPanel = null!;
     private UI_Bottom? _bottom;
     private RectTransform _mainPanelRectTrs = null!;
@@ -42,8 +42,14 @@ public sealed partial class UI_Panels : Component
     public SkillPanel SkillPanel => _skillPanel;
     public HalfSizePanel UpgradePanel => _upgradePanel;
     public EquipPanel EquipPanel => _equipPanel;
-    public HalfSizePanel ContentsPanel => _contentsPanel;
+    public Content.ContentsPanel ContentsPanel => _contentsPanel;
     public HalfSizePanel ShopPanel => _shopPanel;
+
+    /// <summary>The chapter-move overlay, built under the host by the scene after it; found on first use.</summary>
+    public Battle.ChapterMoveEffect ChapterMoveEffect => _chapterMoveEffect ??= GetComponentInChildren<Battle.ChapterMoveEffect>(includeInactive: true)
+        ?? throw new InvalidOperationException("UI_Panels: no ChapterMoveEffect under the host; the game scene builds it there.");
+
+    private Battle.ChapterMoveEffect? _chapterMoveEffect;
 
     private UI_Bottom Bottom => _bottom
         ?? throw new InvalidOperationException("UI_Panels: no tab bar linked; build UI_Bottom with this host right after it.");
@@ -169,13 +175,13 @@ public sealed partial class UI_Panels : Component
         _missionHideState = !_missionHideState;
         if (!_missionHideState)
         {
-            SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
+            SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_3);
             _missionPivotRectTrs.AnchoredPosition = Vector2.Zero;
             _missionToggleArrow.LocalScale = Vector3.One;
         }
         else
         {
-            SoundMgr.Instance?.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
+            SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Button_5);
             bool main = _mainMission is { } m && m.ActiveSelf;
             _missionPivotRectTrs.AnchoredPosition = main ? MissionHiddenWithMain : MissionHiddenLoopOnly;
             _missionToggleArrow.LocalScale = new Vector3(1f, -1f, 1f);

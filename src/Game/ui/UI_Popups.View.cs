@@ -21,6 +21,11 @@ public sealed partial class UI_Popups
         popups._runePopup = RunePopup.Build(root);
         popups._equipInfoPopup = EquipInfoPopup.Build(root);
         popups._stoneAbilityProbabilityChartPopup = StoneAbilityProbabilityChartPopup.Build(root);
+        popups._stagePopup = StagePopup.Build(root);
+        popups._stageMovePopup = StageMovePopup.Build(root);
+        popups._settingPopup = SettingPopup.Build(root);
+        popups._ratingPopup = RatingPopup.Build(root);
+        popups._updateNoticePopup = UpdateNoticePopup.Build(root);
         popups.BuildTimedRewards(root);
         popups._balloonPopup = BalloonDesPopup.Build(root);
         return popups;

@@ -26,6 +26,13 @@ public sealed partial class UI_Popups : Component
     public RunePopup RunePopup => _runePopup;
     public SkillPropertyPopup SkillPropertyPopup => _skillPropertyPopup;
     public StoneAbilityProbabilityChartPopup _stoneAbilityProbabilityChartPopup = null!;
+    public StagePopup _stagePopup = null!;
+    public StageMovePopup _stageMovePopup = null!;
+    public SettingPopup _settingPopup = null!;
+    public RatingPopup _ratingPopup = null!;
+    public UpdateNoticePopup _updateNoticePopup = null!;
+
+    public SettingPopup SettingPopup => _settingPopup;
 
     private static PopupMgr Stack => PopupMgr.Instance
         ?? throw new InvalidOperationException("UI_Popups: no PopupMgr; the title scene instantiates PopupMgr.Prefab() before the game scene.");
@@ -101,8 +108,39 @@ public sealed partial class UI_Popups : Component
         panel.skinUpgrade.HideShopBtn();
     }
 
+    /// <summary>The chapter list.</summary>
+    public void ShowStagePopup() => Stack.AddPopup(_stagePopup);
+
+    /// <summary>The stage picker of one chapter, over the chapter list.</summary>
+    public void ShowStageMovePopup(StageInfo info, Sprite spr)
+    {
+        Stack.AddPopup(_stageMovePopup);
+        _stageMovePopup.SetStageInfo(info, spr);
+    }
+
+    public void ShowSettingPopup() => Stack.AddPopup(_settingPopup);
+
+    public void ShowRatingPopup() => Stack.AddPopup(_ratingPopup);
+
+    /// <summary>The update notice (a free overlay) with a fresh countdown; the hourly version check opens it.</summary>
+    public void ShowUpdateNoticePopup()
+    {
+        _updateNoticePopup.GameObject.SetActive(true);
+        _updateNoticePopup.ShowNotice();
+    }
+
+    // The coupon and ranking windows are not built yet: their openers say so.
+    public void ShowCouponPopup() => NotReady();
+
+    public void ShowRankingPopup() => NotReady();
+
+    internal static void NotReady() => Stack.ShowDefaultMsg(SettingPopup.NotReadyTerm, SettingPopup.ToastSeconds);
+
     /// <summary>The marble board of the side content is never opened; its button leads here and nothing happens.</summary>
     public void ShowStoneMarblePopup() { }
+
+    /// <summary>The marble board's reward window is never opened either: no reward is paid through it.</summary>
+    public void ShowMarbleRewardPopup(Content.eMARBLE_ITEM item) { }
 
     /// <summary>No banner depends on the no-ads package; the ledger and the product granting still call this after it is bought.</summary>
     public void CheckNoAdBannerActive() { }

@@ -31,7 +31,7 @@ public sealed partial class UI_Top
         Ui.Label(bar, "Level", "", 46f, out top._levelTxt, TextAnchor.MiddleLeft, LevelColor).Anchor(AnchorPreset.TopLeft).Size(170f, 64f).Pos(140f, -34f);
         Gauge(bar, "HpBar", UiLook.BarFillRed, 34f, out top._hpFillAmount, out top._hpTxt).Anchor(AnchorPreset.TopLeft).Size(620f, 56f).Pos(310f, -36f);
 
-        var setting = Ui.Button(bar, "SettingButton", UiArt.Get(UiLook.Settings), null, out top._settingBtn).Anchor(AnchorPreset.TopRight).Size(100f, 100f).Pos(-16f, -14f);
+        var setting = Ui.Button(bar, "SettingButton", UiArt.Get(UiLook.Settings), top.OnClickSettingPopup, out top._settingBtn).Anchor(AnchorPreset.TopRight).Size(100f, 100f).Pos(-16f, -14f);
         Bounce(setting);
 
         top._expIcon = Icon(bar, "ExpIcon", eASSET.Exp, 20f, 70f);

@@ -111,8 +111,11 @@ public sealed partial class UI_Top : Component
     public void OnClickShopAsset()
     {
         PopupMgr.Required.PopupClean();
-        UIMgr.Instance?.UI_Bottom.OpenPanel(ePANEL.Shop);
+        UIMgr.Required.UI_Bottom.OpenPanel(ePANEL.Shop);
     }
+
+    public void OnClickSettingPopup() =>
+        UIMgr.Required.UI_Popups.ShowSettingPopup();
 
     /// <summary>Makes the profile and settings buttons pressable or not (off while a reward or gacha screen is open).</summary>
     public void SetTopButtonInteractable(bool isOn)

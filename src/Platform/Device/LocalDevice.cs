@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Cairn.Platform.Files;
 
 namespace Cairn.Platform.Device;
@@ -26,6 +27,19 @@ public sealed class LocalDevice : IDeviceInfo
     public string DeviceUniqueIdentifier { get; }
 
     public string AppVersion { get; }
+
+    public string DeviceModel { get; } = $"Desktop PC ({RuntimeInformation.OSArchitecture})";
+
+    public string OperatingSystem { get; } = RuntimeInformation.OSDescription;
+
+    /// <summary>Fixed by the build configuration: a debug build is a development build, a release build never is. Tests may set it.</summary>
+    public bool IsDevelopmentBuild { get; internal init; } = BuiltForDevelopment;
+
+#if DEBUG
+    private const bool BuiltForDevelopment = true;
+#else
+    private const bool BuiltForDevelopment = false;
+#endif
 
     /// <summary>Reports no internet reachability while set.</summary>
     public bool Offline

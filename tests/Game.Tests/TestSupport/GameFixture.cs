@@ -110,19 +110,36 @@ internal sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// The window's measure and the sound manager, once: every real scene makes them after the record managers and before the popups,
+    /// sprites and pools, and the steps that build those or the scene's own objects ask for it first.
+    /// </summary>
+    public GameFixture WithSound()
+    {
+        if (Sound is not null) return this;
+        // The window's measure comes before it in the launch's order, and the interface reads it.
+        if (ResolutionMgr.Instance is null) World.CreateObject(nameof(ResolutionMgr)).AddComponent<ResolutionMgr>();
+        Sound = GameSound.Install(World);
+        return this;
+    }
+
+    public SoundMgr? Sound { get; private set; }
+
+    /// <summary>The sound manager, then the popup manager.</summary>
     public GameFixture WithPopups()
     {
+        WithSound();
         World.Instantiate(PopupMgr.Prefab());
         return this;
     }
 
-    /// <summary>The persistent managers of a battle: popups, sound, sprites and the pool with the enemy shots.</summary>
+    /// <summary>The persistent managers of a battle in the launch's order: sound, sprites, the pool with the enemy shots, popups.</summary>
     public GameFixture WithManagers()
     {
-        World.Instantiate(PopupMgr.Prefab());
-        World.Instantiate(SoundMgrArt.Prefab());
+        WithSound();
         World.Instantiate(SpriteMgrArt.Prefab());
         World.Instantiate(PoolMgr.Prefab(EnemyProjectile.Templates()));
+        World.Instantiate(PopupMgr.Prefab());
         return this;
     }
 
@@ -164,12 +181,14 @@ internal sealed class GameFixture : IDisposable
     /// <summary>The interface root of the game scene.</summary>
     public GameFixture WithInterface()
     {
+        WithSound();
         Ui = UIMgr.Build(Scene);
         return this;
     }
 
     public GameFixture WithGameMgr()
     {
+        WithSound();
         Game = World.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
         return this;
     }
@@ -191,6 +210,7 @@ internal sealed class GameFixture : IDisposable
     /// <summary>The camera and the floor.</summary>
     public GameFixture WithStage()
     {
+        WithSound();
         Camera = CameraController.Build(Scene);
         Background = BG_Controller.Build(Scene);
         return this;
@@ -204,6 +224,16 @@ internal sealed class GameFixture : IDisposable
         Hero = Player.Build(Scene);
         return this;
     }
+
+    /// <summary>The side-content hub with its dungeons, windows and the drill's producer; after the hero when there is one.</summary>
+    public GameFixture WithContents()
+    {
+        if (Ui is null) throw new InvalidOperationException("GameFixture.WithContents: the hub builds on the interface; call WithInterface first.");
+        Contents = Cairn.Content.ContentsController.Build(Scene, Ui);
+        return this;
+    }
+
+    public Cairn.Content.ContentsController? Contents { get; private set; }
 
     /// <summary>The interface root's object, for builders that hang under it.</summary>
     public GameObject Canvas => Ui?.GameObject ?? throw new InvalidOperationException("GameFixture: no interface yet; call WithInterface first.");

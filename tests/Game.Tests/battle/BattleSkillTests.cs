@@ -10,10 +10,8 @@ namespace Cairn.Game.Tests.Battle;
 [Collection(GameStatics.Name)]
 public class BattleSkillTests
 {
-    private const float Frame = 1f / 60f;
-
     /// <summary>What a cast at a star must show: the count its star table gives, read while or after it plays.</summary>
-    private sealed record Case(eSKILL_LIST Key, int Star, float CastSeconds, int Count, Func<Skill, SkillScene, int> Measure, params eSKILL_PROPERTY[] Elements);
+    private sealed record Case(eSKILL_LIST Key, int Star, float CastSeconds, int Count, Func<Skill, SkillStage, int> Measure, params eSKILL_PROPERTY[] Elements);
 
     private static int Copies(ProjectilePool pool, int template) => pool.Copies(template).Count;
     private static int Active<T>(IEnumerable<T> parts, Func<T, GameObject> go) => parts.Count(p => go(p).ActiveSelf);
@@ -52,22 +50,15 @@ public class BattleSkillTests
     public void A_bound_skill_cast_through_its_slot_hits_with_its_element_shows_its_star_and_ends_on_time_then_cools_down(string name)
     {
         var c = Cases[name];
-        using var s = new SkillScene();
+        using var s = new SkillStage();
         s.Ring();
         var skill = s.Bind(c.Key, c.Star);
         s.Host.Step();
 
-        s.Slot.ActiveSkill();
-        Assert.True(skill.IsPlaying);
-        int frames = 0, measured = 0;
-        while (skill.IsPlaying && frames < 60 * 30)
-        {
-            s.Host.Step();
-            frames++;
-            measured = Math.Max(measured, c.Measure(skill, s));
-        }
+        int measured = 0;
+        double played = s.CastToEnd(() => measured = Math.Max(measured, c.Measure(skill, s)), limit: 30);
         Assert.False(skill.IsPlaying);
-        Assert.InRange(frames * Frame, c.CastSeconds - 0.05f, c.CastSeconds + 0.12f);
+        Assert.InRange(played, c.CastSeconds - 0.05f, c.CastSeconds + 0.12f);
         // Shots of a cast may still land after it: give them their time.
         for (int i = 0; i < 120; i++)
         {
@@ -76,7 +67,7 @@ public class BattleSkillTests
         }
         Assert.Equal(c.Count, measured);
 
-        var hits = s.AllHits.ToList();
+        var hits = s.Hits.ToList();
         Assert.NotEmpty(hits);
         Assert.All(hits, h => Assert.Contains(h.Property, c.Elements));
         Assert.Equal(c.Elements.Length, hits.Select(h => h.Property).Distinct().Count());
@@ -94,23 +85,23 @@ public class BattleSkillTests
     [MemberData(nameof(MySkills))]
     public void Releasing_a_skill_mid_cast_leaves_nothing_of_it_on_the_field_or_sounding(eSKILL_LIST key)
     {
-        using var s = new SkillScene();
+        using var s = new SkillStage();
         s.Ring();
         var skill = s.Bind(key, 5);
         s.Host.Step();
         s.Slot.ActiveSkill();
-        s.StepSeconds(1.0);
+        s.Host.StepSeconds(1.0);
 
         s.Slot.ReleaseSlot();
         Assert.False(skill.IsPlaying);
         Assert.False(skill.GameObject.ActiveSelf);
-        s.StepSeconds(3.0);
+        s.Host.StepSeconds(3.0);
 
         Assert.DoesNotContain(s.World.ActiveScene.Roots, r => r.ActiveSelf &&
             (r.GetComponent<Projectile_Lightning>() is not null || r.GetComponent<PillarFire>() is not null || r.GetComponent<Projectile_BlackExplosion>() is not null));
         switch (skill)
         {
-            case Skill_DrillGun d: Assert.False(d.Gun.GameObject.ActiveSelf); Assert.False(s.Camera.CameraBox.Enabled); break;
+            case Skill_DrillGun d: Assert.False(d.Gun.GameObject.ActiveSelf); Assert.False(s.Scene.Camera.CameraBox.Enabled); break;
             case Skill_Laser l: Assert.False(l.LaserBody.GameObject.ActiveSelf); break;
             case Skill_AutoSword a: Assert.All(a.Swords, w => Assert.False(w.GameObject.ActiveSelf)); break;
             case Skill_BlackHole b: Assert.False(b.Hole.GameObject.ActiveSelf); Assert.All(b.Pool.Copies(0), e => Assert.False(e.GameObject.ActiveSelf)); break;
@@ -130,14 +121,14 @@ public class BattleSkillTests
     [InlineData(eSKILL_LIST.Spear, 0)]
     public void A_star_outside_one_to_five_plays_as_the_nearest_star_and_ends(eSKILL_LIST key, int star)
     {
-        using var s = new SkillScene();
+        using var s = new SkillStage();
         s.Ring();
         var skill = s.Bind(key, star);
         s.Host.Step();
         s.Slot.ActiveSkill();
         s.Host.StepUntil(() => !skill.IsPlaying, 60 * 20);
         Assert.False(skill.IsPlaying);
-        Assert.NotEmpty(s.AllHits);
+        Assert.NotEmpty(s.Hits);
     }
 
     [Theory]
@@ -147,28 +138,28 @@ public class BattleSkillTests
     [InlineData(eSKILL_LIST.Meteor, true)]
     public void A_cast_on_a_switched_off_object_ends_at_once_but_the_meteor_keeps_its_scheduled_end(eSKILL_LIST key, bool keepsPlaying)
     {
-        using var s = new SkillScene();
+        using var s = new SkillStage();
         var skill = s.Bind(key, 3);
         s.Host.Step();
         skill.GameObject.SetActive(false);
 
         skill.PlaySkill();
         Assert.Equal(keepsPlaying, skill.IsPlaying);
-        s.StepSeconds(2.1);
+        s.Host.StepSeconds(2.1);
         Assert.False(skill.IsPlaying);
     }
 
     [Fact]
     public void Only_the_dragon_body_takes_its_parts_contacts_and_only_the_lightning_skill_its_great_strike()
     {
-        using var s = new SkillScene();
+        using var s = new SkillStage();
         var dragon = (Skill_StoneDragon)s.Bind(eSKILL_LIST.StoneDragon, 1);
         Assert.Empty(dragon.GameObject.GetComponentsInChildren<Collider2D>(includeInactive: true));
         Assert.False(dragon._isStun);
         var enemy = s.Spawn(new Vector3(0.2f, 0.4f, 0f));
         s.Host.Step();
         s.Slot.ActiveSkill();
-        s.StepSeconds(1.5);
+        s.Host.StepSeconds(1.5);
         // Segments and tails report to the body, which counts each contact as one hit of its damage.
         Assert.NotEmpty(enemy.Hits);
         Assert.All(enemy.Hits, h => Assert.Equal((dragon.Body.Damage, eSKILL_PROPERTY.Earth), h));
@@ -191,11 +182,11 @@ public class BattleSkillTests
     [Fact]
     public void A_black_hole_pulse_hits_at_most_its_maximum_of_the_enemies_inside()
     {
-        using var s = new SkillScene();
+        using var s = new SkillStage();
         var hole = (Skill_BlackHole)s.Bind(eSKILL_LIST.BlackHole, 5);
         s.Host.Step();
         s.Slot.ActiveSkill();
-        s.StepSeconds(0.5);
+        s.Host.StepSeconds(0.5);
         var at = hole.Hole.Transform.Position - s.Hero.Transform.Position;
         for (int x = -4; x <= 4; x++)
             for (int y = -4; y <= 4; y++)
@@ -205,9 +196,9 @@ public class BattleSkillTests
         int most = 0;
         for (int i = 0; i < 60; i++)
         {
-            int before = s.AllHits.Count();
+            int before = s.Hits.Count();
             s.Host.Step();
-            most = Math.Max(most, s.AllHits.Count() - before);
+            most = Math.Max(most, s.Hits.Count() - before);
         }
         Assert.Equal(Skill_BlackHole.MaxCount(5), most);
     }
@@ -220,14 +211,14 @@ public class BattleSkillTests
     [InlineData(eSKILL_LIST.Golem, 3)]
     public void An_enemy_its_hit_kills_takes_no_push_or_status_after_it(eSKILL_LIST key, int star)
     {
-        using var s = new SkillScene();
+        using var s = new SkillStage();
         s.Ring();
         foreach (var e in s.Enemies) e.Fragile = true;
         var skill = s.Bind(key, star);
         s.Host.Step();
         s.Slot.ActiveSkill();
         s.Host.StepUntil(() => !skill.IsPlaying, 60 * 10);
-        s.StepSeconds(2.0);
+        s.Host.StepSeconds(2.0);
 
         Assert.Contains(s.Enemies, e => e.IsDie);
         Assert.All(s.Enemies.Where(e => e.IsDie), e =>
@@ -240,19 +231,19 @@ public class BattleSkillTests
     [Fact]
     public void The_laser_drops_a_target_that_died_and_an_unbound_laser_stays_hidden()
     {
-        using var s = new SkillScene();
+        using var s = new SkillStage();
         var skill = (Skill_Laser)s.Bind(eSKILL_LIST.Laser, 1);
         var enemy = s.Spawn(new Vector3(2f, 0f, 0f));
         s.Host.Step();
         s.Slot.ActiveSkill();
-        s.StepSeconds(0.5);
+        s.Host.StepSeconds(0.5);
         var beam = skill.LaserBody._parts[0];
         Assert.Same(enemy, beam.Target);
         int hits = enemy.Hits.Count;
         Assert.True(hits > 0);
 
         enemy.GameObject.SetActive(false);
-        s.StepSeconds(0.5);
+        s.Host.StepSeconds(0.5);
         Assert.Null(beam.Target);
         Assert.Equal(hits, enemy.Hits.Count);
 

@@ -122,7 +122,7 @@ public class SkillCastTests
     public void A_cast_hits_with_its_element_shows_its_star_and_ends_on_time_then_the_slot_cools_down(
         eSKILL_LIST key, int star, eSKILL_PROPERTY element, double? seconds, string shows)
     {
-        using var s = new SkillStage();
+        using var s = new SkillStage().Grid();
         var skill = s.Bind(key, star);
         Assert.Equal(element, skill.SkillData.Property);
         var watch = WatchOf(s, skill);
@@ -153,7 +153,7 @@ public class SkillCastTests
     [MemberData(nameof(Keys))]
     public void Released_mid_cast_a_skill_is_idle_silent_and_leaves_the_hero_unarmoured_and_a_later_cast_runs_in_full(eSKILL_LIST key)
     {
-        using var s = new SkillStage();
+        using var s = new SkillStage().Grid();
         var skill = s.Bind(key, 5);
         s.Slot.ActiveSkill();
         s.Host.StepSeconds(0.45);
@@ -182,7 +182,7 @@ public class SkillCastTests
     [InlineData(eSKILL_LIST.Dynamite, 12, "5 sticks, burns")]
     public void A_star_outside_1_to_5_in_the_record_counts_as_the_nearest_of_them(eSKILL_LIST key, int recorded, string shows)
     {
-        using var s = new SkillStage();
+        using var s = new SkillStage().Grid();
         var skill = s.Bind(key, recorded);
         var watch = WatchOf(s, skill);
         s.CastToEnd(watch.Tick);
@@ -199,7 +199,7 @@ public class SkillCastTests
     [InlineData(eSKILL_LIST.Shuriken)]
     public void A_skill_that_finds_its_object_inactive_finishes_at_once(eSKILL_LIST key)
     {
-        using var s = new SkillStage();
+        using var s = new SkillStage().Grid();
         var skill = s.Bind(key, 3);
         s.Hero.SkillController.GameObject.SetActive(false);
 
@@ -211,7 +211,7 @@ public class SkillCastTests
     [Fact]
     public void A_dash_cast_while_the_stick_is_dragged_ends_at_once_and_the_hero_does_not_dash()
     {
-        using var s = new SkillStage();
+        using var s = new SkillStage().Grid();
         var dash = (Skill_Dash)s.Bind(eSKILL_LIST.Dash, 5);
         var touch = s.Scene.Pixel(new Vector2(0f, 250f));
         s.Scene.Driver.PressAt(touch);
@@ -227,7 +227,7 @@ public class SkillCastTests
 
     private static List<Vector3> LargeShurikenFlights(Vector3 heroAt)
     {
-        using var s = new SkillStage(seed: 11, enemies: false);
+        using var s = new SkillStage(seed: 11);
         s.Hero.Transform.Position = heroAt;
         var shuriken = (Skill_Shuriken)s.Bind(eSKILL_LIST.Shuriken, 5);
         s.CastToEnd();
@@ -249,21 +249,21 @@ public class SkillCastTests
     [Fact]
     public void A_hit_from_an_enemy_that_already_left_the_field_is_dropped()
     {
-        using var s = new SkillStage();
+        using var s = new SkillStage().Grid();
         var gone = s.Enemies[0];
         var dead = s.Enemies[1];
         gone.GameObject.SetActive(false);
         dead.Die();
 
-        Assert.Null(SkillHit.EnemyOf(gone.Collider));
-        Assert.Null(SkillHit.EnemyOf(dead.Collider));
-        Assert.Same(s.Enemies[2], SkillHit.EnemyOf(s.Enemies[2].Collider));
+        Assert.Null(SkillKit.EnemyOf(gone.Collider));
+        Assert.Null(SkillKit.EnemyOf(dead.Collider));
+        Assert.Same(s.Enemies[2], SkillKit.EnemyOf(s.Enemies[2].Collider));
     }
 
     [Fact]
     public void The_level_5_sword_flies_in_the_weapon_the_hero_equips()
     {
-        using var s = new SkillStage(enemies: false);
+        using var s = new SkillStage();
         var slash = (Skill_SwordSlash)s.Bind(eSKILL_LIST.SwordSlash, 5);
         var sprites = SpriteMgr.Instance!.PlayerWeapon;
         Assert.True(slash._sword.GameObject.ActiveInHierarchy);
@@ -280,7 +280,7 @@ public class SkillCastTests
     [Fact]
     public void A_skill_loop_starts_only_while_nothing_mutes_the_battle_and_falls_silent_while_muted()
     {
-        using var s = new SkillStage(enemies: false);
+        using var s = new SkillStage();
         var ring = (Skill_AroundStone)s.Bind(eSKILL_LIST.AroundStone, 1);
         var sound = SoundMgr.Instance!;
 
@@ -313,7 +313,7 @@ public class SkillCastTests
     [InlineData(eSKILL_LIST.SwordSlash, eEFFECT.Hit, true)]
     public void In_power_saving_only_the_sparks_meant_for_it_show(eSKILL_LIST key, eEFFECT spark, bool shown)
     {
-        using var s = new SkillStage();
+        using var s = new SkillStage().Grid();
         s.Scene.Game.IsSavingMode = true;
         s.Bind(key, 1);
         var effects = PoolMgr.Instance!.GetComponentInChildren<EffectPool>(includeInactive: true)!;

@@ -7,17 +7,18 @@ using Cairn.Growth;
 namespace Cairn.Game.Tests.Battle;
 
 /// <summary>
-/// The battle with the real skill bar in manual mode, one slot open, the waves stopped and a field of
-/// recording enemies around the hero at the origin: a grid one unit apart, 3 across and 5 up and down either
-/// side. The hero fights the enemy just beside it, so it stands still.
+/// The game scene's battle, headless and seeded, with the real skill bar in manual mode, slot 0 open, the waves
+/// stopped and the hero at the origin: a test places recording enemies (<see cref="Grid"/>, <see cref="Ring"/>,
+/// <see cref="Spawn"/>), binds a skill to slot 0 at a star, casts through the slot and steps.
 /// </summary>
 internal sealed class SkillStage : IDisposable
 {
     public PlayerScene Scene { get; }
     public List<ProbeEnemy> Enemies { get; } = new();
-    public ProbeEnemy Beside { get; }
+    /// <summary>The enemy just above the hero, which the hero fights (so it stands still), once <see cref="Grid"/> placed it.</summary>
+    public ProbeEnemy? Beside { get; private set; }
 
-    public SkillStage(int seed = 3, bool enemies = true)
+    public SkillStage(int seed = 3)
     {
         Scene = new PlayerScene(d =>
         {
@@ -26,22 +27,50 @@ internal sealed class SkillStage : IDisposable
         }, seed: seed, skillBar: true);
         Scene.ClearField();
         Scene.Hero.Transform.Position = Vector3.Zero;
-        if (enemies)
-        {
-            for (int x = -3; x <= 3; x++)
-                for (int y = -5; y <= 5; y++)
-                    if (x != 0 || y != 0) Enemies.Add(ProbeEnemy.Spawn(Scene, new Vector3(x, y, 0f)));
-            Beside = Enemies.First(e => e.Transform.Position == new Vector3(0f, 1f, 0f));
-        }
-        else Beside = null!;
         Scene.Host.Step();
     }
 
     public Player Hero => Scene.Hero;
     public SkillSlot Slot => Scene.SlotBar!.Slots[0];
     public HeadlessHost Host => Scene.Host;
+    public World World => Scene.World;
 
-    /// <summary>Binds <paramref name="key"/> to slot 0 through the record, owned at <paramref name="star"/> stars (the value stored as it stands).</summary>
+    /// <summary>A grid of enemies one unit apart around the hero, 3 across and 5 up and down either side; the hero fights <see cref="Beside"/>.</summary>
+    public SkillStage Grid()
+    {
+        for (int x = -3; x <= 3; x++)
+            for (int y = -5; y <= 5; y++)
+                if (x != 0 || y != 0) Spawn(new Vector3(x, y, 0f));
+        Beside = Enemies.First(e => e.Transform.Position == Hero.Transform.Position + Vector3.UnitY);
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Enemies on rings of 1 to 7 units around the hero, 8 on each ring.</summary>
+    public void Ring()
+    {
+        for (int r = 1; r <= 7; r += 2)
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4 + r * 0.3f;
+                Spawn(new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f));
+            }
+    }
+
+    /// <summary>A recording enemy at <paramref name="at"/> from the hero.</summary>
+    public ProbeEnemy Spawn(Vector3 at)
+    {
+        var enemy = World.Instantiate(ProbeEnemy.Prefab()).GetComponent<ProbeEnemy>()!;
+        enemy.SetEnemyData(Scene.Game.EnemyDataCtrl.EnemyDataTable[eENEMY_TYPE.Normal]);
+        enemy.Transform.Position = Hero.Transform.Position + at;
+        Enemies.Add(enemy);
+        return enemy;
+    }
+
+    /// <summary>
+    /// Owns <paramref name="key"/> at <paramref name="star"/> stars (the value stored as it stands, even out of range)
+    /// and binds it to slot 0 through the record, as the bar does.
+    /// </summary>
     public Skill Bind(eSKILL_LIST key, int star)
     {
         var d = Scene.Record;
@@ -54,12 +83,16 @@ internal sealed class SkillStage : IDisposable
         return skill;
     }
 
-    /// <summary>Casts the bound skill through the slot and steps until it ends (at most <paramref name="limit"/> s), calling <paramref name="watch"/> every frame; the seconds it played.</summary>
+    /// <summary>
+    /// Casts the bound skill through the slot and steps until it ends (at most <paramref name="limit"/> s), calling
+    /// <paramref name="watch"/> every frame; the seconds it played.
+    /// </summary>
     public double CastToEnd(Action? watch = null, double limit = 20)
     {
         var skill = Slot.BoundSkill!;
         Slot.ActiveSkill();
-        double start = Scene.World.Time.Time;
+        Assert.True(skill.IsPlaying, $"{skill.GetType().Name} plays once cast");
+        double start = World.Time.Time;
         int frames = 0;
         while (skill.IsPlaying)
         {
@@ -67,41 +100,14 @@ internal sealed class SkillStage : IDisposable
             Host.Step();
             watch?.Invoke();
         }
-        return Scene.World.Time.Time - start;
+        return World.Time.Time - start;
     }
 
-    /// <summary>Every hit the field took that was not the hero's own strike.</summary>
-    public IEnumerable<(float Dmg, eSKILL_PROPERTY Property)> SkillHits =>
-        Enemies.SelectMany(e => e.Hits).Where(h => h.Property != eSKILL_PROPERTY.Normal);
+    /// <summary>Every hit the enemies took.</summary>
+    public IEnumerable<(float Dmg, eSKILL_PROPERTY Property)> Hits => Enemies.SelectMany(e => e.Hits);
+
+    /// <summary>Every hit the enemies took that was not the hero's own strike.</summary>
+    public IEnumerable<(float Dmg, eSKILL_PROPERTY Property)> SkillHits => Hits.Where(h => h.Property != eSKILL_PROPERTY.Normal);
 
     public void Dispose() => Scene.Dispose();
-}
-
-/// <summary>
-/// Counts the shots a pool sends out: a copy counts each time it is switched on, or, when a copy can go out
-/// and be sent again within one frame, each time its <paramref name="signature"/> changes while it is on.
-/// </summary>
-internal sealed class LaunchCounter(ProjectilePool pool, int template, Func<Projectile, object>? signature = null)
-{
-    private readonly Dictionary<Projectile, object?> _seen = new();
-
-    public int Launches { get; private set; }
-
-    public void Watch()
-    {
-        var copies = pool.Copies(template);
-        for (int i = 0; i < copies.Count; i++)
-        {
-            var copy = copies[i];
-            if (!copy.GameObject.ActiveSelf)
-            {
-                _seen.Remove(copy);
-                continue;
-            }
-            object mark = signature?.Invoke(copy) ?? true;
-            if (_seen.TryGetValue(copy, out var last) && Equals(last, mark)) continue;
-            _seen[copy] = mark;
-            Launches++;
-        }
-    }
 }

@@ -24,6 +24,7 @@ public sealed class LedgerTests : IDisposable
         _world.SetService<IAnalytics>(_analytics);
         _ledger = _world.CreateObject(nameof(PlayerDataMgr)).AddComponent<PlayerDataMgr>();
         _ledger.SetPlayerData(new PlayerData());
+        TestSupport.GameSound.Install(_world);
     }
 
     public void Dispose() => _world.Dispose();

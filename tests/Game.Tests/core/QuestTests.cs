@@ -16,6 +16,7 @@ public sealed class QuestTests : IDisposable
         var ledger = _world.CreateObject(nameof(PlayerDataMgr)).AddComponent<PlayerDataMgr>();
         ledger.SetPlayerData(new PlayerData());
         _data = ledger.PlayerData;
+        TestSupport.GameSound.Install(_world);
         _game = _world.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
     }
 

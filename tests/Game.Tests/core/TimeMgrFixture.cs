@@ -1,3 +1,4 @@
+using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Game.Tests.TestSupport;
@@ -67,6 +68,14 @@ internal sealed class TimeMgrFixture : GameScene
         Ledger.SetPlayerData(new PlayerData());
         Database.PlayerData = Ledger.PlayerData;
         Database.AuthData = new AuthData();
+    }
+
+    /// <summary>The game scene's camera and floor, its interface (bars, panels and the power-saving screen), then its game manager, in the scene's order.</summary>
+    public GameMgr StartGameScene()
+    {
+        Fixture.WithStage().WithInterface().WithMiddle().WithPanels();
+        SavingMode.Build(Fixture.Canvas);
+        return Fixture.WithGameMgr().Game!;
     }
 
     public PlayerData Data => Ledger.PlayerData;

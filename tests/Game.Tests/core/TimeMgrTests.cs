@@ -158,10 +158,12 @@ public sealed class TimeMgrTests : IDisposable
         Time.ServerTime = _run.Clock.Now;
         _run.Account.AttendanceDay = "2024-03-09 10:00:00";
         // The game scene's start: the play-time routine and the catch-up (a new account catches nothing up).
-        _run.World.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
+        _run.StartGameScene();
         _run.Run(0.25);
         // Its minute auto-save stamps the exit too; stopped, the ten minutes rest on the focus loss's stamp alone.
         GameMgr.Instance!.CancelAutoSave();
+        // No interface here to show the power-saving screen after five idle minutes.
+        GameMgr.Instance.AutoSaving = false;
         double before = Data.VillageDurations[3];
 
         _run.World.SendAppFocus(false);
@@ -220,7 +222,7 @@ public sealed class TimeMgrTests : IDisposable
     public void Time_away_runs_the_drill_in_whole_cycles(int away, double stones, float left)
     {
         // Floor B1F at level 51 makes a stone batch of 10 every 100 seconds; 30 seconds were left.
-        _run.World.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
+        _run.StartGameScene();
         Data.DrillLevels[(int)eDRILL.B1F] = 51;
         Data.DrillCooltimes[(int)eDRILL.B1F] = 30f;
         Assert.Equal(100f, GameMgr.Instance!.DrillDataCtrl.DrillDataTable[eDRILL.B1F].GetDrillCooltime(51));
@@ -235,7 +237,7 @@ public sealed class TimeMgrTests : IDisposable
     [Fact]
     public void Daily_reset_counts_the_attendance_quests_once()
     {
-        _run.World.CreateObject(nameof(GameMgr)).AddComponent<GameMgr>();
+        _run.StartGameScene();
         _run.Account.AttendanceDay = "2024-03-08 10:00:00";
         Time.ServerTime = At("2024-03-09 10:00:00");
 

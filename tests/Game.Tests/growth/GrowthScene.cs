@@ -12,8 +12,8 @@ namespace Cairn.Game.Tests.Growth;
 
 /// <summary>
 /// The battle screen's interface on a seeded headless world, in English: the record managers over a store
-/// that counts the player-record writes, the popup manager, the sprite hub, the game manager with the
-/// shipped tables, and the interface root with the middle bar, the panel host (holding the upgrade panel)
+/// that counts the player-record writes, the popup manager, the sprite hub, the camera and the floor, the
+/// game manager with the shipped tables, and the interface root with the middle bar, the panel host (holding the upgrade panel)
 /// and the tab bar. With <c>battle</c> the wave controller, the hero, the joystick and the skill bar join,
 /// the way the game scene builds them. One frame has run when the constructor returns.
 /// </summary>
@@ -52,12 +52,13 @@ internal sealed class GrowthScene : GameScene
         // The current slots are the selected preset's array itself, as after a load.
         Fixture.Records!.ChangeSkillSlot();
 
-        Fixture.WithInterface().WithGameMgr().WithMiddle();
+        // The camera and the floor come first, as in the game scene: the panels tell the camera when they open.
+        Fixture.WithStage().WithInterface().WithGameMgr().WithMiddle();
         var canvas = Fixture.Canvas;
         if (battle)
         {
             World.Instantiate(PoolMgr.Prefab());
-            Fixture.WithStage().WithBattlefield(BossEnterEffect.Build(canvas), ChapterMoveEffect.Build(canvas));
+            Fixture.WithBattlefield(BossEnterEffect.Build(canvas), ChapterMoveEffect.Build(canvas));
             Hero = Fixture.Hero;
             JoyStick.Build(Host.ActiveScene);
             SlotBar = SkillSlotController.Build(canvas, UI_Bottom.BarHeight);

@@ -100,7 +100,7 @@ public class BattleRewardTests
         popup.OnClickShowAddRewardPanel();
         Assert.Empty(popup.AddGrid.GameObject.GetComponentsInChildren<RewardObj>());
         popup.OnClickAdsReward();
-        Assert.Equal("No more for today.", s.ToastText);
+        Assert.Equal(Cairn.Engine.Localization.Default.Translate("OutOfTodayCnt"), s.ToastText);
         Assert.Equal(BattleRewardPopup.AdsRewardMax, d.BattleTimeAdsRewardCnt);
         Assert.Equal(runesHeld, d.Rune[0]);
     }

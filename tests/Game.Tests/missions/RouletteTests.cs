@@ -47,7 +47,7 @@ public class RouletteTests
         Assert.Equal("Left today: <color=yellow>0</color>", wheel.AdsCountText);
         Assert.False(wheel.IsPlayPressable);
         wheel.OnClickPlay();
-        Assert.Equal("No more for today.", s.ToastText);
+        Assert.Equal(Cairn.Engine.Localization.Default.Translate("OutOfTodayCnt"), s.ToastText);
         Assert.False(wheel.IsPlay);
         Assert.Equal(adSpins, d.RouletteAdsCnt);
     }

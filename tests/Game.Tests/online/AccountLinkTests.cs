@@ -2,6 +2,7 @@ using Cairn.Engine;
 using Cairn.Game.Tests.Core;
 using Cairn.Online;
 using Cairn.Platform.Auth;
+using Cairn.Scenes;
 using Cairn.UI;
 
 namespace Cairn.Game.Tests.online;
@@ -11,7 +12,7 @@ public class AccountLinkTests
 {
     private const string LinkButton = "PopupMgr/AccountLinkPopup/Window/LinkButton";
 
-    /// <summary>A guest at the enter button with the link window open, as the settings open it.</summary>
+    /// <summary>A guest in the game scene with the link window open, as the settings open it.</summary>
     private static TitleRun GuestAtLink(TitleMachine machine, out string uid, out AccountLinkPopup popup)
     {
         var run = new TitleRun(machine);
@@ -20,6 +21,8 @@ public class AccountLinkTests
         run.SeedAccount(uid);
         run.Start();
         run.Until(() => run.IsEnterReady, "the enter button");
+        run.Driver.Click("TitleCanvas/EnterBtn");
+        run.Until(() => run.World.ActiveScene.Name == SceneRegistry.Get("Game").Name && !FadeMgr.Instance!.IsFading, "the game scene");
         var popups = PopupMgr.Instance!;
         popup = AccountLinkPopup.Build(popups.GameObject);
         popups.AddPopup(popup);

@@ -51,7 +51,8 @@ public class MiddleBarTests
     [Fact]
     public void The_switch_flips_the_record_and_its_mark_and_the_boss_button_takes_over_when_it_goes_off()
     {
-        using var s = new PanelsScene(r => r.KillCnt = 6);
+        // Switched on short of the stage's kills: with them reached, the switch would start the boss at once.
+        using var s = new PanelsScene(r => r.KillCnt = 0);
         string toggle = PanelsScene.Middle + "/Stage/KillCounter/AutoBossToggle";
 
         s.Driver.Click(toggle);
@@ -59,6 +60,9 @@ public class MiddleBarTests
         Assert.True(s.MiddleBar.IsAutoBossMarkShown);
         Assert.False(s.MiddleBar.IsEnterBossShown);
 
+        s.Record.KillCnt = 6;
+        s.MiddleBar.SetEnemyCntText();
+        Assert.False(s.MiddleBar.IsEnterBossShown);
         s.Driver.Click(toggle);
         Assert.False(s.Record.AutoEnterBoss);
         Assert.False(s.MiddleBar.IsAutoBossMarkShown);

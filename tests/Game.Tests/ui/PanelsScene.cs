@@ -8,8 +8,8 @@ namespace Cairn.Game.Tests.UI;
 
 /// <summary>
 /// The battle screen's interface on a headless world, in English: the popup manager, the sprite hub, the record manager
-/// holding a record the test shapes before anything wakes, the game manager with the shipped tables, and
-/// the interface root with the middle bar, the panel host and the tab bar built the way the game scene
+/// holding a record the test shapes before anything wakes, the camera and the floor, the game manager with the
+/// shipped tables, and the interface root with the middle bar, the panel host and the tab bar built the way the game scene
 /// builds them. One frame has run when the constructor returns, so every start hook has run.
 /// </summary>
 internal sealed class PanelsScene : GameScene
@@ -36,10 +36,12 @@ internal sealed class PanelsScene : GameScene
         World.Instantiate(SpriteMgrArt.Prefab());
         Fixture
             .WithRecord(shape, new PlayerData { IsTutorialClear = true })
+            .WithStage()
             .WithInterface()
             .WithGameMgr()
             .WithMiddle()
-            .WithPanels();
+            .WithPanels()
+            .WithContents();
         // The clock the side buttons' windows read; made after the game manager, so it does not start its routine.
         World.CreateObject(nameof(TimeMgr)).AddComponent<TimeMgr>();
         Record = Fixture.Record;

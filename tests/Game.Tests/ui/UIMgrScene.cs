@@ -7,7 +7,7 @@ namespace Cairn.Game.Tests.UI;
 
 /// <summary>
 /// A headless game-scene interface in English: the record manager with a new player's record, the popup
-/// manager on its persistent canvas and the interface root built as the game scene builds it.
+/// manager on its persistent canvas, the interface root built as the game scene builds it and the game manager after it.
 /// </summary>
 internal sealed class UIMgrScene : GameScene
 {
@@ -25,7 +25,7 @@ internal sealed class UIMgrScene : GameScene
             .WithPopups();
         Ledger = Fixture.Records!;
         Popups = PopupMgr.Instance ?? throw new InvalidOperationException("UIMgrScene: the popup manager did not wake.");
-        Mgr = Fixture.WithInterface().Ui!;
+        Mgr = Fixture.WithInterface().WithGameMgr().Ui!;
         Host.Step();
     }
 

@@ -133,8 +133,10 @@ public class UIMgrTests
         Util.InstallContent();
         Localization.Default.CurrentLanguage = "English";
         host.World.SetService(new DeviceSettings(Path.Combine(Path.GetTempPath(), "cairn-uimgr-" + Guid.NewGuid().ToString("N") + ".json")));
-        host.World.Instantiate(PopupMgr.Prefab());
         host.World.CreateObject("Records").AddComponent<PlayerDataMgr>().SetPlayerData(new PlayerData { IsTutorialClear = true });
+        host.World.CreateObject(nameof(ResolutionMgr)).AddComponent<ResolutionMgr>();
+        TestSupport.GameSound.Install(host.World);
+        host.World.Instantiate(PopupMgr.Prefab());
         UI_Middle? middle = null;
         UI_Panels? panels = null;
         UI_Bottom? bottom = null;
@@ -142,6 +144,8 @@ public class UIMgrTests
 
         host.World.LoadScene(new SceneDefinition("Game", scene =>
         {
+            Cairn.Battle.CameraController.Build(scene);
+            Cairn.Battle.BG_Controller.Build(scene);
             var ui = UIMgr.Build(scene);
             middle = UI_Middle.Build(ui.GameObject);
             panels = UI_Panels.Build(ui.GameObject);

@@ -52,4 +52,19 @@ public class LocalDeviceTests
     {
         Assert.Equal(openable, LocalUrlLauncher.IsOpenable(url));
     }
+
+    [Fact]
+    public void The_model_names_no_machine_or_user_and_the_build_decides_the_development_flag()
+    {
+        var device = new LocalDevice("id", "1.0.0");
+        Assert.DoesNotContain(Environment.MachineName, device.DeviceModel, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain(Environment.UserName, device.DeviceModel, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(System.Runtime.InteropServices.RuntimeInformation.OSArchitecture.ToString(), device.DeviceModel);
+        Assert.False(string.IsNullOrWhiteSpace(device.OperatingSystem));
+#if DEBUG
+        Assert.True(device.IsDevelopmentBuild);
+#else
+        Assert.False(device.IsDevelopmentBuild);
+#endif
+    }
 }

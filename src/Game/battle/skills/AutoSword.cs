@@ -51,7 +51,7 @@ public sealed partial class AutoSword : Component
 
     protected override void Tick()
     {
-        if (_target is not null && (!_canAttack || !SkillHit.IsAlive(_target))) _target = null;
+        if (_target is not null && (!_canAttack || !SkillKit.IsAlive(_target))) _target = null;
     }
 
     protected override void FixedTick()
@@ -82,7 +82,7 @@ public sealed partial class AutoSword : Component
         _dir = _target.GetHitPoint - Transform.Position;
         _rigid.Velocity = Vector2.Zero;
         _rigid.AddForce(new Vector2(_dir.X, _dir.Y).SafeNormalize() * (_moveSpeed * LungeFactor), ForceMode2D.Impulse);
-        Transform.LocalEulerAngles = new Vector3(0f, 0f, SkillHit.Angle(_dir) - 90f);
+        Transform.LocalEulerAngles = new Vector3(0f, 0f, SkillKit.Angle(_dir) - 90f);
         _trail.SetActive(true);
         Invoke(nameof(MoveTrigger), Random.Range(0.2f, 0.5f));
     }
@@ -91,12 +91,12 @@ public sealed partial class AutoSword : Component
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (_target is null || SkillHit.EnemyOf(other) is not { } enemy || enemy != _target) return;
+        if (_target is null || SkillKit.EnemyOf(other) is not { } enemy || enemy != _target) return;
         if (!SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Wind)) return;
         if (_star >= 3) enemy.Bleeding(_dmg * 0.5f);
         enemy.Knockback(enemy.Transform.Position - Transform.Position, KnockbackPower);
-        if (!SkillHit.IsSavingMode && SkillKit.Pools.GetEffect((int)eEFFECT.Hit, enemy.GetHitPoint) is { } effect)
-            effect.Transform.LocalScale = new Vector3(SkillHit.EffectScale);
+        if (!SkillKit.IsSavingMode && SkillKit.Pools.GetEffect((int)eEFFECT.Hit, enemy.GetHitPoint) is { } effect)
+            effect.Transform.LocalScale = new Vector3(SkillKit.EffectScale);
         SkillKit.Play(eAUDIOCLIP_SFX.AI_Sword);
     }
 }

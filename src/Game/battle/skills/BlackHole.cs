@@ -89,7 +89,7 @@ public sealed partial class BlackHole : Component
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (_current >= _max || SkillHit.EnemyOf(other) is not { } enemy) return;
+        if (_current >= _max || SkillKit.EnemyOf(other) is not { } enemy) return;
         _current++;
         var t = enemy.Transform;
         t.Position += (Transform.Position - t.Position) * Math.Clamp(Time.DeltaTime * 10f, 0f, 1f);

@@ -30,7 +30,7 @@ public sealed partial class DrillGun : Component
     protected override void OnCreate()
     {
         _rigid = GetComponent<Rigidbody2D>()!;
-        _player = SkillKit.Hero;
+        _player = SkillKit.Hero.Transform;
         _delay = YieldCache.WaitForSeconds(Delay);
     }
 
@@ -68,7 +68,7 @@ public sealed partial class DrillGun : Component
         {
             yield return _delay;
             var aim = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), 0f);
-            float angle = SkillHit.Angle(aim);
+            float angle = SkillKit.Angle(aim);
             Transform.LocalEulerAngles = new Vector3(0f, 0f, angle + 180f);
             yield return _delay;
             _drillObj.SetActive(false);

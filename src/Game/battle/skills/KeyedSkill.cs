@@ -1,3 +1,4 @@
+using System.Collections;
 using Cairn.Core;
 using Cairn.Engine;
 
@@ -5,8 +6,9 @@ namespace Cairn.Battle;
 
 /// <summary>
 /// Base of the built battle skills: the skill reads its own row of the skill table when it wakes (and makes
-/// the wait of its timed sequence, when it has one, <paramref name="delaySeconds"/> long), and
-/// <see cref="Idle"/> is the reset most of them share (pending calls dropped, no longer playing).
+/// the wait of its timed sequence, when it has one, <paramref name="delaySeconds"/> long). <see cref="Idle"/>
+/// is the reset most of them share (pending calls dropped, no longer playing), <see cref="Halt"/> stops the
+/// timed sequence as well, and <see cref="PlaySequence"/> starts that sequence.
 /// </summary>
 public abstract class KeyedSkill(eSKILL_LIST key, float delaySeconds = 0f) : Skill
 {
@@ -28,5 +30,23 @@ public abstract class KeyedSkill(eSKILL_LIST key, float delaySeconds = 0f) : Ski
     {
         CancelInvoke();
         IsPlaying = false;
+    }
+
+    /// <summary><see cref="Idle"/>, with the timed sequence stopped too, so nothing left over ends a later cast early.</summary>
+    protected void Halt()
+    {
+        StopAllCoroutines();
+        Idle();
+    }
+
+    /// <summary>
+    /// Starts the cast's timed sequence. A sequence cannot run on an inactive object: such a cast ends at once
+    /// instead of playing for ever, and there is no handle.
+    /// </summary>
+    protected Coroutine? PlaySequence(IEnumerator sequence)
+    {
+        if (GameObject.ActiveInHierarchy) return StartCoroutine(sequence);
+        FinishSkill();
+        return null;
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class Laser : Component
     protected override void OnCreate()
     {
         IsFire = true;
-        _player = SkillKit.Hero;
+        _player = SkillKit.Hero.Transform;
         _rigid = GetComponent<Rigidbody2D>()!;
         for (int i = 0; i < _parts.Length; i++) _parts[i].GameObject.SetActive(false);
     }

@@ -22,7 +22,7 @@ public sealed partial class LaserPart : Component
     public void TargetHit(float dmg)
     {
         if (Target is not { } target) return;
-        if (!SkillHit.IsAlive(target))
+        if (!SkillKit.IsAlive(target))
         {
             Target = null;
             return;
@@ -35,7 +35,7 @@ public sealed partial class LaserPart : Component
     {
         var at = Transform.Position;
         _lineRenderer.SetPosition(0, at);
-        if (Target is { } target && !SkillHit.IsAlive(target)) Target = null;
+        if (Target is { } target && !SkillKit.IsAlive(target)) Target = null;
         if (_ctrl.IsFire && Target is { } aim)
         {
             var hit = aim.GetHitPoint;

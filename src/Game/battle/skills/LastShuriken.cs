@@ -45,9 +45,8 @@ public sealed class LastShuriken : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
-        enemy.Hit(_dmg, eSKILL_PROPERTY.Wind);
-        if (SkillHit.IsAlive(enemy)) enemy.Knockback((enemy.GetHitPoint - Transform.Position).SafeNormalize(), KnockbackPower);
+        if (SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Wind)) enemy.Knockback((enemy.GetHitPoint - Transform.Position).SafeNormalize(), KnockbackPower);
     }
 }

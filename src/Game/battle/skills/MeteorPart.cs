@@ -32,7 +32,7 @@ public sealed partial class MeteorPart : Projectile
             Transform.Position = p;
             return;
         }
-        SkillKit.Effect(eEFFECT.Dust, Transform.Position);
+        SkillKit.EffectAt(eEFFECT.Dust, Transform.Position);
         ActiveOff();
     }
 
@@ -40,7 +40,7 @@ public sealed partial class MeteorPart : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillHit.EnemyOf(other) is not { } enemy) return;
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
         enemy.Hit(_dmg, eSKILL_PROPERTY.Fire);
     }
 }

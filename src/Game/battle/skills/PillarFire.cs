@@ -97,7 +97,7 @@ public sealed partial class PillarFire : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillHit.EnemyOf(other) is not { } enemy) return;
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
         if (SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Fire) && _star >= 5f) enemy.Burn(_dmg * BurnFactor);
     }
 }

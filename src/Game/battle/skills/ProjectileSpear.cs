@@ -64,7 +64,7 @@ public partial class ProjectileSpear : Projectile
         _hitBox.Enabled = true;
         Invoke(nameof(HitBoxTrigger), HitSeconds);
         Invoke(nameof(ActiveOff), StandSeconds);
-        SkillKit.Effect(eEFFECT.Dust, _hitBox.Transform.Position);
+        SkillKit.EffectAt(eEFFECT.Dust, _hitBox.Transform.Position);
     }
 
     public void HitBoxTrigger() => _hitBox.Enabled = false;
@@ -82,7 +82,7 @@ public partial class ProjectileSpear : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillHit.EnemyOf(other) is not { } enemy) return;
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
         SpearContact(enemy);
     }
 
@@ -90,6 +90,6 @@ public partial class ProjectileSpear : Projectile
     protected virtual void SpearContact(Enemy enemy)
     {
         if (SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Ice) && _star >= 3f) enemy.Frozen(FreezeSeconds);
-        SkillKit.Effect(eEFFECT.Dust, _hitBox.Transform.Position);
+        SkillKit.EffectAt(eEFFECT.Dust, _hitBox.Transform.Position);
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class Projectile_Drill : Projectile
     {
         float dt = Time.DeltaTime;
         Transform.Position += _dir.SafeNormalize() * _speed * dt;
-        Transform.LocalEulerAngles = new Vector3(0f, 0f, SkillHit.Angle(_dir) - 270f);
+        Transform.LocalEulerAngles = new Vector3(0f, 0f, SkillKit.Angle(_dir) - 270f);
         _lifeTime += dt;
         if (_lifeTime >= _duration) GameObject.SetActive(false);
     }
@@ -39,8 +39,8 @@ public sealed partial class Projectile_Drill : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillHit.EnemyOf(other) is not { } enemy) return;
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
         enemy.Hit(_dmg, eSKILL_PROPERTY.Wind);
-        SkillHit.Effect(enemy);
+        SkillKit.Effect(enemy);
     }
 }

@@ -48,7 +48,7 @@ public sealed class Projectile_Dynamite : Projectile, IHitAreaOwner
     /// <summary>The explosion where the stick lies.</summary>
     public void Fire()
     {
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.DynamiteBoom);
+        SkillKit.Play(eAUDIOCLIP_SFX.DynamiteBoom);
         _hitBox.Enabled = true;
         _spriteRenderer.GameObject.SetActive(false);
         _fireEffect.Stop();
@@ -66,10 +66,9 @@ public sealed class Projectile_Dynamite : Projectile, IHitAreaOwner
 
     public void OnHitAreaEnter(HitArea area, Collider2D other)
     {
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
-        enemy.Hit(_dmg, eSKILL_PROPERTY.Fire);
-        if (!SkillHit.IsAlive(enemy)) return;
+        if (!SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Fire)) return;
         if (_star >= 3f) enemy.Burn(_dmg * BurnFactor);
         enemy.Knockback(enemy.Transform.Position - Transform.Position, KnockbackPower);
     }

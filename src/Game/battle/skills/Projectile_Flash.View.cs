@@ -34,10 +34,7 @@ public sealed partial class Projectile_Flash
         var fall = SkillParts.Move(drop.GameObject, Tweener.eTWEENTYPE.LocalTransform, new Vector3(0f, FallHeight, 0f), new Vector3(0f, 0.3f, 0f), FallSeconds);
         var boom = SkillParts.Picture(go, "Boom", SkillLook.FlashBoomYellow, SkillParts.ShotOrder + 4, scale: 1.1f);
         var shot = new Projectile_Flash { _dropTween = fall, _boomEffect = boom.GameObject };
-        var area = boom.GameObject.AddComponent<CircleCollider2D>();
-        area.Radius = Radius / 1.1f;
-        area.IsTrigger = true;
-        boom.GameObject.AddComponent(new HitArea { _owner = shot });
+        SkillParts.OwnedCircleOn(boom.GameObject, Radius / 1.1f, shot);
         shot._drop = SkillParts.Frames(drop, DropMotion);
         shot._boom = SkillParts.Frames(boom, BoomMotion);
         boom.GameObject.SetActive(false);

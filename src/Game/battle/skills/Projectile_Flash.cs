@@ -48,7 +48,7 @@ public sealed partial class Projectile_Flash : Projectile, IHitAreaOwner
     // The burst object carries the hit area; its contacts come here.
     public void OnHitAreaEnter(HitArea area, Collider2D other)
     {
-        if (SkillHit.EnemyOf(other) is not { } enemy) return;
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
         if (!SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Electric)) return;
         if (_star >= 3f) enemy.Stun(StunSeconds);
     }

@@ -25,9 +25,7 @@ public sealed class Projectile_IceArrow : Projectile
 
     protected override void OnCreate()
     {
-        var hero = GameMgr.Instance?.Player
-            ?? throw new InvalidOperationException("Projectile_IceArrow: no hero; arrows are fired by the hero's ice arrow skill.");
-        _ctrl = (Skill_IceArrow)hero.SkillController.Skills[(int)eSKILL_LIST.IceArrow];
+        _ctrl = (Skill_IceArrow)SkillKit.Hero.SkillController.Skills[(int)eSKILL_LIST.IceArrow];
         _physics = Physics2DWorld.Of(World);
     }
 
@@ -45,7 +43,7 @@ public sealed class Projectile_IceArrow : Projectile
     public override void SetDirection(Vector3 dir)
     {
         _dir = dir;
-        Transform.LocalEulerAngles = new Vector3(0f, 0f, SkillHit.Angle(dir) + 180f);
+        Transform.LocalEulerAngles = new Vector3(0f, 0f, SkillKit.Angle(dir) + 180f);
     }
 
     public override void ActiveOff()
@@ -59,11 +57,11 @@ public sealed class Projectile_IceArrow : Projectile
     protected override void OnContactEnter(Collider2D other)
     {
         if (_target is null || other.Transform != _target) return;
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
         enemy.Hit(_dmg, eSKILL_PROPERTY.Ice);
         var at = enemy.GetHitPoint;
-        SkillHit.EffectAt(eEFFECT.ArrowEffect, at);
+        SkillKit.EffectAt(eEFFECT.ArrowEffect, at, evenSaving: true);
         if (_star < 3f)
         {
             ActiveOff();
@@ -75,7 +73,7 @@ public sealed class Projectile_IceArrow : Projectile
             ActiveOff();
             return;
         }
-        var next = _physics.OverlapCircle(Transform.Position.XY(), JumpRadius, SkillHit.EnemyMask);
+        var next = _physics.OverlapCircle(Transform.Position.XY(), JumpRadius, SkillKit.EnemyMask);
         if (next is null || next.Transform == _target)
         {
             ActiveOff();

@@ -16,7 +16,7 @@ public sealed class Projectile_IceBoom : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
         enemy.Hit(_dmg, eSKILL_PROPERTY.Ice);
     }

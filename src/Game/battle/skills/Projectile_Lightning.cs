@@ -53,7 +53,7 @@ public sealed partial class Projectile_Lightning : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillHit.EnemyOf(other) is not { } enemy) return;
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
         if (!SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Electric)) return;
         enemy.Knockback(enemy.Transform.Position - Transform.Position, KnockbackPower);
     }

@@ -26,7 +26,7 @@ public sealed partial class Projectile_Meteor : Projectile
 
     protected override void OnCreate()
     {
-        _ctrl = (Skill_Meteor)SkillKit.Game.Player.SkillController.Skills[(int)eSKILL_LIST.Meteor];
+        _ctrl = (Skill_Meteor)SkillKit.Hero.SkillController.Skills[(int)eSKILL_LIST.Meteor];
         _attack = Attack;
         _off = Off;
     }
@@ -75,7 +75,7 @@ public sealed partial class Projectile_Meteor : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillHit.EnemyOf(other) is not { } enemy) return;
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
         if (!SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Fire)) return;
         enemy.Knockback(enemy.Transform.Position - Transform.Position, KnockbackPower);
     }

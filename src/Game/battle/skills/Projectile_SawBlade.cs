@@ -78,9 +78,9 @@ public sealed class Projectile_SawBlade : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
         enemy.Hit(_dmg, eSKILL_PROPERTY.Earth);
-        SkillHit.Effect(enemy);
+        SkillKit.Effect(enemy);
     }
 }

@@ -44,7 +44,7 @@ public sealed class Projectile_Shuriken : Projectile
         if (!_isMove) return;
         if (_currentTime > _duration)
         {
-            if (!SkillHit.IsSavingMode) SkillHit.EffectAt(eEFFECT.Shuriken_Explosion, Transform.Position);
+            SkillKit.EffectAt(eEFFECT.Shuriken_Explosion, Transform.Position);
             GameObject.SetActive(false);
             return;
         }
@@ -68,9 +68,8 @@ public sealed class Projectile_Shuriken : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
-        enemy.Hit(_dmg, eSKILL_PROPERTY.Wind);
-        if (SkillHit.IsAlive(enemy)) enemy.Knockback(enemy.Transform.Position - Transform.Position, KnockbackPower);
+        if (SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Wind)) enemy.Knockback(enemy.Transform.Position - Transform.Position, KnockbackPower);
     }
 }

@@ -19,6 +19,6 @@ public sealed partial class Projectile_SpearBig : ProjectileSpear
     {
         if (!SkillKit.Strike(enemy, _dmg, eSKILL_PROPERTY.Ice)) return;
         if (_star >= 3f) enemy.Frozen(BigFreezeSeconds);
-        SkillHit.Effect(enemy);
+        SkillKit.Effect(enemy);
     }
 }

@@ -25,7 +25,7 @@ public sealed class Projectile_SwordAura : Projectile
         if (dir.LengthSquared() < 1e-10f) dir = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), 0f);
         _spriteRenderer.Color = Color.White;
         _dir = dir;
-        Transform.LocalEulerAngles = new Vector3(0f, 0f, SkillHit.Angle(dir) + 180f);
+        Transform.LocalEulerAngles = new Vector3(0f, 0f, SkillKit.Angle(dir) + 180f);
         _isMove = true;
         Invoke(nameof(ActiveOff), _duration);
     }
@@ -51,9 +51,9 @@ public sealed class Projectile_SwordAura : Projectile
 
     protected override void OnContactEnter(Collider2D other)
     {
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
         enemy.Hit(_dmg, eSKILL_PROPERTY.Wind);
-        SkillHit.Effect(enemy);
+        SkillKit.Effect(enemy);
     }
 }

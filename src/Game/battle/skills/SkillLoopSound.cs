@@ -18,7 +18,14 @@ public sealed class SkillLoopSound : Component
     public float Volume => _source.Volume;
 
     /// <summary>True while the battle, the effects or the chapter overlay silence the effects.</summary>
-    public static bool IsMute => SoundMgr.Instance is { } s && (s._isBattleMute || s._isSFXMute || s._chapterMute);
+    public static bool IsMute
+    {
+        get
+        {
+            var s = SkillKit.Sound;
+            return s._isBattleMute || s._isSFXMute || s._chapterMute;
+        }
+    }
 
     public void Play()
     {

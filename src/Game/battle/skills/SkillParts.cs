@@ -24,9 +24,12 @@ internal static class SkillParts
     }
 
     /// <summary>A trigger circle on its own child, switched off until the skill switches it on.</summary>
-    public static CircleCollider2D Circle(GameObject parent, string name, float radius, Vector2 offset = default, bool enabled = false)
+    public static CircleCollider2D Circle(GameObject parent, string name, float radius, Vector2 offset = default, bool enabled = false) =>
+        CircleOn(new GameObject(name, parent), radius, enabled, offset);
+
+    /// <summary>A trigger circle on <paramref name="go"/> itself, so its contacts reach the components there.</summary>
+    public static CircleCollider2D CircleOn(GameObject go, float radius, bool enabled = true, Vector2 offset = default)
     {
-        var go = new GameObject(name, parent);
         var c = go.AddComponent<CircleCollider2D>();
         c.Radius = radius;
         c.Offset = offset;
@@ -35,23 +38,17 @@ internal static class SkillParts
         return c;
     }
 
-    /// <summary>A trigger circle on <paramref name="go"/> itself, so its contacts reach the components there.</summary>
-    public static CircleCollider2D CircleOn(GameObject go, float radius, bool enabled = true)
+    /// <summary>A trigger circle on <paramref name="go"/> whose contacts go to <paramref name="owner"/> alone.</summary>
+    public static CircleCollider2D OwnedCircleOn(GameObject go, float radius, IHitAreaOwner owner, bool enabled = true, Vector2 offset = default)
     {
-        var c = go.AddComponent<CircleCollider2D>();
-        c.Radius = radius;
-        c.IsTrigger = true;
-        c.Enabled = enabled;
+        var c = CircleOn(go, radius, enabled, offset);
+        go.AddComponent(new HitArea { _owner = owner });
         return c;
     }
 
     /// <summary>A trigger circle on a child whose contacts go to <paramref name="owner"/> alone.</summary>
-    public static CircleCollider2D OwnedCircle(GameObject parent, string name, float radius, IHitAreaOwner owner)
-    {
-        var c = Circle(parent, name, radius, enabled: true);
-        c.GameObject.AddComponent(new HitArea { _owner = owner });
-        return c;
-    }
+    public static CircleCollider2D OwnedCircle(GameObject parent, string name, float radius, IHitAreaOwner owner, bool enabled = true) =>
+        OwnedCircleOn(new GameObject(name, parent), radius, owner, enabled);
 
     /// <summary>A trigger box on its own child, switched off until the skill switches it on.</summary>
     public static BoxCollider2D Box(GameObject parent, string name, Vector2 size, Vector2 offset = default, bool enabled = false)

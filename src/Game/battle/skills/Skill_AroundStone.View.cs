@@ -23,7 +23,6 @@ public sealed partial class Skill_AroundStone
     {
         var skill = new Skill_AroundStone();
         var rings = new GameObject[Rings.Length];
-        var stone = SkillArt.Get(SkillLook.AroundStone);
         for (int r = 0; r < rings.Length; r++)
         {
             var (count, radius, scale) = Rings[r];
@@ -32,16 +31,9 @@ public sealed partial class Skill_AroundStone
             for (int i = 0; i < count; i++)
             {
                 float a = i * 2f * MathF.PI / count;
-                var s = new GameObject("Stone" + i, ring);
-                s.Transform.LocalPosition = new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f);
-                s.Transform.LocalScale = new Vector3(scale, scale, 1f);
-                var body = s.AddComponent<SpriteRenderer>();
-                body.Sprite = stone;
-                body.SortingOrder = SortingOrder;
-                var hit = s.AddComponent<CircleCollider2D>();
-                hit.Radius = StoneRadius;
-                hit.IsTrigger = true;
-                s.AddComponent(new HitArea { _owner = skill });
+                var s = SkillParts.Picture(ring, "Stone" + i, SkillLook.AroundStone, SortingOrder,
+                    new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f), scale).GameObject;
+                SkillParts.OwnedCircleOn(s, StoneRadius, skill);
             }
             ring.SetActive(false);
             rings[r] = ring;

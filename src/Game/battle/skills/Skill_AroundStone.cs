@@ -7,25 +7,16 @@ namespace Cairn.Battle;
 /// A ring of stones spinning around the hero for 5 s, one ring per star (more and wider stones each star);
 /// each stone that passes an enemy hits it with ice, and from star 3 slows it. A looping grind sounds meanwhile.
 /// </summary>
-public sealed partial class Skill_AroundStone : Skill, IHitAreaOwner
+public sealed partial class Skill_AroundStone() : KeyedSkill(eSKILL_LIST.AroundStone), IHitAreaOwner
 {
     public const float Duration = 5f;
     public const float LoopVolume = 0.3f;
 
     public GameObject[] _levelStons = [];
     public SkillLoopSound _sfx = null!;
-    private float _duration;
     private float _currentDuration;
 
     public float CurrentDuration => _currentDuration;
-
-    protected override void OnCreate() => SetSkillData(RowOf(eSKILL_LIST.AroundStone));
-
-    public override void SetSkillData(SkillData skillData)
-    {
-        SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
-        _duration = Duration;
-    }
 
     public override void Init()
     {
@@ -39,7 +30,7 @@ public sealed partial class Skill_AroundStone : Skill, IHitAreaOwner
     {
         _sfx.Play();
         _currentDuration = 0f;
-        _damage = SkillHit.Total(SkillData);
+        _damage = SkillKit.Total(SkillData);
         _levelStons[Star - 1].SetActive(true);
         IsPlaying = true;
     }
@@ -54,16 +45,15 @@ public sealed partial class Skill_AroundStone : Skill, IHitAreaOwner
 
     protected override void Tick()
     {
-        if (IsPlaying && SkillHit.Elapsed(ref _currentDuration, _duration, Time.DeltaTime)) FinishSkill();
+        if (IsPlaying && SkillKit.Elapsed(ref _currentDuration, Duration, Time.DeltaTime)) FinishSkill();
     }
 
     public void OnHitAreaEnter(HitArea area, Collider2D other)
     {
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
-        enemy.Hit(_damage, eSKILL_PROPERTY.Ice);
-        if (Star >= 3 && SkillHit.IsAlive(enemy)) enemy.Slow();
-        SkillHit.Effect(enemy);
+        if (SkillKit.Strike(enemy, _damage, eSKILL_PROPERTY.Ice) && Star >= 3) enemy.Slow();
+        SkillKit.Effect(enemy);
     }
 
     private void HideRings()

@@ -20,7 +20,7 @@ public sealed partial class Skill_AutoSword() : KeyedSkill(eSKILL_LIST.AutoSword
     protected override void OnCreate()
     {
         base.OnCreate();
-        _player = SkillKit.Hero;
+        _player = SkillKit.Hero.Transform;
         int star = Star;
         for (int i = 0; i < MaxSwords; i++)
         {
@@ -62,7 +62,7 @@ public sealed partial class Skill_AutoSword() : KeyedSkill(eSKILL_LIST.AutoSword
     public override void PlaySkill()
     {
         IsPlaying = true;
-        _damage = SkillHit.Total(SkillData);
+        _damage = SkillKit.Total(SkillData);
         int star = Star;
         int count = Count(star);
         for (int i = 0; i < count; i++)

@@ -40,7 +40,7 @@ public sealed partial class Skill_BlackHole() : KeyedSkill(eSKILL_LIST.BlackHole
         IsPlaying = true;
         int star = Star;
         _blackHole.GameObject.SetActive(true);
-        _blackHole.SetDamage(SkillHit.Total(SkillData));
+        _blackHole.SetDamage(SkillKit.Total(SkillData));
         _blackHole.Transform.Position = Transform.Position + Spread * SkillKit.InDisc(Random);
         _blackHole.SetMaxCnt(MaxCount(star));
         _blackHole.Show(star);
@@ -77,7 +77,7 @@ public sealed partial class Skill_BlackHole() : KeyedSkill(eSKILL_LIST.BlackHole
     private void Explode(Vector3 at)
     {
         var blast = _pool.GetFromPool(0);
-        blast._dmg = SkillHit.Total(SkillData) * ExplosionFactor;
+        blast._dmg = SkillKit.Total(SkillData) * ExplosionFactor;
         blast.SetFinalPos(at);
     }
 }

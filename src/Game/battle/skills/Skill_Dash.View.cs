@@ -21,9 +21,7 @@ public sealed partial class Skill_Dash
     /// <summary>The dash on the skill's object <paramref name="go"/>: its hit area, the star-5 fire trail, the pool of burning patches and the last dash's blast.</summary>
     public static Skill_Dash Build(GameObject go)
     {
-        var hit = go.AddComponent<CircleCollider2D>();
-        hit.Radius = HitRadius;
-        hit.IsTrigger = true;
+        var hit = SkillParts.CircleOn(go, HitRadius);
 
         var trail = new GameObject("FireEffect", go).AddComponent<ParticleEmitter>();
         trail.Sprite = EffectArt.Particle(ParticleLook.Flame);
@@ -41,8 +39,7 @@ public sealed partial class Skill_Dash
         trail.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
         trail.SortingOrder = Player.SortingOrder - 1;
 
-        var pool = new GameObject("Pool", go).AddComponent<ProjectilePool>();
-        pool._origin = [FireTemplate()];
+        var pool = SkillParts.Pool(new GameObject("Pool", go), FireTemplate());
 
         return go.AddComponent(new Skill_Dash { _hitBox = hit, _fireEffect = trail, _pool = pool, _dashEffectTemplate = BlastTemplate() });
     }
@@ -52,9 +49,7 @@ public sealed partial class Skill_Dash
         var body = go.AddComponent<SpriteRenderer>();
         body.Sprite = SkillArt.Get(SkillLook.DashFire);
         body.SortingOrder = SortingOrder;
-        var hit = go.AddComponent<CircleCollider2D>();
-        hit.Radius = FireRadius;
-        hit.IsTrigger = true;
+        SkillParts.CircleOn(go, FireRadius);
         go.AddComponent<DashFire>();
     });
 

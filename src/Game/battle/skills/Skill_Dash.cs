@@ -12,7 +12,7 @@ namespace Cairn.Battle;
 /// burns through the enemies it meets and knocks them away. From star 3 the last dash hits double with a blast;
 /// at star 5 the hero leaves burning patches behind. Dragging the joystick ends the cast before the next dash.
 /// </summary>
-public sealed partial class Skill_Dash : Skill
+public sealed partial class Skill_Dash() : KeyedSkill(eSKILL_LIST.Dash, DelaySeconds)
 {
     public const float DETECT_RADIUS = 4.0f;
     public const float DelaySeconds = 0.15f;
@@ -29,7 +29,6 @@ public sealed partial class Skill_Dash : Skill
     private GameObject _dashEffect = null!;
     private Player _player = null!;
     private JoyStick? _joyStick;
-    private WaitForSeconds _delay = null!;
     private Projectile? _lastFire;
     private Action _attackEvent = null!;
     private readonly List<Collider2D> _found = new();
@@ -42,22 +41,16 @@ public sealed partial class Skill_Dash : Skill
 
     protected override void OnCreate()
     {
-        _player = SkillHit.HeroOf(this);
+        _player = SkillKit.Hero;
         _physics = Physics2DWorld.Of(World);
         _attackEvent = AttackEvent;
         _hitBox.Enabled = false;
         _dashEffect = Instantiate(_dashEffectTemplate);
         _dashEffect.SetActive(false);
-        SetSkillData(RowOf(eSKILL_LIST.Dash));
+        base.OnCreate();
     }
 
     protected override void OnStart() => _joyStick = JoyStick.Instance;
-
-    public override void SetSkillData(SkillData skillData)
-    {
-        SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
-        _delay = YieldCache.WaitForSeconds(DelaySeconds);
-    }
 
     private bool IsDrag => (_joyStick ??= JoyStick.Instance) is { IsDrag: true };
 
@@ -68,17 +61,11 @@ public sealed partial class Skill_Dash : Skill
     public override void PlaySkill()
     {
         IsPlaying = true;
-        _damage = SkillHit.Total(SkillData);
+        _damage = SkillKit.Total(SkillData);
         StopAllCoroutines();
-        // A sequence cannot run on an inactive object: such a cast ends at once instead of playing for ever.
-        if (!GameObject.ActiveInHierarchy)
-        {
-            FinishSkill();
-            return;
-        }
         if (Star == 5) _fireEffect.Play();
         else _fireEffect.Stop();
-        StartCoroutine(Cor_Dash());
+        PlaySequence(Cor_Dash());
     }
 
     private IEnumerator Cor_Dash()
@@ -102,7 +89,7 @@ public sealed partial class Skill_Dash : Skill
 
             _dashCnt++;
             var from = Transform.Position;
-            int found = _physics.OverlapCircle(from.XY(), DETECT_RADIUS, SkillHit.EnemyMask, _found);
+            int found = _physics.OverlapCircle(from.XY(), DETECT_RADIUS, SkillKit.EnemyMask, _found);
             _player.DashEffeectPlay();
             if (found > 0)
             {
@@ -111,7 +98,7 @@ public sealed partial class Skill_Dash : Skill
                 var dir = (pick.Transform.Position - Transform.Position + Random.InsideUnitCircle().ToVector3()).SafeNormalize();
                 _player.DashToDir(dir, _attackEvent);
             }
-            else if (_player.Target is { } target && (WaveController.Instance is { IsBossStage: true } || ContentsController.Instance is { IsPlaying: true }))
+            else if (_player.Target is { } target && (WaveController.Required.IsBossStage || ContentsController.Instance is { IsPlaying: true }))
             {
                 var dir = (target.Transform.Position + Random.InsideUnitCircle().ToVector3() - from).SafeNormalize();
                 yield return _delay;
@@ -154,14 +141,13 @@ public sealed partial class Skill_Dash : Skill
 
     protected override void OnContactEnter(Collider2D other)
     {
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
         int star = Star;
         float dmg = star >= 3 && _dashCnt == 2 * star + 1 ? _damage * 2f : _damage;
-        enemy.Hit(dmg, eSKILL_PROPERTY.Fire);
-        if (SkillHit.IsAlive(enemy))
+        if (SkillKit.Strike(enemy, dmg, eSKILL_PROPERTY.Fire))
             enemy.Knockback((enemy.Transform.Position - Transform.Position).SafeNormalize(), Random.Range(8f, 15f));
-        SkillHit.Effect(enemy);
+        SkillKit.Effect(enemy);
     }
 
     protected override void Tick()
@@ -171,7 +157,7 @@ public sealed partial class Skill_Dash : Skill
         if (_lastFire is { } last && Vector3.Distance(last.Transform.Position, here) <= FireSpacing) return;
         var fire = _pool.GetFromPool(0);
         fire.SetFinalPos(here);
-        fire._dmg = SkillHit.Total(SkillData) * FireDamageFactor;
+        fire._dmg = SkillKit.Total(SkillData) * FireDamageFactor;
         _lastFire = fire;
     }
 
@@ -183,13 +169,11 @@ public sealed partial class Skill_Dash : Skill
 
     private void Reset()
     {
-        StopAllCoroutines();
+        Halt();
         _fireEffect.Stop();
-        IsPlaying = false;
         _hitBox.Enabled = false;
         _player.DashFinish();
         _lastFire = null;
-        CancelInvoke();
     }
 
     protected override void OnDeactivate() => CancelInvoke();

@@ -38,7 +38,7 @@ public sealed partial class Skill_DrillGun() : KeyedSkill(eSKILL_LIST.DrillGun)
     protected override void OnDeactivate()
     {
         _drillGun.GameObject.SetActive(false);
-        if (CameraController.Instance is { } camera) camera.CameraBox.Enabled = false;
+        CameraController.Required.CameraBox.Enabled = false;
     }
 
     public override void Init() => IsPlaying = false;
@@ -46,7 +46,7 @@ public sealed partial class Skill_DrillGun() : KeyedSkill(eSKILL_LIST.DrillGun)
     public override void PlaySkill()
     {
         IsPlaying = true;
-        _damage = SkillHit.Total(SkillData);
+        _damage = SkillKit.Total(SkillData);
         // A gun that is not out cannot fire: the cast ends at once rather than never.
         if (!_drillGun.FireProjectile(Star + 1, _damage)) FinishSkill();
     }

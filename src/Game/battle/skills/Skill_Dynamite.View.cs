@@ -32,9 +32,7 @@ public sealed partial class Skill_Dynamite
             p.Transform.LocalPosition = new Vector3(MathF.Cos(a) * distance, MathF.Sin(a) * distance, 0f);
             points[i] = p.Transform;
         }
-        var pool = go.AddComponent<ProjectilePool>();
-        pool._origin = [StickTemplate()];
-        return go.AddComponent(new Skill_Dynamite { _dirs = points, _pool = pool });
+        return go.AddComponent(new Skill_Dynamite { _dirs = points, _pool = SkillParts.Pool(go, StickTemplate()) });
     }
 
     private static Prefab StickTemplate() => new(nameof(Projectile_Dynamite), go =>
@@ -61,18 +59,11 @@ public sealed partial class Skill_Dynamite
         fuse.SimulationSpace = ParticleSpace.World;
         fuse.SortingOrder = SortingOrder + 1;
 
-        var area = new GameObject("HitBox", go);
-        var hit = area.AddComponent<CircleCollider2D>();
-        hit.Radius = BlastRadius;
-        hit.IsTrigger = true;
-        hit.Enabled = false;
-        area.AddComponent(new HitArea { _owner = shot });
+        var hit = SkillParts.OwnedCircle(go, "HitBox", BlastRadius, shot, enabled: false);
+        var area = hit.GameObject;
 
         // The flash is scaled with the blast area, so a star-5 blast looks as large as it strikes.
-        var blast = new GameObject("Blast", area);
-        var flash = blast.AddComponent<SpriteRenderer>();
-        flash.Sprite = SkillArt.Get(SkillLook.DynamiteBlast);
-        flash.SortingOrder = SortingOrder + 2;
+        var blast = SkillParts.Picture(area, "Blast", SkillLook.DynamiteBlast, SortingOrder + 2).GameObject;
         blast.AddComponent<Animator>().Controller = BlastMotion;
         blast.SetActive(false);
 

@@ -8,7 +8,7 @@ namespace Cairn.Battle;
 /// The hero throws one stick of dynamite per star to the landing points around it (shuffled below star 5);
 /// each explodes where it lands, a fire hit and a knockback for every enemy in the blast, burning from star 3.
 /// </summary>
-public sealed partial class Skill_Dynamite : Skill
+public sealed partial class Skill_Dynamite() : KeyedSkill(eSKILL_LIST.Dynamite)
 {
     public const float FlightSeconds = 1f;
     public const float PlaySeconds = 1f;
@@ -18,14 +18,10 @@ public sealed partial class Skill_Dynamite : Skill
 
     public IReadOnlyList<Transform> LandingPoints => _dirs;
 
-    protected override void OnCreate() => SetSkillData(RowOf(eSKILL_LIST.Dynamite));
-
-    public override void SetSkillData(SkillData skillData) => SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
-
     public override void PlaySkill()
     {
         IsPlaying = true;
-        _damage = SkillHit.Total(SkillData);
+        _damage = SkillKit.Total(SkillData);
         int star = Star;
         if (star < 5)
         {
@@ -47,22 +43,17 @@ public sealed partial class Skill_Dynamite : Skill
             stick._dmg = _damage;
             stick.SetFinalPos(_dirs[i].Position);
         }
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.ThrowDynamite);
+        SkillKit.Play(eAUDIOCLIP_SFX.ThrowDynamite);
         Invoke(nameof(FinishSkill), PlaySeconds);
     }
 
     public override void FinishSkill()
     {
-        IsPlaying = false;
-        CancelInvoke();
+        Idle();
         CooltimeCancel();
     }
 
-    public override void Init()
-    {
-        IsPlaying = false;
-        CancelInvoke();
-    }
+    public override void Init() => Idle();
 
     protected override void OnDeactivate() => CancelInvoke();
 }

@@ -16,40 +16,24 @@ public sealed partial class Skill_ElectricShock
     public static Skill_ElectricShock Build(GameObject go)
     {
         var skill = new Skill_ElectricShock();
-        var field = new GameObject("Field", go);
-        var look = field.AddComponent<SpriteRenderer>();
-        look.Sprite = SkillArt.Get(SkillLook.ElectricShock);
-        look.SortingOrder = SortingOrder;
+        var field = SkillParts.Picture(go, "Field", SkillLook.ElectricShock, SortingOrder).GameObject;
         for (int i = 0; i < SparkAngles.Length; i++) Spark(field, i);
         skill._sfx = SkillLoopSound.Attach(field, eAUDIOCLIP_SFX.ElectricShock, LoopVolume);
         skill._rounds = [Rim(field, "Rim", SkillLook.ElectricRim), Rim(field, "RimStrong", SkillLook.ElectricRimStrong)];
         field.SetActive(false);
         skill._effect = field;
 
-        var armor = new GameObject("ArmorIcon", go);
-        armor.Transform.LocalPosition = new Vector3(0.55f, 0.55f, 0f);
-        var mark = armor.AddComponent<SpriteRenderer>();
-        mark.Sprite = SkillArt.Get(SkillLook.ArmorMark);
-        mark.SortingOrder = Player.SortingOrder + 20;
+        var armor = SkillParts.Picture(go, "ArmorIcon", SkillLook.ArmorMark, Player.SortingOrder + 20, new Vector3(0.55f, 0.55f, 0f)).GameObject;
         armor.SetActive(false);
         skill._armorIcon = armor;
 
-        var area = new GameObject("HitBox", go);
-        var hit = area.AddComponent<CircleCollider2D>();
-        hit.Radius = FieldRadius;
-        hit.IsTrigger = true;
-        hit.Enabled = false;
-        area.AddComponent(new HitArea { _owner = skill });
-        skill._hitBox = hit;
+        skill._hitBox = SkillParts.OwnedCircle(go, "HitBox", FieldRadius, skill, enabled: false);
         return go.AddComponent(skill);
     }
 
     private static GameObject Rim(GameObject field, string name, SkillLook look)
     {
-        var rim = new GameObject(name, field);
-        var r = rim.AddComponent<SpriteRenderer>();
-        r.Sprite = SkillArt.Get(look);
-        r.SortingOrder = SortingOrder + 1;
+        var rim = SkillParts.Picture(field, name, look, SortingOrder + 1).GameObject;
         rim.SetActive(false);
         return rim;
     }

@@ -8,7 +8,7 @@ namespace Cairn.Battle;
 /// An electric field around the hero for 8 s, larger each star, pulsing every 0.3 s so each enemy inside is
 /// struck once a pulse. From star 3 it also armours the hero (0.1 of the damage taken, 0.3 at star 5).
 /// </summary>
-public sealed partial class Skill_ElectricShock : Skill, IHitAreaOwner
+public sealed partial class Skill_ElectricShock() : KeyedSkill(eSKILL_LIST.ElectricShock), IHitAreaOwner
 {
     public const float Duration = 8f;
     public const float LoopVolume = 0.3f;
@@ -21,21 +21,14 @@ public sealed partial class Skill_ElectricShock : Skill, IHitAreaOwner
     public Collider2D _hitBox = null!;
     public SkillLoopSound _sfx = null!;
     private Player _player = null!;
-    private float _duration;
     private float _currentDuration;
 
     public bool IsHitBoxOn => _hitBox.Enabled;
 
     protected override void OnCreate()
     {
-        _player = SkillHit.HeroOf(this);
-        SetSkillData(RowOf(eSKILL_LIST.ElectricShock));
-    }
-
-    public override void SetSkillData(SkillData skillData)
-    {
-        SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
-        _duration = Duration;
+        _player = SkillKit.Hero;
+        base.OnCreate();
     }
 
     public override void Init() => Reset();
@@ -45,7 +38,7 @@ public sealed partial class Skill_ElectricShock : Skill, IHitAreaOwner
         Init();
         IsPlaying = true;
         _currentDuration = 0f;
-        _damage = SkillHit.Total(SkillData);
+        _damage = SkillKit.Total(SkillData);
 
         int star = Star;
         float scale = 0.8f + 0.2f * (star - 1);
@@ -80,28 +73,27 @@ public sealed partial class Skill_ElectricShock : Skill, IHitAreaOwner
 
     private void Reset()
     {
-        IsPlaying = false;
+        Idle();
         _player._armorRate = 0f;
         _armorIcon.SetActive(false);
         _sfx.Stop();
         _hitBox.Enabled = false;
         _effect.SetActive(false);
         for (int i = 0; i < _rounds.Length; i++) _rounds[i].SetActive(false);
-        CancelInvoke();
     }
 
     protected override void OnDeactivate() => CancelInvoke();
 
     protected override void Tick()
     {
-        if (IsPlaying && SkillHit.Elapsed(ref _currentDuration, _duration, Time.DeltaTime)) FinishSkill();
+        if (IsPlaying && SkillKit.Elapsed(ref _currentDuration, Duration, Time.DeltaTime)) FinishSkill();
     }
 
     public void OnHitAreaEnter(HitArea area, Collider2D other)
     {
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
         enemy.Hit(_damage, eSKILL_PROPERTY.Electric);
-        SkillHit.Effect(enemy, eEFFECT.Electric, evenSaving: true);
+        SkillKit.Effect(enemy, eEFFECT.Electric, evenSaving: true);
     }
 }

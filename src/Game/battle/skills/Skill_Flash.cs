@@ -22,8 +22,7 @@ public sealed partial class Skill_Flash() : KeyedSkill(eSKILL_LIST.Flash, Delay)
         IsPlaying = true;
         StopRoutine();
         _count = Count(Star);
-        if (GameObject.ActiveInHierarchy) _routine = StartCoroutine(Cor_FireProjectile());
-        else FinishSkill();
+        _routine = PlaySequence(Cor_FireProjectile());
     }
 
     private IEnumerator Cor_FireProjectile()
@@ -40,7 +39,7 @@ public sealed partial class Skill_Flash() : KeyedSkill(eSKILL_LIST.Flash, Delay)
     public void FireProjectile()
     {
         var drop = _pool.GetFromPool(0);
-        drop._dmg = SkillHit.Total(SkillData);
+        drop._dmg = SkillKit.Total(SkillData);
         drop.SetStar(Star);
         drop.SetFinalPos(Transform.Position + Spread * SkillKit.InDisc(Random));
     }

@@ -34,7 +34,7 @@ public sealed partial class Skill_Golem() : KeyedSkill(eSKILL_LIST.Golem)
 
     public override void PlaySkill()
     {
-        _damage = SkillHit.Total(SkillData);
+        _damage = SkillKit.Total(SkillData);
         _hitBox.Enabled = false;
         IsPlaying = true;
         int star = Star;
@@ -71,7 +71,7 @@ public sealed partial class Skill_Golem() : KeyedSkill(eSKILL_LIST.Golem)
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillHit.EnemyOf(other) is not { } enemy) return;
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
         if (!SkillKit.Strike(enemy, _damage, eSKILL_PROPERTY.Earth)) return;
         if (Star >= 3) enemy.Stun(StunSeconds);
     }

@@ -26,16 +26,8 @@ public sealed partial class Skill_IceArrow
     public static Skill_IceArrow Build(GameObject go)
     {
         var pivot = new GameObject("Pivot", go);
-        var bow = new GameObject("Bow", pivot);
-        bow.Transform.LocalPosition = new Vector3(0f, BowDistance, 0f);
-        var look = bow.AddComponent<SpriteRenderer>();
-        look.Sprite = SkillArt.Get(SkillLook.IceBow);
-        look.SortingOrder = SortingOrder;
-        var recoil = bow.AddComponent<Tweener>();
-        recoil.Type = Tweener.eTWEENTYPE.LocalTransform;
-        recoil.From = new Vector3(0f, BowDistance - 0.15f, 0f);
-        recoil.To = new Vector3(0f, BowDistance, 0f);
-        recoil.Duration = RecoilSeconds;
+        var bow = SkillParts.Picture(pivot, "Bow", SkillLook.IceBow, SortingOrder, new Vector3(0f, BowDistance, 0f)).GameObject;
+        var recoil = SkillParts.Move(bow, Tweener.eTWEENTYPE.LocalTransform, new Vector3(0f, BowDistance - 0.15f, 0f), new Vector3(0f, BowDistance, 0f), RecoilSeconds);
         var fire = new GameObject("FirePos", pivot);
         fire.Transform.LocalPosition = new Vector3(0f, BowDistance + 0.2f, 0f);
         var flash = fire.AddComponent<ParticleEmitter>();
@@ -53,31 +45,22 @@ public sealed partial class Skill_IceArrow
         flash.SortingOrder = SortingOrder + 1;
         pivot.SetActive(false);
 
-        var pool = new GameObject("Pool", go).AddComponent<ProjectilePool>();
-        pool._origin = [ArrowTemplate(), BoomTemplate()];
+        var pool = SkillParts.Pool(new GameObject("Pool", go), ArrowTemplate(), BoomTemplate());
         return go.AddComponent(new Skill_IceArrow { _pivot = pivot.Transform, _bowTween = recoil, _firePos = fire.Transform, _effect = flash, _pool = pool });
     }
 
     // The shot is turned to its heading + 180 degrees, so the arrow, drawn pointing up, lies along its -x axis.
     private static Prefab ArrowTemplate() => new(nameof(Projectile_IceArrow), go =>
     {
-        var hit = go.AddComponent<CircleCollider2D>();
-        hit.Radius = ArrowRadius;
-        hit.Offset = new Vector2(-0.35f, 0f);
-        hit.IsTrigger = true;
-        var look = new GameObject("Sprite", go);
+        SkillParts.CircleOn(go, ArrowRadius, offset: new Vector2(-0.35f, 0f));
+        var look = SkillParts.Picture(go, "Sprite", SkillLook.IceArrow, SortingOrder).GameObject;
         look.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        var body = look.AddComponent<SpriteRenderer>();
-        body.Sprite = SkillArt.Get(SkillLook.IceArrow);
-        body.SortingOrder = SortingOrder;
         go.AddComponent<Projectile_IceArrow>();
     });
 
     private static Prefab BoomTemplate() => new(nameof(Projectile_IceBoom), go =>
     {
-        var hit = go.AddComponent<CircleCollider2D>();
-        hit.Radius = BoomRadius;
-        hit.IsTrigger = true;
+        SkillParts.CircleOn(go, BoomRadius);
         var body = go.AddComponent<SpriteRenderer>();
         body.Sprite = SkillArt.Get(SkillLook.IceBoom);
         body.SortingOrder = SortingOrder - 1;

@@ -8,7 +8,7 @@ namespace Cairn.Battle;
 /// A bow beside the hero shoots a homing ice arrow every 0.07 s at the first enemy within 10 units, for
 /// star + 3 seconds. From star 3 each arrow bursts on its target; at star 5 it jumps on to up to three more.
 /// </summary>
-public sealed partial class Skill_IceArrow : Skill
+public sealed partial class Skill_IceArrow() : KeyedSkill(eSKILL_LIST.IceArrow)
 {
     public const float FirstShotSeconds = 0.3f;
     public const float ShotSeconds = 0.07f;
@@ -28,10 +28,8 @@ public sealed partial class Skill_IceArrow : Skill
     protected override void OnCreate()
     {
         _physics = Physics2DWorld.Of(World);
-        SetSkillData(RowOf(eSKILL_LIST.IceArrow));
+        base.OnCreate();
     }
-
-    public override void SetSkillData(SkillData skillData) => SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
 
     public override void PlaySkill()
     {
@@ -44,21 +42,21 @@ public sealed partial class Skill_IceArrow : Skill
 
     public void FireProjectile()
     {
-        var hit = _physics.OverlapCircle(Transform.Position.XY(), SearchRadius, SkillHit.EnemyMask);
+        var hit = _physics.OverlapCircle(Transform.Position.XY(), SearchRadius, SkillKit.EnemyMask);
         if (hit is null) return;
         var enemy = hit.Transform;
         var toEnemy = enemy.Position - Transform.Position;
-        _pivot.LocalEulerAngles = new Vector3(0f, 0f, SkillHit.Angle(toEnemy) - 90f);
+        _pivot.LocalEulerAngles = new Vector3(0f, 0f, SkillKit.Angle(toEnemy) - 90f);
         _bowTween.StartTween();
         _effect.Play();
         var arrow = _pool.GetFromPool(0);
         arrow.Transform.Position = _firePos.Position;
         arrow.SetDirection(toEnemy);
-        arrow._dmg = SkillHit.Total(SkillData);
+        arrow._dmg = SkillKit.Total(SkillData);
         arrow.SetTarget(enemy);
         arrow._speed = ArrowSpeed;
         arrow._star = Star;
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.IceArrow);
+        SkillKit.Play(eAUDIOCLIP_SFX.IceArrow);
     }
 
     /// <summary>An ice burst at <paramref name="position"/>, a tenth of the skill's damage to each enemy in it.</summary>
@@ -66,7 +64,7 @@ public sealed partial class Skill_IceArrow : Skill
     {
         var boom = _pool.GetFromPool(1);
         boom.Transform.Position = position;
-        boom._dmg = SkillHit.Total(SkillData) * BoomFactor;
+        boom._dmg = SkillKit.Total(SkillData) * BoomFactor;
     }
 
     public override void FinishSkill()
@@ -80,7 +78,6 @@ public sealed partial class Skill_IceArrow : Skill
     private void Reset()
     {
         _pivot.GameObject.SetActive(false);
-        IsPlaying = false;
-        CancelInvoke();
+        Idle();
     }
 }

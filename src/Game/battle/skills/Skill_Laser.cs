@@ -42,7 +42,7 @@ public sealed partial class Skill_Laser() : KeyedSkill(eSKILL_LIST.Laser)
         IsPlaying = true;
         int star = Star;
         _laser.FireControl(true, star);
-        _laser.SetDamage(SkillHit.Total(SkillData));
+        _laser.SetDamage(SkillKit.Total(SkillData));
         Invoke(nameof(FinishSkill), Duration(star));
     }
 

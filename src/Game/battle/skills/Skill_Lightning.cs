@@ -30,8 +30,7 @@ public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning
     public override void PlaySkill()
     {
         IsPlaying = true;
-        if (GameObject.ActiveInHierarchy) StartCoroutine(Cor_FireProjectile());
-        else FinishSkill();
+        PlaySequence(Cor_FireProjectile());
     }
 
     private IEnumerator Cor_FireProjectile()
@@ -43,7 +42,7 @@ public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning
             var bolt = _pool.GetFromPool(0);
             bolt.SetStar(star);
             bolt.Transform.LocalScale = System.Numerics.Vector3.One;
-            bolt._dmg = SkillHit.Total(SkillData);
+            bolt._dmg = SkillKit.Total(SkillData);
             bolt.SetFinalPos(Transform.Position + Spread * SkillKit.InDisc(Random));
             SkillKit.Play(eAUDIOCLIP_SFX.Ligntning);
             yield return _delay;
@@ -73,8 +72,8 @@ public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning
     /// <summary>The great strike's contacts.</summary>
     public void OnHitAreaEnter(HitArea area, Collider2D other)
     {
-        if (SkillHit.EnemyOf(other) is not { } enemy) return;
-        enemy.Hit(SkillHit.Total(SkillData) * GreatFactor, eSKILL_PROPERTY.Electric);
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
+        enemy.Hit(SkillKit.Total(SkillData) * GreatFactor, eSKILL_PROPERTY.Electric);
     }
 
     public override void FinishSkill()

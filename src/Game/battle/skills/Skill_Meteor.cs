@@ -52,7 +52,7 @@ public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor, Dela
             meteor.Transform.LocalScale = new Vector3(scale, scale, 1f);
             meteor.SetStar(star);
             meteor._duration = FallSeconds;
-            meteor._dmg = SkillHit.Total(SkillData);
+            meteor._dmg = SkillKit.Total(SkillData);
             meteor.SetFinalPos(Transform.Position + Spread * offset);
             yield return _delay;
         }
@@ -62,7 +62,7 @@ public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor, Dela
     public void MeteorEndAttack(Vector3 pos)
     {
         int count = Random.Range(3, 6);
-        float dmg = SkillHit.Total(SkillData) / count;
+        float dmg = SkillKit.Total(SkillData) / count;
         for (int i = 0; i < count; i++)
         {
             var part = _pool.GetFromPool(Random.Range(1, 4));

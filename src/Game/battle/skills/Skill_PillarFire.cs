@@ -24,7 +24,7 @@ public sealed partial class Skill_PillarFire() : KeyedSkill(eSKILL_LIST.PillarFi
         IsPlaying = true;
         _spawnList.Clear();
         int star = Star;
-        float dmg = SkillHit.Total(SkillData);
+        float dmg = SkillKit.Total(SkillData);
         var at = Transform.Position;
         for (int i = 0; i < Count(star); i++)
         {

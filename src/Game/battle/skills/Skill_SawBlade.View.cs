@@ -13,22 +13,15 @@ public sealed partial class Skill_SawBlade
     /// <summary>The saw blade on the skill's object <paramref name="go"/>, with the pool of blades beside it.</summary>
     public static Skill_SawBlade Build(GameObject go)
     {
-        var pool = new GameObject("Pool", go).AddComponent<ProjectilePool>();
-        pool._origin = [BladeTemplate()];
-        return go.AddComponent(new Skill_SawBlade { _pool = pool });
+        return go.AddComponent(new Skill_SawBlade { _pool = SkillParts.Pool(new GameObject("Pool", go), BladeTemplate()) });
     }
 
     private static Prefab BladeTemplate() => new(nameof(Projectile_SawBlade), go =>
     {
         var tween = go.AddComponent<Tweener>();
-        var hit = go.AddComponent<CircleCollider2D>();
-        hit.Radius = BladeRadius;
-        hit.IsTrigger = true;
+        var hit = SkillParts.CircleOn(go, BladeRadius);
         var body = new GameObject("Body", go);
-        var spin = new GameObject("Spin", body);
-        var look = spin.AddComponent<SpriteRenderer>();
-        look.Sprite = SkillArt.Get(SkillLook.SawBlade);
-        look.SortingOrder = SortingOrder;
+        var spin = SkillParts.Picture(body, "Spin", SkillLook.SawBlade, SortingOrder).GameObject;
         // Rolling forward turns the blade clockwise; the body's turn mirrors it for the way back.
         spin.AddComponent(new AutoRotate { _rotateDir = eROTATE_DIR.Right, _speed = SpinDegreesPerSecond });
         go.AddComponent(new Projectile_SawBlade { _body = body.Transform, _tween = tween, _hitBox = hit });

@@ -9,7 +9,7 @@ namespace Cairn.Battle;
 /// Star + 2 saw blades roll in from 9 units left or right of the hero, 0.2 s apart, each 18 units across the
 /// field in 3 s (and back again from star 3), cutting every enemy in their path with earth.
 /// </summary>
-public sealed partial class Skill_SawBlade : Skill
+public sealed partial class Skill_SawBlade() : KeyedSkill(eSKILL_LIST.SawBlade, DelaySeconds)
 {
     public const float DelaySeconds = 0.2f;
     public const float StartDistance = 9f;
@@ -17,15 +17,6 @@ public sealed partial class Skill_SawBlade : Skill
     public const float FinishDelay = 1f;
 
     public ProjectilePool _pool = null!;
-    private WaitForSeconds _delay = null!;
-
-    protected override void OnCreate() => SetSkillData(RowOf(eSKILL_LIST.SawBlade));
-
-    public override void SetSkillData(SkillData skillData)
-    {
-        SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
-        _delay = YieldCache.WaitForSeconds(DelaySeconds);
-    }
 
     public override void PlaySkill()
     {
@@ -46,7 +37,7 @@ public sealed partial class Skill_SawBlade : Skill
             blade.Transform.LocalScale = new Vector3(scale, scale, 1f);
             blade._duration = RollSeconds;
             blade._star = star;
-            blade._dmg = SkillHit.Total(SkillData);
+            blade._dmg = SkillKit.Total(SkillData);
             blade.SetFinalPos(Transform.Position + new Vector3(side == 1 ? -StartDistance : StartDistance, y, 0f));
             blade.SetDirection(side == 1 ? Vector3.UnitX : -Vector3.UnitX);
             yield return _delay;
@@ -61,10 +52,5 @@ public sealed partial class Skill_SawBlade : Skill
     }
 
     // Idle also means nothing pending: a blade sequence or finish left over would end a later cast early.
-    public override void Init()
-    {
-        StopAllCoroutines();
-        CancelInvoke();
-        IsPlaying = false;
-    }
+    public override void Init() => Halt();
 }

@@ -14,20 +14,14 @@ public sealed partial class Skill_Shuriken
     /// <summary>The shuriken on the skill's object <paramref name="go"/>, with its pool of small and large shurikens on the same object.</summary>
     public static Skill_Shuriken Build(GameObject go)
     {
-        var pool = go.AddComponent<ProjectilePool>();
-        pool._origin = [Template<Projectile_Shuriken>(SkillLook.Shuriken, ShurikenRadius), Template<LastShuriken>(SkillLook.LastShuriken, LargeRadius)];
+        var pool = SkillParts.Pool(go, Template<Projectile_Shuriken>(SkillLook.Shuriken, ShurikenRadius), Template<LastShuriken>(SkillLook.LastShuriken, LargeRadius));
         return go.AddComponent(new Skill_Shuriken { _pool = pool });
     }
 
     private static Prefab Template<T>(SkillLook look, float radius) where T : Projectile, new() => new(typeof(T).Name, go =>
     {
-        var hit = go.AddComponent<CircleCollider2D>();
-        hit.Radius = radius;
-        hit.IsTrigger = true;
-        var spin = new GameObject("Spin", go);
-        var body = spin.AddComponent<SpriteRenderer>();
-        body.Sprite = SkillArt.Get(look);
-        body.SortingOrder = SortingOrder;
+        SkillParts.CircleOn(go, radius);
+        var spin = SkillParts.Picture(go, "Spin", look, SortingOrder).GameObject;
         spin.AddComponent(new AutoRotate { _rotateDir = eROTATE_DIR.Right, _speed = SpinDegreesPerSecond });
         go.AddComponent(new T());
     });

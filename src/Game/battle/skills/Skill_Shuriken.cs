@@ -10,25 +10,18 @@ namespace Cairn.Battle;
 /// one), 0.1 s apart: 3 × star + 3 of them, 30 at star 5; from star 3 large shurikens follow and fly straight
 /// out in random directions (one, three at star 5).
 /// </summary>
-public sealed partial class Skill_Shuriken : Skill
+public sealed partial class Skill_Shuriken() : KeyedSkill(eSKILL_LIST.Shuriken, DelaySeconds)
 {
     public const float DelaySeconds = 0.1f;
     public const float LargeFactor = 2f;
 
     public ProjectilePool _pool = null!;
     private Player _player = null!;
-    private WaitForSeconds _delay = null!;
 
     protected override void OnCreate()
     {
-        _player = SkillHit.HeroOf(this);
-        SetSkillData(RowOf(eSKILL_LIST.Shuriken));
-    }
-
-    public override void SetSkillData(SkillData skillData)
-    {
-        SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
-        _delay = YieldCache.WaitForSeconds(DelaySeconds);
+        _player = SkillKit.Hero;
+        base.OnCreate();
     }
 
     /// <summary>Small shurikens of a cast at <paramref name="star"/>.</summary>
@@ -40,14 +33,8 @@ public sealed partial class Skill_Shuriken : Skill
     public override void PlaySkill()
     {
         IsPlaying = true;
-        _damage = SkillHit.Total(SkillData);
-        // A sequence cannot run on an inactive object: such a cast ends at once instead of playing for ever.
-        if (!GameObject.ActiveInHierarchy)
-        {
-            FinishSkill();
-            return;
-        }
-        StartCoroutine(Cor_FireProjectile());
+        _damage = SkillKit.Total(SkillData);
+        PlaySequence(Cor_FireProjectile());
     }
 
     private IEnumerator Cor_FireProjectile()
@@ -63,7 +50,7 @@ public sealed partial class Skill_Shuriken : Skill
             shot._star = star;
             shot._dmg = _damage;
             shot._duration = Random.Range(0.8f, 1.2f);
-            SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.Shuriken);
+            SkillKit.Play(eAUDIOCLIP_SFX.Shuriken);
             var aim = _player.Target is { } target ? target.GetHitPoint : Transform.Position + fallback;
             shot.SetFinalPos(aim + Random.InsideUnitCircle().ToVector3());
             yield return _delay;
@@ -89,17 +76,11 @@ public sealed partial class Skill_Shuriken : Skill
 
     public override void FinishSkill()
     {
-        CancelInvoke();
-        IsPlaying = false;
+        Idle();
         CooltimeCancel();
     }
 
-    public override void Init()
-    {
-        CancelInvoke();
-        StopAllCoroutines();
-        IsPlaying = false;
-    }
+    public override void Init() => Halt();
 
     protected override void OnDeactivate() => CancelInvoke();
 }

@@ -23,8 +23,7 @@ public sealed partial class Skill_Spear() : KeyedSkill(eSKILL_LIST.Spear, Delay)
     public override void PlaySkill()
     {
         IsPlaying = true;
-        if (GameObject.ActiveInHierarchy) StartCoroutine(Cor_Fire());
-        else FinishSkill();
+        PlaySequence(Cor_Fire());
     }
 
     private IEnumerator Cor_Fire()
@@ -51,7 +50,7 @@ public sealed partial class Skill_Spear() : KeyedSkill(eSKILL_LIST.Spear, Delay)
         var big = _pool.GetFromPool(BigTemplate);
         big.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         big.SetStar(star);
-        big._dmg = SkillHit.Total(SkillData) * GreatFactor;
+        big._dmg = SkillKit.Total(SkillData) * GreatFactor;
         big.SetFinalPos(Transform.Position);
         FinishSkill();
     }

@@ -34,7 +34,7 @@ public sealed partial class Skill_StoneDragon() : KeyedSkill(eSKILL_LIST.StoneDr
         _body.GameObject.SetActive(false);
         _body.GameObject.SetActive(true);
         _body.Transform.Position = Transform.Position;
-        _damage = SkillHit.Total(SkillData);
+        _damage = SkillKit.Total(SkillData);
         int star = Star;
         _body.SetDamage(_damage, star, star < 3 ? 1f : 1.5f);
         Invoke(nameof(FinishSkill), CastSeconds);
@@ -43,10 +43,10 @@ public sealed partial class Skill_StoneDragon() : KeyedSkill(eSKILL_LIST.StoneDr
     // Only a hit area on the skill's own object would reach this; the dragon's parts report to its body instead.
     protected override void OnContactEnter(Collider2D other)
     {
-        if (SkillHit.EnemyOf(other) is not { } enemy) return;
-        if (!SkillKit.Strike(enemy, SkillHit.Total(SkillData), eSKILL_PROPERTY.Earth)) return;
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
+        if (!SkillKit.Strike(enemy, SkillKit.Total(SkillData), eSKILL_PROPERTY.Earth)) return;
         if (Star == 5 && _isStun) enemy.Stun(StarStun);
-        SkillHit.Effect(enemy);
+        SkillKit.Effect(enemy);
     }
 
     public override void FinishSkill()

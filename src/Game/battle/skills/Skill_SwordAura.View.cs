@@ -15,9 +15,7 @@ public sealed partial class Skill_SwordAura
     /// <summary>The sword aura on the skill's object <paramref name="go"/>, with its pool of waves on the same object.</summary>
     public static Skill_SwordAura Build(GameObject go)
     {
-        var pool = go.AddComponent<ProjectilePool>();
-        pool._origin = [WaveTemplate()];
-        return go.AddComponent(new Skill_SwordAura { _pool = pool });
+        return go.AddComponent(new Skill_SwordAura { _pool = SkillParts.Pool(go, WaveTemplate()) });
     }
 
     private static Prefab WaveTemplate() => new(nameof(Projectile_SwordAura), go =>
@@ -26,15 +24,8 @@ public sealed partial class Skill_SwordAura
         hit.Size = WaveSize;
         hit.Offset = new Vector2(-0.15f, 0f);
         hit.IsTrigger = true;
-        var look = new GameObject("Sprite", go);
-        var body = look.AddComponent<SpriteRenderer>();
-        body.Sprite = SkillArt.Get(SkillLook.SwordAura);
-        body.SortingOrder = SortingOrder;
-        var fade = look.AddComponent<ColorTweener>();
-        fade.Type = ColorTweener.eTWEENTYPE.WorldSprite;
-        fade.From = Color.White;
-        fade.To = Color.White.WithAlpha(0f);
-        fade.Duration = FadeSeconds;
+        var body = SkillParts.Picture(go, "Sprite", SkillLook.SwordAura, SortingOrder);
+        var fade = SkillParts.Fade(body, Color.White, SkillParts.Clear, FadeSeconds);
         go.AddComponent(new Projectile_SwordAura { _colorTween = fade, _spriteRenderer = body });
     });
 }

@@ -9,7 +9,7 @@ namespace Cairn.Battle;
 /// The hero swings sword waves along its heading (the dash, its target, or its walk): one wave below star 3,
 /// two from star 3, 0.35 s apart, each wave one shot, or a forward and a backward one at star 5. Ends after 1 s.
 /// </summary>
-public sealed partial class Skill_SwordAura : Skill
+public sealed partial class Skill_SwordAura() : KeyedSkill(eSKILL_LIST.SwordAura, DelaySeconds)
 {
     public const float DelaySeconds = 0.35f;
     public const float PlaySeconds = 1f;
@@ -17,18 +17,11 @@ public sealed partial class Skill_SwordAura : Skill
 
     public ProjectilePool _pool = null!;
     private Player _player = null!;
-    private WaitForSeconds _delay = null!;
 
     protected override void OnCreate()
     {
-        _player = SkillHit.HeroOf(this);
-        SetSkillData(RowOf(eSKILL_LIST.SwordAura));
-    }
-
-    public override void SetSkillData(SkillData skillData)
-    {
-        SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
-        _delay = YieldCache.WaitForSeconds(DelaySeconds);
+        _player = SkillKit.Hero;
+        base.OnCreate();
     }
 
     public override void PlaySkill()
@@ -44,8 +37,8 @@ public sealed partial class Skill_SwordAura : Skill
         var dir = _player.IsDash ? _player.DashDir : _player.Target is not null ? _player.TargetDir : _player.FreeDir;
         for (int w = 0; w < waves; w++)
         {
-            SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.SwordAura);
-            _damage = SkillHit.Total(SkillData);
+            SkillKit.Play(eAUDIOCLIP_SFX.SwordAura);
+            _damage = SkillKit.Total(SkillData);
             _player.PlayAnim(ePLAYER_ANIM.Attack);
             int star = Star;
             Fire(dir, star);
@@ -68,17 +61,11 @@ public sealed partial class Skill_SwordAura : Skill
 
     public override void FinishSkill()
     {
-        CancelInvoke();
-        IsPlaying = false;
+        Idle();
         CooltimeCancel();
     }
 
-    public override void Init()
-    {
-        CancelInvoke();
-        StopAllCoroutines();
-        IsPlaying = false;
-    }
+    public override void Init() => Halt();
 
     protected override void OnDeactivate() => CancelInvoke();
 }

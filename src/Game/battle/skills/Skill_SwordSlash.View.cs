@@ -32,21 +32,13 @@ public sealed partial class Skill_SwordSlash
     public static Skill_SwordSlash Build(GameObject go)
     {
         var skill = new Skill_SwordSlash();
-        var look = SkillArt.Get(SkillLook.SwordSlash);
         var slashes = new GameObject[SlashAngles.Length];
         for (int i = 0; i < slashes.Length; i++)
         {
             var pivot = new GameObject("Pivot" + i, go);
             pivot.Transform.LocalEulerAngles = new Vector3(0f, 0f, SlashAngles[i]);
-            var slash = new GameObject("Slash" + i, pivot);
-            var body = slash.AddComponent<SpriteRenderer>();
-            body.Sprite = look;
-            body.SortingOrder = SortingOrder;
-            var hit = slash.AddComponent<CircleCollider2D>();
-            hit.Radius = SlashRadius;
-            hit.Offset = SlashOffset;
-            hit.IsTrigger = true;
-            slash.AddComponent(new HitArea { _owner = skill });
+            var slash = SkillParts.Picture(pivot, "Slash" + i, SkillLook.SwordSlash, SortingOrder).GameObject;
+            SkillParts.OwnedCircleOn(slash, SlashRadius, skill, offset: SlashOffset);
             slash.AddComponent<ActiveOff>();
             slash.AddComponent<Animator>().Controller = Sweep;
             slash.SetActive(false);
@@ -62,10 +54,7 @@ public sealed partial class Skill_SwordSlash
     {
         var orbit = new GameObject(nameof(SwordSlashLv5), go);
         orbit.AddComponent<Animator>().Controller = Orbit;
-        var hit = orbit.AddComponent<CircleCollider2D>();
-        hit.Radius = SwordRadius;
-        hit.Offset = new Vector2(OrbitRadius, 0f);
-        hit.IsTrigger = true;
+        SkillParts.CircleOn(orbit, SwordRadius, offset: new Vector2(OrbitRadius, 0f));
         var blade = Blade(orbit, "Sword", 0f, 1f, SortingOrder + 2);
         var ghost = Blade(orbit, "Afterimage", -22f, 0.35f, SortingOrder + 1);
         var sword = orbit.AddComponent(new SwordSlashLv5 { _weaponSprs = [blade, ghost] });

@@ -7,7 +7,7 @@ namespace Cairn.Battle;
 /// Slashes sweep around the hero, one every 0.1 s for star + 4 seconds, each a fire hit on every enemy it
 /// passes (burning from star 3). At star 5 a sword flies around the hero for as long as the skill is bound.
 /// </summary>
-public sealed partial class Skill_SwordSlash : Skill, IHitAreaOwner
+public sealed partial class Skill_SwordSlash() : KeyedSkill(eSKILL_LIST.SwordSlash), IHitAreaOwner
 {
     public const float SlashSeconds = 0.1f;
     public const float BurnFactor = 0.1f;
@@ -17,10 +17,6 @@ public sealed partial class Skill_SwordSlash : Skill, IHitAreaOwner
     private int _targetIndex;
 
     public int TargetIndex => _targetIndex;
-
-    protected override void OnCreate() => SetSkillData(RowOf(eSKILL_LIST.SwordSlash));
-
-    public override void SetSkillData(SkillData skillData) => SkillData = skillData ?? throw new ArgumentNullException(nameof(skillData));
 
     protected override void OnActivate()
     {
@@ -40,8 +36,7 @@ public sealed partial class Skill_SwordSlash : Skill, IHitAreaOwner
     public override void Init()
     {
         _targetIndex = 0;
-        CancelInvoke();
-        IsPlaying = false;
+        Idle();
     }
 
     public override void PlaySkill()
@@ -58,25 +53,24 @@ public sealed partial class Skill_SwordSlash : Skill, IHitAreaOwner
     {
         if (_targetIndex >= _slashObjs.Length) _targetIndex = 0;
         _slashObjs[_targetIndex].SetActive(true);
-        SoundMgr.Instance?.PlaySFXSound(eAUDIOCLIP_SFX.SwordSlash);
+        SkillKit.Play(eAUDIOCLIP_SFX.SwordSlash);
         _targetIndex++;
     }
 
     public override void FinishSkill()
     {
         _targetIndex = 0;
-        CancelInvoke();
-        IsPlaying = false;
+        Idle();
         CooltimeCancel();
     }
 
     public void OnHitAreaEnter(HitArea area, Collider2D other)
     {
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
-        float total = SkillHit.Total(SkillData);
+        float total = SkillKit.Total(SkillData);
         if (Star >= 3) enemy.Burn(total * BurnFactor);
-        SkillHit.Effect(enemy, evenSaving: true);
+        SkillKit.Effect(enemy, evenSaving: true);
         enemy.Hit(total, eSKILL_PROPERTY.Fire);
     }
 }

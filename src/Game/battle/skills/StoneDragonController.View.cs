@@ -86,13 +86,7 @@ public sealed partial class StoneDragonController
         r.Color = SkillParts.Clear;
         var fade = SkillParts.Fade(r, SkillParts.Clear, StoneColor, FadeSeconds);
         r.GameObject.AddComponent(new DragonPart { _colorTween = fade, _enableColor = StoneColor });
-        if (owner is not null)
-        {
-            var c = r.GameObject.AddComponent<CircleCollider2D>();
-            c.Radius = radius / scale;
-            c.IsTrigger = true;
-            r.GameObject.AddComponent(new HitArea { _owner = owner });
-        }
+        if (owner is not null) SkillParts.OwnedCircleOn(r.GameObject, radius / scale, owner);
         var animator = r.GameObject.AddComponent<Animator>();
         animator.Controller = motion;
         return animator;

@@ -90,10 +90,10 @@ public sealed partial class StoneDragonController : Component, IHitAreaOwner
     /// <summary>A contact of a segment or a tail.</summary>
     public void OnHitAreaEnter(HitArea area, Collider2D other)
     {
-        if (SkillHit.EnemyOf(other) is not { } enemy) return;
+        if (SkillKit.EnemyOf(other) is not { } enemy) return;
         if (!SkillKit.Strike(enemy, _damage, eSKILL_PROPERTY.Earth)) return;
         if (_isStun) enemy.Stun(HitStun);
-        SkillHit.Effect(enemy, evenSaving: true);
+        SkillKit.Effect(enemy, evenSaving: true);
     }
 
     protected override void OnDeactivate()

@@ -16,25 +16,22 @@ public sealed class SwordSlashLv5 : Component
 
     protected override void OnCreate()
     {
-        var table = GameMgr.Instance?.SkillDataCtrl
-            ?? throw new InvalidOperationException("SwordSlashLv5: no game manager; its skill table must be built before the hero's skills wake.");
-        _skillData = table.SkillTable[eSKILL_LIST.SwordSlash];
+        _skillData = SkillKit.Game.SkillDataCtrl.SkillTable[eSKILL_LIST.SwordSlash];
     }
 
     /// <summary>Draws <paramref name="weapon"/>'s sprite, or the plain club for none.</summary>
     public void SwitchWeapon(eWEAPON weapon)
     {
-        var sprites = SpriteMgr.Required.PlayerWeapon
-            ?? throw new InvalidOperationException("SwordSlashLv5: no SpriteMgr; the persistent sprite hub holds the weapon sprites.");
+        var sprites = SpriteMgr.Required.PlayerWeapon;
         var sprite = weapon == eWEAPON.None ? sprites.BaseWeapon : sprites.GetSprite(weapon);
         for (int i = 0; i < _weaponSprs.Length; i++) _weaponSprs[i].Sprite = sprite;
     }
 
     protected override void OnContactEnter(Collider2D other)
     {
-        var enemy = SkillHit.EnemyOf(other);
+        var enemy = SkillKit.EnemyOf(other);
         if (enemy is null) return;
-        SkillHit.Effect(enemy, evenSaving: true);
-        enemy.Hit(DamageFactor * SkillHit.Total(_skillData), eSKILL_PROPERTY.Fire);
+        SkillKit.Effect(enemy, evenSaving: true);
+        enemy.Hit(DamageFactor * SkillKit.Total(_skillData), eSKILL_PROPERTY.Fire);
     }
 }

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Globalization;
+using Cairn.Art;
+using Cairn.Battle;
+using Cairn.Content;
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.Online;
+using Cairn.Platform.Analytics;
+using Cairn.Platform.Database;
+using Cairn.UI;
+
+namespace Cairn.Bench;
+
+/// <summary>
+/// The game scene, headless, in a gold run at level 13: all 30 creatures respawning through their slots and
+/// the hero fighting them, frames of 1/60 s timed after a warm-up. The countdown is stretched so the run
+/// lasts the whole measurement. Allocation is counted on this thread only.
+/// </summary>
+public static class DungeonBench
+{
+    public const int Level = 13;
+    public const int Frames = 3600;
+    public const int WarmUpFrames = 3600;
+
+    public static void Run(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        var c = CultureInfo.InvariantCulture;
+        string dir = Path.Combine(Path.GetTempPath(), "cairn-bench-dungeon-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var previousRng = Util.Rng;
+        Util.Rng = new Random(1);
+        try
+        {
+            using var store = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = Path.Combine(dir, "cloud.sqlite") });
+            using var host = new HeadlessHost(seed: 1);
+            var world = host.World;
+            world.SetService(new DeviceSettings(Path.Combine(dir, "settings.json")));
+            world.SetService<IAnalytics>(new Quiet());
+            world.SetService<ICloudDatabase>(store);
+            var ads = new Cairn.Platform.Ads.LocalRewardedAds(Cairn.Platform.Ads.AdsOutcome.Complete);
+            world.SetService(ads);
+            world.SetService<Cairn.Platform.Ads.IRewardedAds>(ads);
+            var hub = BuildField(host);
+            var ui = UIMgr.Instance!;
+
+            if (!hub.TicketStart(eDUNGEON.Gold, Level, null)) throw new InvalidOperationException("DungeonBench: the gold run did not start.");
+            for (int i = 0; i < 600 && hub.State != eRUN_STATE.Running; i++) host.Step();
+            ui.UI_Middle.SetTime(1_000_000f);
+            host.Step(WarmUpFrames);
+
+            var gold = hub.GoldDungeon;
+            var times = new double[Frames];
+            int minAlive = int.MaxValue, maxAlive = 0;
+            int killsBefore = gold.KillCnt;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < Frames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                world.Step(HeadlessHost.FrameSeconds);
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                int alive = 0;
+                var enemies = gold.Enemies;
+                for (int k = 0; k < enemies.Count; k++) if (enemies[k].GameObject.ActiveSelf) alive++;
+                minAlive = Math.Min(minAlive, alive);
+                maxAlive = Math.Max(maxAlive, alive);
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            double sum = times.Sum();
+            Array.Sort(times);
+            double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
+            output.WriteLine(string.Format(c, "dungeon: gold run at level {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the creatures", Level, Frames, WarmUpFrames));
+            output.WriteLine(string.Format(c, "  mean {0,6:F3} ms  p99 {1,6:F3} ms  allocated {2,9:F1} bytes/frame  creatures alive {3}-{4}  kills {5}  run {6}",
+                sum / Frames, p99, (double)bytes / Frames, minAlive, maxAlive, gold.KillCnt - killsBefore, hub.State));
+            output.WriteLine("  targets: mean < 2 ms, 99th percentile < 5 ms, 0 bytes per frame.");
+        }
+        finally
+        {
+            Util.Rng = previousRng;
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    // The real game scene over records made for the run.
+    private static ContentsController BuildField(HeadlessHost host)
+    {
+        var world = host.World;
+        Util.InstallContent();
+        world.Instantiate(PopupMgr.Prefab());
+        var managers = world.CreateObject("Managers");
+        managers.AddComponent<AccountMgr>();
+        var records = managers.AddComponent<PlayerDataMgr>();
+        var database = managers.AddComponent<DatabaseMgr>();
+        records.SetPlayerData(new PlayerData
+        {
+            IsTutorialClear = true,
+            CurrentTutorial = (int)eTUTORIAL_STATE.Clear,
+            CurrentStage = 100,
+            LastStage = 100,
+            GoldDungeonLevel = Level,
+            GoldDungeonTicket = 1,
+            AtkLv = 10_000,
+            HpLv = 10_000_000,
+        });
+        database.PlayerData = records.PlayerData;
+        database.AuthData = new AuthData { Nickname = "Bench" };
+        host.LoadScene(Cairn.Scenes.GameScene.Definition);
+        host.Step(3);
+        // No idle screen: the benchmark is the run itself.
+        GameMgr.Instance!.AutoSaving = false;
+        return ContentsController.Instance!;
+    }
+
+    private sealed class Quiet : IAnalytics
+    {
+        public void LogEvent(string name) { }
+    }
+}
