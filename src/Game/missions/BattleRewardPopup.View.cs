@@ -47,9 +47,7 @@ public sealed partial class BattleRewardPopup
         popup._noticeObj = Ui.Image(popup._addRewardBtn, "Notice", UiArt.Get(UiLook.NoticeDot)).Anchor(AnchorPreset.TopRight).Size(50f, 50f).Pos(10f, 10f);
         popup._noticeObj.GetComponent<Image>()!.RaycastTarget = false;
 
-        popup._coolTimeObj = Ui.Image(window, "CoolTime", UiArt.Get(UiLook.Toast)).Anchor(AnchorPreset.Bottom).Size(380f, 140f).Pos(210f, 70f).Active(false);
-        Ui.Image(popup._coolTimeObj, "Hourglass", TimedArt.Get(TimedLook.Hourglass)).Anchor(AnchorPreset.Left).Size(72f, 96f).Pos(60f, 0f);
-        Ui.Label(popup._coolTimeObj, "Text", "", 54f, out popup._coolTimeTxt).Stretch(100f, 0f, 10f, 0f);
+        popup._coolTimeObj = TimedParts.CoolTimeBox(window, 380f, 140f, out popup._coolTimeTxt).Anchor(AnchorPreset.Bottom).Pos(210f, 70f);
 
         BuildAddPanel(window, popup);
         return popup;
@@ -64,10 +62,7 @@ public sealed partial class BattleRewardPopup
         var inset = Ui.Image(panel, "Pending", UiArt.Get(UiLook.Slot)).Anchor(AnchorPreset.StretchTop).Size(-80f, 420f).Pos(0f, -230f);
         popup._addGrid = RewardGrid(inset, "Cells").Transform;
         popup._noneObj = Sign(inset, "None", TimedLook.Hourglass, NoExtraTerm);
-        var watch = TextButton(panel, "WatchButton", ButtonColour.Yellow, 460f, 150f, popup.OnClickAdsReward, out var label).Anchor(AnchorPreset.Bottom).Pos(0f, 80f);
-        label.Value = Localization.Default.Translate(WatchTerm);
-        label.GameObject.Stretch(90f, 0f, 10f, 0f);
-        Ui.Image(watch, "Ad", IconArt.AdIcon).Anchor(AnchorPreset.Left).Size(90f, 90f).Pos(60f, 6f).GetComponent<Image>()!.RaycastTarget = false;
+        TimedParts.AdButton(panel, "WatchButton", 460f, 150f, popup.OnClickAdsReward, WatchTerm).Anchor(AnchorPreset.Bottom).Pos(0f, 80f);
     }
 
     private static GameObject RewardGrid(GameObject inset, string name)

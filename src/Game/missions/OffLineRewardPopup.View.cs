@@ -36,10 +36,7 @@ public sealed partial class OffLineRewardPopup
 
         Popup.TextButton(window, "TakeButton", ButtonColour.Green, 380f, 150f, popup.OnClickGetReward, out var take).Anchor(AnchorPreset.Bottom).Pos(-210f, 70f);
         take.Value = Localization.Default.Translate(TakeTerm);
-        var twice = Popup.TextButton(window, "DoubleButton", ButtonColour.Yellow, 380f, 150f, popup.OnClickGetAdsToDoubleReward, out var doubled).Anchor(AnchorPreset.Bottom).Pos(210f, 70f);
-        doubled.Value = Localization.Default.Translate(DoubleTerm);
-        doubled.GameObject.Stretch(90f, 0f, 10f, 0f);
-        Ui.Image(twice, "Ad", IconArt.AdIcon).Anchor(AnchorPreset.Left).Size(90f, 90f).Pos(50f, 6f).GetComponent<Image>()!.RaycastTarget = false;
+        TimedParts.AdButton(window, "DoubleButton", 380f, 150f, popup.OnClickGetAdsToDoubleReward, DoubleTerm).Anchor(AnchorPreset.Bottom).Pos(210f, 70f);
         return popup;
     }
 }

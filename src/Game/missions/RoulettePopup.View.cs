@@ -57,15 +57,9 @@ public sealed partial class RoulettePopup
 
         popup._freeRouletteBtn = TextButton(window, "FreeButton", ButtonColour.Green, 400f, 150f, popup.OnCliclFreeRoulette, out var free).Anchor(AnchorPreset.Bottom).Pos(-220f, 70f);
         free.Value = Localization.Default.Translate(FreeTerm);
-        var play = TextButton(window, "PlayButton", ButtonColour.Yellow, 400f, 150f, popup.OnClickPlay, out var playLabel).Anchor(AnchorPreset.Bottom).Pos(220f, 70f);
+        var play = TimedParts.AdButton(window, "PlayButton", 400f, 150f, popup.OnClickPlay, PlayTerm).Anchor(AnchorPreset.Bottom).Pos(220f, 70f);
         popup._playBtn = play.GetComponent<Button>()!;
-        playLabel.Value = Localization.Default.Translate(PlayTerm);
-        playLabel.GameObject.Stretch(100f, 0f, 10f, 0f);
-        Ui.Image(play, "Ad", IconArt.AdIcon).Anchor(AnchorPreset.Left).Size(90f, 90f).Pos(60f, 6f).GetComponent<Image>()!.RaycastTarget = false;
-
-        popup._coolTimeBtn = Ui.Image(window, "CoolTime", UiArt.Get(UiLook.Toast)).Anchor(AnchorPreset.Bottom).Size(400f, 150f).Pos(220f, 70f).Active(false);
-        Ui.Image(popup._coolTimeBtn, "Hourglass", TimedArt.Get(TimedLook.Hourglass)).Anchor(AnchorPreset.Left).Size(72f, 96f).Pos(60f, 0f);
-        Ui.Label(popup._coolTimeBtn, "Text", "", 56f, out popup._coolTimeTxt).Stretch(100f, 0f, 10f, 0f);
+        popup._coolTimeBtn = TimedParts.CoolTimeBox(window, 400f, 150f, out popup._coolTimeTxt).Anchor(AnchorPreset.Bottom).Pos(220f, 70f);
         return popup;
     }
 }
