@@ -13,6 +13,7 @@ public static class BenchRegistry
         ["pools"] = PoolBench.Run,
         ["dungeon"] = DungeonBench.Run,
         ["startup"] = StartupBench.Run,
+        ["gacha"] = GachaBench.Run,
     };
 
     public static IEnumerable<string> Names => Cases.Keys;

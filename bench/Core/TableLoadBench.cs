@@ -13,25 +13,11 @@ public static class TableLoadBench
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(n);
 
         Util.InstallContent();
-        LoadAll();
+        GameMgr.WarmTables();
 
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < n; i++)
-            LoadAll();
+            GameMgr.WarmTables();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / n;
-    }
-
-    // The game manager's order.
-    private static void LoadAll()
-    {
-        _ = new SkillDataController();
-        _ = new EquipDataController();
-        _ = new QuestDataController();
-        _ = new PassRewardDataController();
-        _ = new StageDataController();
-        _ = new EnemyDataController();
-        _ = new VillageDataController();
-        _ = new SkinDataController();
-        _ = new DrillDataController();
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Cairn.Desktop.Hosting;
 using Cairn.Platform.Database;
 using Cairn.Platform.Files;
+using Cairn.Platform.Store;
 
 namespace Cairn.Desktop;
 
@@ -28,6 +29,8 @@ public static class Program
             Console.Error.WriteLine($"Cairn: the data folder {AppFolders.Data} cannot be made ready: {e.Message}");
             return 1;
         }
+        // The local store keeps its files beside the device settings.
+        if (args.Length > 0 && args[0] == "store") return StoreConsole.Run(args[1..], AppFolders.Config, Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "db") return DbConsole.Run(args[1..], Console.Out, Console.Error, stdin: Console.In);
 
         var options = HostOptions.Parse(args, out var error);

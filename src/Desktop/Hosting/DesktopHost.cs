@@ -33,6 +33,9 @@ public sealed class DesktopHost : IDisposable
     private DesktopHost(HostOptions options)
     {
         _options = options;
+        var first = options.QuickStart ? QuickStartScene.Definition : TitleScene.Definition;
+        // The first scene's preparation (painting its slowest pictures) runs while the window opens.
+        var prepared = first.Prepare is { } prepare ? Task.Run(() => prepare(CancellationToken.None)) : Task.CompletedTask;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Cairn");
@@ -52,7 +55,8 @@ public sealed class DesktopHost : IDisposable
         string? profile = options.QuickStart ? QuickStartProfile.Folder(options.DeviceId) : null;
         HostServices.Install(_world, _glyphs, Console.Error, profile);
         Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, options.Ads);
-        _world.LoadScene(options.QuickStart ? QuickStartScene.Definition : TitleScene.Definition);
+        prepared.GetAwaiter().GetResult();
+        _world.LoadScene(first);
 
         _focused = Raylib.IsWindowFocused();
         _minimised = Raylib.IsWindowMinimized();

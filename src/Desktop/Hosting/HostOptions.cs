@@ -25,7 +25,8 @@ public sealed record HostOptions
     public const string Usage =
         "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME] [--quick-start] [--timings]\n" +
         "             [--ads ask|complete|skip|fail|notloaded]\n" +
-        "       Cairn db get PATH | db set PATH JSON|-|@FILE [--force] | db remove PATH [--force]";
+        "       Cairn db get PATH | db set PATH JSON|-|@FILE [--force] | db remove PATH [--force]\n" +
+        "       Cairn store list | store complete-pending";
 
     /// <summary>Parses the options of a windowed run; on a mistake returns null and says what was wrong.</summary>
     public static HostOptions? Parse(ReadOnlySpan<string> args, out string? error)

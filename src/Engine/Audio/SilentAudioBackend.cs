@@ -18,7 +18,10 @@ public sealed class SilentAudioBackend : IAudioBackend
     private const float MinimumRate = 0.01f;
 
     private readonly Func<double> _clock;
-    private readonly Dictionary<int, Voice> _voices = new();
+    /// <summary>Voices held without growing: past any mix that sounds at once, so a new peak allocates nothing.</summary>
+    private const int VoicesAhead = 512;
+
+    private readonly Dictionary<int, Voice> _voices = new(VoicesAhead);
     private int _next;
 
     /// <summary><paramref name="clock"/> gives seconds; the world's unscaled time, as sound plays on in a paused game.</summary>

@@ -79,6 +79,13 @@ public sealed partial class Physics2DWorld : WorldSystem
     }
 
     /// <summary>
+    /// Runs <see cref="ReserveCrowd"/> on a simulation of its own and drops it: the library's first crowd
+    /// step loads and compiles its solver, which is slow; done ahead (on any thread, while a scene loads), the
+    /// later reservation of a scene's world costs only the step itself.
+    /// </summary>
+    public static void WarmUp(int bodies) => new Physics2DWorld().ReserveCrowd(bodies);
+
+    /// <summary>
     /// Builds the simulation side of every collider under <paramref name="root"/> now, switched off, so that
     /// a pooled copy made ahead of need makes no garbage when it first comes into play.
     /// </summary>

@@ -12,6 +12,8 @@ public sealed class Sprite
 {
     private Func<(int Width, int Height, byte[] Rgba)>? _rasterise;
     private byte[]? _pixels;
+    // A lazy sprite may be rasterised ahead on a worker (while a scene loads) as the loop asks for it.
+    private readonly Lock? _rasteriseGate;
 
     public Sprite(string key, int width, int height, byte[] rgba, Vector2? pivot = null, float pixelsPerUnit = 100f, Vector4 border = default)
     {
@@ -37,6 +39,7 @@ public sealed class Sprite
         Width = width;
         Height = height;
         _rasterise = rasterise;
+        _rasteriseGate = new Lock();
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         PixelsPerUnit = ValidatePpu(key, pixelsPerUnit);
         Border = border;
@@ -61,7 +64,7 @@ public sealed class Sprite
     public bool IsRasterised => _pixels != null;
 
     /// <summary>RGBA8 with straight alpha, row-major, top row first. Rasterises on first access.</summary>
-    public byte[] Pixels => _pixels ?? Rasterise();
+    public byte[] Pixels => Volatile.Read(ref _pixels) ?? Rasterise();
 
     /// <summary>The renderer's cached texture; engine code never reads it.</summary>
     public object? BackendHandle { get; set; }
@@ -102,14 +105,19 @@ public sealed class Sprite
 
     private byte[] Rasterise()
     {
-        var make = _rasterise ?? throw new InvalidOperationException($"Sprite '{Key}' has no pixels.");
-        var (w, h, rgba) = make();
-        if (w != Width || h != Height || rgba == null || rgba.Length != w * h * 4)
-            throw new InvalidOperationException(
-                $"Sprite '{Key}': rasteriser returned {w}x{h} with {rgba?.Length ?? 0} bytes, declared {Width}x{Height} ({Width * Height * 4} bytes).");
-        _pixels = rgba;
-        _rasterise = null;
-        return rgba;
+        if (_rasteriseGate is null) throw new InvalidOperationException($"Sprite '{Key}' has no pixels.");
+        lock (_rasteriseGate)
+        {
+            if (_pixels is { } done) return done;
+            var make = _rasterise ?? throw new InvalidOperationException($"Sprite '{Key}' has no pixels.");
+            var (w, h, rgba) = make();
+            if (w != Width || h != Height || rgba == null || rgba.Length != w * h * 4)
+                throw new InvalidOperationException(
+                    $"Sprite '{Key}': rasteriser returned {w}x{h} with {rgba?.Length ?? 0} bytes, declared {Width}x{Height} ({Width * Height * 4} bytes).");
+            Volatile.Write(ref _pixels, rgba);
+            _rasterise = null;
+            return rgba;
+        }
     }
 
     private static void ValidateSize(string key, int width, int height)

@@ -1,18 +1,13 @@
-using System.Collections;
-
 namespace Cairn.Engine;
 
-/// <summary>Handle of a running timed sequence.</summary>
+/// <summary>
+/// Handle of a running timed sequence. The handle is all a start allocates: the sequence's own state is
+/// the scheduler's, reused once the sequence ends, so a handle kept afterwards still reads finished.
+/// </summary>
 public sealed class Coroutine
 {
-    internal readonly Stack<IEnumerator> Frames = new();
-    internal Component? Owner;
-    internal long ResumeFrame;
-    internal double ResumeTime = double.NegativeInfinity;
-    internal double ResumeRealTime = double.NegativeInfinity;
-    internal object? WaitObject;
-    internal bool AtEndOfFrame;
-    internal long LastStepFrame = -1;
+    /// <summary>The running state; none once the sequence has ended.</summary>
+    internal Sequence? Running;
 
     /// <summary>True once the sequence ended or was stopped.</summary>
     public bool IsFinished { get; internal set; }

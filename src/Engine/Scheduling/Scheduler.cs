@@ -26,8 +26,9 @@ public sealed class Scheduler
     private readonly GameTime _time;
     private readonly List<Entry> _entries = new();
     private readonly Stack<Entry> _free = new();
-    private readonly List<Coroutine> _coroutines = new();
-    private readonly List<Coroutine> _endOfFrame = new();
+    private readonly List<Sequence> _coroutines = new();
+    private readonly List<Sequence> _endOfFrame = new();
+    private readonly Stack<Sequence> _freeSequences = new();
     private long _seq;
 
     /// <summary>When set, exceptions thrown by scheduled calls and sequences go here instead of propagating.</summary>
@@ -111,27 +112,26 @@ public sealed class Scheduler
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy) return Coroutine.Finished;
-        var co = new Coroutine { Owner = owner };
-        co.Frames.Push(routine);
-        _coroutines.Add(co);
-        Step(co);
+        var co = new Coroutine();
+        var seq = _freeSequences.Count > 0 ? _freeSequences.Pop() : new Sequence();
+        seq.Handle = co;
+        seq.Owner = owner;
+        co.Running = seq;
+        seq.Frames.Push(routine);
+        _coroutines.Add(seq);
+        Step(seq);
         return co;
     }
 
-    internal void StopCoroutine(Coroutine co)
-    {
-        if (co.IsFinished) return;
-        co.IsFinished = true;
-        co.WasStopped = true;
-    }
+    internal void StopCoroutine(Coroutine co) => co.Running?.Finish(stopped: true);
 
     internal void StopCoroutines(Component owner, bool onlyIfObjectInactive)
     {
         if (onlyIfObjectInactive && owner.GameObjectOrNull is { ActiveInHierarchy: true } && !owner.IsDestroyed) return;
         for (int i = 0; i < _coroutines.Count; i++)
         {
-            var co = _coroutines[i];
-            if (co.Owner == owner && !co.IsFinished) { co.IsFinished = true; co.WasStopped = true; }
+            var seq = _coroutines[i];
+            if (seq.Owner == owner) seq.Finish(stopped: true);
         }
     }
 
@@ -141,34 +141,47 @@ public sealed class Scheduler
         int count = _coroutines.Count;
         for (int i = 0; i < count && i < _coroutines.Count; i++)
         {
-            var co = _coroutines[i];
-            if (co.IsFinished || co.AtEndOfFrame || co.LastStepFrame == _time.FrameCount) continue;
-            if (!Ready(co)) continue;
-            Step(co);
+            var seq = _coroutines[i];
+            if (seq.IsFinished || seq.AtEndOfFrame || seq.LastStepFrame == _time.FrameCount) continue;
+            if (!Ready(seq)) continue;
+            Step(seq);
         }
     }
 
     internal void RunEndOfFrame()
     {
         _endOfFrame.Clear();
-        foreach (var co in _coroutines)
-            if (co.AtEndOfFrame && !co.IsFinished) _endOfFrame.Add(co);
-        foreach (var co in _endOfFrame)
+        foreach (var seq in _coroutines)
+            if (seq.AtEndOfFrame && !seq.IsFinished) _endOfFrame.Add(seq);
+        foreach (var seq in _endOfFrame)
         {
-            co.AtEndOfFrame = false;
-            co.LastStepFrame = -1;
-            Step(co);
+            seq.AtEndOfFrame = false;
+            seq.LastStepFrame = -1;
+            Step(seq);
         }
-        _coroutines.RemoveAll(c => c.IsFinished);
+        _endOfFrame.Clear();
+        // Ended sequences leave the list in order and their state goes back to the pool.
+        int kept = 0;
+        for (int i = 0; i < _coroutines.Count; i++)
+        {
+            var seq = _coroutines[i];
+            if (seq.IsFinished)
+            {
+                seq.Clear();
+                _freeSequences.Push(seq);
+            }
+            else _coroutines[kept++] = seq;
+        }
+        _coroutines.RemoveRange(kept, _coroutines.Count - kept);
     }
 
-    private bool Ready(Coroutine co)
+    private bool Ready(Sequence seq)
     {
-        if (co.Owner is { IsDestroyed: true }) { co.IsFinished = true; return false; }
-        switch (co.WaitObject)
+        if (seq.Owner is { IsDestroyed: true }) { seq.Finish(stopped: false); return false; }
+        switch (seq.WaitObject)
         {
             case null:
-                return _time.FrameCount >= co.ResumeFrame && _time.Time >= co.ResumeTime && _time.UnscaledTime >= co.ResumeRealTime;
+                return _time.FrameCount >= seq.ResumeFrame && _time.Time >= seq.ResumeTime && _time.UnscaledTime >= seq.ResumeRealTime;
             case WaitUntil wu: return wu.Condition();
             case WaitWhile ww: return !ww.Condition();
             case Task t: return t.IsCompleted;
@@ -177,12 +190,12 @@ public sealed class Scheduler
         }
     }
 
-    private void Step(Coroutine co)
+    private void Step(Sequence seq)
     {
-        co.LastStepFrame = _time.FrameCount;
-        while (!co.IsFinished)
+        seq.LastStepFrame = _time.FrameCount;
+        while (!seq.IsFinished)
         {
-            var top = co.Frames.Peek();
+            var top = seq.Frames.Peek();
             bool moved;
             try
             {
@@ -190,44 +203,44 @@ public sealed class Scheduler
             }
             catch (Exception ex) when (ErrorSink is not null)
             {
-                co.IsFinished = true;
+                seq.Finish(stopped: false);
                 ErrorSink(ex);
                 return;
             }
             catch
             {
-                co.IsFinished = true;
+                seq.Finish(stopped: false);
                 throw;
             }
-            if (co.IsFinished) return; // stopped from inside its own step
+            if (seq.IsFinished) return; // stopped from inside its own step
             if (!moved)
             {
-                co.Frames.Pop();
-                if (co.Frames.Count == 0) { co.IsFinished = true; return; }
+                seq.Frames.Pop();
+                if (seq.Frames.Count == 0) { seq.Finish(stopped: false); return; }
                 continue; // the enclosing sequence resumes at once
             }
-            if (SetWait(co, top.Current)) return;
+            if (SetWait(seq, top.Current)) return;
         }
     }
 
     /// <summary>Records what the sequence waits for; false means continue stepping now (a nested sequence).</summary>
-    private bool SetWait(Coroutine co, object? yielded)
+    private bool SetWait(Sequence seq, object? yielded)
     {
-        co.WaitObject = null;
-        co.ResumeFrame = _time.FrameCount + 1;
-        co.ResumeTime = double.NegativeInfinity;
-        co.ResumeRealTime = double.NegativeInfinity;
+        seq.WaitObject = null;
+        seq.ResumeFrame = _time.FrameCount + 1;
+        seq.ResumeTime = double.NegativeInfinity;
+        seq.ResumeRealTime = double.NegativeInfinity;
         switch (yielded)
         {
             case null: return true;
-            case WaitForSeconds w: co.ResumeTime = _time.Time + w.Seconds; return true;
-            case WaitForSecondsRealtime r: co.ResumeRealTime = _time.UnscaledTime + r.Seconds; return true;
-            case WaitForFrames f: co.ResumeFrame = _time.FrameCount + Math.Max(1, f.Frames); return true;
-            case WaitForEndOfFrame: co.AtEndOfFrame = true; return true;
-            case WaitUntil or WaitWhile or Task or Coroutine: co.WaitObject = yielded; return true;
-            case IEnumerator nested: co.Frames.Push(nested); return false;
+            case WaitForSeconds w: seq.ResumeTime = _time.Time + w.Seconds; return true;
+            case WaitForSecondsRealtime r: seq.ResumeRealTime = _time.UnscaledTime + r.Seconds; return true;
+            case WaitForFrames f: seq.ResumeFrame = _time.FrameCount + Math.Max(1, f.Frames); return true;
+            case WaitForEndOfFrame: seq.AtEndOfFrame = true; return true;
+            case WaitUntil or WaitWhile or Task or Coroutine: seq.WaitObject = yielded; return true;
+            case IEnumerator nested: seq.Frames.Push(nested); return false;
             default:
-                throw new InvalidOperationException($"StartCoroutine: {co.Owner?.GetType().Name} yielded an unsupported wait of type {yielded.GetType().Name}.");
+                throw new InvalidOperationException($"StartCoroutine: {seq.Owner?.GetType().Name} yielded an unsupported wait of type {yielded.GetType().Name}.");
         }
     }
 }

@@ -12,6 +12,8 @@ namespace Cairn.Battle;
 public sealed partial class BG_Controller : SceneSingleton<BG_Controller>
 {
     public const int TileCount = 9;
+    /// <summary>The chapter ground the tiles show until the stage sets its own.</summary>
+    public const eSTAGE BuiltGround = eSTAGE.Steel;
 
     /// <summary>Pictures by <see cref="eSTAGE"/>, by dungeon (Gold, Exp, Rune, DamageCalculator) and by <see cref="eVILLAGE"/>.</summary>
     public Sprite[] _bgSprites = [];
@@ -47,7 +49,7 @@ public sealed partial class BG_Controller : SceneSingleton<BG_Controller>
         for (int j = 0; j < TileCount; j++)
         {
             var tile = _loopBgs[j];
-            tile.SetBGSprite(_bgSprites[0]);
+            tile.SetBGSprite(_bgSprites[(int)BuiltGround]);
             tile.SetIndex(j);
             tile.Transform.LocalPosition = new Vector3(origin.X + _offset[j].X * _width, origin.Y + _offset[j].Y * _height, origin.Z);
         }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Cairn.Content;
 using Cairn.Core;
+using Cairn.Core.Pools;
 using Cairn.Engine;
 using Cairn.UI;
 
@@ -20,6 +21,13 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     public const int PoolSize = 300;
     /// <summary>Bodies on the field besides the pool, for sizing the physics: the hero, the boss and shots.</summary>
     private const int CrowdBesidesPool = 100;
+    /// <summary>The most bodies the field holds at once, for sizing the physics.</summary>
+    public const int CrowdAtWorst = PoolSize + CrowdBesidesPool;
+    /// <summary>
+    /// Hit sparks and death shatters alive at once with the field at its worst: twice the most a full pool at
+    /// stage 500 ever showed (14), so the pool of effects never grows in a fight.
+    /// </summary>
+    private const int HitEffectsAtWorst = 32;
     /// <summary>Components called every frame with the field at its worst: the pool, the shots, effects and numbers.</summary>
     private const int TickersAtWorst = 8192;
     /// <summary>Inner and outer spawn distances, in eighths of the camera size.</summary>
@@ -97,8 +105,11 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         _playerData = PlayerDataMgr.Required.PlayerData;
         // The whole pool on the field with the hero, its shots and the boss, each armed enemy with a shot in
         // the air: a full field allocates nothing.
-        Physics2DWorld.Of(World).ReserveCrowd(PoolSize + CrowdBesidesPool);
+        Physics2DWorld.Of(World).ReserveCrowd(CrowdAtWorst);
         PoolMgr.Required.GetComponentInChildren<ProjectilePool>(includeInactive: true)!.Reserve(PoolSize);
+        var effects = PoolMgr.Required.GetComponentInChildren<EffectPool>(includeInactive: true)!;
+        effects.Reserve(eEFFECT.Hit, HitEffectsAtWorst);
+        effects.Reserve(eEFFECT.EnemyDeath, HitEffectsAtWorst);
         World.ReserveTickers(TickersAtWorst);
         for (int i = 0; i < PoolSize; i++)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cairn.Art;
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Growth;
 using Cairn.UI;
 
 namespace Cairn.Content;
@@ -52,7 +53,7 @@ public sealed partial class ContentsPanel
         panel._dungeonCtrl = DungeonController.Build(content);
 
         panel._factory = Ui.Element(body, "Factory").Stretch(0f, 0f, 0f, 110f).Active(false);
-        Ui.Image(panel._factory, "Floor", UiArt.Get(UiLook.Slot)).Stretch(20f, 20f, 20f, 20f);
+        panel._factoryCtrl = FactoryController.Build(panel._factory);
         return panel;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Growth;
 using Cairn.UI;
 
 namespace Cairn.Content;
@@ -20,6 +21,7 @@ public sealed partial class ContentsPanel : HalfSizePanel
     internal GameObject _villageCtrl = null!;
     internal GameObject _world = null!;
     internal GameObject _factory = null!;
+    internal FactoryController _factoryCtrl = null!;
     internal Image _worldBtnImg = null!;
     internal Image _factoryBtnImg = null!;
     internal Image _closeBtnImg = null!;
@@ -33,6 +35,7 @@ public sealed partial class ContentsPanel : HalfSizePanel
     private PlayerData _playerData = null!;
 
     public DungeonController DungeonCtrl => _dungeonCtrl;
+    public FactoryController Factory => _factoryCtrl;
     public RectTransform ShineStonePosition => _shineStonePosition;
     public bool IsWorldShown => _world.ActiveSelf;
     public bool IsFactoryShown => _factory.ActiveSelf;
@@ -43,7 +46,7 @@ public sealed partial class ContentsPanel : HalfSizePanel
     public override void Init()
     {
         base.Init();
-        _playerData = PlayerDataMgr.Instance!.PlayerData;
+        _playerData = PlayerDataMgr.Required.PlayerData;
     }
 
     public override void ShowPanel()

@@ -19,6 +19,12 @@ public static class PlayerDataJson
         return JsonSerializer.Serialize(playerData, Options);
     }
 
+    /// <summary>
+    /// Writes and reads a new-game record once and drops it. The serializer's first use builds its metadata for
+    /// the record's types, which is slow; run ahead off the loop, the sign-in's record load pays only for the parse.
+    /// </summary>
+    public static void WarmUp() => TryDeserialize(Serialize(new PlayerData()), out _);
+
     /// <summary>Parses a stored record; on any parse failure returns false and no record.</summary>
     public static bool TryDeserialize(string? json, out PlayerData? playerData)
     {

@@ -13,6 +13,9 @@ public sealed partial class PlayerDataMgr
     /// <summary>The endless buff was granted: no more advertisements.</summary>
     public event Action? NoAdsGranted;
 
+    /// <summary>The booster package was granted: larger draws and more tickets.</summary>
+    public event Action? BoosterGranted;
+
     /// <summary>Runes of a tier were added: the rune tab's dot lights.</summary>
     public event Action<eTIER>? RuneAdded;
 
@@ -141,7 +144,10 @@ public sealed partial class PlayerDataMgr
                 d.InfinityBuffNoAds = true;
                 NoAdsGranted?.Invoke();
                 break;
-            case eASSET.Booster: d.BoosterPackage = true; break;
+            case eASSET.Booster:
+                d.BoosterPackage = true;
+                BoosterGranted?.Invoke();
+                break;
         }
     }
 }

@@ -15,6 +15,8 @@ public sealed class SkillDataController
     {
     }
 
+    private const int SkillsPerTier = 4;
+
     internal SkillDataController(Func<string, string> readText)
     {
         _skillTable = ExcelDataLoader.LoadKeyed(PATH, readText, (int)eSKILL_STRUCT.CoolTime + 1, eSKILL_STRUCT.Key, (table, r) =>
@@ -42,6 +44,10 @@ public sealed class SkillDataController
                 throw table.Error(r, eSKILL_STRUCT.Damage, "a skill cannot heal its targets; give 0 or more.");
             if (row.BaseCoolTime <= 0f)
                 throw table.Error(r, eSKILL_STRUCT.CoolTime, "a cool-down of 0 or less would cast every frame.");
+            // The factory draws a tier's four skills as four consecutive keys. Tier S has no keys of its own and
+            // no draw makes it; a skill marked S only loses its tier bonus in the formulas.
+            if (row.Tier != eTIER.S && (int)row.Tier != (int)row.Key / SkillsPerTier)
+                throw table.Error(r, eSKILL_STRUCT.Tier, $"skill {row.Key} is of tier {(eTIER)((int)row.Key / SkillsPerTier)}: the skills come four a tier in key order.");
             return (row.Key, row);
         }).Rows;
     }

@@ -431,6 +431,23 @@ public static partial class Util
         return cnt;
     }
 
+    /// <summary>Some level from 2 up to the gacha's level (a negative total counts as none) has its reward untaken.</summary>
+    public static bool IsGachaLevelRewardWaiting(int spawnCnt, bool[] levelRewards)
+    {
+        int level = GetGachaLevel(Math.Max(0, spawnCnt));
+        for (int l = 2; l <= level && l - 2 < levelRewards.Length; l++)
+            if (!levelRewards[l - 2]) return true;
+        return false;
+    }
+
+    /// <summary>The periodic bonus: gold, experience or gems with equal chances; gems 300 to 399, the others a best-stage enemy's worth times 3,500 and 3,000.</summary>
+    public static (eASSET Asset, double Value) RollBonusReward() => Rng.Next(3) switch
+    {
+        0 => (eASSET.Gold, GetFixedLastStageToBaseEnemyGold() * 3500f),
+        1 => (eASSET.Exp, GetFixedLastStageToBaseEnemyExp() * 3000f),
+        _ => (eASSET.Gem, Rng.Next(300, 400)),
+    };
+
     public static void SetGachaSkillBuff() => GachaLevelSkillAtkBuff = 10 * GetGachaLevel(Data.SkillSpawnCnt);
 
     public static void SetGachaEquipBuff() => GachaLevelAtkBuff = 10 * GetGachaLevel(Data.EquipSpawnCnt);

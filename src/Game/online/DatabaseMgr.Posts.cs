@@ -15,4 +15,16 @@ public sealed partial class DatabaseMgr
         postData.Key = node.Key!;
         return Observe(node.SetRawJsonAsync(System.Text.Json.JsonSerializer.Serialize(postData)), "PostBox");
     }
+
+    /// <summary>
+    /// Writes a post under a fixed key of the caller's, replacing one stored under it: a one-time gift
+    /// written again after a lost save stays one post. Completes when stored, faults when it could not be.
+    /// </summary>
+    public Task SetPostAsync(string key, PostData postData)
+    {
+        ArgumentNullException.ThrowIfNull(postData);
+        var node = GetUserRef(eUSER.PostBox).Child(key);
+        postData.Key = key;
+        return Observe(node.SetRawJsonAsync(System.Text.Json.JsonSerializer.Serialize(postData)), "PostBox");
+    }
 }

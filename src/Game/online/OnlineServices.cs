@@ -7,6 +7,7 @@ using Cairn.Platform.Database;
 using Cairn.Platform.Device;
 using Cairn.Platform.Links;
 using Cairn.Platform.Push;
+using Cairn.Platform.Store;
 
 namespace Cairn.Online;
 
@@ -29,6 +30,11 @@ public static class OnlineServices
     public const string DEV_NO_NETWORK = "DevNoNetwork";
     /// <summary>Stands in for the device's system language ("Korean", "English").</summary>
     public const string SYSTEM_LANGUAGE = "SystemLanguage";
+    /// <summary>How the local store answers: "ask" (default), "complete", "cancel", "fail" or "pending"; switched to "complete", it also completes the pending payments at start.</summary>
+    public const string STORE_OUTCOME = "StoreOutcome";
+    /// <summary>1: every purchase fails at once.</summary>
+    public const string STORE_UNAVAILABLE = "StoreUnavailable";
+
     /// <summary>1: the clipboard refuses every copy (a developer switch).</summary>
     public const string DEV_CLIPBOARD_REFUSE = "DevClipboardRefuse";
 
@@ -94,6 +100,7 @@ public static class OnlineServices
             world.SetService<IAttribution>(new JsonLinesAnalytics(Path.Combine(folder, "attribution.jsonl")));
         if (world.GetService<IPushMessaging>() is null)
             world.SetService<IPushMessaging>(new LocalPushMessaging());
+        if (world.GetService<IInAppStore>() is null) InstallStore(world, settings);
         if (world.GetService<IRewardedAds>() is null) InstallAds(world, settings, adsOutcome);
         if (world.GetService<IUrlLauncher>() is null)
             world.SetService<IUrlLauncher>(new LocalUrlLauncher());
@@ -122,6 +129,19 @@ public static class OnlineServices
 
         string language = NonEmpty(systemLanguage, settings.GetString(SYSTEM_LANGUAGE));
         if (language.Length > 0) Localization.Default.SystemLanguage = language;
+    }
+
+    // The local store keeps its receipts, prices and secret beside the device settings; also served as itself, so the game can draw its sheet.
+    private static void InstallStore(World world, DeviceSettings settings)
+    {
+        string text = settings.GetString(STORE_OUTCOME);
+        var outcome = StoreOutcome.Ask;
+        if (text.Length > 0 && !StoreOutcomes.TryParse(text, out outcome))
+            Console.Error.WriteLine($"OnlineServices: the setting {STORE_OUTCOME} '{text}' is none of {StoreOutcomes.Names}; the store asks.");
+        var store = new LocalStore(new StoreFiles(Path.GetDirectoryName(Path.GetFullPath(settings.FilePath))!), outcome, settings.GetBool(STORE_UNAVAILABLE));
+        if (outcome == StoreOutcome.Complete) store.CompletePending();
+        world.SetService(store);
+        world.SetService<IInAppStore>(store);
     }
 
     // The local advertisements, also served as themselves so that the game can draw the card they show.

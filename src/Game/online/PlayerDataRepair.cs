@@ -35,6 +35,9 @@ public static class PlayerDataRepair
         RepairSkillSlots(d.SkillSlotInfo2, nameof(d.SkillSlotInfo2), mended);
         RepairSkillSlots(d.SkillSlotInfo3, nameof(d.SkillSlotInfo3), mended);
 
+        RepairFactoryLine(ref d.FactoryTargetEquipTier, ref d.FactoryCoolTime_Equip, ref d.FactoryAdsCnt_Equip, "Equip", mended);
+        RepairFactoryLine(ref d.FactoryTargetSkillTier, ref d.FactoryCoolTime_Skill, ref d.FactoryAdsCnt_Skill, "Skill", mended);
+
         foreach (var field in Fields) RepairNumbers(field, d, fresh, mended);
 
         int lastStage = new StageDataController().StageInfoTable.Values.Max(static s => s.Max);
@@ -51,6 +54,22 @@ public static class PlayerDataRepair
         if (stage < 1) { mended.Add(name); return fresh; }
         if (stage > last) { mended.Add(name); return last; }
         return stage;
+    }
+
+    // The factory makes tiers C to A only: any other stored order becomes an idle line; an advertisement
+    // count keeps to 0..2.
+    private static void RepairFactoryLine(ref eTIER tier, ref float coolTime, ref int adsCnt, string line, List<string> mended)
+    {
+        if (tier != eTIER.None && (tier < eTIER.C || tier > eTIER.A))
+        {
+            (tier, coolTime, adsCnt) = (eTIER.None, 0f, 0);
+            mended.Add("FactoryTarget" + line + "Tier");
+        }
+        if (adsCnt < 0 || adsCnt > 2)
+        {
+            adsCnt = Math.Clamp(adsCnt, 0, 2);
+            mended.Add("FactoryAdsCnt_" + line);
+        }
     }
 
     private static void RepairSkillSlots(string[] slots, string name, List<string> mended)

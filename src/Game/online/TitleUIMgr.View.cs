@@ -11,6 +11,9 @@ public sealed partial class TitleUIMgr
     private static readonly Color LogoShadow = Color.FromBytes(0x1E, 0x10, 0x08);
     private static readonly Color Cream = Color.FromBytes(0xFA, 0xF2, 0xE2);
 
+    /// <summary>The chapter whose ground is the title's backdrop.</summary>
+    public const eSTAGE Ground = eSTAGE.Emerald;
+
     /// <summary>
     /// The title screen's canvas in <paramref name="scene"/>: the chapter ground, the title picture under the
     /// game's name, the status line, the login buttons, the enter prompt, the version, and the nickname and
@@ -25,7 +28,7 @@ public sealed partial class TitleUIMgr
         var mgr = canvas.AddComponent<TitleUIMgr>();
         mgr._localizeTitleImg = [koreanPicture, otherPicture];
 
-        var ground = BackgroundArt.StageBackground(eSTAGE.Emerald);
+        var ground = BackgroundArt.StageBackground(Ground);
         Ui.Image(canvas, "Ground", ground, out var upper).Anchor(AnchorPreset.Top).Size(1080f, 1080f);
         Ui.Image(canvas, "Ground2", ground, out var lower).Anchor(AnchorPreset.Top).Size(1080f, 1080f).Pos(0f, -1080f);
         upper.RaycastTarget = lower.RaycastTarget = false;

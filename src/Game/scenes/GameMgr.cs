@@ -42,6 +42,24 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
     /// <summary>Starts the idle count again (the power-saving switch was pressed).</summary>
     public void ResetTouchDelay() => _touchDelay = 0f;
 
+    /// <summary>
+    /// Reads each of the scene's tables once and drops them. The first read of a table pays for loading and
+    /// compiling its reader (about 200 ms for all of them on a fresh process); the scene's preparation runs
+    /// this off the loop so that its wake pays only for the parse.
+    /// </summary>
+    public static void WarmTables()
+    {
+        _ = new SkillDataController();
+        _ = new EquipDataController();
+        _ = new QuestDataController();
+        _ = new PassRewardDataController();
+        _ = new StageDataController();
+        _ = new EnemyDataController();
+        _ = new VillageDataController();
+        _ = new SkinDataController();
+        _ = new DrillDataController();
+    }
+
     protected override void OnCreateInstance()
     {
         _playerData = PlayerDataMgr.Required.PlayerData

@@ -1,3 +1,4 @@
+using Cairn.Art;
 using Cairn.Battle;
 using Cairn.Content;
 using Cairn.Core;
@@ -17,7 +18,21 @@ namespace Cairn.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public static SceneDefinition Definition { get; } = new("Game", Build);
+    public static SceneDefinition Definition { get; } = new("Game", Build, Prepare);
+
+    // Off the loop while the load's progress runs, so the first use of the table readers and of the physics
+    // solver is not in the wake, and the grounds the field shows first (the one it is built with, then the
+    // record's chapter) are painted before the first frame draws them (about 100 ms each).
+    private static Task Prepare(CancellationToken cancel)
+    {
+        Util.InstallContent();
+        GameMgr.WarmTables();
+        Physics2DWorld.WarmUp(WaveController.CrowdAtWorst);
+        _ = BackgroundArt.StageBackground(BG_Controller.BuiltGround).Pixels;
+        if (PlayerDataMgr.Instance?.PlayerData is { } record)
+            _ = BackgroundArt.StageBackground(new StageDataController().GetChapterToCurrentStage(record.CurrentStage)).Pixels;
+        return Task.CompletedTask;
+    }
 
     private static void Build(Scene scene)
     {
@@ -44,6 +59,7 @@ public static class GameScene
         TutorialController.Build(ui.GameObject);
         CardGacha.Build(ui.GameObject);
         SavingMode.Build(ui.GameObject);
+        BuildShop(ui, middle, panels);
 
         var game = new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>();
         var view = game.GameObject.AddComponent<InterfaceCamera>();
@@ -58,6 +74,21 @@ public static class GameScene
         Player.Build(scene);
         JoyStick.Build(scene);
         ContentsController.Build(scene, ui);
+        StoreFront.Build(scene);
         return waves;
+    }
+
+    // The boosts' icons and the bonus bubble on the battle screen, the gacha tab in the shop panel, its
+    // result screen over the bars, and the shop's windows on the popup canvas.
+    private static void BuildShop(UIMgr ui, UI_Middle middle, UI_Panels panels)
+    {
+        var buffs = AdsBuffController.Build(middle.GameObject);
+        var bubble = BonusRewardTimer.Build(middle.GameObject);
+        GachaPanel.Build(panels.ShopBody);
+        var show = GachaShow.Build(ui.GameObject);
+        ui.AttachShop(show, buffs, bubble);
+        var popups = ui.UI_Popups.GameObject;
+        ui.UI_Popups.AttachShop(BuffAdsPopup.Build(popups), BonusAdsRewardPopup.Build(popups), BonusRewardPopup.Build(popups),
+            GachaLevelRewardPopup.Build(popups), GachaPriorityPopup.Build(popups));
     }
 }

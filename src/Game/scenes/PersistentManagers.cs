@@ -27,6 +27,7 @@ public static class PersistentManagers
         if (LoadSceneMgr.Instance is null) Managers().AddComponent<LoadSceneMgr>();
         if (NetworkMgr.Instance is null) Managers().AddComponent<NetworkMgr>();
         if (ResolutionMgr.Instance is null) Managers().AddComponent<ResolutionMgr>();
+        if (Shop.IAPMgr.Instance is null) Managers().AddComponent<Shop.IAPMgr>();
         if (SoundMgr.Instance is null) world.Instantiate(SoundMgrArt.Prefab());
         if (SpriteMgr.Instance is null) world.Instantiate(SpriteMgrArt.Prefab());
         if (PoolMgr.Instance is null) world.Instantiate(PoolMgr.Prefab(Battle.EnemyProjectile.Templates()));

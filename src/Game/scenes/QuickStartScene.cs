@@ -6,8 +6,8 @@ namespace Cairn.Scenes;
 
 /// <summary>
 /// A developer's way into the game scene without the title screen (smoke runs): the kept or a new guest
-/// session, its stored record (or a new game), a first server time, then the game scene. The start-up gate
-/// and its operator checks are skipped.
+/// session, its stored record (or a new game), a first server time, then the game scene, loaded in the
+/// background as the title loads it. The start-up gate and its operator checks are skipped.
 /// </summary>
 public static class QuickStartScene
 {
@@ -18,6 +18,8 @@ public static class QuickStartScene
         Util.InstallContent();
         GameLanguage.ApplyStored(GameSettings.Of(scene.World));
         PersistentManagers.Ensure(scene);
+        // The record's serializer is made ready off the loop before the record is loaded.
+        _ = scene.World.Background.Run(PlayerDataJson.WarmUp);
         new GameObject(nameof(QuickStart), scene).AddComponent<QuickStart>();
     }
 
@@ -37,7 +39,7 @@ public static class QuickStartScene
                 return;
             }
             db.AuthData ??= new AuthData { Nickname = "Guest", AuthType = nameof(eAUTH_TYPE.Guest), TermsOfUseAgree = true };
-            TimeMgr.Instance!.GetServerTime(() => World.LoadScene(GameScene.Definition));
+            TimeMgr.Instance!.GetServerTime(() => World.LoadSceneAsync(GameScene.Definition));
         }
     }
 }

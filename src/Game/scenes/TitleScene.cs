@@ -14,9 +14,18 @@ namespace Cairn.Scenes;
 /// </summary>
 public static class TitleScene
 {
-    public static SceneDefinition Definition { get; } = new("Title", Build);
+    public static SceneDefinition Definition { get; } = new("Title", Build, Prepare);
 
     private static readonly Color Backdrop = new(0.10f, 0.09f, 0.12f);
+
+    // The backdrop's ground is the slowest picture to paint (about 100 ms); painted ahead, off the loop, the
+    // first frame only uploads it.
+    private static Task Prepare(CancellationToken cancel)
+    {
+        _ = BackgroundArt.StageBackground(TitleUIMgr.Ground).Pixels;
+        _ = SkinArt.SkinIcon(eSKIN.Default).Pixels;
+        return Task.CompletedTask;
+    }
 
     private static void Build(Scene scene)
     {
@@ -32,6 +41,8 @@ public static class TitleScene
         cam.BackgroundColor = Backdrop;
 
         PersistentManagers.Ensure(scene);
+        // The record's serializer is made ready off the loop before sign-in loads the record.
+        _ = world.Background.Run(PlayerDataJson.WarmUp);
 
         var picture = SkinArt.SkinIcon(eSKIN.Default);
         TitleUIMgr.Build(scene, picture, picture);

@@ -109,12 +109,13 @@ public sealed partial class RewardAsset : Component
         }
     }
 
-    // The side-content panel and the drill popup are not built yet: their shine and rough stones land at the origin.
+    // The drill popup is not built yet: its rough stones land at the origin.
     private Vector3 LandingPoint() => _type switch
     {
         eASSET.Gold => _uiTop.GoldIconPosition,
         eASSET.Exp => _uiTop.ExpPosition,
         eASSET.Gem => _uiTop.GemIconPosition,
+        eASSET.ShineStone => UIMgr.Required.UI_Panels.ContentsPanel.ShineStonePosition.Position,
         _ => Vector3.Zero,
     };
 

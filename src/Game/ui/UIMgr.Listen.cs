@@ -19,6 +19,7 @@ public sealed partial class UIMgr
         _ledger.GoldChanged += OnGoldChanged;
         _ledger.ExpChanged += OnExpChanged;
         _ledger.NoAdsGranted += OnNoAdsGranted;
+        _ledger.BoosterGranted += OnBoosterGranted;
         _ledger.LevelledUp += OnLevelledUp;
         _ledger.SkillSlotOpened += OnSkillSlotOpened;
         _ledger.LevelPassReached += OnLevelPassReached;
@@ -40,6 +41,7 @@ public sealed partial class UIMgr
             ledger.GoldChanged -= OnGoldChanged;
             ledger.ExpChanged -= OnExpChanged;
             ledger.NoAdsGranted -= OnNoAdsGranted;
+            ledger.BoosterGranted -= OnBoosterGranted;
             ledger.LevelledUp -= OnLevelledUp;
             ledger.SkillSlotOpened -= OnSkillSlotOpened;
             ledger.LevelPassReached -= OnLevelPassReached;
@@ -76,7 +78,14 @@ public sealed partial class UIMgr
 
     private void OnNoAdsGranted()
     {
-        if (!Gone()) UI_Popups.CheckNoAdBannerActive();
+        if (Gone()) return;
+        UI_Popups.CheckNoAdBannerActive();
+        FindMiddle()?.CheckNoAdsBtn();
+    }
+
+    private void OnBoosterGranted()
+    {
+        if (!Gone()) FindMiddle()?.CheckBoosterBtn();
     }
 
     private void OnLevelledUp()

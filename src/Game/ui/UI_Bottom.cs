@@ -68,23 +68,16 @@ public sealed partial class UI_Bottom : Component
         CurrentPanel = ePANEL.None;
         var d = _playerData;
         bool tickets = d.GoldDungeonTicket + d.ExpDungeonTicket + d.RuneDungeonTicket >= 1;
-        SetNoticeActive(ePANEL.Contents, tickets && d.Level >= 5 && (d.Level >= 10 || d.LastStage >= 10));
-        SetNoticeActive(ePANEL.Shop, GachaRewardWaits(d.SkillSpawnCnt, d.SkillSpawnLevelReward) || GachaRewardWaits(d.EquipSpawnCnt, d.EquipSpawnLevelReward));
+        // A factory order finished (also one the catch-up of the time away has just finished) keeps its dot.
+        bool factoryDone = Growth.FactoryLine.IsFinished(d, Growth.eITEM_TYPE.Equip) || Growth.FactoryLine.IsFinished(d, Growth.eITEM_TYPE.Skill);
+        SetNoticeActive(ePANEL.Contents, factoryDone || tickets && d.Level >= 5 && (d.Level >= 10 || d.LastStage >= 10));
+        SetNoticeActive(ePANEL.Shop, Util.IsGachaLevelRewardWaiting(d.SkillSpawnCnt, d.SkillSpawnLevelReward) || Util.IsGachaLevelRewardWaiting(d.EquipSpawnCnt, d.EquipSpawnLevelReward));
         int step = d.CurrentTutorial;
         UpgradeLock(step < 1);
         EquipLock(step < 12);
         SkillLock(step < 8);
         ContentsLock(step < 14);
         ShopLock(step < 7);
-    }
-
-    // A gacha level from 2 up whose reward is still untaken.
-    private static bool GachaRewardWaits(int spawnCnt, bool[] levelRewards)
-    {
-        int level = Util.GetGachaLevel(spawnCnt);
-        for (int l = 2; l <= Util.GACHA_LEVEL_TO_CNT.Length - 1; l++)
-            if (level >= l && !levelRewards[l - 2]) return true;
-        return false;
     }
 
     protected override void Tick()

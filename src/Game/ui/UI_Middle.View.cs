@@ -123,7 +123,7 @@ public sealed partial class UI_Middle
         _timeRewrad = SideButton(grid, "TimeReward", UiArt.Get(UiLook.Gauge), "Side_TimeReward", OnClickTimeRewardPopup, eNOTICE.TimeReward, decorate: TimerHand);
         _battleReward = SideButton(grid, "BattleReward", IconArt.AssetIcon(eASSET.RandomEquip), "Side_BattleReward", OnClickShowBattleRewardPopup, eNOTICE.BattleReward);
         _roulette = SideButton(grid, "Roulette", IconArt.SkillIcon(eSKILL_LIST.SawBlade), "Side_Roulette", OnClickShowRoulettePopup, eNOTICE.Roulette);
-        _buff = SideButton(grid, "Buff", IconArt.AdIcon, "Side_Buff", null, eNOTICE.Buff);
+        _buff = SideButton(grid, "Buff", IconArt.AdIcon, "Side_Buff", OnClickShowBuffAdsPopup, eNOTICE.Buff);
         _attendance = SideButton(grid, "Attendance", IconArt.AssetIcon(eASSET.Card), "Side_Attendance", OnClickShowAttendance, null);
         _ranking = SideButton(grid, "Ranking", IconArt.ChatRankIcon(1), "Side_Ranking", null, null);
     }

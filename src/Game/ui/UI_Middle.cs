@@ -114,6 +114,7 @@ public sealed partial class UI_Middle : Component
         BossToggleActive();
 
         _bonusReward.SetActive(d.InfinityBuffNoAds);
+        BonusBubble?.Finish();
         if (d.BonusGold > 0 || d.BonusExp > 0 || d.BonusGem > 0) SetNoticeActive(eNOTICE.BonusReward, true);
         if (TimeRewardWaits(d)) SetNoticeActive(eNOTICE.TimeReward, true);
         InvokeRepeating(nameof(ShowBonusRewad), BonusFirstSeconds, BonusPeriodSeconds);
@@ -370,19 +371,28 @@ public sealed partial class UI_Middle : Component
 
     // ---- the bonus roll ----
 
-    // Repeated by name every 300 s: owners of the no-ads buff bank a bonus of gold, experience or gems.
+    // Repeated by name every 300 s: owners of the no-ads buff bank a bonus of gold, experience or gems;
+    // everyone else is offered one in the bubble once the tutorial is behind them.
     private void ShowBonusRewad()
     {
         var d = _playerData;
-        if (!d.InfinityBuffNoAds) return;
-        switch (Random.Range(0, 3))
+        if (!d.InfinityBuffNoAds)
         {
-            case 0: d.BonusGold += Util.GetFixedLastStageToBaseEnemyGold() * 3500f; break;
-            case 1: d.BonusExp += Util.GetFixedLastStageToBaseEnemyExp() * 3000f; break;
-            default: d.BonusGem += Random.Range(300, 400); break;
+            if (d.IsTutorialClear) BonusBubble?.Show();
+            return;
+        }
+        var (asset, value) = Util.RollBonusReward();
+        switch (asset)
+        {
+            case eASSET.Gold: d.BonusGold += value; break;
+            case eASSET.Exp: d.BonusExp += value; break;
+            default: d.BonusGem += value; break;
         }
         SetNoticeActive(eNOTICE.BonusReward, true);
     }
+
+    // The bubble is built beside the bar by the shop; a bar built without it (a test) offers nothing.
+    private Shop.BonusRewardTimer? BonusBubble => UIMgr.Instance?.FindBonusRewardTimer();
 
     // ---- buttons ----
 
@@ -424,11 +434,18 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickShowAttendance() => Popups.ShowAttendancePopup();
 
-    private static UI_Popups Popups => UIMgr.Required.UI_Popups;
-
     public void OnClickShowPassRewardPopup() => SetNoticeActive(eNOTICE.Pass, false);
 
-    public void OnClickBonusRewardPopup() => SetNoticeActive(eNOTICE.BonusReward, false);
+    public void OnClickBonusRewardPopup()
+    {
+        SetNoticeActive(eNOTICE.BonusReward, false);
+        Popups.ShowBonusRewardPopup();
+    }
+
+    public void OnClickShowBuffAdsPopup() => Popups.ShowBuffAdsPopup();
+
+    private static UI_Popups Popups => (UIMgr.Instance
+        ?? throw new InvalidOperationException("UI_Middle: no UIMgr; the middle bar lives under the interface root.")).UI_Popups;
 
     public void OnClickShowGroups()
     {

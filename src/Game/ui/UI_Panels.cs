@@ -45,6 +45,10 @@ public sealed partial class UI_Panels : Component
     public Content.ContentsPanel ContentsPanel => _contentsPanel;
     public HalfSizePanel ShopPanel => _shopPanel;
 
+    /// <summary>The shop panel's area below its title; the gacha tab is built there until the shop has its tabs.</summary>
+    public GameObject ShopBody => _shopBody;
+    private GameObject _shopBody = null!;
+
     /// <summary>The chapter-move overlay, built under the host by the scene after it; found on first use.</summary>
     public Battle.ChapterMoveEffect ChapterMoveEffect => _chapterMoveEffect ??= GetComponentInChildren<Battle.ChapterMoveEffect>(includeInactive: true)
         ?? throw new InvalidOperationException("UI_Panels: no ChapterMoveEffect under the host; the game scene builds it there.");

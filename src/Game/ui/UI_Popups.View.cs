@@ -21,6 +21,7 @@ public sealed partial class UI_Popups
         popups._runePopup = RunePopup.Build(root);
         popups._equipInfoPopup = EquipInfoPopup.Build(root);
         popups._stoneAbilityProbabilityChartPopup = StoneAbilityProbabilityChartPopup.Build(root);
+        popups.BuildFactory(root);
         popups._stagePopup = StagePopup.Build(root);
         popups._stageMovePopup = StageMovePopup.Build(root);
         popups._settingPopup = SettingPopup.Build(root);

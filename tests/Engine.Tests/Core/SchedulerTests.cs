@@ -192,6 +192,31 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void A_handle_kept_after_its_sequence_ended_stays_finished_and_stops_nothing_else()
+    {
+        var world = new World();
+        var c = world.CreateObject("C").AddComponent<Caller>();
+        int ticks = 0;
+        IEnumerator Once() { yield return null; }
+        IEnumerator Forever() { while (true) { ticks++; yield return null; } }
+        var old = c.StartCoroutine(Once());
+        StepSeconds(world, 3 * Frame);
+        Assert.True(old.IsFinished);
+
+        // The ended sequence's state now serves the next one; the old handle must not reach it.
+        var next = c.StartCoroutine(Forever());
+        c.StopCoroutine(old);
+        StepSeconds(world, 3 * Frame);
+        Assert.True(old.IsFinished);
+        Assert.False(old.WasStopped);
+        Assert.False(next.IsFinished);
+        Assert.Equal(4, ticks);
+        c.StopCoroutine(next);
+        world.Step(Frame);
+        Assert.True(next.IsFinished && next.WasStopped);
+    }
+
+    [Fact]
     public void Posted_continuations_run_on_the_game_loop()
     {
         var world = new World();

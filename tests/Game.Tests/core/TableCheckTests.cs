@@ -49,6 +49,7 @@ public class TableCheckTests
     [InlineData(StageDataController.PATH, 5, "Min", "200")]
     [InlineData(StageDataController.PATH, 5, "Max", "400")]
     [InlineData(EquipDataController.PATH_WEAPON, 6, "Tier", "C")]
+    [InlineData(SkillDataController.PATH, 6, "Tier", "C")]
     [InlineData(PassRewardDataController.LEVEL_PATH, 3, "Final", "5")]
     public void ASpoiledCell_FailsNamingLineAndColumn(string path, int line, string column, string value)
     {

@@ -4,7 +4,7 @@ using Cairn.Game.Tests.Core;
 
 namespace Cairn.Game.Tests.Growth;
 
-/// <summary>Every term the collections look up has English and Korean text.</summary>
+/// <summary>Every term the collections and the factory look up has English and Korean text.</summary>
 [Collection(GameStatics.Name)]
 public class CollectionTermsTests
 {
@@ -15,7 +15,11 @@ public class CollectionTermsTests
         "SkillTab_Skill", "SkillTab_Rune", "EquipTab_Weapon", "EquipTab_Helmet", "EquipTab_Accessory", "UpgradeAll", "LevelUp",
         "Evolution", "Insert", "Release", "ElementChart", "ElementChart_Des", "SkillDamage", "SkillCoolTime", "SkillOwnedEffect",
         "EvolutionCost", "RuneShortcut", "Star3Effect", "Star5Effect", "RuneFusion", "Fusion", "FusionCount", "EquipCompare",
-        "EquipChange", "EquipChangeBtn", "EquipSlot_Weapon", "EquipSlot_Helmet", "EquipSlot_Accessory");
+        "EquipChange", "EquipChangeBtn", "EquipSlot_Weapon", "EquipSlot_Helmet", "EquipSlot_Accessory",
+        // the factory and the contents panel's tabs
+        "OutOfMaterials", "MakeEquip", "MakeSkill", "RemainTime:s", "RemainTime:hm", "{0}h{1}m#43FF1A", "CompressedTime",
+        "Msg_AdsNotReady", "WorldMap", "Factory", "Inventory", "Factory_Make", "Factory_Collected", "Factory_Runes",
+        "Factory_Materials", "Msg_NotReady_Yet", "Confirm");
 
     [Theory]
     [MemberData(nameof(Terms))]
