@@ -420,11 +420,25 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickShowQuestPopup() => SetNoticeActive(eNOTICE.Quest, false);
 
-    public void OnClickShowBattleRewardPopup() => SetNoticeActive(eNOTICE.BattleReward, false);
+    public void OnClickShowBattleRewardPopup()
+    {
+        SetNoticeActive(eNOTICE.BattleReward, false);
+        Popups.ShowBattleRewardPopup();
+    }
 
-    public void OnClickTimeRewardPopup() => SetNoticeActive(eNOTICE.TimeReward, false);
+    public void OnClickTimeRewardPopup()
+    {
+        SetNoticeActive(eNOTICE.TimeReward, false);
+        Popups.ShowTimeRewardPopup();
+    }
 
-    public void OnClickShowRoulettePopup() => SetNoticeActive(eNOTICE.Roulette, false);
+    public void OnClickShowRoulettePopup()
+    {
+        SetNoticeActive(eNOTICE.Roulette, false);
+        Popups.ShowRoulettePopup();
+    }
+
+    public void OnClickShowAttendance() => Popups.ShowAttendancePopup();
 
     public void OnClickShowPassRewardPopup() => SetNoticeActive(eNOTICE.Pass, false);
 

@@ -33,6 +33,7 @@ public sealed partial class UI_Popups
         popups._rankingPopup.Boards = new DatabaseRankBoards();
         popups._profilePopup = ProfilePopup.Build(root);
         popups._updateNoticePopup = UpdateNoticePopup.Build(root);
+        popups.BuildTimedRewards(root);
         popups._balloonPopup = BalloonDesPopup.Build(root);
         return popups;
     }
