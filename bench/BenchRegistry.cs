@@ -13,6 +13,7 @@ public static class BenchRegistry
         ["pools"] = PoolBench.Run,
         ["dungeon"] = DungeonBench.Run,
         ["startup"] = StartupBench.Run,
+        ["mailbox"] = MailboxBench.Run,
         ["gacha"] = GachaBench.Run,
     };
 

@@ -7,4 +7,6 @@ namespace Cairn.Desktop.Hosting;
 internal sealed class DesktopClipboard(TextWriter log) : ClipboardBase(log)
 {
     protected override void Write(string text) => Raylib.SetClipboardText(text);
+
+    protected override string? Read() => Raylib.GetClipboardText_();
 }

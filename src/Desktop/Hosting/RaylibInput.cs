@@ -35,6 +35,10 @@ internal static class RaylibInput
         foreach (var (key, engineKey) in EditingKeys)
             if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) input.ReportKey(engineKey);
 
+        bool chord = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        if (chord && Raylib.IsKeyPressed(KeyboardKey.V)) input.ReportKey(InputKey.Paste);
+
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.ReportBack();
     }
 }

@@ -81,4 +81,6 @@ public enum InputKey
     Home,
     End,
     Tab,
+    /// <summary>The paste chord (Ctrl+V, or Cmd+V).</summary>
+    Paste,
 }

@@ -5,7 +5,8 @@ namespace Cairn.Engine;
 /// <summary>
 /// A one-line text box. Pressing it selects it (<see cref="OnSelect"/>) and puts the caret at the end;
 /// while selected it takes typed characters (Hangul included, as the host delivers them composed), the
-/// backspace and delete keys, left, right, home and end. Enter, a press elsewhere, or hiding it ends the
+/// backspace and delete keys, left, right, home and end, and pastes the
+/// host's <see cref="IPasteSource"/> on the paste chord. Enter, a press elsewhere, or hiding it ends the
 /// edit: <see cref="OnEndEdit"/> then <see cref="OnDeselect"/>. <see cref="CharacterLimit"/> counts UTF-16
 /// characters and never splits a surrogate pair. The text component shows the text with rich text off, so
 /// typed tags stay as typed.
@@ -164,6 +165,20 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
                     changed = true;
                 }
                 typed = typed[used..];
+            }
+        }
+        if (input.KeyPressed(InputKey.Paste) && World.GetService<IPasteSource>()?.GetPasteText() is { Length: > 0 } pasted)
+        {
+            // Control characters are dropped and the limit cuts the rest, as for typed text.
+            var rest = pasted.AsSpan();
+            while (!rest.IsEmpty)
+            {
+                if (Rune.DecodeFromUtf16(rest, out var rune, out int used) == System.Buffers.OperationStatus.Done && TryInsert(rune, _caret))
+                {
+                    _caret += rune.Utf16SequenceLength;
+                    changed = true;
+                }
+                rest = rest[used..];
             }
         }
         if (input.KeyPressed(InputKey.Backspace) && _caret > 0)

@@ -15,6 +15,8 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
 {
     public const string ROULETTE_COOLTIME_KEY = "RouletteCoolTime";
     public const string BATTLE_ADD_REWARD_COOLTIME_KEY = "BattleAddRewardCoolTime";
+    /// <summary>Seconds between two advertisement extras of the battle-time reward, and between two roulette spins.</summary>
+    public const float REWARD_COOLTIME = 300f;
 
     private static readonly IServerTimeService LocalClock = new LocalServerClock();
 
@@ -60,8 +62,8 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
     protected override void OnCreateInstance()
     {
         var settings = GameSettings.Of(World);
-        RouletteCoolTime = settings.GetFloat(ROULETTE_COOLTIME_KEY);
-        BattleAddRewardCoolTime = settings.GetFloat(BATTLE_ADD_REWARD_COOLTIME_KEY);
+        RouletteCoolTime = ReadCoolTime(settings, ROULETTE_COOLTIME_KEY);
+        BattleAddRewardCoolTime = ReadCoolTime(settings, BATTLE_ADD_REWARD_COOLTIME_KEY);
         _appOpenDuration = 0f;
         Init();
     }
@@ -72,8 +74,29 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
 
     private NoticeState Notices => NoticeState.Of(World);
 
-    /// <summary>Takes the installed player record; runs whenever the ledger installs one.</summary>
-    public void Init() => _playerData = PlayerDataMgr.Required.PlayerData;
+    /// <summary>A stored cool-down that is no number reads as 0; one outside 0 to 300 s is brought inside.</summary>
+    private static float ReadCoolTime(DeviceSettings settings, string key)
+    {
+        float value = settings.GetFloat(key);
+        return float.IsFinite(value) ? Math.Clamp(value, 0f, REWARD_COOLTIME) : 0f;
+    }
+
+    /// <summary>Takes the installed player record, its timed-reward counters brought inside their ranges; runs whenever the ledger installs one.</summary>
+    public void Init()
+    {
+        _playerData = PlayerDataMgr.Required.PlayerData;
+        _playerData?.MendTimedRewards();
+    }
+
+    /// <summary>The roulette's cool-down ran out; the open wheel lets its play button be pressed again.</summary>
+    public event Action? RouletteCoolTimeEnded;
+
+    /// <summary>Starts the 300 s wait before the next battle-reward extra and keeps it on the device at once.</summary>
+    public void StartBattleAddRewardCoolTime()
+    {
+        BattleAddRewardCoolTime = REWARD_COOLTIME;
+        SaveSetting(BATTLE_ADD_REWARD_COOLTIME_KEY, BattleAddRewardCoolTime);
+    }
 
     /// <summary>Restarts the seconds counted since the last sync and stamps the sync as the last login.</summary>
     public void TimeInit()
@@ -144,6 +167,7 @@ public sealed partial class TimeMgr : DontDestroy<TimeMgr>
                 if (_playerData is { } d)
                     Notices.Set(eNOTICE.Roulette, d.RouletteAdsCnt < Util.RouletteAdsLimit);
                 SaveSetting(ROULETTE_COOLTIME_KEY, RouletteCoolTime);
+                RouletteCoolTimeEnded?.Invoke();
             }
         }
         if (BattleAddRewardCoolTime > 0f)

@@ -48,6 +48,23 @@ public sealed partial class DatabaseMgr
         }
     }
 
+    /// <summary>
+    /// Takes one post out of the mailbox by a transaction that aborts when it is gone already: true when this
+    /// call removed it, false when nothing was there; a failed call faults the task and leaves the post.
+    /// </summary>
+    public async Task<bool> TakePost(string key)
+    {
+        bool present = false;
+        var outcome = await GetUserRef(eUSER.PostBox).Child(key).RunTransactionAsync(current =>
+        {
+            present = current.Value is not null;
+            if (!present) return TransactionResult.Abort();
+            current.Value = null;
+            return TransactionResult.Success(current);
+        });
+        return outcome.Committed && present;
+    }
+
     /// <summary>Whether the mailbox holds any post, expired ones included; a failed read faults the task.</summary>
     public async Task<bool> CheckPostBox() => (await GetUserRef(eUSER.PostBox).GetAsync()).Exists;
 

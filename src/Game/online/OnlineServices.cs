@@ -108,6 +108,8 @@ public static class OnlineServices
             world.SetService<IClipboard>(new MemoryClipboard());
         if (settings.GetBool(DEV_CLIPBOARD_REFUSE) && world.Service<IClipboard>() is ClipboardBase clipboard)
             clipboard.Refuse = true;
+        if (world.GetService<IPasteSource>() is null)
+            world.SetService<IPasteSource>(new ClipboardPaste(world.Service<IClipboard>()));
         Core.Util.SetLinkSettings(new LinkSettings
         {
             GameUrl = settings.GetString(LINK_GAME),

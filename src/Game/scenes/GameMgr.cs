@@ -100,6 +100,8 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         var time = TimeMgr.Instance;
         if (time is not null)
         {
+            // The offer measures the time away from the stored exit time, which the catch-up below overwrites.
+            UIMgr.Instance?.UI_Popups.ShowOffLineRewardPopup();
             time.DrillTable = DrillDataCtrl.DrillDataTable;
             time.StartTodayPlayTime();
             time.ConnectGame();

@@ -57,6 +57,7 @@ public static class GameScene
         var bossEnter = BossEnterEffect.Build(panels.GameObject);
         var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
         TutorialController.Build(ui.GameObject);
+        CardGacha.Build(ui.GameObject);
         SavingMode.Build(ui.GameObject);
         BuildShop(ui, middle, panels);
 

@@ -56,6 +56,36 @@ public partial class Popup
     public static GameObject Window<T>(GameObject parent, string name, float width, float height, out T popup) where T : Popup, new() =>
         Window(parent, name, width, height, out popup, out _);
 
+    /// <summary>A <see cref="Window{T}"/> with its title band showing the translation of <paramref name="titleTerm"/> and the close cross bound to <paramref name="onClose"/>.</summary>
+    public static GameObject TitledWindow<T>(GameObject parent, string name, float width, float height, string titleTerm, Func<T, Action> onClose, out T popup)
+        where T : Popup, new()
+    {
+        var window = Window(parent, name, width, height, out popup);
+        Header(window, out var header);
+        header.Value = Localization.Default.Translate(titleTerm);
+        CloseButton(window, onClose(popup));
+        return window;
+    }
+
+    /// <summary>A vertical scrolling list inset in <paramref name="window"/>; its content stacks rows from the top, <paramref name="spacing"/> apart.</summary>
+    public static GameObject ScrollList(GameObject window, string name, float left, float bottom, float right, float top, float spacing, out ScrollRect scroll, out GameObject content)
+    {
+        var list = Ui.ScrollView(window, name, vertical: true, out scroll, out content).Stretch(left, bottom, right, top);
+        content.WithVerticalLayout(spacing, out var layout);
+        layout.Padding = new RectOffset(0, 0, 10, 10);
+        return list;
+    }
+
+    /// <summary>The "Loading" box in the middle of <paramref name="parent"/>, switched off.</summary>
+    public static GameObject LoadingBox(GameObject parent)
+    {
+        var box = Ui.Image(parent, "Loader", UiArt.Get(UiLook.Toast)).Size(420f, 120f).Active(false);
+        Ui.Label(box, "Text", Localization.Default.Translate(LoadingTerm), 44f).Stretch();
+        return box;
+    }
+
+    public const string LoadingTerm = "Loading";
+
     /// <summary>The title band across the top of a window.</summary>
     public static GameObject Header(GameObject window, out Text header)
     {

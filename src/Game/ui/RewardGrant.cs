@@ -83,6 +83,33 @@ public sealed class RewardGrant
         return true;
     }
 
+    /// <summary>
+    /// Credits the goods of several sources at once, their keys in the same record, and waits until that record
+    /// is written. Every key must be new: settle an already credited source without paying it instead.
+    /// </summary>
+    public async Task CreditAsync(IReadOnlyCollection<string> sourceKeys)
+    {
+        ArgumentNullException.ThrowIfNull(sourceKeys);
+        var record = Ledger.PlayerData;
+        foreach (var key in sourceKeys)
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(key);
+            if (record.CreditedKeys.Contains(key)) throw new InvalidOperationException($"RewardGrant.CreditAsync: source '{key}' is credited already; settle it without paying.");
+        }
+        CreditGoods();
+        record.CreditedKeys.AddRange(sourceKeys);
+        await Saves.SaveTutorialPointAsync();
+    }
+
+    /// <summary>Several sources are gone: their keys leave the record in one write.</summary>
+    public static Task ReleaseKeysAsync(IEnumerable<string> sourceKeys)
+    {
+        ArgumentNullException.ThrowIfNull(sourceKeys);
+        bool removed = false;
+        foreach (var key in sourceKeys) removed |= Ledger.PlayerData.CreditedKeys.Remove(key);
+        return removed ? Saves.SaveTutorialPointAsync() : Task.CompletedTask;
+    }
+
     /// <summary>The source is gone: its key leaves the record, and the record is written.</summary>
     public static Task ReleaseKeyAsync(string sourceKey)
     {

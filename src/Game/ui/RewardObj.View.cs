@@ -9,7 +9,10 @@ public partial class RewardObj
     public const float CellSize = 170f;
 
     /// <summary>A reward cell: the tier background, the icon, the tinted tier rim and the count in the lower right.</summary>
-    public static Prefab Prefab() => new(nameof(RewardObj), go => BuildCell<RewardObj>(go, CellSize), ui: true);
+    public static Prefab Prefab() => SizedPrefab(CellSize);
+
+    /// <summary>A reward cell <paramref name="size"/> canvas units square, its count scaled with it.</summary>
+    public static Prefab SizedPrefab(float size) => new(nameof(RewardObj), go => BuildCell<RewardObj>(go, size), ui: true);
 
     /// <summary>Makes <paramref name="go"/> a cell of type <typeparamref name="T"/>, <paramref name="size"/> canvas units square.</summary>
     protected static T BuildCell<T>(GameObject go, float size) where T : RewardObj, new()

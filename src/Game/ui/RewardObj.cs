@@ -14,7 +14,7 @@ public partial class RewardObj : Component
     protected Image _bgImg = null!;
     protected Image _frameImg = null!;
     protected Text? _cntTxt;
-    protected GameMgr _gameMgr = null!;
+    private GameMgr? _gameMgr;
 
     public Text? CountText => _cntTxt;
     public Image Icon => _icon;
@@ -24,8 +24,7 @@ public partial class RewardObj : Component
     protected override void OnCreate()
     {
         _cntTxt ??= GetComponentInChildren<Text>(includeInactive: true);
-        _gameMgr = GameMgr.Instance
-            ?? throw new InvalidOperationException("RewardObj: no GameMgr; the game scene creates it (and its tables) before any reward cell.");
+        _ = Game;
     }
 
     protected override void OnDeactivate()
@@ -71,10 +70,14 @@ public partial class RewardObj : Component
     public static string AmountText(eASSET asset, double cnt) =>
         asset is eASSET.Gold or eASSET.Exp ? Util.GetConvertValue(cnt, 2, true) : cnt.ToString("N0", Util.DisplayCulture);
 
-    protected eTIER WeaponTier(eWEAPON weapon) => _gameMgr.EquipDataCtrl.WeaponTable[(int)weapon].Tier;
-    protected eTIER HelmetTier(eHELMET helmet) => _gameMgr.EquipDataCtrl.HelmetTable[(int)helmet].Tier;
-    protected eTIER AccessoryTier(eACCESSORY accessory) => _gameMgr.EquipDataCtrl.AccessoryTable[(int)accessory].Tier;
-    protected eTIER SkillTier(eSKILL_LIST skill) => _gameMgr.SkillDataCtrl.SkillTable[skill].Tier;
+    // Found on first use too: a cell made while its window is still switching on is filled before it wakes.
+    protected GameMgr Game => _gameMgr ??= GameMgr.Instance
+        ?? throw new InvalidOperationException("RewardObj: no GameMgr; the game scene creates it (and its tables) before any reward cell.");
+
+    protected eTIER WeaponTier(eWEAPON weapon) => Game.EquipDataCtrl.WeaponTable[(int)weapon].Tier;
+    protected eTIER HelmetTier(eHELMET helmet) => Game.EquipDataCtrl.HelmetTable[(int)helmet].Tier;
+    protected eTIER AccessoryTier(eACCESSORY accessory) => Game.EquipDataCtrl.AccessoryTable[(int)accessory].Tier;
+    protected eTIER SkillTier(eSKILL_LIST skill) => Game.SkillDataCtrl.SkillTable[skill].Tier;
 
     protected static SpriteMgr Sprites => SpriteMgr.Instance
         ?? throw new InvalidOperationException("RewardObj: no SpriteMgr; the title scene creates the sprite hub before the game scene.");

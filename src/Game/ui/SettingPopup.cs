@@ -225,9 +225,7 @@ public sealed partial class SettingPopup : Popup
 
     public void OnClickShowRankingPopup() => Root.UI_Popups.ShowRankingPopup();
 
-    // The attendance window is not built yet. Its opener stays silent, since the tutorial's end and the daily
-    // reset call it on their own; a press of this button says it is not open.
-    public void OnClickShowAttendance() => UI_Popups.NotReady();
+    public void OnClickShowAttendance() => Root.UI_Popups.ShowAttendancePopup();
 
     public void OnClickRating() => Root.UI_Popups.ShowRatingPopup();
 

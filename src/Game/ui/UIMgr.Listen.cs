@@ -12,6 +12,7 @@ public sealed partial class UIMgr
     private void Listen()
     {
         World.SceneLoaded += OnSceneLoaded;
+        ListenToClock();
         _ledger = PlayerDataMgr.Instance;
         if (_ledger is null) return;
         _ledger.GemChanged += OnGemChanged;
@@ -33,6 +34,7 @@ public sealed partial class UIMgr
     {
         if (!IsDestroyed) return false;
         World.SceneLoaded -= OnSceneLoaded;
+        StopListeningToClock();
         if (_ledger is { } ledger)
         {
             ledger.GemChanged -= OnGemChanged;

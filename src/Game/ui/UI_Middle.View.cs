@@ -124,8 +124,8 @@ public sealed partial class UI_Middle
         _battleReward = SideButton(grid, "BattleReward", IconArt.AssetIcon(eASSET.RandomEquip), "Side_BattleReward", OnClickShowBattleRewardPopup, eNOTICE.BattleReward);
         _roulette = SideButton(grid, "Roulette", IconArt.SkillIcon(eSKILL_LIST.SawBlade), "Side_Roulette", OnClickShowRoulettePopup, eNOTICE.Roulette);
         _buff = SideButton(grid, "Buff", IconArt.AdIcon, "Side_Buff", OnClickShowBuffAdsPopup, eNOTICE.Buff);
-        _attendance = SideButton(grid, "Attendance", IconArt.AssetIcon(eASSET.Card), "Side_Attendance", null, null);
-        _ranking = SideButton(grid, "Ranking", IconArt.ChatRankIcon(1), "Side_Ranking", null, null);
+        _attendance = SideButton(grid, "Attendance", IconArt.AssetIcon(eASSET.Card), "Side_Attendance", OnClickShowAttendance, null);
+        _ranking = SideButton(grid, "Ranking", IconArt.ChatRankIcon(1), "Side_Ranking", OnClickShowRankingPopup, null);
     }
 
     // A square button: the icon over a short name, with the notice's dot when it has one.

@@ -410,15 +410,35 @@ public sealed partial class UI_Middle : Component
     public void OnClickShowStagePopup() =>
         UIMgr.Required.UI_Popups.ShowStagePopup();
 
-    public void OnClickShowPostBoxPopup() => SetNoticeActive(eNOTICE.PostBox, false);
+    public void OnClickShowPostBoxPopup()
+    {
+        SetNoticeActive(eNOTICE.PostBox, false);
+        UIMgr.Required.UI_Popups.ShowPostBoxPopup();
+    }
+
+    public void OnClickShowRankingPopup() => UIMgr.Required.UI_Popups.ShowRankingPopup();
 
     public void OnClickShowQuestPopup() => SetNoticeActive(eNOTICE.Quest, false);
 
-    public void OnClickShowBattleRewardPopup() => SetNoticeActive(eNOTICE.BattleReward, false);
+    public void OnClickShowBattleRewardPopup()
+    {
+        SetNoticeActive(eNOTICE.BattleReward, false);
+        Popups.ShowBattleRewardPopup();
+    }
 
-    public void OnClickTimeRewardPopup() => SetNoticeActive(eNOTICE.TimeReward, false);
+    public void OnClickTimeRewardPopup()
+    {
+        SetNoticeActive(eNOTICE.TimeReward, false);
+        Popups.ShowTimeRewardPopup();
+    }
 
-    public void OnClickShowRoulettePopup() => SetNoticeActive(eNOTICE.Roulette, false);
+    public void OnClickShowRoulettePopup()
+    {
+        SetNoticeActive(eNOTICE.Roulette, false);
+        Popups.ShowRoulettePopup();
+    }
+
+    public void OnClickShowAttendance() => Popups.ShowAttendancePopup();
 
     public void OnClickShowPassRewardPopup() => SetNoticeActive(eNOTICE.Pass, false);
 

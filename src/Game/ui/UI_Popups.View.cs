@@ -26,7 +26,14 @@ public sealed partial class UI_Popups
         popups._stageMovePopup = StageMovePopup.Build(root);
         popups._settingPopup = SettingPopup.Build(root);
         popups._ratingPopup = RatingPopup.Build(root);
+        popups._postBoxPopup = PostBoxPopup.Build(root);
+        popups._giftPopup = GiftPopup.Build(root);
+        popups._couponPopup = CouponPopup.Build(root);
+        popups._rankingPopup = RankingPopup.Build(root);
+        popups._rankingPopup.Boards = new DatabaseRankBoards();
+        popups._profilePopup = ProfilePopup.Build(root);
         popups._updateNoticePopup = UpdateNoticePopup.Build(root);
+        popups.BuildTimedRewards(root);
         popups._balloonPopup = BalloonDesPopup.Build(root);
         return popups;
     }

@@ -31,6 +31,17 @@ public sealed partial class UI_Popups : Component
     public SettingPopup _settingPopup = null!;
     public RatingPopup _ratingPopup = null!;
     public UpdateNoticePopup _updateNoticePopup = null!;
+    public PostBoxPopup _postBoxPopup = null!;
+    public CouponPopup _couponPopup = null!;
+    public GiftPopup _giftPopup = null!;
+    public ProfilePopup _profilePopup = null!;
+    public RankingPopup _rankingPopup = null!;
+
+    public PostBoxPopup PostBoxPopup => _postBoxPopup;
+    public CouponPopup CouponPopup => _couponPopup;
+    public GiftPopup GiftPopup => _giftPopup;
+    public ProfilePopup ProfilePopup => _profilePopup;
+    public RankingPopup RankingPopup => _rankingPopup;
 
     public SettingPopup SettingPopup => _settingPopup;
 
@@ -129,10 +140,28 @@ public sealed partial class UI_Popups : Component
         _updateNoticePopup.ShowNotice();
     }
 
-    // The coupon and ranking windows are not built yet: their openers say so.
-    public void ShowCouponPopup() => NotReady();
+    /// <summary>The mailbox; each opening copies new broadcasts in and lists again.</summary>
+    public void ShowPostBoxPopup() => Stack.AddPopup(_postBoxPopup);
 
-    public void ShowRankingPopup() => NotReady();
+    public void ShowCouponPopup() => Stack.AddPopup(_couponPopup);
+
+    public void ShowGiftPopup() => Stack.AddPopup(_giftPopup);
+
+    public void ShowRankingPopup() => Stack.AddPopup(_rankingPopup);
+
+    /// <summary>The player's own profile, from the live record.</summary>
+    public void ShowProfilePopup()
+    {
+        Stack.AddPopup(_profilePopup);
+        _profilePopup.SetPlayerData();
+    }
+
+    /// <summary>Another player's profile from their loaded record, with the block button.</summary>
+    public void ShowRankUserProfilePopup(PlayerData data, string nickname, string uid)
+    {
+        Stack.AddPopup(_profilePopup);
+        _profilePopup.SetRankUserData(data, nickname, uid);
+    }
 
     internal static void NotReady() => Stack.ShowDefaultMsg(SettingPopup.NotReadyTerm, SettingPopup.ToastSeconds);
 

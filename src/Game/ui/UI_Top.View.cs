@@ -23,7 +23,7 @@ public sealed partial class UI_Top
         bar.AddComponent<Canvas>().SortOrder = SortOrder;
         var top = bar.AddComponent<UI_Top>();
 
-        var profile = Ui.Button(bar, "ProfileButton", UiArt.Get(UiLook.Slot), null, out top._profileBtn).Anchor(AnchorPreset.TopLeft).Size(110f, 110f).Pos(16f, -10f);
+        var profile = Ui.Button(bar, "ProfileButton", UiArt.Get(UiLook.Slot), top.OnClickShowProfile, out top._profileBtn).Anchor(AnchorPreset.TopLeft).Size(110f, 110f).Pos(16f, -10f);
         Bounce(profile);
         Ui.Image(profile, "Portrait", SkinArt.SkinIcon(eSKIN.Default), out var portrait).Stretch(10f, 10f, 10f, 10f);
         portrait.RaycastTarget = false;

@@ -114,6 +114,8 @@ public sealed partial class UI_Top : Component
         UIMgr.Required.UI_Bottom.OpenPanel(ePANEL.Shop);
     }
 
+    public void OnClickShowProfile() => UIMgr.Required.UI_Popups.ShowProfilePopup();
+
     public void OnClickSettingPopup() =>
         UIMgr.Required.UI_Popups.ShowSettingPopup();
 

@@ -43,6 +43,22 @@ public abstract class ClipboardBase : IClipboard
         }
     }
 
+    public string? GetText()
+    {
+        try
+        {
+            return Read();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or ExternalException)
+        {
+            _log.WriteLine($"clipboard: the paste failed: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Reads the real clipboard; may throw when the clipboard is unavailable.</summary>
+    protected abstract string? Read();
+
     /// <summary>Writes to the real clipboard; may throw when the clipboard is unavailable.</summary>
     protected abstract void Write(string text);
 }

@@ -1,6 +1,7 @@
 namespace Cairn.Platform.Clipboard;
 
-/// <summary>The clipboard of a world without a window (tests, tools): it keeps the last text copied.</summary>
+/// <summary>The clipboard of a world without a window (tests, tools): it keeps the last text copied, and
+/// pastes it back.</summary>
 public sealed class MemoryClipboard : ClipboardBase
 {
     private volatile string? _text;
@@ -13,4 +14,6 @@ public sealed class MemoryClipboard : ClipboardBase
     public string? Text => _text;
 
     protected override void Write(string text) => _text = text;
+
+    protected override string? Read() => _text;
 }

@@ -53,6 +53,13 @@ internal sealed class FactoryScene : GameScene
         }
         Host.LoadScene(Cairn.Scenes.GameScene.Definition);
         Host.Step(3);
+        if (awaySeconds > 0)
+        {
+            // A cleared player back after a while meets the welcome-back offer and the day's check-in card: put them away.
+            if (Popups.OffLineRewardPopup.GameObject.ActiveSelf) Popups.OffLineRewardPopup.OnClickGetReward();
+            PopupMgr.Required.PopupClean();
+            Host.StepUntil(() => !Popups.AttendancePopup.GameObject.ActiveSelf, 60, "the check-in card closed");
+        }
     }
 
     public PlayerData Record => PlayerDataMgr.Required.PlayerData;

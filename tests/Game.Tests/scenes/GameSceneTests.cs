@@ -121,6 +121,9 @@ public class GameSceneTests
         using (machine)
         using (run)
         {
+            // A new day opens the attendance card over the screen: put it away first.
+            PopupMgr.Instance!.PopupClean();
+            run.Until(() => PopupMgr.Instance!.IsStackClean && !UIMgr.Instance!.UI_Popups.AttendancePopup.GameObject.ActiveSelf, "the attendance card closed");
             Rect RectOf(string path) => run.Driver.Find(path).RectTransform!.WorldRect;
             const string toggle = "UIMgr/UI_Panels/MainPanelRect/MissionPivot/MissionHideToggle";
             var slotBar = RectOf("UIMgr/SkillSlotController");

@@ -42,6 +42,8 @@ internal sealed class PanelsScene : GameScene
             .WithMiddle()
             .WithPanels()
             .WithContents();
+        // The clock the side buttons' windows read; made after the game manager, so it does not start its routine.
+        World.CreateObject(nameof(TimeMgr)).AddComponent<TimeMgr>();
         Record = Fixture.Record;
         Root = Fixture.Ui!;
         MiddleBar = Fixture.Middle!;

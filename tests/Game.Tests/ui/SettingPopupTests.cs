@@ -241,12 +241,12 @@ public class SettingPopupTests
     }
 
     [Fact]
-    public void The_not_built_windows_say_they_are_not_open()
+    public void The_coupon_button_opens_the_coupon_window_and_the_ranking_icon_stays_hidden()
     {
         using var s = new SettingsScene();
         s.OpenSettings();
         s.Driver.Click(Buttons + "/CouponButton");
-        Assert.Equal(T(SettingPopup.NotReadyTerm), s.ToastText);
+        Assert.True(s.Driver.IsVisible("UI_Popups/CouponPopup/Window/CodeField"));
         Assert.True(s.Driver.IsVisible(Buttons + "/AttendanceButton"));
         Assert.False(s.Driver.IsVisible(Buttons + "/RankingButton"));
     }

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Globalization;
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.Online;
+using Cairn.Platform.Analytics;
+using Cairn.Platform.Database;
+using Cairn.UI;
+
+namespace Cairn.Bench;
+
+/// <summary>
+/// The game scene, headless, with a mailbox of 200 posts that all count down: the time from opening the
+/// window until every row is listed (the store's round trips included), then the window kept open for 3,600
+/// frames of 1/60 s with the allocation counted on this thread, beside the same game with another window open.
+/// </summary>
+public static class MailboxBench
+{
+    public const int Posts = 200;
+    public const int Frames = 3600;
+
+    public static void Run(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        var c = CultureInfo.InvariantCulture;
+        string dir = Path.Combine(Path.GetTempPath(), "cairn-bench-mailbox-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using var store = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = Path.Combine(dir, "cloud.sqlite") });
+            using var host = new HeadlessHost(seed: 1);
+            var world = host.World;
+            world.SetService(new DeviceSettings(Path.Combine(dir, "settings.json")));
+            world.SetService<IAnalytics>(new Quiet());
+            world.SetService<ICloudDatabase>(store);
+            var ads = new Cairn.Platform.Ads.LocalRewardedAds(Cairn.Platform.Ads.AdsOutcome.Complete);
+            world.SetService(ads);
+            world.SetService<Cairn.Platform.Ads.IRewardedAds>(ads);
+            Build(host);
+            var now = TimeMgr.Instance!.ServerTime;
+            for (int i = 0; i < Posts; i++)
+            {
+                var post = new PostData("Post " + i, now, 3_600f + i * 600f, eASSET.Gem, 100 + i) { Key = "p" + i.ToString("D3", c) };
+                store.GetReference($"Users/{AccountMgr.LocalGuestId}/PostBox/{post.Key}").SetRawJsonAsync(System.Text.Json.JsonSerializer.Serialize(post));
+            }
+            if (!store.Drain(TimeSpan.FromSeconds(30))) throw new InvalidOperationException("MailboxBench: the posts were not stored.");
+
+            var popup = UIMgr.Instance!.UI_Popups.PostBoxPopup;
+            double closedBytes = BytesPerFrame(world, 600);
+            long start = Stopwatch.GetTimestamp();
+            var previous = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(world.Dispatcher);
+            try { UIMgr.Instance.UI_Popups.ShowPostBoxPopup(); }
+            finally { SynchronizationContext.SetSynchronizationContext(previous); }
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            int frames = 0;
+            while (popup.Rows.Count() < Posts || !popup.Pending.IsCompleted)
+            {
+                frames++;
+                if (DateTime.UtcNow > deadline) throw new TimeoutException("MailboxBench: the mailbox did not list within 30 s.");
+                world.Step(HeadlessHost.FrameSeconds);
+            }
+            double listing = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            host.Step(60);
+            double openBytes = BytesPerFrame(world, Frames);
+
+            // The same window over another open window without rows, for the share of the rows themselves.
+            PopupMgr.Instance!.RemovePopup(popup, false);
+            host.Step(60);
+            UIMgr.Instance.UI_Popups.ShowStagePopup();
+            host.Step(60);
+            double otherBytes = BytesPerFrame(world, Frames);
+            output.WriteLine(string.Format(c, "mailbox: {0} posts with countdowns, listed, then {1} frames of 1/60 s with the window open", Posts, Frames));
+            output.WriteLine(string.Format(c, "  listing {0,7:F1} ms over {1} frames  rows {2}", listing, frames, Posts));
+            output.WriteLine(string.Format(c, "  allocated bytes/frame: mailbox open {0,7:F1}  another window open {1,7:F1}  no window {2,7:F1}", openBytes, otherBytes, closedBytes));
+            output.WriteLine("  targets: listing < 50 ms, 0 bytes per frame once listed.");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static double BytesPerFrame(World world, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) world.Step(HeadlessHost.FrameSeconds);
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+    }
+
+    private static void Build(HeadlessHost host)
+    {
+        var world = host.World;
+        Util.InstallContent();
+        world.Instantiate(PopupMgr.Prefab());
+        var managers = world.CreateObject("Managers");
+        managers.AddComponent<AccountMgr>();
+        var records = managers.AddComponent<PlayerDataMgr>();
+        var database = managers.AddComponent<DatabaseMgr>();
+        // The daily push reward is taken already, so no post or save of its own falls into the measure.
+        records.SetPlayerData(new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear, TodayPushReward = true });
+        database.PlayerData = records.PlayerData;
+        database.AuthData = new AuthData { Nickname = "Bench" };
+        host.LoadScene(Cairn.Scenes.GameScene.Definition);
+        host.Step(3);
+        GameMgr.Instance!.AutoSaving = false;
+        // A quiet field: the measure is the window, not the battle behind it.
+        Cairn.Battle.WaveController.Instance!.StopEnemy();
+        // A first server time, as the launch fetches one.
+        TimeMgr.Instance!.GetServerTime();
+        host.Step(3);
+        // One save ahead, so the record's first serialisation is not counted as the window's.
+        database.SaveTutorialPoint();
+        host.Step(3);
+    }
+
+    private sealed class Quiet : IAnalytics
+    {
+        public void LogEvent(string name) { }
+    }
+}
