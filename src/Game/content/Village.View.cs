@@ -19,6 +19,9 @@ public sealed partial class Village
         village._pool = new GameObject(nameof(WorldBossSkillPool), go).AddComponent<WorldBossSkillPool>();
         village._pool._prototypes[(int)eWORLDBOSS_PROJECTILE.Bullet] = Shot<WorldBossBullet>(WorldBossShot.Bullet);
         village._pool._prototypes[(int)eWORLDBOSS_PROJECTILE.Barrel] = Shot<WorldBossBarrel>(WorldBossShot.Barrel);
+        // The energy ball flies straight and stops on the hero; the magic ball falls onto its mark.
+        village._pool._prototypes[(int)eWORLDBOSS_PROJECTILE.EnergyBall] = Shot<WorldBossBullet>(WorldBossShot.EnergyBall);
+        village._pool._prototypes[(int)eWORLDBOSS_PROJECTILE.MagicBall] = Shot<WorldBossBarrel>(WorldBossShot.MagicBall);
 
         var pirate = ContentsController.LargeEnemy<WorldBoss_Pirate>(go, nameof(WorldBoss_Pirate), WorldBossArt.Body(eVILLAGE.Pirate), PirateRadius, PirateHeight, pushed: true);
         Arm(pirate, village, eVILLAGE.Pirate);
@@ -26,15 +29,46 @@ public sealed partial class Village
         var pistol = Part<WorldBossSkill_Pistol>(pirate, "Pistol", WorldBossPart.Pistol, new Vector3(0.6f, 0.8f, 0f));
         // Five bullets fanned 15 degrees apart around the aim.
         pistol._shotGun = Enumerable.Range(-2, 5).Select(i => new Vector3(MathF.Cos(i * 0.26f), MathF.Sin(i * 0.26f), 0f)).ToArray();
-        var warning = new GameObject("Warning", pirate.GameObject).AddComponent<SpriteRenderer>();
-        warning.Sprite = WorldBossArt.Part(WorldBossPart.Hook);
+        hook._warning = Telegraph(pirate, WorldBossPart.Hook);
+        pirate._skills = [hook, pistol];
+
+        var wizard = ContentsController.LargeEnemy<WorldBoss_Wizard>(go, nameof(WorldBoss_Wizard), WorldBossArt.Body(eVILLAGE.Wizard), PirateRadius, PirateHeight, pushed: true);
+        Arm(wizard, village, eVILLAGE.Wizard);
+        wizard._bodyRenderer = wizard._body.GameObject.GetComponent<SpriteRenderer>()!;
+        var staff = Part<WorldBossSkill_Staff>(wizard, "Staff", WorldBossPart.Staff, new Vector3(-0.6f, 1.0f, 0f));
+        staff._warning = Telegraph(wizard, WorldBossPart.Staff);
+        var crack = new GameObject("Crack", go).AddComponent<SpriteRenderer>();
+        crack.Sprite = WorldBossArt.Shot(WorldBossShot.MagicBall);
+        crack.Color = new Color(0.3f, 0.2f, 0.4f, 0.7f);
+        crack.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+        crack.SortingOrder = DungeonEnemyView.BodyOrder - 2;
+        crack.GameObject.AddComponent(new ActiveOffTimer { _time = 0.6f });
+        crack.GameObject.SetActive(false);
+        staff._crack = crack;
+        var balls = new GameObject("MagicBalls", wizard.GameObject).AddComponent(new WorldBossSkill_MagicBall());
+        balls._balls = Enumerable.Range(0, 6).Select(i =>
+        {
+            var ball = new GameObject("Ball" + i, balls.GameObject);
+            float a = i * MathF.Tau / 6f;
+            ball.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 1.6f, 1.1f + MathF.Sin(a) * 1.6f, 0f);
+            var r = ball.AddComponent<SpriteRenderer>();
+            r.Sprite = WorldBossArt.Shot(WorldBossShot.MagicBall);
+            r.SortingOrder = DungeonEnemyView.BodyOrder + 2;
+            return ball;
+        }).ToArray();
+        wizard._skills = [staff, balls];
+        return village;
+    }
+
+    private static SpriteRenderer Telegraph(WorldBoss boss, WorldBossPart look)
+    {
+        var warning = new GameObject("Warning", boss.GameObject).AddComponent<SpriteRenderer>();
+        warning.Sprite = WorldBossArt.Part(look);
         warning.Color = new Color(1f, 0.2f, 0.2f, 0.6f);
         warning.SortingOrder = DungeonEnemyView.BodyOrder - 1;
         warning.Transform.LocalScale = new Vector3(2.5f, 2.5f, 1f);
         warning.GameObject.SetActive(false);
-        hook._warning = warning;
-        pirate._skills = [hook, pistol];
-        return village;
+        return warning;
     }
 
     private static void Arm(WorldBoss boss, Village village, eVILLAGE key)

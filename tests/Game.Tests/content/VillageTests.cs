@@ -170,4 +170,31 @@ public class VillageTests
         Assert.True(s.Driver.IsVisible(ContentScene.Toast));
         Assert.Contains("Bear Forest", s.Driver.ReadText(ContentScene.Toast));
     }
+
+    [Fact]
+    public void The_wizard_cracks_at_2_teleports_at_3_and_heals_to_no_more_than_its_maximum()
+    {
+        using var s = new ContentScene(r => { r.VillageLevels[(int)eVILLAGE.Wizard] = 1; r.Level = 1000; });
+        Assert.True(s.Hub.EnterVillage(eVILLAGE.Wizard));
+        s.Until(eRUN_STATE.Running);
+        var boss = (WorldBoss_Wizard)s.Hub.Village.Boss(eVILLAGE.Wizard)!;
+        Assert.Equal(64_000_000d, boss.MaxHp);
+        Assert.Equal((float)(64_000_000d / 30_000) * 0.7f * 0.6f, boss.Staff.Damage);
+
+        s.Host.StepSeconds(2.7);
+        Assert.Equal(1, boss.Staff.EnergyBalls);
+        Assert.Equal(0, boss.Teleports);
+        s.Host.StepSeconds(0.8);
+        Assert.Equal(1, boss.Teleports);
+        double distance = boss.GetTargetDistance();
+        Assert.InRange(distance, 10.5, 16.1);
+
+        boss._hp = boss.MaxHp * 0.95;
+        boss.Heal();
+        Assert.Equal(boss.MaxHp, boss._hp);
+
+        boss.Hit(1e12f, eSKILL_PROPERTY.Normal);
+        s.Until(eRUN_STATE.Idle);
+        Assert.Equal(2, s.Stored().VillageLevels[(int)eVILLAGE.Wizard]);
+    }
 }
