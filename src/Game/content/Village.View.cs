@@ -22,6 +22,7 @@ public sealed partial class Village
         // The energy ball flies straight and stops on the hero; the magic ball falls onto its mark.
         village._pool._prototypes[(int)eWORLDBOSS_PROJECTILE.EnergyBall] = Shot<WorldBossBullet>(WorldBossShot.EnergyBall);
         village._pool._prototypes[(int)eWORLDBOSS_PROJECTILE.MagicBall] = Shot<WorldBossBarrel>(WorldBossShot.MagicBall);
+        village._pool._prototypes[(int)eWORLDBOSS_PROJECTILE.SwordAura] = Shot<WorldBossBullet>(WorldBossShot.SwordAura);
 
         var pirate = ContentsController.LargeEnemy<WorldBoss_Pirate>(go, nameof(WorldBoss_Pirate), WorldBossArt.Body(eVILLAGE.Pirate), PirateRadius, PirateHeight, pushed: true);
         Arm(pirate, village, eVILLAGE.Pirate);
@@ -37,14 +38,7 @@ public sealed partial class Village
         wizard._bodyRenderer = wizard._body.GameObject.GetComponent<SpriteRenderer>()!;
         var staff = Part<WorldBossSkill_Staff>(wizard, "Staff", WorldBossPart.Staff, new Vector3(-0.6f, 1.0f, 0f));
         staff._warning = Telegraph(wizard, WorldBossPart.Staff);
-        var crack = new GameObject("Crack", go).AddComponent<SpriteRenderer>();
-        crack.Sprite = WorldBossArt.Shot(WorldBossShot.MagicBall);
-        crack.Color = new Color(0.3f, 0.2f, 0.4f, 0.7f);
-        crack.Transform.LocalScale = new Vector3(3f, 1f, 1f);
-        crack.SortingOrder = DungeonEnemyView.BodyOrder - 2;
-        crack.GameObject.AddComponent(new ActiveOffTimer { _time = 0.6f });
-        crack.GameObject.SetActive(false);
-        staff._crack = crack;
+        staff._crack = Crack(go, WorldBossShot.MagicBall, new Color(0.3f, 0.2f, 0.4f, 0.7f));
         var balls = new GameObject("MagicBalls", wizard.GameObject).AddComponent(new WorldBossSkill_MagicBall());
         balls._balls = Enumerable.Range(0, 6).Select(i =>
         {
@@ -57,7 +51,27 @@ public sealed partial class Village
             return ball;
         }).ToArray();
         wizard._skills = [staff, balls];
+
+        var swordMan = ContentsController.LargeEnemy<WorldBoss_SwordMan>(go, nameof(WorldBoss_SwordMan), WorldBossArt.Body(eVILLAGE.SwordMan), PirateRadius, PirateHeight, pushed: true);
+        Arm(swordMan, village, eVILLAGE.SwordMan);
+        var sword = Part<WorldBossSkill_Sword>(swordMan, "Sword", WorldBossPart.Sword, new Vector3(-0.7f, 1.0f, 0f));
+        sword._crack = Crack(go, WorldBossShot.SwordAura, new Color(0.35f, 0.3f, 0.25f, 0.7f)).GameObject;
+        var shield = Part<WorldBossSkill_Shield>(swordMan, "Shield", WorldBossPart.Shield, new Vector3(0.6f, 0.9f, 0f));
+        swordMan._skills = [sword, shield];
         return village;
+    }
+
+    // A ground crack that shows for 0.6 s where it is placed.
+    private static SpriteRenderer Crack(GameObject arena, WorldBossShot look, Color tint)
+    {
+        var crack = new GameObject("Crack", arena).AddComponent<SpriteRenderer>();
+        crack.Sprite = WorldBossArt.Shot(look);
+        crack.Color = tint;
+        crack.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+        crack.SortingOrder = DungeonEnemyView.BodyOrder - 2;
+        crack.GameObject.AddComponent(new ActiveOffTimer { _time = 0.6f });
+        crack.GameObject.SetActive(false);
+        return crack;
     }
 
     private static SpriteRenderer Telegraph(WorldBoss boss, WorldBossPart look)

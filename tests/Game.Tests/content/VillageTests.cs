@@ -197,4 +197,36 @@ public class VillageTests
         s.Until(eRUN_STATE.Idle);
         Assert.Equal(2, s.Stored().VillageLevels[(int)eVILLAGE.Wizard]);
     }
+
+    [Fact]
+    public void The_sword_man_swings_at_2_dashes_at_4_and_fires_auras_in_threes_from_its_first_spin()
+    {
+        using var s = new ContentScene(r => { r.VillageLevels[(int)eVILLAGE.SwordMan] = 1; r.Level = 1000; });
+        Assert.True(s.Hub.EnterVillage(eVILLAGE.SwordMan));
+        s.Until(eRUN_STATE.Running);
+        var boss = (WorldBoss_SwordMan)s.Hub.Village.Boss(eVILLAGE.SwordMan)!;
+        Assert.Equal(1_160_000_000d, boss.MaxHp);
+        Assert.Equal((float)(1_160_000_000d / 50_000 * 0.7 * 0.7f), boss.Sword.Damage);
+
+        s.Host.StepSeconds(2.2);
+        Assert.True(boss.IsDirFrozen);
+        s.Host.StepSeconds(1.5);
+        Assert.False(boss.IsDirFrozen);
+        Assert.Equal(0, boss.Dashes);
+        s.Host.StepSeconds(0.5);
+        Assert.Equal(1, boss.Dashes);
+        s.Host.StepSeconds(3.2);
+        Assert.True(boss.Sword.IsSpinning);
+        Assert.Equal(0, boss.Sword.Auras);
+        s.Host.StepSeconds(1.9);
+        Assert.Equal(3, boss.Sword.Auras);
+
+        // A stun ends the spin and its volleys.
+        boss.Stun(1f);
+        Assert.False(boss.Sword.IsSpinning);
+        Assert.False(boss.IsDash);
+        int auras = boss.Sword.Auras;
+        s.Host.StepSeconds(1.0);
+        Assert.Equal(auras, boss.Sword.Auras);
+    }
 }
