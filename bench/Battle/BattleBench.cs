@@ -4,8 +4,12 @@ using Cairn.Art;
 using Cairn.Battle;
 using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Online;
 using Cairn.Platform.Analytics;
+using Cairn.Platform.Database;
+using Cairn.Platform.Store;
 using Cairn.Scenes;
+using Cairn.Shop;
 using Cairn.UI;
 
 namespace Cairn.Bench;
@@ -83,15 +87,26 @@ public static class BattleBench
     /// </summary>
     internal static T OnField<T>(string name, bool damageText, bool gainText, Func<HeadlessHost, WaveController, T> measure)
     {
-        string settings = Path.Combine(Path.GetTempPath(), $"cairn-bench-{name}-" + Guid.NewGuid().ToString("N") + ".json");
+        string dir = Path.Combine(Path.GetTempPath(), $"cairn-bench-{name}-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string settings = Path.Combine(dir, "settings.json");
+        string cloud = Path.Combine(dir, "cloud.sqlite");
         var previousRng = Util.Rng;
         Util.Rng = new Random(1);
         try
         {
+            using var store = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = cloud });
             using var host = new HeadlessHost(seed: 1);
             var world = host.World;
             world.SetService(new DeviceSettings(settings));
             world.SetService<IAnalytics>(new Quiet());
+            world.SetService<ICloudDatabase>(store);
+            var ads = new Cairn.Platform.Ads.LocalRewardedAds(Cairn.Platform.Ads.AdsOutcome.Complete);
+            world.SetService(ads);
+            world.SetService<Cairn.Platform.Ads.IRewardedAds>(ads);
+            var shop = new LocalStore(new StoreFiles(dir), StoreOutcome.Ask, unavailable: false);
+            world.SetService(shop);
+            world.SetService<IInAppStore>(shop);
             var waves = BuildField(world, damageText, gainText);
             for (int i = 0; i < FillFrames && Alive(waves) < WaveController.PoolSize; i++) host.Step();
             return measure(host, waves);
@@ -99,7 +114,7 @@ public static class BattleBench
         finally
         {
             Util.Rng = previousRng;
-            try { File.Delete(settings); } catch (IOException) { }
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
 
@@ -121,7 +136,11 @@ public static class BattleBench
         world.Instantiate(SoundMgrArt.Prefab());
         world.Instantiate(SpriteMgrArt.Prefab());
         world.Instantiate(PoolMgr.Prefab(EnemyProjectile.Templates()));
-        var records = world.CreateObject("Records").AddComponent<PlayerDataMgr>();
+        var managers = world.CreateObject("Managers");
+        managers.AddComponent<AccountMgr>();
+        var records = managers.AddComponent<PlayerDataMgr>();
+        var database = managers.AddComponent<DatabaseMgr>();
+        managers.AddComponent<IAPMgr>();
         records.SetPlayerData(new PlayerData
         {
             IsTutorialClear = true,
@@ -135,6 +154,7 @@ public static class BattleBench
             HealLv = 1_000_000,
         });
 
+        database.PlayerData = records.PlayerData;
         var waves = GameScene.BuildField(world.ActiveScene);
         var game = GameMgr.Instance!;
         world.Step(HeadlessHost.FrameSeconds);

@@ -13,7 +13,8 @@ public class BattleSkillTests
     /// <summary>What a cast at a star must show: the count its star table gives, read while or after it plays.</summary>
     private sealed record Case(eSKILL_LIST Key, int Star, float CastSeconds, int Count, Func<Skill, SkillStage, int> Measure, params eSKILL_PROPERTY[] Elements);
 
-    private static int Copies(ProjectilePool pool, int template) => pool.Copies(template).Count;
+    // Shots out at once: the pools hold their worst case from the start, so their size tells nothing.
+    private static int Copies(ProjectilePool pool, int template) => pool.Copies(template).Count(c => c.GameObject.ActiveInHierarchy);
     private static int Active<T>(IEnumerable<T> parts, Func<T, GameObject> go) => parts.Count(p => go(p).ActiveSelf);
 
     private static readonly Dictionary<string, Case> Cases = new[]

@@ -232,7 +232,7 @@ public class SkillCastTests
         var shuriken = (Skill_Shuriken)s.Bind(eSKILL_LIST.Shuriken, 5);
         s.CastToEnd();
         return s.Hero.SkillController.Skills[(int)eSKILL_LIST.Shuriken].GetComponent<ProjectilePool>()!.Copies(1)
-            .Select(p => ((LastShuriken)p).Direction).ToList();
+            .Select(p => ((LastShuriken)p).Direction).Where(d => d != Vector3.Zero).ToList(); // copies that never flew have none
     }
 
     [Fact]

@@ -71,11 +71,16 @@ internal static class SkillParts
         return rigid;
     }
 
-    /// <summary>A shot pool on <paramref name="owner"/> with the given templates.</summary>
-    public static ProjectilePool Pool(GameObject owner, params Prefab[] templates)
+    /// <summary>
+    /// A shot pool on <paramref name="owner"/> with the given templates, holding <paramref name="atWorst"/>
+    /// switched-off copies of each once it starts (the copies need the hero): the most a star-5 skill recast as
+    /// it ends has out at once, with room to spare, so a cast never makes a copy.
+    /// </summary>
+    public static ProjectilePool Pool(GameObject owner, int atWorst, params Prefab[] templates)
     {
         var pool = owner.AddComponent(new ProjectilePool());
         pool._origin = templates;
+        pool._atWorst = atWorst;
         return pool;
     }
 

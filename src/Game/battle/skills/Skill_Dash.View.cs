@@ -7,6 +7,9 @@ namespace Cairn.Battle;
 
 public sealed partial class Skill_Dash
 {
+    // Most shots of one kind out at once at star 5, recast as soon as it ends, with room to spare.
+    private const int ShotsAtWorst = 20;
+
     /// <summary>The hit area around the hero at the end of each dash.</summary>
     public const float HitRadius = 1.3f;
     public const float FireRadius = 0.45f;
@@ -39,7 +42,7 @@ public sealed partial class Skill_Dash
         trail.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
         trail.SortingOrder = Player.SortingOrder - 1;
 
-        var pool = SkillParts.Pool(new GameObject("Pool", go), FireTemplate());
+        var pool = SkillParts.Pool(new GameObject("Pool", go), ShotsAtWorst, FireTemplate());
 
         return go.AddComponent(new Skill_Dash { _hitBox = hit, _fireEffect = trail, _pool = pool, _dashEffectTemplate = BlastTemplate() });
     }

@@ -7,6 +7,9 @@ namespace Cairn.Battle;
 
 public sealed partial class Skill_Dynamite
 {
+    // Most shots of one kind out at once at star 5, recast as soon as it ends, with room to spare.
+    private const int ShotsAtWorst = 16;
+
     /// <summary>The five landing points around the hero, as (degrees, distance).</summary>
     public static readonly (float Degrees, float Distance)[] Landing = [(90f, 3f), (162f, 3.4f), (234f, 3f), (306f, 3f), (18f, 3.4f)];
     /// <summary>The blast area at scale 1.</summary>
@@ -32,7 +35,7 @@ public sealed partial class Skill_Dynamite
             p.Transform.LocalPosition = new Vector3(MathF.Cos(a) * distance, MathF.Sin(a) * distance, 0f);
             points[i] = p.Transform;
         }
-        return go.AddComponent(new Skill_Dynamite { _dirs = points, _pool = SkillParts.Pool(go, StickTemplate()) });
+        return go.AddComponent(new Skill_Dynamite { _dirs = points, _pool = SkillParts.Pool(go, ShotsAtWorst, StickTemplate()) });
     }
 
     private static Prefab StickTemplate() => new(nameof(Projectile_Dynamite), go =>

@@ -7,6 +7,9 @@ namespace Cairn.Battle;
 
 public sealed partial class Skill_IceArrow
 {
+    // Most shots of one kind out at once at star 5, recast as soon as it ends, with room to spare.
+    private const int ShotsAtWorst = 40;
+
     /// <summary>The bow's distance from the hero, along the aim.</summary>
     public const float BowDistance = 0.75f;
     public const float RecoilSeconds = 0.07f;
@@ -45,7 +48,7 @@ public sealed partial class Skill_IceArrow
         flash.SortingOrder = SortingOrder + 1;
         pivot.SetActive(false);
 
-        var pool = SkillParts.Pool(new GameObject("Pool", go), ArrowTemplate(), BoomTemplate());
+        var pool = SkillParts.Pool(new GameObject("Pool", go), ShotsAtWorst, ArrowTemplate(), BoomTemplate());
         return go.AddComponent(new Skill_IceArrow { _pivot = pivot.Transform, _bowTween = recoil, _firePos = fire.Transform, _effect = flash, _pool = pool });
     }
 

@@ -6,6 +6,9 @@ namespace Cairn.Battle;
 
 public sealed partial class Skill_SawBlade
 {
+    // Most shots of one kind out at once at star 5, recast as soon as it ends, with room to spare.
+    private const int ShotsAtWorst = 30;
+
     public const float BladeRadius = 0.45f;
     public const float SpinDegreesPerSecond = 900f;
     private const int SortingOrder = 16;
@@ -13,7 +16,7 @@ public sealed partial class Skill_SawBlade
     /// <summary>The saw blade on the skill's object <paramref name="go"/>, with the pool of blades beside it.</summary>
     public static Skill_SawBlade Build(GameObject go)
     {
-        return go.AddComponent(new Skill_SawBlade { _pool = SkillParts.Pool(new GameObject("Pool", go), BladeTemplate()) });
+        return go.AddComponent(new Skill_SawBlade { _pool = SkillParts.Pool(new GameObject("Pool", go), ShotsAtWorst, BladeTemplate()) });
     }
 
     private static Prefab BladeTemplate() => new(nameof(Projectile_SawBlade), go =>

@@ -7,6 +7,9 @@ namespace Cairn.Battle;
 
 public sealed partial class Skill_SwordAura
 {
+    // Most shots of one kind out at once at star 5, recast as soon as it ends, with room to spare.
+    private const int ShotsAtWorst = 10;
+
     public const float FadeSeconds = 0.2f;
     /// <summary>The wave's hit area at scale 1, along its leading edge.</summary>
     public static readonly Vector2 WaveSize = new(0.5f, 1.4f);
@@ -15,7 +18,7 @@ public sealed partial class Skill_SwordAura
     /// <summary>The sword aura on the skill's object <paramref name="go"/>, with its pool of waves on the same object.</summary>
     public static Skill_SwordAura Build(GameObject go)
     {
-        return go.AddComponent(new Skill_SwordAura { _pool = SkillParts.Pool(go, WaveTemplate()) });
+        return go.AddComponent(new Skill_SwordAura { _pool = SkillParts.Pool(go, ShotsAtWorst, WaveTemplate()) });
     }
 
     private static Prefab WaveTemplate() => new(nameof(Projectile_SwordAura), go =>
