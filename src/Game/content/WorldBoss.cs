@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Cairn.Battle;
 using Cairn.Core;
@@ -141,6 +142,26 @@ public abstract class WorldBoss : LargeDungeonEnemy
         {
             _hp -= _maxHp * witch / 100d;
             FillBar();
+        }
+    }
+
+    /// <summary>A point on the edge of the square from (-1, -1) to (1, 1), not normalized: a dash or a teleport direction.</summary>
+    protected Vector2 SquareEdgePoint()
+    {
+        float r = Random.Range(-1f, 1f);
+        float s = Random.Range(0, 2) == 0 ? 1f : -1f;
+        return Random.Range(0, 2) == 1 ? new Vector2(r, 1f) * s : new Vector2(1f, r) * s;
+    }
+
+    /// <summary>Moves the boss in a straight line to <paramref name="to"/> over <paramref name="seconds"/>.</summary>
+    protected IEnumerator MoveTo(Vector3 to, float seconds)
+    {
+        var from = _transform.Position;
+        for (float t = 0f; t < seconds;)
+        {
+            t += Time.DeltaTime;
+            _transform.Position = Vector3.Lerp(from, to, Math.Min(1f, t / seconds));
+            yield return null;
         }
     }
 

@@ -95,24 +95,14 @@ public sealed class WorldBoss_Pirate : WorldBoss
     {
         if (IsHeld) return;
         Dashes++;
-        Vector2 dir;
-        float r = Random.Range(-1f, 1f);
-        float s = Random.Range(0, 2) == 0 ? 1f : -1f;
-        dir = Random.Range(0, 2) == 1 ? new Vector2(r, 1f) * s : new Vector2(1f, r) * s;
+        var dir = SquareEdgePoint();
         if (_dashMove is not null) StopCoroutine(_dashMove);
         _dashMove = StartCoroutine(DashMove(_transform.Position + new Vector3(dir * DashLength, 0f), pistolIndex));
     }
 
     private IEnumerator DashMove(Vector3 to, int pistolIndex)
     {
-        var from = _transform.Position;
-        float t = 0f;
-        while (t < DashSeconds)
-        {
-            t += Time.DeltaTime;
-            _transform.Position = Vector3.Lerp(from, to, Math.Min(1f, t / DashSeconds));
-            yield return null;
-        }
+        yield return MoveTo(to, DashSeconds);
         _dashMove = null;
         Pistol.Attack(pistolIndex);
     }

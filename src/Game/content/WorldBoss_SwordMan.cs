@@ -95,9 +95,7 @@ public sealed class WorldBoss_SwordMan : WorldBoss
     {
         if (IsHeld) return;
         Dashes++;
-        float r = Random.Range(-1f, 1f);
-        float s = Random.Range(0, 2) == 0 ? 1f : -1f;
-        var dir = Random.Range(0, 2) == 1 ? new Vector2(r, 1f) * s : new Vector2(1f, r) * s;
+        var dir = SquareEdgePoint();
         if (_dashMove is not null) StopCoroutine(_dashMove);
         _isDash = true;
         SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_VILLAGE.SwordMan_Dash);
@@ -106,13 +104,7 @@ public sealed class WorldBoss_SwordMan : WorldBoss
 
     private IEnumerator DashMove(Vector3 to)
     {
-        var from = _transform.Position;
-        for (float t = 0f; t < DashSeconds;)
-        {
-            t += Time.DeltaTime;
-            _transform.Position = Vector3.Lerp(from, to, Math.Min(1f, t / DashSeconds));
-            yield return null;
-        }
+        yield return MoveTo(to, DashSeconds);
         _dashMove = null;
         _isDash = false;
     }

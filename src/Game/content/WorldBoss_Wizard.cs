@@ -84,10 +84,7 @@ public sealed class WorldBoss_Wizard : WorldBoss
     {
         if (IsHeld) return;
         Teleports++;
-        float r = Random.Range(-1f, 1f);
-        var p = Random.Range(0, 2) == 0 ? new Vector2(1f, r) : new Vector2(r, 1f);
-        if (Random.Range(0, 2) == 0) p = -p;
-        StartCoroutine(FadeAndMove(p));
+        StartCoroutine(FadeAndMove(SquareEdgePoint()));
     }
 
     // The fade's end does not look at a stun: a teleport once started lands.
