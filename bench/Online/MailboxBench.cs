@@ -112,6 +112,8 @@ public static class MailboxBench
         // One save ahead, so the record's first serialisation is not counted as the window's.
         database.SaveTutorialPoint();
         host.Step(3);
+        // Past the scene's own one-time work of its first 70 s, which would otherwise land in the measure.
+        host.Step(4200);
     }
 
     private sealed class Quiet : IAnalytics

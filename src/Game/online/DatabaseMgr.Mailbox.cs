@@ -120,13 +120,19 @@ public sealed partial class DatabaseMgr
 
     private async Task FanOut()
     {
+        // The broadcasts are read beside the delivery record: neither read needs the other's result.
+        var broadcastsRead = GetRootRef(eROOT.UtilPost).GetAsync();
         if (UtilPostData is null) await LoadUtilPostRecord();
-        if (UtilPostData is not { } record) return;
+        if (UtilPostData is not { } record)
+        {
+            _ = broadcastsRead.ContinueWith(static t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+            return;
+        }
 
         DataSnapshot broadcasts;
         try
         {
-            broadcasts = await GetRootRef(eROOT.UtilPost).GetAsync();
+            broadcasts = await broadcastsRead;
         }
         catch (Exception e) when (e is DatabaseException or OperationCanceledException)
         {
@@ -135,13 +141,19 @@ public sealed partial class DatabaseMgr
             return;
         }
 
+        // The copies are written together; each is recorded only once its own write succeeded.
+        var copies = new List<(string Key, PostData Post, Task Write)>();
         foreach (var child in broadcasts.Children)
         {
             string key = child.Key!;
             if (record.UtilPostRecord.ContainsKey(key) || !TryParsePost(child, out var post)) continue;
+            copies.Add((key, post, AddPostAsync(post)));
+        }
+        foreach (var (key, post, write) in copies)
+        {
             try
             {
-                await AddPostAsync(post);
+                await write;
             }
             catch (Exception e) when (e is DatabaseException or OperationCanceledException)
             {

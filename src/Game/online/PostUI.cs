@@ -21,6 +21,8 @@ public sealed partial class PostUI : Component
     private bool _isInit;
     private double _remainTime;
     private long _shownMinutes = -1;
+    // The countdown is written here, not into a new string, so a minute change allocates nothing.
+    private char[] _remainBuffer = new char[64];
 
     public PostData? PostData => _postData;
     public double RemainTime => _remainTime;
@@ -77,7 +79,34 @@ public sealed partial class PostUI : Component
         long minutes = (long)(_remainTime / 60);
         if (minutes == _shownMinutes) return;
         _shownMinutes = minutes;
-        _remainTimeTxt.Value = Util.LocalizeFormat(Localization.Default.Translate(RemainTerm), minutes / 60, minutes % 60);
+        var template = Localization.Default.Translate(RemainTerm);
+        int length;
+        while ((length = WriteRemain(template, minutes / 60, minutes % 60, _remainBuffer)) < 0)
+            _remainBuffer = new char[_remainBuffer.Length * 2];
+        _remainTimeTxt.SetText(_remainBuffer.AsSpan(0, length));
+    }
+
+    /// <summary>
+    /// The translated text with "{0}" as the hours and "{1}" as the minutes, into <paramref name="destination"/>;
+    /// -1 when it does not fit.
+    /// </summary>
+    internal static int WriteRemain(ReadOnlySpan<char> template, long hours, long minutes, Span<char> destination)
+    {
+        int n = 0;
+        for (int i = 0; i < template.Length; i++)
+        {
+            if (template[i] == '{' && i + 2 < template.Length && template[i + 2] == '}' && template[i + 1] is '0' or '1')
+            {
+                long value = template[i + 1] == '0' ? hours : minutes;
+                if (!value.TryFormat(destination[n..], out int written, default, Util.DisplayCulture)) return -1;
+                n += written;
+                i += 2;
+                continue;
+            }
+            if (n >= destination.Length) return -1;
+            destination[n++] = template[i];
+        }
+        return n;
     }
 
     protected override void OnDeactivate()
