@@ -56,6 +56,8 @@ public sealed partial class ContentsController
         Ui.Label(dps._uiPanel, "CurrentScore", "", 44f, out dps._scoreTxt, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchBottom).Size(-40f, 70f).Pos(0f, 14f);
         dps._bestScoreEffect = Burst(canvas, "BestScoreEffect", ContentArt.BestScoreBurst, "NewBestScore");
 
+        Village.Build(go);
+
         hub._goldDungeonEffect = Burst(canvas, "GoldDungeonEffect", ContentArt.GoldClearBurst, "DungeonClear");
         hub._expDungeonEffect = Burst(canvas, "ExpDungeonEffect", ContentArt.ExpClearBurst, "DungeonClear");
 
@@ -113,7 +115,7 @@ public sealed partial class ContentsController
         go.AddComponent(enemy);
     });
 
-    private static T LargeEnemy<T>(GameObject parent, string name, Sprite sprite, float radius, float height, bool pushed) where T : LargeDungeonEnemy, new()
+    internal static T LargeEnemy<T>(GameObject parent, string name, Sprite sprite, float radius, float height, bool pushed) where T : LargeDungeonEnemy, new()
     {
         var go = new GameObject(name, parent);
         go.SetActive(false);

@@ -33,6 +33,7 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
     private ExpDungeon _expDungeon = null!;
     private RuneDungeon _runeDungeon = null!;
     private DamageCalculatorDungeon _damageCalculatorDungeon = null!;
+    private Village _village = null!;
     private GameObject _goldDungeonEffect = null!;
     private GameObject _expDungeonEffect = null!;
     private PlayerData _playerData = null!;
@@ -51,6 +52,7 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
     public ExpDungeon ExpDungeon => _expDungeon;
     public RuneDungeon RuneDungeon => _runeDungeon;
     public DamageCalculatorDungeon DamageCalculatorDungeon => _damageCalculatorDungeon;
+    public Village Village => _village;
     public GameObject GoldClearEffect => _goldDungeonEffect;
     public GameObject ExpClearEffect => _expDungeonEffect;
 
@@ -62,6 +64,7 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
         _expDungeon = Child<ExpDungeon>();
         _runeDungeon = Child<RuneDungeon>();
         _damageCalculatorDungeon = Child<DamageCalculatorDungeon>();
+        _village = Child<Village>();
     }
 
     private T Child<T>() where T : Component =>
@@ -108,6 +111,17 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
         UI.UI_Middle.SetDungeon(Util.Translate("DspDungeon"));
         Enter(_damageCalculatorDungeon, 0);
         IsTimeLimitPlay = true;
+    }
+
+    /// <summary>The village fight at the village's stored level, under the boss's name and difficulty.</summary>
+    public void StartVillage(eVILLAGE village)
+    {
+        int level = Math.Clamp(Record.VillageLevels[(int)village], 0, Village.MaxLevel);
+        var ctrl = GameMgr.Required.VillageDataCtrl;
+        UI.UI_Middle.SetDungeon(ctrl.WorldBossDataTable[village].Name + "\n" + Util.GetDifficultyStrToColor(level));
+        UI.UI_Middle.SetHpBarActive(true);
+        State = eRUN_STATE.Running;
+        _village.StartVillage(village, level);
     }
 
     private void Enter(Dungeon dungeon, int level)
@@ -184,6 +198,16 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
     /// <summary>The free start of the damage-measuring run.</summary>
     public bool FreeStart(Action? refresh)
     {
+        if (!FadeIntoFreeRun(refresh, StartDamageCalculatorDungeon)) return false;
+        GameMgr.Instance!.AddQuest(eDAILY_QUEST.DpsPlay, 1);
+        return true;
+    }
+
+    /// <summary>The free entry into a village fight; refused with the busy toast while another run is on or starting.</summary>
+    public bool EnterVillage(eVILLAGE village, Action? refresh = null) => FadeIntoFreeRun(refresh, () => StartVillage(village));
+
+    private bool FadeIntoFreeRun(Action? refresh, Action start)
+    {
         if (IsBusy)
         {
             Toast(BusyTerm);
@@ -200,9 +224,8 @@ public sealed partial class ContentsController : SceneSingleton<ContentsControll
             UI.UI_Panels.HidePanel();
             Waves.StopEnemy();
             SetTutorialWidget(false);
-            StartDamageCalculatorDungeon();
+            start();
         });
-        GameMgr.Instance!.AddQuest(eDAILY_QUEST.DpsPlay, 1);
         return true;
     }
 

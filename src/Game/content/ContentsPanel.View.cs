@@ -49,7 +49,7 @@ public sealed partial class ContentsPanel
         panel._castle.From = new Vector3(0.95f);
         panel._castle.To = Vector3.One;
         panel._castle.Duration = 0.4f;
-        panel._villageCtrl = Ui.Element(content, "VillageController").Stretch();
+        panel._villageCtrl = VillageController.Build(content);
         panel._dungeonCtrl = DungeonController.Build(content);
 
         panel._factory = Ui.Element(body, "Factory").Stretch(0f, 0f, 0f, 110f).Active(false);

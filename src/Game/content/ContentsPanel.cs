@@ -18,7 +18,9 @@ public sealed partial class ContentsPanel : HalfSizePanel
     private static readonly Color TabOff = new(0.5f, 0.5f, 0.5f, 1f);
 
     internal DungeonController _dungeonCtrl = null!;
-    internal GameObject _villageCtrl = null!;
+    internal VillageController _villageCtrl = null!;
+
+    public VillageController VillageCtrl => _villageCtrl;
     internal GameObject _world = null!;
     internal GameObject _factory = null!;
     internal FactoryController _factoryCtrl = null!;
@@ -56,6 +58,7 @@ public sealed partial class ContentsPanel : HalfSizePanel
         SetSize(new Vector2(0f, Panels.Height - UI_Top.BarHeight - UI_Bottom.BarHeight));
         CameraController.Required.SetUIPanelSetActive(true);
         _dungeonCtrl.Init();
+        _villageCtrl.Init();
         OnClickWorld();
         _factoryLockObj.SetActive(_playerData.CurrentTutorial < FactoryStep);
         Panels.IsFullScreen = true;
@@ -66,6 +69,7 @@ public sealed partial class ContentsPanel : HalfSizePanel
     public override void HidePanel()
     {
         _dungeonCtrl.HidePanel();
+        _villageCtrl.HidePanel();
         base.HidePanel();
         Panels.IsFullScreen = true;
     }
@@ -73,12 +77,14 @@ public sealed partial class ContentsPanel : HalfSizePanel
     public override void SwitchPanel()
     {
         _dungeonCtrl.HidePanel();
+        _villageCtrl.HidePanel();
         base.SwitchPanel();
     }
 
     public void ClosePanel()
     {
         _dungeonCtrl.HidePanel();
+        _villageCtrl.HidePanel();
         GameObject.SetActive(false);
         UIMgr.Instance!.UI_Bottom.OnClickShowDungeonPanel();
     }
