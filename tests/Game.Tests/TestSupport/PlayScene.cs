@@ -56,13 +56,8 @@ internal sealed class PlayScene : GameScene
         TTask task;
         try { task = start(); }
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!task.IsCompleted)
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("The game call did not finish within 10 s.");
-            Host.Step();
-            if (!task.IsCompleted) Thread.Sleep(1);
-        }
+        // The host settles the store's writes before every frame, so frames alone bring the call to its end.
+        if (!task.IsCompleted) Host.StepUntil(() => task.IsCompleted, GameFixture.WaitFrames, "the game call");
         return task;
     }
 
