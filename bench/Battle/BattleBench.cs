@@ -89,21 +89,13 @@ public static class BattleBench
     {
         string dir = Path.Combine(Path.GetTempPath(), $"cairn-bench-{name}-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        string settings = Path.Combine(dir, "settings.json");
-        string cloud = Path.Combine(dir, "cloud.sqlite");
         var previousRng = Util.Rng;
         Util.Rng = new Random(1);
         try
         {
-            using var store = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = cloud });
             using var host = new HeadlessHost(seed: 1);
             var world = host.World;
-            world.SetService(new DeviceSettings(settings));
-            world.SetService<IAnalytics>(new Quiet());
-            world.SetService<ICloudDatabase>(store);
-            var ads = new Cairn.Platform.Ads.LocalRewardedAds(Cairn.Platform.Ads.AdsOutcome.Complete);
-            world.SetService(ads);
-            world.SetService<Cairn.Platform.Ads.IRewardedAds>(ads);
+            using var store = BenchWorld.InstallServices(world, dir);
             var shop = new LocalStore(new StoreFiles(dir), StoreOutcome.Ask, unavailable: false);
             world.SetService(shop);
             world.SetService<IInAppStore>(shop);
@@ -185,10 +177,5 @@ public static class BattleBench
             alive[i] = now;
         }
         return gone;
-    }
-
-    private sealed class Quiet : IAnalytics
-    {
-        public void LogEvent(string name) { }
     }
 }

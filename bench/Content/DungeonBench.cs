@@ -33,15 +33,9 @@ public static class DungeonBench
         Util.Rng = new Random(1);
         try
         {
-            using var store = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = Path.Combine(dir, "cloud.sqlite") });
             using var host = new HeadlessHost(seed: 1);
             var world = host.World;
-            world.SetService(new DeviceSettings(Path.Combine(dir, "settings.json")));
-            world.SetService<IAnalytics>(new Quiet());
-            world.SetService<ICloudDatabase>(store);
-            var ads = new Cairn.Platform.Ads.LocalRewardedAds(Cairn.Platform.Ads.AdsOutcome.Complete);
-            world.SetService(ads);
-            world.SetService<Cairn.Platform.Ads.IRewardedAds>(ads);
+            using var store = BenchWorld.InstallServices(world, dir);
             var hub = BuildField(host);
             var ui = UIMgr.Instance!;
 
@@ -110,10 +104,5 @@ public static class DungeonBench
         // No idle screen: the benchmark is the run itself.
         GameMgr.Instance!.AutoSaving = false;
         return ContentsController.Instance!;
-    }
-
-    private sealed class Quiet : IAnalytics
-    {
-        public void LogEvent(string name) { }
     }
 }

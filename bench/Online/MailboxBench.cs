@@ -27,15 +27,9 @@ public static class MailboxBench
         Directory.CreateDirectory(dir);
         try
         {
-            using var store = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = Path.Combine(dir, "cloud.sqlite") });
             using var host = new HeadlessHost(seed: 1);
             var world = host.World;
-            world.SetService(new DeviceSettings(Path.Combine(dir, "settings.json")));
-            world.SetService<IAnalytics>(new Quiet());
-            world.SetService<ICloudDatabase>(store);
-            var ads = new Cairn.Platform.Ads.LocalRewardedAds(Cairn.Platform.Ads.AdsOutcome.Complete);
-            world.SetService(ads);
-            world.SetService<Cairn.Platform.Ads.IRewardedAds>(ads);
+            using var store = BenchWorld.InstallServices(world, dir);
             Build(host);
             var now = TimeMgr.Instance!.ServerTime;
             for (int i = 0; i < Posts; i++)
@@ -114,10 +108,5 @@ public static class MailboxBench
         host.Step(3);
         // Past the scene's own one-time work of its first 70 s, which would otherwise land in the measure.
         host.Step(4200);
-    }
-
-    private sealed class Quiet : IAnalytics
-    {
-        public void LogEvent(string name) { }
     }
 }

@@ -39,13 +39,7 @@ public static class GachaBench
         {
             using var host = new HeadlessHost(seed: 1);
             var world = host.World;
-            using var cloud = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = Path.Combine(dir, "cloud.sqlite") });
-            world.SetService(new DeviceSettings(Path.Combine(dir, "settings.json")));
-            world.SetService<IAnalytics>(new Quiet());
-            world.SetService<ICloudDatabase>(cloud);
-            var ads = new LocalRewardedAds(AdsOutcome.Complete);
-            world.SetService(ads);
-            world.SetService<IRewardedAds>(ads);
+            using var cloud = BenchWorld.InstallServices(world, dir);
             world.SetService<IInAppStore>(new LocalStore(new StoreFiles(Path.Combine(dir, "store"), TextWriter.Null)));
             Util.InstallContent();
             var managers = world.CreateObject("Managers");
@@ -140,10 +134,5 @@ public static class GachaBench
         for (int i = 0; i < times.Length; i++) sum += times[i];
         Array.Sort(times);
         return (sum / times.Length, times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)]);
-    }
-
-    private sealed class Quiet : IAnalytics
-    {
-        public void LogEvent(string name) { }
     }
 }
