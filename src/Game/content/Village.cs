@@ -21,10 +21,18 @@ public sealed partial class Village : Dungeon
 
     internal WorldBoss?[] _boss = new WorldBoss?[(int)eVILLAGE.Max];
     internal WorldBossSkillPool _pool = null!;
+    internal WorldBossSkill_MiniGolemPool _miniGolems = null!;
     private eVILLAGE _village;
 
     public eVILLAGE Current => _village;
     public WorldBossSkillPool Pool => _pool;
+    public WorldBossSkill_MiniGolemPool MiniGolems => _miniGolems;
+
+    /// <summary>
+    /// A village fight was won and its record saved: the village and the level just beaten. The missions
+    /// listen here to refresh the main mission.
+    /// </summary>
+    public static event Action<eVILLAGE, int>? VillageCleared;
     public WorldBoss? Boss(eVILLAGE village) => _boss[(int)village];
 
     /// <summary>True when the village has a boss in this build of the arena.</summary>
@@ -62,6 +70,8 @@ public sealed partial class Village : Dungeon
         CameraController.Instance!._zoomFixed = false;
         for (int i = 0; i < _boss.Length; i++) _boss[i]?.GameObject.SetActive(false);
         _pool.AllObjActiveOff();
+        // No minion outlives its fight to hit the hero in the stage.
+        _miniGolems.AllObjActiveOff();
         Hub.RestoreStage();
         var d = Record;
         var village = _village;
@@ -89,6 +99,7 @@ public sealed partial class Village : Dungeon
         ContentsController.Save();
         SoundMgr.Required.PlayBGM(eAUDIOCLIP_BGM.Main_0);
         EndFinish();
+        if (_isSuccess) VillageCleared?.Invoke(village, level);
     }
 
     // Under a fixed key, so a repeat after a lost save replaces the post instead of mailing a second one.
