@@ -49,6 +49,7 @@ public sealed partial class Village : Dungeon
         _village = village;
         _isSuccess = false;
         var boss = _boss[(int)village] ?? throw new InvalidOperationException($"Village: no boss for {village}.");
+        boss.Prewarm();
         boss.GameObject.SetActive(true);
         boss.Init();
         boss.SetHpDmg(level);

@@ -132,6 +132,9 @@ public abstract class WorldBoss : LargeDungeonEnemy
 
     public abstract void SetHpDmg(int level);
 
+    /// <summary>Fills the arena's pools with the shots the boss's busiest moment needs; called at the fight's start.</summary>
+    public virtual void Prewarm() { }
+
     /// <summary>base × 2^level, doubled in single precision.</summary>
     public static double DoubledHp(float baseHp, int level)
     {

@@ -43,10 +43,9 @@ public sealed class WorldBoss_Bear : WorldBoss
     private float _beeDmg;
     private float _swarmTime;
     private bool _chargeTouching;
-    private Coroutine? _sting;
+    private float _sting = -1f;
     private readonly WaitForSeconds _delay = YieldCache.WaitForSeconds(3f);
     private readonly WaitForSeconds _delay2 = YieldCache.WaitForSeconds(0.2f);
-    private readonly WaitForSeconds _stingHold = YieldCache.WaitForSeconds(0.4f);
 
     public eBODY_STATE BodyType => _bodyType;
     public bool IsBee => _bodyType == eBODY_STATE.Bee;
@@ -68,7 +67,15 @@ public sealed class WorldBoss_Bear : WorldBoss
         // The swarm call: every 5 s for the whole fight, spawning only in bee form.
         _swarmTime = 0f;
         Charges = Leaps = Stings = Swarms = 0;
+        StopSting();
         StartCoroutine(Cor_Process());
+    }
+
+    // Two swarms alive at once, and up to two bee shots every 0.2 s living up to 1.2 s.
+    public override void Prewarm()
+    {
+        _pool.Prewarm(eWORLDBOSS_PROJECTILE.BeeGroup, 3);
+        _pool.Prewarm(eWORLDBOSS_PROJECTILE.BeeProjectile, 16);
     }
 
     public override void SetHpDmg(int level)
@@ -101,6 +108,7 @@ public sealed class WorldBoss_Bear : WorldBoss
             SpawnBeeGroup();
         }
         ChargeContact();
+        StingStep();
         if (IsHeld || _dirFreeze || Target is not { } hero) return;
         var d = hero.Transform.Position - _transform.Position;
         _dir = new Vector2(d.X, d.Y);
@@ -205,8 +213,8 @@ public sealed class WorldBoss_Bear : WorldBoss
         {
             if (IsHeld) return;
             Stings++;
-            StopSting();
-            _sting = StartCoroutine(Sting());
+            BeeMoveSet(true);
+            _sting = 0f;
         }
         else
         {
@@ -214,21 +222,19 @@ public sealed class WorldBoss_Bear : WorldBoss
         }
     }
 
-    // The sting motion holds the bee still, strikes, then frees it.
-    private IEnumerator Sting()
+    // The sting motion holds the bee still, strikes at its landing moment, then frees it.
+    private void StingStep()
     {
-        BeeMoveSet(true);
-        yield return _stingHold;
-        AttackBee();
-        yield return _stingHold;
-        BeeMoveSet(false);
-        _sting = null;
+        if (_sting < 0f) return;
+        float before = _sting;
+        _sting += Time.DeltaTime;
+        if (before < Frame.Land && _sting >= Frame.Land) AttackBee();
+        if (_sting >= Frame.Finish) StopSting();
     }
 
     private void StopSting()
     {
-        if (_sting is not null) StopCoroutine(_sting);
-        _sting = null;
+        _sting = -1f;
         _beeMovePause = false;
     }
 

@@ -59,6 +59,14 @@ public sealed class WorldBoss_FireGolem : WorldBoss
         _minions.AllObjActiveOff();
     }
 
+    // Its busiest moments: a ring of 8 balls ten times a second living 1.5 s, with bursts; 40 minions at once.
+    public override void Prewarm()
+    {
+        _pool.Prewarm(eWORLDBOSS_PROJECTILE.FireBall, 160);
+        _pool.Prewarm(eWORLDBOSS_PROJECTILE.FireGuidedBall, 16);
+        _minions.Prewarm(48);
+    }
+
     public void PlayHeadTween(float a, float b)
     {
         _headTween.From = new Vector3(0f, 0f, a);
@@ -114,7 +122,10 @@ public sealed class WorldBoss_FireGolem : WorldBoss
     }
 }
 
-/// <summary>The golem's fire: index 0 an aimed burst of four, 1 a rain of eight guided balls, 2 a ring turning through 40 volleys.</summary>
+/// <summary>
+/// The golem's fire: index 0 an aimed burst of four, 1 a rain of eight guided balls, 2 a ring turning through
+/// 40 volleys. Each pattern runs on its own timetable from its start; a new one does not stop one under way.
+/// </summary>
 public sealed class WorldBossSkill_GolemFire : WorldBossSkill
 {
     public const int BurstShots = 4;
@@ -125,17 +136,43 @@ public sealed class WorldBossSkill_GolemFire : WorldBossSkill
     public const int RingVolleys = 40;
     public const float RingSpeed = 25f;
     public const float RingSeconds = 1.5f;
+    private const int MaxRunning = 4;
+
+    // Seconds from a pattern's start of each of its steps: head down, aim (or turn), the shots, head up.
+    private static readonly float[][] Timetables =
+    [
+        [0f, 0.1f, 0.3f, 0.5f, 0.7f, 0.9f, 1.0f],
+        [0f, 0.1f, .. Enumerable.Range(2, RainShots).Select(i => i * 0.1f), 1.0f],
+        [0f, 0.1f, .. Enumerable.Range(2, RingVolleys).Select(i => i * 0.1f), 4.2f],
+    ];
 
     internal Transform _firePos = null!;
     internal AutoRotate _autoRotate = null!;
     internal Transform[] _dirs = [];
     private WorldBoss_FireGolem _golem = null!;
-    private readonly WaitForSeconds _delay = YieldCache.WaitForSeconds(0.1f);
-    private readonly WaitForSeconds _delay2 = YieldCache.WaitForSeconds(0.2f);
+    private readonly Pattern[] _running = new Pattern[MaxRunning];
+
+    private struct Pattern
+    {
+        public bool On;
+        public int Kind;
+        public int Next;
+        public float Time;
+        public Vector2 Aim;
+        public Vector3 Centre;
+    }
 
     public int Shots { get; private set; }
     public int Volleys { get; private set; }
     public int RightTurnVolley { get; private set; }
+    public bool IsFiring
+    {
+        get
+        {
+            for (int i = 0; i < _running.Length; i++) if (_running[i].On) return true;
+            return false;
+        }
+    }
 
     protected override void OnCreate()
     {
@@ -145,85 +182,99 @@ public sealed class WorldBossSkill_GolemFire : WorldBossSkill
 
     public override void Attack(int index)
     {
-        if (_ctrl.IsHeld) return;
-        switch (index)
-        {
-            case 0: StartCoroutine(Cor_FireProjectile()); break;
-            case 1: StartCoroutine(Cor_FireProjectile_Guided()); break;
-            case 2: StartCoroutine(Cor_FireProjectile_Spin()); break;
-        }
+        if (_ctrl.IsHeld || index is < 0 or > 2) return;
+        int slot = Array.FindIndex(_running, p => !p.On);
+        if (slot < 0) return;
+        _running[slot] = new Pattern { On = true, Kind = index };
+        Advance(ref _running[slot], 0f);
     }
 
-    public override void Idle() => StopAllCoroutines();
+    public override void Idle() => StopAll();
 
-    public override void SetCrowdControl() => StopAllCoroutines();
+    public override void SetCrowdControl() => StopAll();
+
+    protected override void OnDeactivate() => StopAll();
+
+    private void StopAll()
+    {
+        for (int i = 0; i < _running.Length; i++) _running[i].On = false;
+    }
 
     public override void Warning() { }
 
     public override void PlayerHit() { }
 
-    private IEnumerator Cor_FireProjectile()
+    protected override void Tick()
     {
-        _golem.PlayHeadTween(0f, WorldBoss_FireGolem.HeadDown);
-        yield return _delay;                                       // 0.1
-        var d = _ctrl.GetTargetDir();
-        var dir = new Vector2(d.X, d.Y);
-        if (dir.LengthSquared() < 0.0000000001f) dir = Random.InsideUnitCircle();
-        yield return _delay2;                                      // 0.3
-        for (int i = 0; i < BurstShots; i++)
-        {
-            if (i > 0) yield return _delay2;                       // 0.5, 0.7, 0.9
-            FireBall(_dmg * 0.25f, BurstSpeed, BurstSeconds, new Vector3(dir, 0f));
-        }
-        yield return _delay;                                       // 1.0
-        _golem.PlayHeadTween(WorldBoss_FireGolem.HeadDown, 0f);
+        float dt = Time.DeltaTime;
+        for (int i = 0; i < _running.Length; i++)
+            if (_running[i].On) Advance(ref _running[i], dt);
     }
 
-    private IEnumerator Cor_FireProjectile_Guided()
+    private void Advance(ref Pattern p, float dt)
     {
-        _golem.PlayHeadTween(0f, WorldBoss_FireGolem.HeadDown);
-        yield return _delay;                                       // 0.1
-        var hero = _ctrl.Target;
-        var c = (hero?.Transform.Position ?? _firePos.Position) + new Vector3(Random.InsideUnitCircle() * RainSpread, 0f);
-        for (int i = 0; i < RainShots; i++)
+        p.Time += dt;
+        var times = Timetables[p.Kind];
+        while (p.On && p.Next < times.Length && p.Time >= times[p.Next] - 0.0001f)
         {
-            yield return _delay;                                   // 0.2 … 0.9
-            Shots++;
-            var ball = _ctrl.GetProjectile(eWORLDBOSS_PROJECTILE.FireGuidedBall);
-            ball.Transform.Position = _firePos.Position;
-            ball.SetDamage(_dmg * 0.125f);
-            ball.SetDuration(Random.Range(0.8f, 1.2f));
-            ball.SetFinalPos(c + new Vector3(Random.InsideUnitCircle(), 0f));
-            Sound();
+            int step = p.Next++;
+            if (step == 0) _golem.PlayHeadTween(0f, WorldBoss_FireGolem.HeadDown);
+            else if (step == times.Length - 1) { _golem.PlayHeadTween(WorldBoss_FireGolem.HeadDown, 0f); p.On = false; }
+            else if (step == 1) Prepare(ref p);
+            else Fire(ref p, step - 1);
         }
-        yield return _delay;                                       // 1.0
-        _golem.PlayHeadTween(WorldBoss_FireGolem.HeadDown, 0f);
     }
 
-    private IEnumerator Cor_FireProjectile_Spin()
+    private void Prepare(ref Pattern p)
     {
-        _golem.PlayHeadTween(0f, WorldBoss_FireGolem.HeadDown);
-        yield return _delay;                                       // 0.1
-        _autoRotate.SetDir(eROTATE_DIR.Left);
-        for (int v = 1; v <= RingVolleys; v++)
+        switch (p.Kind)
         {
-            yield return _delay;                                   // 0.2 … 4.1
-            if (v == 21)
-            {
-                _autoRotate.SetDir(eROTATE_DIR.Right);
-                RightTurnVolley = Volleys + 1;
-            }
-            Volleys++;
-            var from = _firePos.Position;
-            for (int i = 0; i < _dirs.Length; i++)
-                FireBall(_dmg / 20f, RingSpeed, RingSeconds, _dirs[i].Position - from, sound: false);
-            Sound();
+            case 0:
+                var d = _ctrl.GetTargetDir();
+                p.Aim = new Vector2(d.X, d.Y);
+                if (p.Aim.LengthSquared() < 0.0000000001f) p.Aim = Random.InsideUnitCircle();
+                break;
+            case 1:
+                var hero = _ctrl.Target;
+                p.Centre = (hero?.Transform.Position ?? _firePos.Position) + new Vector3(Random.InsideUnitCircle() * RainSpread, 0f);
+                break;
+            default:
+                _autoRotate.SetDir(eROTATE_DIR.Left);
+                break;
         }
-        yield return _delay;                                       // 4.2
-        _golem.PlayHeadTween(WorldBoss_FireGolem.HeadDown, 0f);
     }
 
-    private void FireBall(float dmg, float speed, float seconds, Vector3 dir, bool sound = true)
+    // The n-th shot (from 1) of the pattern.
+    private void Fire(ref Pattern p, int n)
+    {
+        switch (p.Kind)
+        {
+            case 0:
+                FireBall(_dmg * 0.25f, BurstSpeed, BurstSeconds, new Vector3(p.Aim, 0f));
+                break;
+            case 1:
+                Shots++;
+                var ball = _ctrl.GetProjectile(eWORLDBOSS_PROJECTILE.FireGuidedBall);
+                ball.Transform.Position = _firePos.Position;
+                ball.SetDamage(_dmg * 0.125f);
+                ball.SetDuration(Random.Range(0.8f, 1.2f));
+                ball.SetFinalPos(p.Centre + new Vector3(Random.InsideUnitCircle(), 0f));
+                break;
+            default:
+                if (n == 21)
+                {
+                    _autoRotate.SetDir(eROTATE_DIR.Right);
+                    RightTurnVolley = Volleys + 1;
+                }
+                Volleys++;
+                var from = _firePos.Position;
+                for (int i = 0; i < _dirs.Length; i++) FireBall(_dmg / 20f, RingSpeed, RingSeconds, _dirs[i].Position - from);
+                break;
+        }
+        SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_VILLAGE.SwordMan_Dash);
+    }
+
+    private void FireBall(float dmg, float speed, float seconds, Vector3 dir)
     {
         Shots++;
         var ball = _ctrl.GetProjectile(eWORLDBOSS_PROJECTILE.FireBall);
@@ -232,41 +283,63 @@ public sealed class WorldBossSkill_GolemFire : WorldBossSkill
         ball.SetSpeed(speed);
         ball.SetDuration(seconds);
         ball.SetDirection(dir);
-        if (sound) Sound();
     }
-
-    private static void Sound() => SoundMgr.Required.PlaySFXSound(eAUDIOCLIP_VILLAGE.SwordMan_Dash);
 }
 
-/// <summary>The golem's minions: index 0 sends out 10, index 1 sends out 30, one every 0.1 s, around the boss.</summary>
+/// <summary>The golem's minions: index 0 sends out 10, index 1 sends out 30, one every 0.1 s, around the boss; several calls run side by side.</summary>
 public sealed class WorldBossSkill_MiniFireGolem : WorldBossSkill
 {
     public const float SpawnSpread = 10f;
+    public const float SpawnSeconds = 0.1f;
+    private const int MaxRunning = 4;
     internal WorldBossSkill_MiniGolemPool _pool = null!;
-    private readonly WaitForSeconds _delay = YieldCache.WaitForSeconds(0.1f);
+    private readonly int[] _left = new int[MaxRunning];
+    private readonly float[] _wait = new float[MaxRunning];
 
     public int Spawned { get; private set; }
 
     public override void Attack(int index)
     {
         // No stun check: the swarm comes even while the boss is held.
-        if (index == 0) StartCoroutine(Cor_SpawnGolem(10));
-        else if (index == 1) StartCoroutine(Cor_SpawnGolem(30));
+        if (index == 0) Cor_SpawnGolem(10);
+        else if (index == 1) Cor_SpawnGolem(30);
     }
 
-    private IEnumerator Cor_SpawnGolem(int cnt)
+    private void Cor_SpawnGolem(int cnt)
     {
-        for (int i = 0; i < cnt; i++)
+        int slot = Array.IndexOf(_left, 0);
+        if (slot < 0) return;
+        _left[slot] = cnt;
+        _wait[slot] = SpawnSeconds;
+    }
+
+    protected override void Tick()
+    {
+        float dt = Time.DeltaTime;
+        for (int i = 0; i < _left.Length; i++)
         {
-            yield return _delay;
-            Spawned++;
-            var golem = _pool.GetFromPool();
-            golem.Transform.Position = Transform.Position + new Vector3(Random.InsideUnitCircle() * SpawnSpread, 0f);
-            golem.SetDamage(_dmg);
+            if (_left[i] <= 0) continue;
+            _wait[i] -= dt;
+            while (_left[i] > 0 && _wait[i] <= 0.0001f)
+            {
+                _wait[i] += SpawnSeconds;
+                _left[i]--;
+                Spawn();
+            }
         }
     }
 
-    public override void Idle() => StopAllCoroutines();
+    private void Spawn()
+    {
+        Spawned++;
+        var golem = _pool.GetFromPool();
+        golem.Transform.Position = Transform.Position + new Vector3(Random.InsideUnitCircle() * SpawnSpread, 0f);
+        golem.SetDamage(_dmg);
+    }
+
+    public override void Idle() => Array.Clear(_left);
+
+    protected override void OnDeactivate() => Array.Clear(_left);
 
     public override void SetCrowdControl() { }
 
@@ -412,6 +485,13 @@ public sealed class WorldBossSkill_MiniGolemPool : Component
             for (int i = 0; i < _copies.Count; i++) if (_copies[i].GameObject.ActiveSelf) n++;
             return n;
         }
+    }
+
+    /// <summary>Makes resting minions until <paramref name="count"/> exist.</summary>
+    public void Prewarm(int count)
+    {
+        while (_copies.Count < count) GetFromPool();
+        AllObjActiveOff();
     }
 
     public WorldBossSkill_MiniGolem GetFromPool()
