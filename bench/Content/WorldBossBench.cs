@@ -10,17 +10,20 @@ namespace Cairn.Bench;
 /// <summary>
 /// The game scene, headless, in two village fights at level 9 without their countdown: the Fire Golem through
 /// one 38-second cycle of its script (its 40-volley rings, guided rain and minions) after two cycles of
-/// warm-up, then the Bear turned bee with its swarms for 30 s after 10 s of warm-up. Frames of 1/60 s;
+/// warm-up, then the Bear turned bee with its swarms for 30 s after 16 s of warm-up. Frames of 1/60 s;
 /// allocation is counted on this thread only.
 /// </summary>
 public static class WorldBossBench
 {
     public const int Level = 9;
+    // The work of a frame does not depend on the level; at 0 the hero outlives the bee's half minute.
+    public const int BearLevel = 0;
     public const int GolemFrames = 38 * 60;
     // Two cycles: the pools reach their size and the scene is past its own first-minute work.
     public const int GolemWarmUpFrames = 2 * 39 * 60;
     public const int BeeFrames = 30 * 60;
-    public const int BeeWarmUpFrames = 10 * 60;
+    // Past the first two swarms flying together.
+    public const int BeeWarmUpFrames = 16 * 60;
 
     public static void Run(TextWriter output)
     {
@@ -36,6 +39,7 @@ public static class WorldBossBench
             using var store = BenchWorld.InstallServices(host.World, dir);
             var levels = new int[(int)eVILLAGE.Max];
             Array.Fill(levels, Level);
+            levels[(int)eVILLAGE.Bear] = BearLevel;
             var hub = BenchWorld.LoadGameScene(host, new PlayerData
             {
                 IsTutorialClear = true,
@@ -66,7 +70,7 @@ public static class WorldBossBench
             host.Step(BeeWarmUpFrames);
             int swarmsBefore = bear.Swarms, beeShotsBefore = bear.BeeShots.Shots;
             var b = Measure(host, BeeFrames, () => ActiveShots(village));
-            output.WriteLine(string.Format(c, "worldboss: Bear's bee form at level {0}, {1} frames of 1/60 s after {2} of warm-up", Level, BeeFrames, BeeWarmUpFrames));
+            output.WriteLine(string.Format(c, "worldboss: Bear's bee form at level {0}, {1} frames of 1/60 s after {2} of warm-up", BearLevel, BeeFrames, BeeWarmUpFrames));
             output.WriteLine(string.Format(c, "  mean {0,6:F3} ms  p99 {1,6:F3} ms  allocated {2,9:F1} bytes/frame  swarms {3}  bee shots {4}  most shots alive {5}  run {6}",
                 b.Mean, b.P99, b.BytesPerFrame, bear.Swarms - swarmsBefore, bear.BeeShots.Shots - beeShotsBefore, b.MostAlive, hub.State));
             output.WriteLine("  targets: mean < 2 ms, 99th percentile < 5 ms, 0 bytes per frame.");
@@ -98,7 +102,6 @@ public static class WorldBossBench
     private static Result Measure(HeadlessHost host, int frames, Func<int> alive)
     {
         var world = host.World;
-        var hero = GameMgr.Required.Player;
         var times = new double[frames];
         int most = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -108,8 +111,6 @@ public static class WorldBossBench
             world.Step(HeadlessHost.FrameSeconds);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             most = Math.Max(most, alive());
-            // The hero outlives the fight: the measurement is the boss, not the hero's death.
-            if (hero.Hp < hero.MaxHp * 0.5f) hero.SetFullHp();
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         double sum = times.Sum();
