@@ -76,7 +76,9 @@ public sealed partial class Village
         var golem = Boss<WorldBoss_FireGolem>(arena, village, eVILLAGE.FireGolem, f);
         golem._minions = minions;
         var head = new GameObject("Head", golem._body.GameObject);
-        head.Transform.LocalPosition = new Vector3(0f, f.Height * 0.62f, 0f);
+        // At the top of the picture, over the flames it is drawn with.
+        head.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
+        head.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         var crown = head.AddComponent<SpriteRenderer>();
         crown.Sprite = WorldBossArt.Part(WorldBossPart.GolemHead);
         crown.SortingOrder = DungeonEnemyView.BodyOrder + 1;
@@ -113,6 +115,7 @@ public sealed partial class Village
         bear._bearBody = bear._body.GameObject.AddComponent(new BodyBear { _ctrl = bear });
         var bee = new GameObject("BeeBody", bear.GameObject);
         bee.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        bee.Transform.LocalScale = new Vector3(f.Scale, f.Scale, 1f);
         var beeRenderer = bee.AddComponent<SpriteRenderer>();
         beeRenderer.Sprite = WorldBossArt.Part(WorldBossPart.BeeBody);
         beeRenderer.SortingOrder = DungeonEnemyView.BodyOrder;
@@ -133,6 +136,7 @@ public sealed partial class Village
         var boss = ContentsController.LargeEnemy<T>(arena, typeof(T).Name, WorldBossArt.Body(key), frame.Radius, frame.Height, pushed: true);
         boss._rigid!.Mass = frame.Mass;
         boss._rigid.LinearDrag = frame.Drag;
+        boss._body.LocalScale = new Vector3(frame.Scale, frame.Scale, 1f);
         Arm(boss, village, key);
         return boss;
     }

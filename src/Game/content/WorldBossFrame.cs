@@ -15,4 +15,6 @@ public readonly record struct WorldBossFrame(float Mass, float Drag, float Radiu
     public float Land { get; init; } = 0.6f;
     /// <summary>The end of the attack motion, when the boss may turn and move again.</summary>
     public float Finish { get; init; } = 1f;
+    /// <summary>How much larger than its picture the body is drawn.</summary>
+    public float Scale { get; init; } = 1f;
 }

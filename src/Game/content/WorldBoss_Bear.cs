@@ -31,7 +31,7 @@ public sealed class WorldBoss_Bear : WorldBoss
     public static readonly double[] HpByLevel = [6e12, 9e12, 15e12, 21e12, 30e12, 39e12, 51e12, 63e12, 78e12, 90e12];
 
     /// <summary>Its charge motion: the dash event at 0.3 s, a 0.4 s charge, free again at 1.2 s; the leap lands at 0.6 s.</summary>
-    public static readonly WorldBossFrame Frame = new(Mass: 12f, Drag: 8f, Radius: 1.3f, Height: 3f) { Strike = 0.3f, Dash = 0.4f, Land = 0.6f, Finish = 1.2f };
+    public static readonly WorldBossFrame Frame = new(Mass: 12f, Drag: 8f, Radius: 1.3f, Height: 3f) { Strike = 0.3f, Dash = 0.4f, Land = 0.6f, Finish = 1.2f, Scale = 1.5f };
 
     internal BodyBear _bearBody = null!;
     internal Transform _body_Bee = null!;

@@ -21,7 +21,7 @@ public sealed class WorldBoss_FireGolem : WorldBoss
     public const float HeadDown = -30f;
 
     /// <summary>A heavy, slow body: the chase barely moves it.</summary>
-    public static readonly WorldBossFrame Frame = new(Mass: 30f, Drag: 10f, Radius: 1.4f, Height: 3.4f) { Finish = 0.15f };
+    public static readonly WorldBossFrame Frame = new(Mass: 30f, Drag: 10f, Radius: 1.4f, Height: 3.4f) { Finish = 0.15f, Scale = 1.7f };
 
     internal Tweener _headTween = null!;
     internal ParticleEmitter? _knockbackEffect;
