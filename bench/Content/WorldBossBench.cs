@@ -19,7 +19,7 @@ public static class WorldBossBench
     // The work of a frame does not depend on the level; at 0 the hero outlives the bee's half minute.
     public const int BearLevel = 0;
     public const int GolemFrames = 38 * 60;
-    // Two cycles: the pools reach their size and the scene is past its own first-minute work.
+    // Two cycles: the pools and the physics' lists reach their size.
     public const int GolemWarmUpFrames = 2 * 39 * 60;
     public const int BeeFrames = 30 * 60;
     // Past the first two swarms flying together.
@@ -53,6 +53,7 @@ public static class WorldBossBench
                 VillageLevels = levels,
             });
             var village = hub.Village;
+            long saveBytes = BenchWorld.TakeOutAutoSave(host);
 
             var golem = (WorldBoss_FireGolem)Enter(host, hub, eVILLAGE.FireGolem);
             host.Step(GolemWarmUpFrames);
@@ -73,6 +74,7 @@ public static class WorldBossBench
             output.WriteLine(string.Format(c, "worldboss: Bear's bee form at level {0}, {1} frames of 1/60 s after {2} of warm-up", BearLevel, BeeFrames, BeeWarmUpFrames));
             output.WriteLine(string.Format(c, "  mean {0,6:F3} ms  p99 {1,6:F3} ms  allocated {2,9:F1} bytes/frame  swarms {3}  bee shots {4}  most shots alive {5}  run {6}",
                 b.Mean, b.P99, b.BytesPerFrame, bear.Swarms - swarmsBefore, bear.BeeShots.Shots - beeShotsBefore, b.MostAlive, hub.State));
+            output.WriteLine(BenchWorld.AutoSaveLine(saveBytes));
             output.WriteLine("  targets: mean < 2 ms, 99th percentile < 5 ms, 0 bytes per frame.");
         }
         finally
