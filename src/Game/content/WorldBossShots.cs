@@ -13,7 +13,7 @@ public abstract class WorldBossStraightShot : EnemyProjectile
 {
     protected Vector3 _dir;
     private float _life;
-    private bool _touching;
+    private HeroTouch _touch;
 
     /// <summary>The hero is touched within this distance of the shot's centre.</summary>
     protected virtual float HitRadius => 0.6f;
@@ -31,7 +31,7 @@ public abstract class WorldBossStraightShot : EnemyProjectile
         float length = new Vector2(dir.X, dir.Y).Length();
         _dir = length < 0.00001f ? Vector3.Zero : new Vector3(dir.X / length, dir.Y / length, 0f);
         _life = Life;
-        _touching = false;
+        _touch = default;
         if (Turns && length >= 0.00001f)
             Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(_dir.Y, _dir.X) + MathF.PI);
     }
@@ -43,13 +43,11 @@ public abstract class WorldBossStraightShot : EnemyProjectile
         float dt = Time.DeltaTime;
         Transform.Position += _dir * (Speed * dt);
         var hero = Hero;
-        bool near = hero is not null && !hero.IsDie && ShotReach.Near(Transform.Position, hero.Transform.Position, HitRadius);
-        if (near && !_touching && OnHero(hero!))
+        if (_touch.Enter(ShotReach.Touches(hero, Transform.Position, HitRadius)) && OnHero(hero!))
         {
             ActiveOff();
             return;
         }
-        _touching = near;
         _life -= dt;
         if (_life <= 0f) ActiveOff();
     }
@@ -156,7 +154,7 @@ public abstract class WorldBossCurvedShot : EnemyProjectile
     private Vector3 _end;
     private float _currentTime;
     private bool _isMove;
-    private bool _touching;
+    private HeroTouch _touch;
 
     protected virtual float HitRadius => 0.5f;
 
@@ -178,7 +176,7 @@ public abstract class WorldBossCurvedShot : EnemyProjectile
         _points[3] = _end;
         _currentTime = 0f;
         _isMove = true;
-        _touching = false;
+        _touch = default;
     }
 
     /// <summary>One coordinate of the cubic curve through a, b, c, d at the current time, by repeated interpolation.</summary>
@@ -203,13 +201,8 @@ public abstract class WorldBossCurvedShot : EnemyProjectile
         var p = _points;
         Transform.Position = new Vector3(MoveBezierCurve(p[0].X, p[1].X, p[2].X, p[3].X), MoveBezierCurve(p[0].Y, p[1].Y, p[2].Y, p[3].Y), 0f);
         var hero = Hero;
-        bool near = hero is not null && !hero.IsDie && ShotReach.Near(Transform.Position, hero.Transform.Position, HitRadius);
-        if (near && !_touching && OnHero(hero!))
-        {
+        if (_touch.Enter(ShotReach.Touches(hero, Transform.Position, HitRadius)) && OnHero(hero!))
             GameObject.SetActive(false);
-            return;
-        }
-        _touching = near;
     }
 
     protected override void OnDeactivate() => _isMove = false;
@@ -352,7 +345,7 @@ public sealed class WorldBoss_MagicBall : EnemyProjectile
     private Vector3 _from, _to;
     private float _time;
     private bool _landed;
-    private bool _touching;
+    private HeroTouch _touch;
 
     public bool HasLanded => _landed;
 
@@ -366,7 +359,7 @@ public sealed class WorldBoss_MagicBall : EnemyProjectile
         _to = pos;
         _time = 0f;
         _landed = false;
-        _touching = false;
+        _touch = default;
     }
 
     protected override void Tick()
@@ -385,9 +378,8 @@ public sealed class WorldBoss_MagicBall : EnemyProjectile
             return;
         }
         var hero = Hero;
-        bool near = hero is not null && !hero.IsDie && ShotReach.Near(Transform.Position, hero.Transform.Position, _landed ? BlastRadius : BallRadius);
-        if (near && !_touching) WorldBossStrike.Strike(hero!, _dmg, Transform.Position, 0f, 0f, flash: true);
-        _touching = near;
+        if (_touch.Enter(ShotReach.Touches(hero, Transform.Position, _landed ? BlastRadius : BallRadius)))
+            WorldBossStrike.Strike(hero!, _dmg, Transform.Position, 0f, 0f, flash: true);
     }
 
     public void EndEffect()
@@ -408,13 +400,13 @@ public sealed class WorldBoss_MagicBall : EnemyProjectile
 /// One small bee of a swarm, an enemy the hero's skills can hit: 15 hits of any strength swat it, it takes no
 /// status effects, and it stings the hero once per touch through its swarm.
 /// </summary>
-public sealed class Mini_Bee : Enemy
+public sealed class Mini_Bee : StatusImmuneEnemy
 {
     public const int Hits = 15;
     public const float TouchRadius = 0.45f;
     internal SpriteRenderer _spr = null!;
     internal WorldBossSkill_BeeGroup _group = null!;
-    private bool _touching;
+    private HeroTouch _touch;
 
     public override float BodyRadius => 0.3f;
 
@@ -427,15 +419,13 @@ public sealed class Mini_Bee : Enemy
     protected override void OnActivate()
     {
         _hp = Hits;
-        _touching = false;
+        _touch = default;
     }
 
     protected override void Tick()
     {
         var hero = Target ??= GameMgr.Required.Player;
-        bool near = !hero.IsDie && ShotReach.Near(_transform.Position, hero.Transform.Position, TouchRadius);
-        if (near && !_touching) _group.Sting(hero);
-        _touching = near;
+        if (_touch.Enter(ShotReach.Touches(hero, _transform.Position, TouchRadius))) _group.Sting(hero);
     }
 
     public void SetDir(Vector3 dir) => _spr.FlipX = dir.X > 0f;
@@ -448,7 +438,11 @@ public sealed class Mini_Bee : Enemy
     }
 
     public override void Die() => GameObject.SetActive(false);
+}
 
+/// <summary>A small enemy of a boss fight that takes no status effect and is never pushed.</summary>
+public abstract class StatusImmuneEnemy : Enemy
+{
     public override void Knockback(Vector3 dir, float power) { }
     public override void Stun(float duration) { }
     public override void Frozen(float duration) { }
@@ -464,10 +458,28 @@ public sealed class Mini_Bee : Enemy
 
 internal static class ShotReach
 {
+    /// <summary>True while the living hero is within <paramref name="radius"/> of <paramref name="at"/>.</summary>
+    public static bool Touches(Player? hero, Vector3 at, float radius) =>
+        hero is not null && !hero.IsDie && Near(at, hero.Transform.Position, radius);
+
     public static bool Near(Vector3 a, Vector3 b, float radius)
     {
         float dx = a.X - b.X, dy = a.Y - b.Y;
         return radius >= 0f && dx * dx + dy * dy <= radius * radius;
+    }
+}
+
+/// <summary>One contact with the hero counts once: a new touch only after the hero has left.</summary>
+internal struct HeroTouch
+{
+    private bool _touching;
+
+    /// <summary>Takes this frame's contact; true on the frame a touch begins.</summary>
+    public bool Enter(bool touching)
+    {
+        bool enters = touching && !_touching;
+        _touching = touching;
+        return enters;
     }
 }
 

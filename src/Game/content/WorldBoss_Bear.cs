@@ -42,7 +42,7 @@ public sealed class WorldBoss_Bear : WorldBoss
     private float _dashDmg;
     private float _beeDmg;
     private float _swarmTime;
-    private bool _chargeTouching;
+    private HeroTouch _chargeTouch;
     private float _sting = -1f;
     private readonly WaitForSeconds _delay = YieldCache.WaitForSeconds(3f);
     private readonly WaitForSeconds _delay2 = YieldCache.WaitForSeconds(0.2f);
@@ -266,10 +266,7 @@ public sealed class WorldBoss_Bear : WorldBoss
     private void ChargeContact()
     {
         var hero = Target;
-        bool near = hero is not null && !hero.IsDie && !IsDie && _bearBody.IsCharging
-            && ShotReach.Near(_transform.Position, hero.Transform.Position, ChargeReach);
-        if (near && !_chargeTouching) hero!.Hit(_dashDmg);
-        _chargeTouching = near;
+        if (_chargeTouch.Enter(!IsDie && _bearBody.IsCharging && ShotReach.Touches(hero, _transform.Position, ChargeReach))) hero!.Hit(_dashDmg);
     }
 
     /// <summary>In bee form: a swarm 15 units to one side of the boss, up to 10 above or below, flying at the hero.</summary>

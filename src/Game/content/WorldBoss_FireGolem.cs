@@ -353,7 +353,7 @@ public sealed class WorldBossSkill_MiniFireGolem : WorldBossSkill
 /// stood when it appeared, until it touches the hero (a burst for a tenth of its damage) or takes 3 hits.
 /// It takes no status effects and no damage over time.
 /// </summary>
-public sealed class WorldBossSkill_MiniGolem : Enemy
+public sealed class WorldBossSkill_MiniGolem : StatusImmuneEnemy
 {
     public const int Hits = 3;
     public const float Speed = 15f;
@@ -418,7 +418,7 @@ public sealed class WorldBossSkill_MiniGolem : Enemy
         float length = _dir.Length();
         if (length > 0.00001f) _transform.Position += _dir / length * (Speed * Time.DeltaTime);
         var hero = Target!;
-        if (!hero.IsDie && ShotReach.Near(_transform.Position, hero.Transform.Position, TouchRadius))
+        if (ShotReach.Touches(hero, _transform.Position, TouchRadius))
         {
             Burst(hero);
             return;
@@ -455,18 +455,6 @@ public sealed class WorldBossSkill_MiniGolem : Enemy
         _spawnEffect?.SetActive(false);
         GameObject.SetActive(false);
     }
-
-    public override void Knockback(Vector3 dir, float power) { }
-    public override void Stun(float duration) { }
-    public override void Frozen(float duration) { }
-    public override void Slow() { }
-    public override void Burn(float dmg) { }
-    public override void Bleeding(float dmg) { }
-    public override void SlowTrigger() { }
-    public override void StunTrigger() { }
-    public override void BurnTrigger() { }
-    public override void BleedingTrigger() { }
-    public override void FrozenTrigger() { }
 }
 
 /// <summary>The arena's growing pool of small fire golems, one prototype: a resting one is used again before a new one is made.</summary>
