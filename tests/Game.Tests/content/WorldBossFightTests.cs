@@ -168,6 +168,15 @@ public class WorldBossFightTests
         Assert.False(tough.IsStun);
         tough.Hit(1f, eSKILL_PROPERTY.Normal);
         Assert.False(tough.GameObject.ActiveSelf);
+
+        // A fight given up with minions running ends them too.
+        Runner();
+        Runner();
+        Assert.True(minions.Active >= 2);
+        s.Middle.ExitTimer();
+        s.Until(eRUN_STATE.Idle, 900);
+        Assert.Equal(0, minions.Active);
+        Assert.Equal(0, s.Record.VillageLevels[(int)eVILLAGE.FireGolem]);
     }
 
     [Fact]
