@@ -56,6 +56,7 @@ public static class GameScene
         LevelUpEffect.Build(middle.GameObject);
         var bossEnter = BossEnterEffect.Build(panels.GameObject);
         var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
+        BuildMissions(panels);
         TutorialController.Build(ui.GameObject);
         CardGacha.Build(ui.GameObject);
         SavingMode.Build(ui.GameObject);
@@ -76,6 +77,15 @@ public static class GameScene
         ContentsController.Build(scene, ui);
         StoreFront.Build(scene);
         return waves;
+    }
+
+    // The main mission across the top of the mission pane, the loop mission and the challenge below it.
+    private static void BuildMissions(UI_Panels panels)
+    {
+        var pane = panels.MissionArea;
+        panels._mainMission = MainMission.Build(pane).GameObject;
+        LoopMission.Build(pane);
+        ChallengeMission.Build(pane);
     }
 
     // The boosts' icons and the bonus bubble on the battle screen, the gacha tab in the shop panel, its

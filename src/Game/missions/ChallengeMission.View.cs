@@ -1,0 +1,22 @@
+using Cairn.Art;
+using Cairn.Engine;
+
+namespace Cairn.Missions;
+
+public sealed partial class ChallengeMission
+{
+    public const float WidgetWidth = 510f;
+    public const float WidgetHeight = 160f;
+
+    /// <summary>The challenge widget "ChallengeMission" at the right of the mission pane's bottom row, switched off.</summary>
+    public static ChallengeMission Build(GameObject pane)
+    {
+        ChallengeMission? mission = null;
+        var widget = MissionWidget.Build(pane, nameof(ChallengeMission), MissionLook.ChallengeBoard, () => mission!.OnClickGetReward());
+        widget.Root.Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Size(WidgetWidth, WidgetHeight).Pos(-20f, 10f);
+        mission = widget.Root.AddComponent<ChallengeMission>();
+        mission._widget = widget;
+        mission._rect = widget.Rect;
+        return mission;
+    }
+}
