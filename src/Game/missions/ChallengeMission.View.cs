@@ -8,12 +8,12 @@ public sealed partial class ChallengeMission
     public const float WidgetWidth = 510f;
     public const float WidgetHeight = 160f;
 
-    /// <summary>The challenge widget "ChallengeMission" at the right of the mission pane's bottom row, switched off.</summary>
+    /// <summary>The challenge widget "ChallengeMission" at the right of the loop row <paramref name="pane"/>, switched off.</summary>
     public static ChallengeMission Build(GameObject pane)
     {
         ChallengeMission? mission = null;
         var widget = MissionWidget.Build(pane, nameof(ChallengeMission), MissionLook.ChallengeBoard, () => mission!.OnClickGetReward());
-        widget.Root.Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Size(WidgetWidth, WidgetHeight).Pos(-20f, 10f);
+        widget.Root.Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Size(WidgetWidth, WidgetHeight).Pos(0f, 0f);
         mission = widget.Root.AddComponent<ChallengeMission>();
         mission._widget = widget;
         mission._rect = widget.Rect;

@@ -8,12 +8,12 @@ public sealed partial class LoopMission
     public const float WidgetWidth = 510f;
     public const float WidgetHeight = 160f;
 
-    /// <summary>The loop widget "LoopMission" at the left of the mission pane's bottom row, switched off.</summary>
+    /// <summary>The loop widget "LoopMission" at the left of the loop row <paramref name="pane"/>, switched off.</summary>
     public static LoopMission Build(GameObject pane)
     {
         LoopMission? mission = null;
         var widget = MissionWidget.Build(pane, nameof(LoopMission), MissionLook.LoopBoard, () => mission!.OnClickGetReward());
-        widget.Root.Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Size(WidgetWidth, WidgetHeight).Pos(20f, 10f);
+        widget.Root.Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Size(WidgetWidth, WidgetHeight).Pos(0f, 0f);
         mission = widget.Root.AddComponent<LoopMission>();
         mission._widget = widget;
         return mission;

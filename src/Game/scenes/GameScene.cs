@@ -79,14 +79,22 @@ public static class GameScene
         return waves;
     }
 
-    // The main mission across the top of the mission pane, the loop mission and the challenge below it.
+    // The mission pane stacks from its bottom: the main mission, and above it the loop mission with the
+    // challenge beside it, which drop to the bottom once the main chain is done. A panel that leaves the pane
+    // half covered so still shows the loop row.
     private static void BuildMissions(UI_Panels panels)
     {
-        var pane = panels.MissionArea;
-        panels._mainMission = MainMission.Build(pane).GameObject;
-        LoopMission.Build(pane);
-        ChallengeMission.Build(pane);
+        var rows = Ui.Element(panels.MissionArea, "Missions").Stretch().WithVerticalLayout(MissionRowSpacing, out var stack);
+        stack.ChildAlignment = TextAnchor.LowerCenter;
+        stack.ChildForceExpandHeight = false;
+        stack.Padding = new RectOffset(20, 20, 0, 10);
+        var loopRow = Ui.Element(rows, "LoopRow").WithLayout(preferredHeight: LoopMission.WidgetHeight);
+        LoopMission.Build(loopRow);
+        ChallengeMission.Build(loopRow);
+        panels._mainMission = MainMission.Build(rows).GameObject;
     }
+
+    private const float MissionRowSpacing = 10f;
 
     // The boosts' icons and the bonus bubble on the battle screen, the gacha tab in the shop panel, its
     // result screen over the bars, and the shop's windows on the popup canvas.
