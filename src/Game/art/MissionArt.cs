@@ -36,7 +36,7 @@ public static class MissionArt
         MissionLook.Cover => new Look(96, 96, c =>
         {
             using var plate = Shapes.RoundRect(2, 2, 94, 94, 18);
-            Ink.Fill(c, plate, new SKColor(0x30, 0x2C, 0x34, 190));
+            Ink.Fill(c, plate, new SKColor(0x30, 0x2C, 0x34, 235));
             using var shackle = Shapes.RoundRect(38, 26, 58, 52, 10);
             Ink.Stroke(c, shackle, new SKColor(0xC8, 0xC4, 0xCC), 5f);
             using var body = Shapes.RoundRect(32, 42, 64, 70, 5);
@@ -59,7 +59,7 @@ public static class MissionArt
             Ink.Fill(c, play, Gold);
             Ink.Segment(c, 28, 58, 20, 68, Ink.Line, 4f);
             Ink.Segment(c, 48, 58, 56, 68, Ink.Line, 4f);
-            Glyphs.Draw(c, "x2", new SKRect(60, 32, 94, 66), Gold, Ink.Line, 0.2f);
+            Glyphs.Draw(c, "X2", new SKRect(60, 32, 94, 66), Gold, Ink.Line, 0.2f);
         }),
         MissionLook.QuestScroll => new Look(128, 128, c =>
         {

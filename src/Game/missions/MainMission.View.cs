@@ -5,6 +5,7 @@ namespace Cairn.Missions;
 
 public sealed partial class MainMission
 {
+    public const float WidgetWidth = 1040f;
     public const float WidgetHeight = 160f;
 
     /// <summary>The main widget "MainMission", a full-width row of the mission pane's stack <paramref name="rows"/>, switched off.</summary>
@@ -12,7 +13,7 @@ public sealed partial class MainMission
     {
         MainMission? mission = null;
         var widget = MissionWidget.Build(rows, nameof(MainMission), MissionLook.MainBoard, () => mission!.OnClickGetReward());
-        widget.Root.WithLayout(preferredHeight: WidgetHeight);
+        widget.Root.Size(WidgetWidth, WidgetHeight);
         mission = widget.Root.AddComponent<MainMission>();
         mission._widget = widget;
         return mission;

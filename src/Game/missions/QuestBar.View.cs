@@ -22,13 +22,13 @@ public sealed partial class QuestBar
             .WithLayout(preferredWidth: RowWidth, preferredHeight: RowHeight);
         var bar = row.AddComponent<QuestBar>();
 
-        var reward = Ui.Element(row, "Reward").Anchor(AnchorPreset.Left).Size(130f, 150f).Pos(80f, 0f);
+        var reward = Ui.Element(row, "Reward").Anchor(AnchorPreset.Left).Size(130f, 150f).Pos(18f, 0f);
         Ui.Image(reward, "Slot", UiArt.Get(UiLook.Slot)).Anchor(AnchorPreset.Top).Size(110f, 110f);
         Ui.Image(reward, "Icon", null, out bar._rewardIcon).Anchor(AnchorPreset.Top).Size(88f, 88f).Pos(0f, -11f);
         bar._rewardIcon.RaycastTarget = false;
         Ui.Label(reward, "RewardCnt", "", 32f, out bar._rewardCntTxt, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.StretchBottom).Size(0f, 40f);
 
-        Ui.Label(row, "Header", "", 38f, out bar._header, TextAnchor.MiddleLeft, Popup.InkColor).Stretch(160f, 80f, 340f, 14f);
+        Ui.Label(row, "Header", "", 32f, out bar._header, TextAnchor.MiddleLeft, Popup.InkColor).Stretch(164f, 76f, 340f, 8f);
         // From 160 in from the left to 340 in from the right, above the row's bottom edge.
         var gauge = Ui.Image(row, "Gauge", UiArt.Get(UiLook.BarBackground)).Anchor(AnchorPreset.StretchBottom).Pivot(0.5f, 0f).Size(-500f, 48f).Pos(-90f, 22f);
         Ui.Image(gauge, "Fill", UiArt.Get(UiLook.BarFill), out bar._gaugeFillAmount, GaugeColour).Stretch(5f, 5f, 5f, 5f);

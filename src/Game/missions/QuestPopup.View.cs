@@ -28,9 +28,9 @@ public sealed partial class QuestPopup
         Ui.Label(window, "WeeklyUpdate", "", 36f, out popup._autoWeek, TextAnchor.MiddleCenter, InkColor).Anchor(AnchorPreset.StretchTop).Size(-100f, 56f).Pos(0f, -285f);
 
         popup._dailyClearQuestBar = QuestBar.Build(window, "DailyClear", clearAll: true);
-        popup._dailyClearQuestBar.GameObject.Anchor(AnchorPreset.Top).Pos(0f, -415f);
+        popup._dailyClearQuestBar.GameObject.Anchor(AnchorPreset.Top).Pos(0f, -335f);
         popup._weekClearQuestBar = QuestBar.Build(window, "WeekClear", clearAll: true);
-        popup._weekClearQuestBar.GameObject.Anchor(AnchorPreset.Top).Pos(0f, -415f);
+        popup._weekClearQuestBar.GameObject.Anchor(AnchorPreset.Top).Pos(0f, -335f);
 
         popup._dailyScroll = ScrollList(window, "DailyList", 50f, 50f, 50f, 520f, 14f, out _, out popup._dailyGrid);
         popup._weekScroll = ScrollList(window, "WeekList", 50f, 50f, 50f, 520f, 14f, out _, out popup._weekGrid).Active(false);

@@ -86,9 +86,8 @@ public static class GameScene
     {
         var rows = Ui.Element(panels.MissionArea, "Missions").Stretch().WithVerticalLayout(MissionRowSpacing, out var stack);
         stack.ChildAlignment = TextAnchor.LowerCenter;
-        stack.ChildForceExpandHeight = false;
-        stack.Padding = new RectOffset(20, 20, 0, 10);
-        var loopRow = Ui.Element(rows, "LoopRow").WithLayout(preferredHeight: LoopMission.WidgetHeight);
+        stack.Padding = new RectOffset(0, 0, 0, 10);
+        var loopRow = Ui.Element(rows, "LoopRow").Size(MainMission.WidgetWidth, LoopMission.WidgetHeight);
         LoopMission.Build(loopRow);
         ChallengeMission.Build(loopRow);
         panels._mainMission = MainMission.Build(rows).GameObject;
