@@ -11,10 +11,8 @@ public sealed partial class ChallengeMission
     /// <summary>The challenge widget "ChallengeMission" at the right of the loop row <paramref name="pane"/>, switched off.</summary>
     public static ChallengeMission Build(GameObject pane)
     {
-        ChallengeMission? mission = null;
-        var widget = MissionWidget.Build(pane, nameof(ChallengeMission), MissionLook.ChallengeBoard, () => mission!.OnClickGetReward());
-        widget.Root.Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Size(WidgetWidth, WidgetHeight).Pos(0f, 0f);
-        mission = widget.Root.AddComponent<ChallengeMission>();
+        var mission = MissionWidget.Build<ChallengeMission>(pane, MissionLook.ChallengeBoard, m => m.OnClickGetReward, out var widget);
+        widget.Root.Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Size(WidgetWidth, WidgetHeight);
         mission._widget = widget;
         mission._rect = widget.Rect;
         return mission;

@@ -11,10 +11,8 @@ public sealed partial class LoopMission
     /// <summary>The loop widget "LoopMission" at the left of the loop row <paramref name="pane"/>, switched off.</summary>
     public static LoopMission Build(GameObject pane)
     {
-        LoopMission? mission = null;
-        var widget = MissionWidget.Build(pane, nameof(LoopMission), MissionLook.LoopBoard, () => mission!.OnClickGetReward());
-        widget.Root.Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Size(WidgetWidth, WidgetHeight).Pos(0f, 0f);
-        mission = widget.Root.AddComponent<LoopMission>();
+        var mission = MissionWidget.Build<LoopMission>(pane, MissionLook.LoopBoard, m => m.OnClickGetReward, out var widget);
+        widget.Root.Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Size(WidgetWidth, WidgetHeight);
         mission._widget = widget;
         return mission;
     }

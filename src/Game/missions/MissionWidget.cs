@@ -47,6 +47,15 @@ public sealed class MissionWidget
         return new MissionWidget { Root = root, Header = header, RewardCnt = rewardCnt, Notice = notice, Gauge = fill, Rect = root.RectTransform! };
     }
 
+    /// <summary>A widget as <see cref="Build(GameObject, string, MissionLook, Action)"/> with its component <typeparamref name="T"/>, whose <paramref name="onClick"/> takes the tap.</summary>
+    public static T Build<T>(GameObject parent, MissionLook board, Func<T, Action> onClick, out MissionWidget widget) where T : Component, new()
+    {
+        T? mission = null;
+        widget = Build(parent, typeof(T).Name, board, () => onClick(mission!)());
+        mission = widget.Root.AddComponent<T>();
+        return mission;
+    }
+
     /// <summary>The gauge at <paramref name="current"/> of <paramref name="target"/>, and the mark exactly when the goal is reached.</summary>
     public void ShowProgress(double current, double target)
     {
