@@ -22,6 +22,8 @@ public sealed partial class ChallengeMission : Component
     private MissionWidget _widget = null!;
     private RectTransform _rect = null!;
     private PlayerData _playerData = null!;
+    // What the header shows, so the 0.2 s check writes (and allocates) only when something changed.
+    private (int Goal, long Value) _shown = (-1, -1);
 
     public Dictionary<eCHALLENGE, ChallengeData> ChallangeDataTable { get; private set; } = null!;
 
@@ -76,6 +78,8 @@ public sealed partial class ChallengeMission : Component
         }
         var row = ChallangeDataTable[(eCHALLENGE)Current];
         long v = GetCurrentState();
+        if (_shown == (Current, v)) return;
+        _shown = (Current, v);
         _widget.Header.Value = Util.LocalizeFormat(HeaderFormat, row.Header, v.ToString("N0", Util.DisplayCulture), row.StateCnt.ToString("N0", Util.DisplayCulture));
         _widget.ShowProgress(v, row.StateCnt);
     }

@@ -20,6 +20,8 @@ public sealed partial class LoopMission : Component
 
     private MissionWidget _widget = null!;
     private PlayerData _playerData = null!;
+    // What the widget shows, so the 0.2 s refresh writes (and allocates) only when something changed.
+    private (eLOOP_MISSION Goal, int Cycle, long Current) _shown = ((eLOOP_MISSION)(-1), -1, -1);
 
     public string HeaderText => _widget.Header.Value;
     public string RewardText => _widget.RewardCnt.Value;
@@ -91,6 +93,8 @@ public sealed partial class LoopMission : Component
         if (_playerData is null) return;
         var goal = Goal;
         long target = Target(goal), current = Current(goal);
+        if (_shown == (goal, LoopMissionLv, current)) return;
+        _shown = (goal, LoopMissionLv, current);
         _widget.Header.Value = Util.LocalizeFormat(Util.Translate(HeaderTerms[(int)goal]), target, current);
         _widget.ShowProgress(current, target);
         _widget.ShowReward(RewardCnt);
