@@ -143,6 +143,20 @@ public class MissionTests
     }
 
     [Fact]
+    public void The_last_tutorial_claim_brings_out_the_mission_widgets_and_the_pane_toggle()
+    {
+        using var s = new PlayScene(PlayScene.NewPlayer(), shape: r => { r.CurrentTutorial = (int)eTUTORIAL_STATE.PostBox; r.PostBoxCheck = true; });
+        s.Host.StepSeconds(1);
+        Assert.False(s.Ui.UI_Panels.MissionHideToggle.ActiveSelf);
+        s.Tutorial.OnClickRewardBtn();
+        s.Host.Step();
+        s.Driver.AssertVisible(Main);
+        s.Driver.AssertVisible(Loop);
+        s.Driver.AssertVisible(Pane + "LoopRow/ChallengeMission");
+        Assert.True(s.Ui.UI_Panels.MissionHideToggle.ActiveSelf);
+    }
+
+    [Fact]
     public void Main_rewards_are_village_plus_level_thousands_and_nothing_outside_the_chain()
     {
         Assert.Equal(1000, MainMission.GetRewardCnt(eMAIN_MISSION.Main_Pirate1));
