@@ -36,8 +36,8 @@ public sealed partial class MainMission : Component
     {
         _playerData = PlayerDataMgr.Required.PlayerData;
         _playerData.MainMissionLv = Step;
-        _village = ContentsController.Instance?.Village;
-        if (_village is not null) _village.VillageWon += OnVillageWon;
+        _village = ContentsController.Required.Village;
+        _village.VillageWon += OnVillageWon;
         if (_playerData.MainMissionLv < (int)eMAIN_MISSION.Max) UpdateUI();
         else GameObject.SetActive(false);
     }
