@@ -24,18 +24,16 @@ public sealed partial class Village : Dungeon
     internal WorldBossSkill_MiniGolemPool _miniGolems = null!;
     private eVILLAGE _village;
 
-    /// <summary>A village fight was won and its level credited; the village is passed.</summary>
-    public event Action<eVILLAGE>? VillageWon;
+    /// <summary>
+    /// A village fight was won and its record saved: the village and the level just beaten. The missions
+    /// listen here to refresh the main mission.
+    /// </summary>
+    public event Action<eVILLAGE, int>? VillageWon;
 
     public eVILLAGE Current => _village;
     public WorldBossSkillPool Pool => _pool;
     public WorldBossSkill_MiniGolemPool MiniGolems => _miniGolems;
 
-    /// <summary>
-    /// A village fight was won and its record saved: the village and the level just beaten. The missions
-    /// listen here to refresh the main mission.
-    /// </summary>
-    public static event Action<eVILLAGE, int>? VillageCleared;
     public WorldBoss? Boss(eVILLAGE village) => _boss[(int)village];
 
     /// <summary>True when the village has a boss in this build of the arena.</summary>
@@ -95,7 +93,6 @@ public sealed partial class Village : Dungeon
             });
             SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.DungeonClear);
             FBAnalytics.SendEvent("Village_Clear_" + village + "_" + level.ToString(CultureInfo.InvariantCulture));
-            VillageWon?.Invoke(village);
         }
         else
         {
@@ -104,7 +101,7 @@ public sealed partial class Village : Dungeon
         ContentsController.Save();
         SoundMgr.Required.PlayBGM(eAUDIOCLIP_BGM.Main_0);
         EndFinish();
-        if (_isSuccess) VillageCleared?.Invoke(village, level);
+        if (_isSuccess) VillageWon?.Invoke(village, level);
     }
 
     // Under a fixed key, so a repeat after a lost save replaces the post instead of mailing a second one.
