@@ -23,6 +23,8 @@ internal sealed class FrameTimings
     private readonly List<string> _slow = [];
     private string _scene = "";
     private long _sceneAt;
+    private long _stepStart;
+    private double _stepMs;
 
     public FrameTimings(World world)
     {
@@ -38,6 +40,10 @@ internal sealed class FrameTimings
         };
     }
 
+    public void StepStarted() => _stepStart = Stopwatch.GetTimestamp();
+
+    public void StepEnded() => _stepMs = Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds;
+
     public void FrameShown()
     {
         long now = Stopwatch.GetTimestamp();
@@ -49,7 +55,8 @@ internal sealed class FrameTimings
         }
         double ms = Stopwatch.GetElapsedTime(_lastShown, now).TotalMilliseconds;
         if (_lastShown != 0 && ms > SlowFrameMs)
-            _slow.Add(string.Format(CultureInfo.InvariantCulture, "{0:F0} ms in {1} at {2:F2} s", ms, _scene, Stopwatch.GetElapsedTime(_sceneAt, _lastShown).TotalSeconds));
+            _slow.Add(string.Format(CultureInfo.InvariantCulture, "{0:F0} ms in {1} at {2:F2} s (step {3:F0} ms, draw {4:F0} ms)",
+                ms, _scene, Stopwatch.GetElapsedTime(_sceneAt, _lastShown).TotalSeconds, _stepMs, Stopwatch.GetElapsedTime(_stepStart, now).TotalMilliseconds - _stepMs));
         _lastShown = now;
     }
 
