@@ -1,5 +1,6 @@
 using Cairn.Desktop.Text;
 using Cairn.Engine;
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Cairn.Desktop.Rendering;
@@ -23,12 +24,29 @@ internal sealed class FramePainter : IDisposable
 
     public void Draw(World world)
     {
+        UploadAhead(world);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _worldPainter.Draw(world);
         _canvasPainter.Draw(world);
         Raylib.EndBlendMode();
     }
+
+    // While a scene is built in steps, the pictures of what is built so far go to the graphics card within a
+    // budget a frame, so the scene's first frame does not upload them all.
+    private void UploadAhead(World world)
+    {
+        if (world.Loading?.Building is not { } next) return;
+        long started = Stopwatch.GetTimestamp();
+        foreach (var picture in ScenePictures.Shown(next))
+        {
+            if (picture.BackendHandle is not null) continue;
+            if (Stopwatch.GetElapsedTime(started) >= UploadAheadBudget) return;
+            _textures.Get(picture);
+        }
+    }
+
+    private static readonly TimeSpan UploadAheadBudget = TimeSpan.FromMilliseconds(8);
 
     public void Dispose()
     {

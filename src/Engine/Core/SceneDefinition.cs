@@ -88,8 +88,8 @@ public sealed class SceneLoadOperation
 
     public SceneDefinition Definition { get; }
     internal Task? PrepareTask;
-    /// <summary>The scene a build in steps is filling; it is not loaded, so nothing in it wakes or runs.</summary>
-    internal Scene? Building;
+    /// <summary>The scene a build in steps is filling, until it wakes; it is not loaded, so nothing in it wakes or runs.</summary>
+    public Scene? Building { get; internal set; }
     internal SceneSteps? BuildSteps;
     /// <summary>0..0.9 while preparing, 0.9 while building in steps or waiting for activation, 1 when the new scene runs.</summary>
     public float Progress { get; internal set; }

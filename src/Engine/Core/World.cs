@@ -183,6 +183,9 @@ public sealed class World : IDisposable
         return op;
     }
 
+    /// <summary>The background load under way, if any.</summary>
+    public SceneLoadOperation? Loading => _loading;
+
     private void AdvanceLoading()
     {
         var op = _loading;
@@ -207,6 +210,7 @@ public sealed class World : IDisposable
             Activate(built);
         }
         else LoadScene(op.Definition);
+        op.Building = null;
         op.Progress = 1f;
         op.IsDone = true;
         _loading = null;

@@ -41,6 +41,7 @@ public static class GameScene
         PersistentManagers.Ensure(scene);
         yield return null;
         yield return FieldSteps(new Field(scene));
+        yield return ScenePictures.PaintAhead(scene);
     }
 
     /// <summary>The scene's own objects, over persistent managers that exist already; returns the stage loop.</summary>
@@ -78,7 +79,8 @@ public static class GameScene
         f => CardGacha.Build(f.Ui.GameObject),
         f => SavingMode.Build(f.Ui.GameObject),
         f => BuildShop(f.Ui, f.Middle, f.Panels),
-        f => BuildGameMgr(f.Scene, f.Ui),
+        f => f.Game = BuildGameMgr(f.Scene, f.Ui),
+        f => f.Game.ReadTables(),
         f => AdsMgr.Build(f.Scene),
         f => f.Waves = WaveController.Build(f.Scene, EnemyHpBar.Attach(f.Middle.HpBar), f.BossEnter, f.ChapterMove),
         f => f.Waves.Reserve(),
@@ -98,6 +100,7 @@ public static class GameScene
         public UI_Panels Panels = null!;
         public BossEnterEffect BossEnter = null!;
         public ChapterMoveEffect ChapterMove = null!;
+        public GameMgr Game = null!;
         public WaveController Waves = null!;
         private IEnumerable? _parts;
 
@@ -112,7 +115,7 @@ public static class GameScene
         }
     }
 
-    private static void BuildGameMgr(Scene scene, UIMgr ui)
+    private static GameMgr BuildGameMgr(Scene scene, UIMgr ui)
     {
         var game = new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>();
         var view = game.GameObject.AddComponent<InterfaceCamera>();
@@ -121,6 +124,7 @@ public static class GameScene
         game._uiCam = view;
         // The hourly version check opens the update notice of this scene.
         Online.DatabaseMgr.Instance!.ShowUpdateNoticePopup = ui.UI_Popups.ShowUpdateNoticePopup;
+        return game;
     }
 
     // The boosts' icons and the bonus bubble on the battle screen, the gacha tab in the shop panel, its
