@@ -33,17 +33,23 @@ internal sealed class FramePainter : IDisposable
     }
 
     // While a scene is built in steps, the pictures of what is built so far go to the graphics card within a
-    // budget a frame, so the scene's first frame does not upload them all.
+    // budget a frame, and the built scene waits to wake until all are there, so its first frame uploads none.
     private void UploadAhead(World world)
     {
-        if (world.Loading?.Building is not { } next) return;
+        if (world.Loading is not { Building: { } next } loading) return;
         long started = Stopwatch.GetTimestamp();
+        bool pending = false;
         foreach (var picture in ScenePictures.Shown(next))
         {
             if (picture.BackendHandle is not null) continue;
-            if (Stopwatch.GetElapsedTime(started) >= UploadAheadBudget) return;
+            if (Stopwatch.GetElapsedTime(started) >= UploadAheadBudget)
+            {
+                pending = true;
+                break;
+            }
             _textures.Get(picture);
         }
+        loading.HeldByHost = pending;
     }
 
     private static readonly TimeSpan UploadAheadBudget = TimeSpan.FromMilliseconds(8);

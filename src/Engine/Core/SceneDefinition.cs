@@ -94,6 +94,8 @@ public sealed class SceneLoadOperation
     /// <summary>0..0.9 while preparing, 0.9 while building in steps or waiting for activation, 1 when the new scene runs.</summary>
     public float Progress { get; internal set; }
     public bool AllowSceneActivation { get; set; } = true;
+    /// <summary>Set by a host that is still making the built scene's pictures ready for the screen; the scene wakes once it is cleared.</summary>
+    public bool HeldByHost { get; set; }
     /// <summary>How long a frame may spend on build steps; a frame runs at least one, and stops at the first that ends past it.</summary>
     public TimeSpan StepBudget { get; set; } = TimeSpan.FromMilliseconds(15);
     /// <summary>True once every build step ran (at once for a scene without steps, which is built when it activates).</summary>

@@ -203,7 +203,7 @@ public sealed class World : IDisposable
             RunBuildSteps(op, steps);
             return;
         }
-        if (!op.AllowSceneActivation) return;
+        if (!op.AllowSceneActivation || op.HeldByHost) return;
         if (op.Building is { } built)
         {
             ActiveScene.Unload();

@@ -19,14 +19,24 @@ public static class ScenePictures
         }
     }
 
-    /// <summary>The pictures of the renderers and images under the scene's roots that are switched on, each once.</summary>
+    /// <summary>The pictures of the renderers and images under the scene's roots that are switched on, and those it will show soon, each once.</summary>
     public static List<Sprite> Shown(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var pictures = new List<Sprite>();
         var seen = new HashSet<Sprite>();
         foreach (var root in scene.Roots) Collect(root, pictures, seen);
+        foreach (var picture in scene.ShownSoon)
+            if (seen.Add(picture)) pictures.Add(picture);
         return pictures;
+    }
+
+    /// <summary>Names a picture the scene puts up as it starts (a ground chosen in a wake), so that it is made ahead with the others.</summary>
+    public static void ShowSoon(Scene scene, Sprite picture)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(picture);
+        scene.ShownSoon.Add(picture);
     }
 
     private static void Collect(GameObject go, List<Sprite> pictures, HashSet<Sprite> seen)

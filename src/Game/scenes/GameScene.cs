@@ -41,6 +41,9 @@ public static class GameScene
         PersistentManagers.Ensure(scene);
         yield return null;
         yield return FieldSteps(new Field(scene));
+        // The hero's start puts up the record's chapter ground.
+        if (PlayerDataMgr.Instance?.PlayerData is { } record)
+            ScenePictures.ShowSoon(scene, BackgroundArt.StageBackground(new StageDataController().GetChapterToCurrentStage(record.CurrentStage)));
         yield return ScenePictures.PaintAhead(scene);
     }
 

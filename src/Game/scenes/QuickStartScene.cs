@@ -20,7 +20,7 @@ public static class QuickStartScene
         PersistentManagers.Ensure(scene);
         // The record's serializer is made ready off the loop; the record is loaded once it is, so that the
         // loop does not wait for it in the middle of a frame.
-        var serializer = scene.World.Background.Run(PlayerDataJson.WarmUp);
+        var serializer = scene.World.Background.Run(RecordJson.WarmUp);
         new GameObject(nameof(QuickStart), scene).AddComponent(new QuickStart { Serializer = serializer });
     }
 
