@@ -15,8 +15,11 @@ internal sealed class FramePainter : IDisposable
     private readonly WorldPainter _worldPainter;
     private readonly CanvasPainter _canvasPainter;
 
+    private readonly GlyphAtlas _glyphs;
+
     public FramePainter(GlyphAtlas glyphs)
     {
+        _glyphs = glyphs;
         var text = new TextPainter(glyphs);
         _worldPainter = new WorldPainter(_textures, text);
         _canvasPainter = new CanvasPainter(_textures, text);
@@ -49,6 +52,8 @@ internal sealed class FramePainter : IDisposable
             }
             _textures.Get(picture);
         }
+        // The glyphs the build measured, and the atlas page itself the first time.
+        _glyphs.Upload();
         loading.HeldByHost = pending;
     }
 
