@@ -78,6 +78,7 @@ public static class GameScene
         f => LevelUpEffect.Build(f.Middle.GameObject),
         f => f.BossEnter = BossEnterEffect.Build(f.Panels.GameObject),
         f => f.ChapterMove = ChapterMoveEffect.Build(f.Panels.GameObject),
+        f => BuildMissions(f.Panels),
         f => TutorialController.Build(f.Ui.GameObject),
         f => CardGacha.Build(f.Ui.GameObject),
         f => SavingMode.Build(f.Ui.GameObject),
@@ -129,6 +130,22 @@ public static class GameScene
         Online.DatabaseMgr.Instance!.ShowUpdateNoticePopup = ui.UI_Popups.ShowUpdateNoticePopup;
         return game;
     }
+
+    // The mission pane stacks from its bottom: the main mission, and above it the loop mission with the
+    // challenge beside it, which drop to the bottom once the main chain is done. A panel that leaves the pane
+    // half covered so still shows the loop row.
+    private static void BuildMissions(UI_Panels panels)
+    {
+        var rows = Ui.Element(panels.MissionArea, "Missions").Stretch().WithVerticalLayout(MissionRowSpacing, out var stack);
+        stack.ChildAlignment = TextAnchor.LowerCenter;
+        stack.Padding = new RectOffset(0, 0, 0, 10);
+        var loopRow = Ui.Element(rows, "LoopRow").Size(MainMission.WidgetWidth, LoopMission.WidgetHeight);
+        LoopMission.Build(loopRow);
+        ChallengeMission.Build(loopRow);
+        panels._mainMission = MainMission.Build(rows).GameObject;
+    }
+
+    private const float MissionRowSpacing = 10f;
 
     // The boosts' icons and the bonus bubble on the battle screen, the gacha tab in the shop panel, its
     // result screen over the bars, and the shop's windows on the popup canvas.
