@@ -1,13 +1,14 @@
 using Cairn.Engine;
 using Cairn.Platform.Ads;
 using Cairn.Platform.Analytics;
+using Cairn.Platform.Chat;
 using Cairn.Platform.Database;
 
 namespace Cairn.Bench;
 
 /// <summary>
 /// What every bench world of the game scene needs besides its scene: settings and a cloud store in a
-/// folder of the run's own, analytics that write nothing, and advertisements that pay at once.
+/// folder of the run's own with the chat over it, analytics that write nothing, and advertisements that pay at once.
 /// </summary>
 internal static class BenchWorld
 {
@@ -18,6 +19,7 @@ internal static class BenchWorld
         world.SetService(new DeviceSettings(Path.Combine(folder, "settings.json")));
         world.SetService<IAnalytics>(new Quiet());
         world.SetService<ICloudDatabase>(store);
+        world.SetService<IChatService>(new LocalChatService(store));
         var ads = new LocalRewardedAds(AdsOutcome.Complete);
         world.SetService(ads);
         world.SetService<IRewardedAds>(ads);

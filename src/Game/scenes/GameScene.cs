@@ -56,6 +56,7 @@ public static class GameScene
         LevelUpEffect.Build(middle.GameObject);
         var bossEnter = BossEnterEffect.Build(panels.GameObject);
         var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
+        Online.ChatClientCtrl.Build(ui.GameObject);
         TutorialController.Build(ui.GameObject);
         CardGacha.Build(ui.GameObject);
         SavingMode.Build(ui.GameObject);
