@@ -18,8 +18,7 @@ public sealed partial class BlockUserPopup : Popup
 
     private static PlayerData Record => PlayerDataMgr.Required.PlayerData;
 
-    protected override void OnActivate() => UpdateUI();
-
+    /// <summary>Lists the table; the opener calls it each time the window opens, once the window is up.</summary>
     public void UpdateUI()
     {
         var table = Record.BlockUserTable;

@@ -37,6 +37,7 @@ public sealed partial class ChatClientCtrl
         IconButton(buttons, "BlockListButton", UiLook.BlockMark, BlockListTerm, ctrl.OnClickShowBlockUserPopup);
         IconButton(buttons, "ReportButton", UiLook.ReportFlag, ReportTitleTerm, ctrl.OnClickUserNotice);
         var close = Ui.Button(buttons, "CloseButton", UiArt.Get(UiLook.Close), ctrl.OnClickDisConnected).Size(96f, 96f);
+        close.AddComponent<Tweener>();
         close.AddComponent<ButtonClick>();
 
         var ticker = Ui.Image(window, "Ticker", UiArt.Get(UiLook.White), TickerColour).Anchor(AnchorPreset.StretchTop).Size(-40f, 60f).Pos(0f, -120f);
@@ -61,6 +62,7 @@ public sealed partial class ChatClientCtrl
     private static void IconButton(GameObject parent, string name, UiLook icon, string term, Action onClick)
     {
         var button = Ui.Button(parent, name, UiArt.Get(UiLook.Slot), onClick).Size(96f, 96f);
+        button.AddComponent<Tweener>();
         button.AddComponent<ButtonClick>();
         Ui.Image(button, "Icon", UiArt.Get(icon), out var image).Anchor(AnchorPreset.Top).Size(62f, 62f).Pos(0f, -4f);
         image.RaycastTarget = false;

@@ -152,7 +152,11 @@ public sealed partial class UI_Popups : Component
     public void ShowRankingPopup() => Stack.AddPopup(_rankingPopup);
 
     /// <summary>The chat's block list.</summary>
-    public void ShowBlockUserPopup() => Stack.AddPopup(_blockUserPopup);
+    public void ShowBlockUserPopup()
+    {
+        Stack.AddPopup(_blockUserPopup);
+        _blockUserPopup.UpdateUI();
+    }
 
     /// <summary>The player's own profile, from the live record.</summary>
     public void ShowProfilePopup()
