@@ -30,6 +30,8 @@ public sealed partial class ChatClientCtrl
         var ctrl = root.AddComponent<ChatClientCtrl>();
         var window = Ui.Image(root, "ChatWindow", UiArt.Get(UiLook.Toast)).Anchor(AnchorPreset.Bottom).Size(WindowWidth, WindowHeight).Pos(0f, WindowBottom).Active(false);
         ctrl._chatWindow = window;
+        // A second layer of the dark box, so the battle shows only faintly through the lines.
+        Ui.Image(window, "Backing", UiArt.Get(UiLook.Toast)).Stretch().GetComponent<Image>()!.RaycastTarget = false;
 
         Ui.Label(window, "Title", Localization.Default.Translate(TitleTerm), 48f, TextAnchor.MiddleLeft).Anchor(AnchorPreset.TopLeft).Size(440f, 100f).Pos(30f, -10f);
         var buttons = Ui.HorizontalList(window, "Buttons", 14f).Anchor(AnchorPreset.TopRight).Size(420f, 100f).Pos(-20f, -10f);

@@ -8,7 +8,7 @@ namespace Cairn.Online;
 public sealed partial class ChatObj
 {
     public const float Width = 1000f;
-    public const float Height = 52f;
+    public const float Height = 50f;
     private static readonly Color RowColour = new(1f, 1f, 1f, 0.05f);
     private static readonly Color NicknameColour = Color.FromBytes(0xFF, 0xD8, 0x8A);
 

@@ -56,9 +56,10 @@ public static class GameScene
         LevelUpEffect.Build(middle.GameObject);
         var bossEnter = BossEnterEffect.Build(panels.GameObject);
         var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
-        Online.ChatClientCtrl.Build(ui.GameObject);
         TutorialController.Build(ui.GameObject);
         CardGacha.Build(ui.GameObject);
+        // Over the bars, panels and guides; under the power-saving screen.
+        Online.ChatClientCtrl.Build(ui.GameObject);
         SavingMode.Build(ui.GameObject);
         BuildShop(ui, middle, panels);
 
