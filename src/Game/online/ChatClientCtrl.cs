@@ -46,6 +46,7 @@ public sealed partial class ChatClientCtrl : SceneSingleton<ChatClientCtrl>, ICh
     public string CHANNEL_NAME = DefaultChannel;
     public float CHAT_ACTIVE_SEC = DefaultActiveSec;
 
+    private IChatService _service = null!;
     internal IChatClient _chatClient = null!;
     internal readonly List<ChatObj> _chatObjs = new();
     internal Text _utilTxt = null!;
@@ -83,7 +84,8 @@ public sealed partial class ChatClientCtrl : SceneSingleton<ChatClientCtrl>, ICh
         _userNickname = account.AuthData?.Nickname ?? "";
         _uid = account.UserID;
         _playerData = PlayerDataMgr.Required.PlayerData;
-        _chatClient = World.Service<IChatService>().CreateClient(this);
+        _service = World.Service<IChatService>();
+        _chatClient = _service.CreateClient(this);
         _chatClient.Prepare(new ChatSettings { AppId = AppId });
         _isConnect = false;
         _sendBtn.Interactable = false;
@@ -219,7 +221,7 @@ public sealed partial class ChatClientCtrl : SceneSingleton<ChatClientCtrl>, ICh
             return;
         }
         // Held back by the rate limit, the text stays for a later press.
-        if (!_rate.Allows(Now)) return;
+        if (_service.RateLimited && !_rate.Allows(Now)) return;
         if (!_chatClient.Publish(CHANNEL_NAME, [_rank, _userNickname, text, _uid])) return;
         _rate.TryTake(Now);
         _input.Value = "";

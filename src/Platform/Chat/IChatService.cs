@@ -5,4 +5,7 @@ public interface IChatService
 {
     /// <summary>A new client that reports to <paramref name="listener"/>, only from inside its <see cref="IChatClient.Service"/>.</summary>
     IChatClient CreateClient(IChatListener listener);
+
+    /// <summary>Whether each client is held to <see cref="ChatRateLimit"/>; a sender checks the same before it sends.</summary>
+    bool RateLimited { get; }
 }

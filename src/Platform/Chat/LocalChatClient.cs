@@ -5,7 +5,8 @@ namespace Cairn.Platform.Chat;
 /// <summary>
 /// A client of <see cref="LocalChatService"/>. A subscription listens on its channel's node: the first value
 /// gives the history, each later one the children whose keys it has not seen, in key order. Store events
-/// only queue; <see cref="Service"/> hands them to the listener.
+/// only queue; <see cref="Service"/> hands them to the listener. A publish trims the channel in a transaction
+/// once it has grown <see cref="ChatLimits.TrimSlack"/> past its length.
 /// </summary>
 internal sealed class LocalChatClient : IChatClient
 {
@@ -125,7 +126,9 @@ internal sealed class LocalChatClient : IChatClient
         var write = Database.SetValueAsync(path.Child(Database.CreatePushKey()), entry);
         write.ContinueWith(t => Log(ChatLogLevel.Error, $"Publish: the message was not stored: {t.Exception?.GetBaseException().Message ?? "cancelled"}"),
             CancellationToken.None, TaskContinuationOptions.NotOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        // Queued after the write, so the trim sees the new message; it writes nothing while the channel is short enough.
+        // A channel this client watches and knows to be short enough is left alone; otherwise the trim, queued
+        // after the write so that it sees the new message, looks for itself.
+        if (Watched(channel) is { } known && known.Count + 1 <= ChatLimits.ChannelLength + ChatLimits.TrimSlack) return true;
         Database.RunTransactionAsync(path, Trim).ContinueWith(t => Log(ChatLogLevel.Warning, $"Publish: the channel was not trimmed: {t.Exception?.GetBaseException().Message ?? "cancelled"}"),
             CancellationToken.None, TaskContinuationOptions.NotOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return true;
@@ -133,7 +136,7 @@ internal sealed class LocalChatClient : IChatClient
 
     private static TransactionResult Trim(MutableData data)
     {
-        if (data.ChildrenCount <= ChatLimits.ChannelLength || data.Value is not Dictionary<string, object?> children) return TransactionResult.Abort();
+        if (data.ChildrenCount <= ChatLimits.ChannelLength + ChatLimits.TrimSlack || data.Value is not Dictionary<string, object?> children) return TransactionResult.Abort();
         var keys = children.Keys.ToArray();
         Array.Sort(keys, KeyOrder.Instance);
         for (int i = 0; i < keys.Length - ChatLimits.ChannelLength; i++) children.Remove(keys[i]);
@@ -174,6 +177,13 @@ internal sealed class LocalChatClient : IChatClient
         subscription.First = false;
         subscription.Remember(children);
         if (_messages.Count > 0) _listener.OnGetMessages(subscription.Channel, _senders, _messages);
+    }
+
+    private Subscription? Watched(string channel)
+    {
+        foreach (var subscription in _subscriptions)
+            if (subscription.Channel == channel && subscription.Active && !subscription.First) return subscription;
+        return null;
     }
 
     private DbPath? ChannelPath(string channel)
@@ -233,6 +243,8 @@ internal sealed class LocalChatClient : IChatClient
         public IDisposable? Handle { get; set; }
         public bool Active => _active;
         public HashSet<string> Seen => _seen;
+        /// <summary>How many messages the channel held at its last value.</summary>
+        public int Count => _seen.Count;
 
         // Only keys still in the channel are kept, so the set never outgrows it.
         public void Remember(IReadOnlyList<KeyValuePair<string, TreeNode>> children)

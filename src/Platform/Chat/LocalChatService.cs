@@ -6,8 +6,8 @@ namespace Cairn.Platform.Chat;
 /// <summary>
 /// The chat service of one machine, a broker over the cloud store: the channel "c" is the node
 /// <c>Chat/c</c>, and each message a push-keyed child holding the payload, the sender's id and the time, so
-/// every client on the store, in this process or another, sees every message. A publish trims its channel to
-/// the last <see cref="ChatLimits.ChannelLength"/> messages.
+/// every client on the store, in this process or another, sees every message. A publish trims its channel back
+/// to the last <see cref="ChatLimits.ChannelLength"/> messages once it has grown past them by <see cref="ChatLimits.TrimSlack"/>.
 /// </summary>
 public sealed class LocalChatService : IChatService
 {

@@ -122,21 +122,30 @@ public sealed class LocalChatTests : DbTest
     }
 
     [Fact]
-    public void A_publish_trims_the_channel_to_its_last_200_messages()
+    public void A_publish_trims_the_channel_back_to_its_last_200_messages_once_it_holds_20_more()
     {
         var service = Service(Db);
         service.RateLimited = false;
         var a = new ChatPeer(service);
         Join(a, history: 0);
-        for (int i = 0; i < ChatLimits.ChannelLength + 5; i++) Assert.True(a.Client.Publish(Channel, ChatPeer.Message("m" + i)));
-        Until(() => a.Texts.Count == ChatLimits.ChannelLength + 5, "every message", a);
+        var other = new ChatPeer(service);
+        Assert.True(other.Client.Connect("test-app", "1.0", ChatAuthValues.Empty));
+        Until(() => other.Events.Contains("connected"), "the other connection", other);
+        int full = ChatLimits.ChannelLength + ChatLimits.TrimSlack;
+        // Half the messages from a client that does not watch the channel, so both ways of deciding are used.
+        for (int i = 0; i < full; i++) Assert.True((i % 2 == 0 ? a : other).Client.Publish(Channel, ChatPeer.Message("m" + i)));
+        Until(() => a.Texts.Count == full, "every message", a, other);
         Loop.Run(Db.DrainAsync(TestLoop.Timeout));
+        Assert.Equal(full, Loop.Run(Db.GetReference("Chat/" + Channel).GetAsync()).ChildrenCount);
 
+        Assert.True(a.Client.Publish(Channel, ChatPeer.Message("m" + full)));
+        Until(() => a.Texts.Count == full + 1, "the message past the slack", a, other);
+        Loop.Run(Db.DrainAsync(TestLoop.Timeout));
         var stored = Loop.Run(Db.GetReference("Chat/" + Channel).GetAsync());
         Assert.Equal(ChatLimits.ChannelLength, stored.ChildrenCount);
         var texts = stored.Children.Select(c => ((List<object?>)c.Child("Payload").Value!)[2]).ToList();
-        Assert.Equal("m5", texts[0]);
-        Assert.Equal("m204", texts[^1]);
+        Assert.Equal("m" + (full + 1 - ChatLimits.ChannelLength), texts[0]);
+        Assert.Equal("m" + full, texts[^1]);
     }
 
     [Fact]
