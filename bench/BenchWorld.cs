@@ -1,8 +1,11 @@
+using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Online;
 using Cairn.Platform.Ads;
 using Cairn.Platform.Analytics;
 using Cairn.Platform.Chat;
 using Cairn.Platform.Database;
+using Cairn.UI;
 
 namespace Cairn.Bench;
 
@@ -24,6 +27,35 @@ internal static class BenchWorld
         world.SetService(ads);
         world.SetService<IRewardedAds>(ads);
         return store;
+    }
+
+    /// <summary>
+    /// The game scene for a window or service bench: a cleared player whose daily push reward is taken, the
+    /// auto-save off, the field quiet, a first server time and save behind it, and the scene's own one-time
+    /// work of its first 70 s run, so none of it falls into the measure.
+    /// </summary>
+    public static void QuietGameScene(HeadlessHost host)
+    {
+        var world = host.World;
+        Util.InstallContent();
+        world.Instantiate(PopupMgr.Prefab());
+        var managers = world.CreateObject("Managers");
+        managers.AddComponent<AccountMgr>();
+        var records = managers.AddComponent<PlayerDataMgr>();
+        var database = managers.AddComponent<DatabaseMgr>();
+        records.SetPlayerData(new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear, TodayPushReward = true });
+        database.PlayerData = records.PlayerData;
+        database.AuthData = new AuthData { Nickname = "Bench" };
+        host.LoadScene(Cairn.Scenes.GameScene.Definition);
+        host.Step(3);
+        GameMgr.Instance!.AutoSaving = false;
+        Cairn.Battle.WaveController.Instance!.StopEnemy();
+        TimeMgr.Instance!.GetServerTime();
+        host.Step(3);
+        // One save ahead, so the record's first serialisation is not counted.
+        database.SaveTutorialPoint();
+        host.Step(3);
+        host.Step(4200);
     }
 
     private sealed class Quiet : IAnalytics

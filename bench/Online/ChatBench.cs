@@ -33,7 +33,7 @@ public static class ChatBench
             host.WaitsFor("the cloud store", store.Drain);
             var service = (LocalChatService)world.Service<IChatService>();
             service.RateLimited = false;
-            Build(host);
+            BenchWorld.QuietGameScene(host);
 
             var chat = ChatClientCtrl.Instance!;
             OnLoop(world, chat.OnClickConnected);
@@ -169,30 +169,5 @@ public static class ChatBench
         public void OnGetMessages(string channel, IReadOnlyList<string> senders, IReadOnlyList<object?> messages) => Received += messages.Count;
 
         public void DebugReturn(ChatLogLevel level, string message) => Console.Error.WriteLine("ChatBench other: " + message);
-    }
-
-    private static void Build(HeadlessHost host)
-    {
-        var world = host.World;
-        Util.InstallContent();
-        world.Instantiate(PopupMgr.Prefab());
-        var managers = world.CreateObject("Managers");
-        managers.AddComponent<AccountMgr>();
-        var records = managers.AddComponent<PlayerDataMgr>();
-        var database = managers.AddComponent<DatabaseMgr>();
-        records.SetPlayerData(new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear, TodayPushReward = true });
-        database.PlayerData = records.PlayerData;
-        database.AuthData = new AuthData { Nickname = "Bench" };
-        host.LoadScene(Cairn.Scenes.GameScene.Definition);
-        host.Step(3);
-        GameMgr.Instance!.AutoSaving = false;
-        // A quiet field: the measure is the chat, not the battle behind it.
-        Cairn.Battle.WaveController.Instance!.StopEnemy();
-        TimeMgr.Instance!.GetServerTime();
-        host.Step(3);
-        database.SaveTutorialPoint();
-        host.Step(3);
-        // Past the scene's own one-time work of its first 70 s.
-        host.Step(4200);
     }
 }

@@ -293,16 +293,7 @@ public sealed partial class ChatClientCtrl : SceneSingleton<ChatClientCtrl>, ICh
         Invoke(nameof(ShowEmail), ReportStepSeconds);
     }
 
-    public void ShowEmail()
-    {
-        string address = Util.Links.SupportAddress;
-        if (address.Length == 0)
-        {
-            Console.Error.WriteLine("links: no support address is set; the report mail is not opened.");
-            return;
-        }
-        LinkOpener.Open(World, ReportMail(address), "the report mail");
-    }
+    public void ShowEmail() => LinkOpener.OpenSupportMail(World, ReportMail, "the report mail");
 
     /// <summary>The report mail to <paramref name="address"/>: the version, device and the player's ids, each part escaped.</summary>
     public string ReportMail(string address)
