@@ -34,6 +34,7 @@ public static class ChatBench
             var service = (LocalChatService)world.Service<IChatService>();
             service.RateLimited = false;
             BenchWorld.QuietGameScene(host);
+            BenchWorld.TakeOutAutoSave(host);
 
             var chat = ChatClientCtrl.Instance!;
             OnLoop(world, chat.OnClickConnected);
@@ -58,6 +59,10 @@ public static class ChatBench
             });
             host.Step(10);
 
+            // The chat open and quiet: the game's frames alone, and with the host's settling of the store before each.
+            long quietStart = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < QuietFrames; i++) world.Step(HeadlessHost.FrameSeconds);
+            double quietGame = (GC.GetAllocatedBytesForCurrentThread() - quietStart) / (double)QuietFrames;
             double quietBytes = LoopBytes(host, other, QuietFrames, _ => { }) / (double)QuietFrames;
             var heap = new List<long>(4);
             long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
@@ -88,13 +93,14 @@ public static class ChatBench
             }
             delays.Sort();
             int shownCount = delays.Count;
-            double perMessage = (loopBytes - quietBytes * frames) / Math.Max(1, shownCount);
+            double perMessage = (loopBytes - (quietBytes - quietGame) * frames) / Math.Max(1, shownCount);
             output.WriteLine(string.Format(c, "chat: two clients on one store, {0} messages each, one a frame, rate limit off, channel kept at {1}", Messages, ChatLimits.ChannelLength));
             output.WriteLine(string.Format(c, "  shown {0} of {1} stored  (not shown: {2})", shownCount, stored, lost));
             output.WriteLine(string.Format(c, "  delivery delay after the store's event, frames: median {0}  95% {1}  max {2}",
                 delays[delays.Count / 2], delays[(int)(delays.Count * 0.95)], delays[^1]));
-            output.WriteLine(string.Format(c, "  loop bytes per message shown {0,8:F0}  (quiet chat {1:F1} bytes/frame taken off)  all threads {2,8:F0}",
-                perMessage, quietBytes, (double)allocatedAll / Math.Max(1, shownCount)));
+            output.WriteLine(string.Format(c, "  chat open and quiet: {0:F1} bytes/frame (the host's settling of the store adds {1:F1}, taken off below)", quietGame, quietBytes - quietGame));
+            output.WriteLine(string.Format(c, "  bytes per message shown, both clients' sending and serving included: game thread {0,6:F0}  all threads, the store's worker included {1,8:F0}",
+                perMessage - quietGame * frames / Math.Max(1, shownCount), (double)allocatedAll / Math.Max(1, shownCount)));
             output.WriteLine("  live heap after each quarter (bytes): " + string.Join("  ", heap.Select(h => h.ToString("N0", c))));
             output.WriteLine("  targets: delivery within 2 frames of the store's event; the live heap flat across the run.");
         }
