@@ -2,6 +2,9 @@ using Cairn.Core;
 using Cairn.Game.Tests.Core;
 using Cairn.Game.Tests.TestSupport;
 using Cairn.Online;
+using Cairn.Engine;
+using Cairn.Platform.Chat;
+using Cairn.Platform.Clipboard;
 using Cairn.Platform.Device;
 using Cairn.Platform.Links;
 using Cairn.UI;
@@ -43,6 +46,27 @@ public class ChatTests
         Assert.True(other.IsRankTextShown);
         // The lines moved up: the older message is right above.
         Assert.Equal("안녕하세요 <b>all</b>", s.Chat.Lines[^2].Msg);
+    }
+
+    [Fact]
+    public void Typed_hangul_and_pasted_text_go_into_the_field_up_to_100_characters_and_are_sent()
+    {
+        using var s = new ChatScene();
+        s.Open();
+        var clipboard = new MemoryClipboard();
+        s.Play.World.SetService<IClipboard>(clipboard);
+        s.Play.World.SetService<IPasteSource>(new ClipboardPaste(clipboard));
+        clipboard.SetText(new string('돌', 150));
+        s.Play.Driver.Click(s.Chat.InputBox.GameObject.Path);
+        s.Play.Driver.TypeText("안녕 ");
+        s.Play.World.Input.ReportKey(InputKey.Paste);
+        s.Play.Host.Step(2);
+        Assert.Equal("안녕 " + new string('돌', ChatLimits.MaxTextLength - 3), s.Chat.InputBox.Value);
+
+        s.Play.Driver.Click(s.Chat.SendButton.GameObject.Path);
+        s.Until(() => s.Texts.Count == 1, "the message");
+        Assert.Equal(s.Stored()[0], s.Texts[0]);
+        Assert.Equal(ChatLimits.MaxTextLength, s.Texts[0].Length);
     }
 
     [Fact]
@@ -147,6 +171,23 @@ public class ChatTests
         Assert.False(s.Chat.IsWindowShown);
         Assert.False(s.Chat.SendButton.Interactable);
         Assert.Equal(0f, s.Chat.Duration);
+    }
+
+    [Fact]
+    public void An_unavailable_service_ends_the_opening_in_a_closed_window_and_the_next_open_starts_again()
+    {
+        using var s = new ChatScene();
+        s.Service.Unavailable = true;
+        s.Press(s.Chat.OnClickConnected);
+        Assert.True(s.Chat.IsWindowShown);
+        Assert.Equal(ChatClientCtrl.ConnectingText, s.Chat.Lines[^1].Msg);
+        s.Until(() => !s.Chat.IsConnect, "the refused connection");
+        Assert.False(s.Chat.IsWindowShown);
+        Assert.All(s.Chat.Lines, l => Assert.Equal("", l.Msg));
+
+        s.Service.Unavailable = false;
+        s.Open();
+        Assert.Equal(ChatClientCtrl.ConnectedText, s.Chat.Lines[^1].Msg);
     }
 
     public static TheoryData<object?, string?> Received => new()
