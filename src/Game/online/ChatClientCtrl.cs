@@ -62,7 +62,7 @@ public sealed partial class ChatClientCtrl : SceneSingleton<ChatClientCtrl>, ICh
     private float _duration;
     private int _noticeIndex;
     private readonly ChatRateLimit _rate = new();
-    private static readonly string[] Channels = [DefaultChannel];
+    private readonly string[] _channels = [DefaultChannel];
 
     public bool IsConnect => _isConnect;
     public float Duration => _duration;
@@ -107,7 +107,7 @@ public sealed partial class ChatClientCtrl : SceneSingleton<ChatClientCtrl>, ICh
         ChatWindowActive(true);
         StartCoroutine(Cor_UtilTextShow());
         ShowSystemMsg(ConnectingNickname, ConnectingText);
-        Channels[0] = CHANNEL_NAME;
+        _channels[0] = CHANNEL_NAME;
         _chatClient.Connect(AppId, AppVersion, ChatAuthValues.Empty);
     }
 
@@ -138,7 +138,7 @@ public sealed partial class ChatClientCtrl : SceneSingleton<ChatClientCtrl>, ICh
     public void OnConnected()
     {
         _sendBtn.Interactable = true;
-        _chatClient.Subscribe(Channels, HistoryCount);
+        _chatClient.Subscribe(_channels, HistoryCount);
         _rank = "";
         var database = DatabaseMgr.Required;
         if (!database.RankBlock)
@@ -273,12 +273,7 @@ public sealed partial class ChatClientCtrl : SceneSingleton<ChatClientCtrl>, ICh
     public void OnClickUserNotice() =>
         PopupMgr.Required.ShowOkCancelPopup(ReportTitleTerm, ReportBodyTerm, () => Invoke(nameof(ScreenShot), ReportStepSeconds), "Confirm", "Cancel");
 
-    public void ScreenShot() => ScreenShotAsync().Forget(nameof(ChatClientCtrl));
-
-    /// <summary>Ends when the last report's picture is saved.</summary>
-    public Task ReportPending { get; private set; } = Task.CompletedTask;
-
-    private Task ScreenShotAsync() => ReportPending = SaveScreenShot();
+    public void ScreenShot() => SaveScreenShot().Forget(nameof(ChatClientCtrl));
 
     private async Task SaveScreenShot()
     {

@@ -12,7 +12,7 @@ public interface IChatClient
     /// <summary>Takes the application's chat settings; a client must be prepared before it connects.</summary>
     void Prepare(ChatSettings settings);
 
-    /// <summary>Starts connecting; false (with a diagnostic) when it is not prepared, already connected or the id is empty.</summary>
+    /// <summary>Starts connecting; false (with a diagnostic) when it is not prepared, not disconnected (a disconnect's report still to come counts) or the id is empty.</summary>
     bool Connect(string appId, string appVersion, ChatAuthValues auth);
 
     /// <summary>Delivers what happened since the last call to the listener.</summary>

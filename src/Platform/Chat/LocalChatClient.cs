@@ -42,7 +42,8 @@ internal sealed class LocalChatClient : IChatClient
         ArgumentNullException.ThrowIfNull(auth);
         if (_settings is null) return Refuse(ChatLogLevel.Error, "Connect: the client is not prepared; call Prepare with the chat settings first.");
         if (string.IsNullOrEmpty(appId)) return Refuse(ChatLogLevel.Error, "Connect: the application id is empty.");
-        if (State is ChatState.Connecting or ChatState.Connected) return Refuse(ChatLogLevel.Warning, $"Connect: already {State}.");
+        // While disconnecting, the report of the end is still to come: a new connection waits for it.
+        if (State != ChatState.Disconnected) return Refuse(ChatLogLevel.Warning, $"Connect: the client is {State}.");
         _userId = auth.UserId.Length > 0 ? auth.UserId : "chat-" + Guid.NewGuid().ToString("N");
         State = ChatState.Connecting;
         Enqueue(new Report(_service.Unavailable ? ReportKind.Refused : ReportKind.Connected));

@@ -90,8 +90,13 @@ public sealed class LocalChatTests : DbTest
 
         a.Client.Disconnect();
         Assert.Equal(["connected"], a.Events);
+        // The end's report is still to come: a new connection waits for it.
+        Assert.False(a.Client.Connect("test-app", "1.0", ChatAuthValues.Empty));
         a.Client.Service();
         Assert.Equal(["connected", "disconnected:ClientDisconnect"], a.Events);
+        Assert.True(a.Client.Connect("test-app", "1.0", ChatAuthValues.Empty));
+        a.Client.Service();
+        Assert.Equal("connected", a.Events[^1]);
     }
 
     [Fact]
