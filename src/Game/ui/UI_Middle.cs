@@ -422,7 +422,11 @@ public sealed partial class UI_Middle : Component
     /// <summary>Opens the world chat and connects it.</summary>
     public void OnClickShowChat() => Online.ChatClientCtrl.Required.OnClickConnected();
 
-    public void OnClickShowQuestPopup() => SetNoticeActive(eNOTICE.Quest, false);
+    public void OnClickShowQuestPopup()
+    {
+        SetNoticeActive(eNOTICE.Quest, false);
+        Popups.ShowQuestPopup();
+    }
 
     public void OnClickShowBattleRewardPopup()
     {

@@ -35,6 +35,7 @@ public sealed partial class UI_Popups
         popups._blockUserPopup = BlockUserPopup.Build(root);
         popups._updateNoticePopup = UpdateNoticePopup.Build(root);
         popups.BuildTimedRewards(root);
+        popups.BuildMissions(root);
         popups._balloonPopup = BalloonDesPopup.Build(root);
         return popups;
     }
