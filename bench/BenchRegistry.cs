@@ -16,6 +16,7 @@ public static class BenchRegistry
         ["mailbox"] = MailboxBench.Run,
         ["chat"] = ChatBench.Run,
         ["gacha"] = GachaBench.Run,
+        ["worldboss"] = WorldBossBench.Run,
     };
 
     public static IEnumerable<string> Names => Cases.Keys;

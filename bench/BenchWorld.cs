@@ -1,3 +1,4 @@
+using Cairn.Content;
 using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Online;
@@ -5,7 +6,6 @@ using Cairn.Platform.Ads;
 using Cairn.Platform.Analytics;
 using Cairn.Platform.Chat;
 using Cairn.Platform.Database;
-using Cairn.UI;
 
 namespace Cairn.Bench;
 
@@ -30,30 +30,40 @@ internal static class BenchWorld
     }
 
     /// <summary>
-    /// The game scene for a window or service bench: a cleared player whose daily push reward is taken, the
-    /// auto-save off, the field quiet, a first server time and save behind it, and the scene's own one-time
-    /// work of its first 70 s run, so none of it falls into the measure.
+    /// The real game scene over <paramref name="record"/>, with the managers the title scene would have made,
+    /// and without the idle power-saving screen (the benchmark is the play itself). Returns the side-content hub.
     /// </summary>
-    public static void QuietGameScene(HeadlessHost host)
+    public static ContentsController LoadGameScene(HeadlessHost host, PlayerData record)
     {
         var world = host.World;
         Util.InstallContent();
-        world.Instantiate(PopupMgr.Prefab());
+        world.Instantiate(Cairn.UI.PopupMgr.Prefab());
         var managers = world.CreateObject("Managers");
         managers.AddComponent<AccountMgr>();
         var records = managers.AddComponent<PlayerDataMgr>();
         var database = managers.AddComponent<DatabaseMgr>();
-        records.SetPlayerData(new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear, TodayPushReward = true });
+        records.SetPlayerData(record);
         database.PlayerData = records.PlayerData;
         database.AuthData = new AuthData { Nickname = "Bench" };
         host.LoadScene(Cairn.Scenes.GameScene.Definition);
         host.Step(3);
         GameMgr.Instance!.AutoSaving = false;
+        return ContentsController.Instance!;
+    }
+
+    /// <summary>
+    /// The game scene for a window or service bench: a cleared player whose daily push reward is taken, the
+    /// field quiet, a first server time and save behind it, and the scene's own one-time work of its first
+    /// 70 s run, so none of it falls into the measure.
+    /// </summary>
+    public static void QuietGameScene(HeadlessHost host)
+    {
+        LoadGameScene(host, new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear, TodayPushReward = true });
         Cairn.Battle.WaveController.Instance!.StopEnemy();
         TimeMgr.Instance!.GetServerTime();
         host.Step(3);
         // One save ahead, so the record's first serialisation is not counted.
-        database.SaveTutorialPoint();
+        DatabaseMgr.Instance!.SaveTutorialPoint();
         host.Step(3);
         host.Step(4200);
     }

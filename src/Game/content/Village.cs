@@ -21,6 +21,7 @@ public sealed partial class Village : Dungeon
 
     internal WorldBoss?[] _boss = new WorldBoss?[(int)eVILLAGE.Max];
     internal WorldBossSkillPool _pool = null!;
+    internal WorldBossSkill_MiniGolemPool _miniGolems = null!;
     private eVILLAGE _village;
 
     /// <summary>A village fight was won and its level credited; the village is passed.</summary>
@@ -28,6 +29,13 @@ public sealed partial class Village : Dungeon
 
     public eVILLAGE Current => _village;
     public WorldBossSkillPool Pool => _pool;
+    public WorldBossSkill_MiniGolemPool MiniGolems => _miniGolems;
+
+    /// <summary>
+    /// A village fight was won and its record saved: the village and the level just beaten. The missions
+    /// listen here to refresh the main mission.
+    /// </summary>
+    public static event Action<eVILLAGE, int>? VillageCleared;
     public WorldBoss? Boss(eVILLAGE village) => _boss[(int)village];
 
     /// <summary>True when the village has a boss in this build of the arena.</summary>
@@ -44,6 +52,7 @@ public sealed partial class Village : Dungeon
         _village = village;
         _isSuccess = false;
         var boss = _boss[(int)village] ?? throw new InvalidOperationException($"Village: no boss for {village}.");
+        boss.Prewarm();
         boss.GameObject.SetActive(true);
         boss.Init();
         boss.SetHpDmg(level);
@@ -65,6 +74,8 @@ public sealed partial class Village : Dungeon
         CameraController.Instance!._zoomFixed = false;
         for (int i = 0; i < _boss.Length; i++) _boss[i]?.GameObject.SetActive(false);
         _pool.AllObjActiveOff();
+        // No minion outlives its fight to hit the hero in the stage.
+        _miniGolems.AllObjActiveOff();
         Hub.RestoreStage();
         var d = Record;
         var village = _village;
@@ -93,6 +104,7 @@ public sealed partial class Village : Dungeon
         ContentsController.Save();
         SoundMgr.Required.PlayBGM(eAUDIOCLIP_BGM.Main_0);
         EndFinish();
+        if (_isSuccess) VillageCleared?.Invoke(village, level);
     }
 
     // Under a fixed key, so a repeat after a lost save replaces the post instead of mailing a second one.
