@@ -81,6 +81,8 @@ public static class GameScene
         f => BuildMissions(f.Panels),
         f => TutorialController.Build(f.Ui.GameObject),
         f => CardGacha.Build(f.Ui.GameObject),
+        // Over the bars, panels and guides; under the power-saving screen.
+        f => Online.ChatClientCtrl.Build(f.Ui.GameObject),
         f => SavingMode.Build(f.Ui.GameObject),
         f => BuildShop(f.Ui, f.Middle, f.Panels),
         f => f.Game = BuildGameMgr(f.Scene, f.Ui),

@@ -67,6 +67,7 @@ public sealed partial class UI_Middle : Component
     private GameObject _booster = null!;
     private GameObject _attendance = null!;
     private GameObject _ranking = null!;
+    private GameObject _chat = null!;
     private GameObject _noadsBtn = null!;
     private GameObject _boosterBtn = null!;
     private GameObject _bonusReward = null!;
@@ -417,6 +418,9 @@ public sealed partial class UI_Middle : Component
     }
 
     public void OnClickShowRankingPopup() => UIMgr.Required.UI_Popups.ShowRankingPopup();
+
+    /// <summary>Opens the world chat and connects it.</summary>
+    public void OnClickShowChat() => Online.ChatClientCtrl.Required.OnClickConnected();
 
     public void OnClickShowQuestPopup()
     {

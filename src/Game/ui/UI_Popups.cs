@@ -36,12 +36,14 @@ public sealed partial class UI_Popups : Component
     public GiftPopup _giftPopup = null!;
     public ProfilePopup _profilePopup = null!;
     public RankingPopup _rankingPopup = null!;
+    public BlockUserPopup _blockUserPopup = null!;
 
     public PostBoxPopup PostBoxPopup => _postBoxPopup;
     public CouponPopup CouponPopup => _couponPopup;
     public GiftPopup GiftPopup => _giftPopup;
     public ProfilePopup ProfilePopup => _profilePopup;
     public RankingPopup RankingPopup => _rankingPopup;
+    public BlockUserPopup BlockUserPopup => _blockUserPopup;
 
     public SettingPopup SettingPopup => _settingPopup;
 
@@ -148,6 +150,13 @@ public sealed partial class UI_Popups : Component
     public void ShowGiftPopup() => Stack.AddPopup(_giftPopup);
 
     public void ShowRankingPopup() => Stack.AddPopup(_rankingPopup);
+
+    /// <summary>The chat's block list.</summary>
+    public void ShowBlockUserPopup()
+    {
+        Stack.AddPopup(_blockUserPopup);
+        _blockUserPopup.UpdateUI();
+    }
 
     /// <summary>The player's own profile, from the live record.</summary>
     public void ShowProfilePopup()
