@@ -78,17 +78,17 @@ public static class GameScene
         return waves;
     }
 
-    // The boosts' icons and the bonus bubble on the battle screen, the gacha tab in the shop panel, its
-    // result screen over the bars, and the shop's windows on the popup canvas.
+    // The boosts' icons and the bonus bubble on the battle screen, the gacha's result screen over the bars,
+    // and the shop's windows on the popup canvas (the shop panel and its tabs come with the panel host).
     private static void BuildShop(UIMgr ui, UI_Middle middle, UI_Panels panels)
     {
         var buffs = AdsBuffController.Build(middle.GameObject);
         var bubble = BonusRewardTimer.Build(middle.GameObject);
-        GachaPanel.Build(panels.ShopBody);
         var show = GachaShow.Build(ui.GameObject);
         ui.AttachShop(show, buffs, bubble);
         var popups = ui.UI_Popups.GameObject;
         ui.UI_Popups.AttachShop(BuffAdsPopup.Build(popups), BonusAdsRewardPopup.Build(popups), BonusRewardPopup.Build(popups),
             GachaLevelRewardPopup.Build(popups), GachaPriorityPopup.Build(popups));
+        ui.UI_Popups.AttachBannerPopup(BannerPopup.Build(popups));
     }
 }

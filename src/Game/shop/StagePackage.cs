@@ -1,0 +1,112 @@
+using Cairn.Art;
+using Cairn.Core;
+using Cairn.Engine;
+using Cairn.UI;
+
+namespace Cairn.Shop;
+
+/// <summary>The carousel card of one chapter's package: its contents, discount and price; bought once.</summary>
+public sealed class StagePackage : InAppProduct
+{
+    public const float CardHeight = 600f;
+
+    private CarouselCard _tween = null!;
+    private Text _packageNameTxt = null!;
+    private Text _discountRateTxt = null!;
+    private GameObject _priceObjs = null!;
+    private GameObject _purchasedObj = null!;
+    private GameObject _itemUIParentTrs = null!;
+    private List<InAppProductItemUI> _itemUIs = [];
+    private SpecialPanel _parentPanel = null!;
+    private eSTAGE _stage;
+
+    public eSTAGE Stage => _stage;
+    public bool IsBuyShown => _priceObjs.ActiveSelf;
+    public bool IsPurchasedShown => _purchasedObj.ActiveSelf;
+    public IReadOnlyList<InAppProductItemUI> ItemUIs => _itemUIs;
+    public string NameText => _packageNameTxt.Value;
+    public string DiscountText => _discountRateTxt.Value;
+
+    public void Init(SpecialPanel panel, eSTAGE stage)
+    {
+        var entry = Products.GetProduct(eSHOPPRODUCT.steelpackage + (int)stage);
+        _parentPanel = panel;
+        _stage = stage;
+        _discountRateTxt.Value = entry._discountRate.ToString("N0", Util.DisplayCulture) + "%";
+        if (_mileageTxt is { } m) m.Value = Mileage(entry);
+        _itemUIs = FillLines(_itemUIParentTrs, entry);
+        CheckPurchasd();
+    }
+
+    public void CheckPurchasd()
+    {
+        bool owned = ShopRefs.Record.StagePackageRenewal[(int)_stage];
+        _purchasedObj.SetActive(owned);
+        _priceObjs.SetActive(!owned);
+    }
+
+    // The name comes from the chapter table, which the game manager reads after the shop is built.
+    protected override void OnActivate()
+    {
+        _packageNameTxt.Value = Products.GetInAppProductName(_productIndex);
+        SetPriceUI();
+    }
+
+    /// <summary>The previous arrow always; the next one except on the last card, pressable once the next chapter is reached.</summary>
+    public void SetMoveBtn()
+    {
+        _parentPanel.PrevButton.GameObject.SetActive(true);
+        var next = _parentPanel.NextButton;
+        if ((int)_stage >= SpecialPanel.ChapterCards - 1)
+        {
+            next.GameObject.SetActive(false);
+            return;
+        }
+        next.GameObject.SetActive(true);
+        next.Interactable = SpecialPanel.IsReached(_stage + 1);
+    }
+
+    public eSHOPPRODUCT StageToShopProduct() => Enum.Parse<eSHOPPRODUCT>(_stage.ToString().ToLowerInvariant() + "package");
+
+    public void ShowAtScreen()
+    {
+        GameObject.SetActive(true);
+        _tween.Prepare();
+        Invoke(nameof(StartOnTweener), CarouselCard.TweenDelay);
+    }
+
+    public void HideAtScreen() => Invoke(nameof(StartOffTweener), CarouselCard.TweenDelay);
+
+    public void StartOnTweener() => _tween.StartOn();
+
+    public void StartOffTweener() => _tween.StartOff();
+
+    /// <summary>Shown at once, without the card animation.</summary>
+    internal void ShowStill()
+    {
+        GameObject.SetActive(true);
+        _tween.ResetScale();
+    }
+
+    /// <summary>A chapter card, inactive, from the template under <paramref name="content"/>; <see cref="Init"/> fills it.</summary>
+    public static StagePackage Build(GameObject content, eSHOPPRODUCT product)
+    {
+        var holder = Ui.Element(content, product.ToString()).Size(CardWidth, CardHeight).Active(false);
+        // The behaviour sits on the holder (the carousel's slot); the body inside it scales.
+        var parts = BuildCard<StagePackage>(holder, "Body", product.ToString(), CardHeight, ShopCardLook.ChapterBoard, discount: true, lockCover: false,
+            out var card, behaviourOn: holder);
+        parts.Root.Anchor(AnchorPreset.Center);
+        card._tween = CarouselCard.On(parts.Root);
+        card._packageNameTxt = parts.Name;
+        parts.Name.Color = new Color(1f, 1f, 1f, 1f);
+        card._discountRateTxt = parts.Discount!;
+        card._priceObjs = parts.BuyArea;
+        card._purchasedObj = parts.Purchased;
+        card._itemUIParentTrs = parts.Lines;
+        parts.Lines.Pos(0f, -200f);
+        Ui.Label(parts.Root, "Contents", Util.Translate(ContentsTerm), 34f, TextAnchor.MiddleCenter, new Color(0.85f, 0.97f, 1f, 1f)).Anchor(AnchorPreset.StretchTop).Size(-200f, 50f).Pos(0f, -130f);
+        return card;
+    }
+
+    public const string ContentsTerm = "Shop_PackageContents";
+}
