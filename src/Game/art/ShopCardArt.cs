@@ -68,10 +68,11 @@ public static class ShopCardArt
         using var shine = Shapes.RoundRect(18, 16, 174, 48, 16);
         Ink.Fill(c, shine, Ink.Alpha(SKColors.White, 0.16f));
         if (!sparkles) return;
-        for (int i = 0; i < 5; i++)
+        // In the corners only: the edges between them stretch.
+        foreach (var (x, y) in new[] { (30f, 30f), (162f, 34f), (28f, 160f), (164f, 158f) })
         {
-            using var star = Shapes.Star(30 + i * 33, 150 - (i * 29 % 4) * 10, 5, 2f, 4);
-            Ink.Fill(c, star, Ink.Alpha(SKColors.White, 0.5f));
+            using var star = Shapes.Star(x, y, 9, 3f, 4);
+            Ink.Fill(c, star, Ink.Alpha(SKColors.White, 0.6f));
         }
     }
 

@@ -73,7 +73,10 @@ public static class GameScene
         var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
         Player.Build(scene);
         JoyStick.Build(scene);
-        ContentsController.Build(scene, ui);
+        var contents = ContentsController.Build(scene, ui);
+        // The ticket package's banner under the two ticket dungeons' windows.
+        TicketPackBanner.Build(contents.Popups.Gold);
+        TicketPackBanner.Build(contents.Popups.Exp);
         StoreFront.Build(scene);
         return waves;
     }

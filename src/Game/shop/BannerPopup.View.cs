@@ -24,9 +24,9 @@ public sealed partial class BannerPopup
         popup._noAdBanner._product = eSHOPPRODUCT.infinitybuffnoads;
         var ribbon = Ui.Image(noAds, "Ribbon", ShopCardArt.Get(ShopCardLook.Ribbon)).Anchor(AnchorPreset.StretchTop).Size(-120f, 96f).Pos(0f, -10f);
         Ui.Label(ribbon, "Name", Util.Translate("AutoBuffAndNoAds"), 42f).Stretch(40f, 8f, 40f, 8f);
-        Ui.Image(noAds, "Emblem", IconArt.AssetIcon(eASSET.InfinityBuff)).Anchor(AnchorPreset.TopLeft).Size(150f, 150f).Pos(110f, -190f);
-        Ui.Label(noAds, "Benefits", Util.Translate(InfinityBuffNoAdsPackage.DescriptionTerm), 32f, TextAnchor.MiddleLeft).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(700f, 220f).Pos(220f, -110f);
-        Banner.BuyButton(noAds, popup._noAdBanner, 320f, 140f).Anchor(AnchorPreset.Bottom).Pos(0f, 90f);
+        Ui.Image(noAds, "Emblem", IconArt.AssetIcon(eASSET.InfinityBuff)).Anchor(AnchorPreset.TopLeft).Size(150f, 150f).Pos(50f, -140f);
+        Ui.Label(noAds, "Benefits", Util.Translate(InfinityBuffNoAdsPackage.DescriptionTerm), 32f, TextAnchor.MiddleLeft).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(720f, 200f).Pos(230f, -120f);
+        Banner.BuyButton(noAds, popup._noAdBanner, 340f, 130f).Anchor(AnchorPreset.BottomRight).Pos(-36f, 30f);
 
         popup._boosterpackage = Ui.Element(window, "boosterpackage").Stretch(20f, 20f, 20f, 110f).Active(false);
         popup._boosterCard = BoosterPackageItem.Build(popup._boosterpackage, nameof(BoosterPackageItem));

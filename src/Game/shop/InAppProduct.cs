@@ -42,7 +42,11 @@ public partial class InAppProduct : Component
     {
         string price = Products.GetPriceText(_productIndex);
         if (_priceTxt is { } p) p.Value = price;
-        if (_oldPriceTxt is { } old) old.Value = OldPrice(price, Entry._discountRate);
+        if (_oldPriceTxt is { } old)
+        {
+            old.Value = OldPrice(price, Entry._discountRate);
+            old.GameObject.SetActive(old.Value.Length > 0);
+        }
     }
 
     /// <summary>

@@ -52,6 +52,9 @@ public sealed partial class InAppProductItemUI : Component
         _rewardItemCntTxt.Value = cnt.ToString("N0", Util.DisplayCulture);
     }
 
+    /// <summary>The count's colour, for a card whose board is dark.</summary>
+    public void SetCountColor(Color color) => _rewardItemCntTxt.Color = color;
+
     /// <summary>The description term and the tier frame of a content line (none: the frame stays as built).</summary>
     public static (string Term, eTIER? Frame) DescriptionOf(eASSET type) => type switch
     {

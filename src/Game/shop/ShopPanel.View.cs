@@ -67,7 +67,7 @@ public sealed partial class ShopPanel
         _activeBtnImg[index] = lit;
         Ui.Image(button, "Icon", IconArt.AssetIcon(TabIcons[index]), out var icon).Anchor(AnchorPreset.Top).Size(52f, 52f).Pos(0f, -6f);
         icon.RaycastTarget = false;
-        Ui.Label(button, "Label", Util.Translate(TabTerms[index]), 28f, out var label, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.StretchBottom).Size(-6f, 48f).Pos(0f, 4f);
+        Ui.Label(button, "Label", Util.Translate(TabTerms[index]), 25f, out var label, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.StretchBottom).Size(-6f, 48f).Pos(0f, 4f);
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.RaycastTarget = false;
         lockIcon = Ui.Blind(button, "Lock", new Color(0.08f, 0.07f, 0.1f, 0.55f)).Stretch().Active(false);

@@ -66,7 +66,7 @@ public sealed partial class SpecialPanel
     private static void Arrow(GameObject block, string name, Action onClick, bool left, out Button button)
     {
         var go = Ui.Button(block, name, ShopCardArt.Get(ShopCardLook.CarouselArrow), onClick, out button)
-            .Anchor(left ? AnchorPreset.Left : AnchorPreset.Right).Size(110f, 110f).Pos(left ? 40f : -40f, 20f);
+            .Anchor(left ? AnchorPreset.Left : AnchorPreset.Right).Pivot(0.5f, 0.5f).Size(110f, 110f).Pos(left ? 50f : -50f, 20f);
         if (left) go.Transform.LocalScale = new System.Numerics.Vector3(-1f, 1f, 1f);
         go.AddComponent<Tweener>();
         go.AddComponent<ButtonClick>();

@@ -35,6 +35,7 @@ public sealed class StagePackage : InAppProduct
         _discountRateTxt.Value = entry._discountRate.ToString("N0", Util.DisplayCulture) + "%";
         if (_mileageTxt is { } m) m.Value = Mileage(entry);
         _itemUIs = FillLines(_itemUIParentTrs, entry);
+        foreach (var line in _itemUIs) line.SetCountColor(Color.White);
         CheckPurchasd();
     }
 

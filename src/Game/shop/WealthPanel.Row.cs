@@ -25,18 +25,18 @@ public sealed partial class WealthPanel
     {
         var row = new Row();
         row.Root = Ui.Image(parent, name, ShopCardArt.Get(ShopCardLook.OfferRow)).Size(RowWidth, RowHeight);
-        var cell = Ui.Image(row.Root, "Frame", UiArt.TierFrame(frame)).Anchor(AnchorPreset.Left).Size(130f, 130f).Pos(84f, 0f);
+        var cell = Ui.Image(row.Root, "Frame", UiArt.TierFrame(frame)).Anchor(AnchorPreset.Left).Size(130f, 130f).Pos(24f, 0f);
         Ui.Image(cell, "Icon", icon).Stretch(14f, 14f, 14f, 14f).GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Label(row.Root, "Title", "", 38f, out row.Title, TextAnchor.MiddleLeft, Popup.InkColor).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(420f, 56f).Pos(170f, -18f);
-        Ui.Label(row.Root, "Amount", "", 46f, out row.Amount, TextAnchor.MiddleLeft, new Color(0.72f, 0.36f, 0.08f, 1f)).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Size(420f, 64f).Pos(170f, 22f);
-        Ui.Label(row.Root, "Daily", "", 30f, out row.Daily, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.Right).Size(220f, 60f).Pos(-420f, 0f);
-        var button = Ui.Button(row.Root, "Button", UiArt.Button(colour), onClick, out row.Button).Anchor(AnchorPreset.Right).Size(290f, 120f).Pos(-170f, 0f);
+        Ui.Label(row.Root, "Title", "", 38f, out row.Title, TextAnchor.MiddleLeft, Popup.InkColor).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(400f, 56f).Pos(176f, -20f);
+        Ui.Label(row.Root, "Amount", "", 46f, out row.Amount, TextAnchor.MiddleLeft, new Color(0.72f, 0.36f, 0.08f, 1f)).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Size(400f, 64f).Pos(176f, 22f);
+        Ui.Label(row.Root, "Daily", "", 30f, out row.Daily, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.Right).Size(230f, 60f).Pos(-330f, 0f);
+        var button = Ui.Button(row.Root, "Button", UiArt.Button(colour), onClick, out row.Button).Anchor(AnchorPreset.Right).Size(290f, 120f).Pos(-24f, 0f);
         button.AddComponent<Tweener>();
         button.AddComponent<ButtonClick>();
         float textLeft = 16f;
         if (costIcon is not null)
         {
-            Ui.Image(button, "Cost", costIcon).Anchor(AnchorPreset.Left).Size(68f, 68f).Pos(50f, 0f).GetComponent<Image>()!.RaycastTarget = false;
+            Ui.Image(button, "Cost", costIcon).Anchor(AnchorPreset.Left).Size(68f, 68f).Pos(16f, 0f).GetComponent<Image>()!.RaycastTarget = false;
             textLeft = 86f;
         }
         Ui.Label(button, "Price", "", 42f, out row.Price).Stretch(textLeft, 0f, 12f, 0f);
