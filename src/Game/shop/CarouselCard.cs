@@ -17,14 +17,24 @@ internal sealed class CarouselCard
         _offTweener = offTweener;
     }
 
-    public void ResetScale()
+    /// <summary>Shown at once, without the card animation.</summary>
+    public void ShowStill(Component owner)
     {
+        owner.GameObject.SetActive(true);
         _onTweener.StopTween();
         _offTweener.StopTween();
         _onTweener.Transform.LocalScale = Vector3.One;
     }
 
-    public void Prepare() => _onTweener.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+    /// <summary>Activates the card at half size and grows it in shortly after (the owner's StartOnTweener).</summary>
+    public void ShowAtScreen(Component owner)
+    {
+        owner.GameObject.SetActive(true);
+        _onTweener.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        owner.Invoke(nameof(ICarouselCard.StartOnTweener), TweenDelay);
+    }
+
+    public void HideAtScreen(Component owner) => owner.Invoke(nameof(ICarouselCard.StartOffTweener), TweenDelay);
 
     public void StartOn() => _onTweener.StartTween();
 
@@ -45,4 +55,18 @@ internal sealed class CarouselCard
         off.Duration = 0.2f;
         return new CarouselCard(on, off);
     }
+}
+
+/// <summary>A card of the package tab's carousel: the free card or a chapter card.</summary>
+public interface ICarouselCard
+{
+    GameObject GameObject { get; }
+    /// <summary>Sets the carousel's arrows for this card.</summary>
+    void SetMoveBtn();
+    void ShowAtScreen();
+    void HideAtScreen();
+    void StartOnTweener();
+    void StartOffTweener();
+    /// <summary>Shown at once, without the card animation.</summary>
+    void ShowStill();
 }

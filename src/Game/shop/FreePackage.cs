@@ -6,7 +6,7 @@ using Cairn.UI;
 namespace Cairn.Shop;
 
 /// <summary>The carousel's first card: a package claimed once for nothing (the tutorial leads the player to it).</summary>
-public sealed class FreePackage : Component
+public sealed class FreePackage : Component, ICarouselCard
 {
     public const string NameTerm = "FreePackage";
     public const string EventName = "ShopPurchase_FreePackage";
@@ -66,24 +66,15 @@ public sealed class FreePackage : Component
         _parentPanel.NextButton.Interactable = true;
     }
 
-    public void ShowAtScreen()
-    {
-        GameObject.SetActive(true);
-        _tween.Prepare();
-        Invoke(nameof(StartOnTweener), CarouselCard.TweenDelay);
-    }
+    public void ShowAtScreen() => _tween.ShowAtScreen(this);
 
-    public void HideAtScreen() => Invoke(nameof(StartOffTweener), CarouselCard.TweenDelay);
+    public void HideAtScreen() => _tween.HideAtScreen(this);
 
     public void StartOnTweener() => _tween.StartOn();
 
     public void StartOffTweener() => _tween.StartOff();
 
-    internal void ShowStill()
-    {
-        GameObject.SetActive(true);
-        _tween.ResetScale();
-    }
+    public void ShowStill() => _tween.ShowStill(this);
 
     public static FreePackage Build(GameObject content)
     {

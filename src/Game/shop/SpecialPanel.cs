@@ -50,20 +50,12 @@ public sealed partial class SpecialPanel : Component
     {
         Init();
         _freePackage.GameObject.SetActive(false);
-        foreach (var card in _stagePackages) card.GameObject.SetActive(false);
+        foreach (var chapter in _stagePackages) chapter.GameObject.SetActive(false);
         StopSlide();
         _selectPanelIndex = StartPosition(ShopRefs.Record);
-        if (_selectPanelIndex == 0)
-        {
-            _freePackage.SetMoveBtn();
-            _freePackage.ShowStill();
-        }
-        else
-        {
-            var card = _stagePackages[_selectPanelIndex - 1];
-            card.SetMoveBtn();
-            card.ShowStill();
-        }
+        var card = CardAt(_selectPanelIndex);
+        card.SetMoveBtn();
+        card.ShowStill();
         SetContentX(0f);
         CheckPackageOrder();
     }
@@ -120,12 +112,7 @@ public sealed partial class SpecialPanel : Component
         if (_selectPanelIndex >= 1 && !IsReached((eSTAGE)_selectPanelIndex)) return;
         CloseBalloon();
         _slide = StartCoroutine(MoveStagePackageTransform(true));
-        if (_selectPanelIndex == 0) _freePackage.HideAtScreen();
-        else _stagePackages[_selectPanelIndex - 1].HideAtScreen();
-        _selectPanelIndex++;
-        var card = _stagePackages[_selectPanelIndex - 1];
-        card.ShowAtScreen();
-        card.SetMoveBtn();
+        Move(+1);
     }
 
     public void OnClickPrevStagePackage()
@@ -134,19 +121,20 @@ public sealed partial class SpecialPanel : Component
         CloseBalloon();
         SetContentX(-CarouselGap - InAppProduct.CardWidth);
         _slide = StartCoroutine(MoveStagePackageTransform(false));
-        _stagePackages[_selectPanelIndex - 1].HideAtScreen();
-        _selectPanelIndex--;
-        if (_selectPanelIndex == 0)
-        {
-            _freePackage.ShowAtScreen();
-            _freePackage.SetMoveBtn();
-        }
-        else
-        {
-            var card = _stagePackages[_selectPanelIndex - 1];
-            card.ShowAtScreen();
-            card.SetMoveBtn();
-        }
+        Move(-1);
+    }
+
+    /// <summary>The free card at position 0, else the card of chapter position − 1.</summary>
+    private ICarouselCard CardAt(int position) => position == 0 ? _freePackage : _stagePackages[position - 1];
+
+    // The card left goes; the one arrived at comes in and sets the arrows.
+    private void Move(int step)
+    {
+        CardAt(_selectPanelIndex).HideAtScreen();
+        _selectPanelIndex += step;
+        var card = CardAt(_selectPanelIndex);
+        card.ShowAtScreen();
+        card.SetMoveBtn();
     }
 
     private Coroutine? _slide;
@@ -155,7 +143,7 @@ public sealed partial class SpecialPanel : Component
     public IEnumerator MoveStagePackageTransform(bool isNext)
     {
         _sliding = true;
-        GameObject leaving = _selectPanelIndex == 0 ? _freePackage.GameObject : _stagePackages[_selectPanelIndex - 1].GameObject;
+        GameObject leaving = CardAt(_selectPanelIndex).GameObject;
         float direction = isNext ? -1f : 1f;
         float goal = InAppProduct.CardWidth;
         while (true)

@@ -6,7 +6,7 @@ using Cairn.UI;
 namespace Cairn.Shop;
 
 /// <summary>The carousel card of one chapter's package: its contents, discount and price; bought once.</summary>
-public sealed class StagePackage : InAppProduct
+public sealed class StagePackage : InAppProduct, ICarouselCard
 {
     public const float CardHeight = 600f;
 
@@ -69,25 +69,15 @@ public sealed class StagePackage : InAppProduct
 
     public eSHOPPRODUCT StageToShopProduct() => Enum.Parse<eSHOPPRODUCT>(_stage.ToString().ToLowerInvariant() + "package");
 
-    public void ShowAtScreen()
-    {
-        GameObject.SetActive(true);
-        _tween.Prepare();
-        Invoke(nameof(StartOnTweener), CarouselCard.TweenDelay);
-    }
+    public void ShowAtScreen() => _tween.ShowAtScreen(this);
 
-    public void HideAtScreen() => Invoke(nameof(StartOffTweener), CarouselCard.TweenDelay);
+    public void HideAtScreen() => _tween.HideAtScreen(this);
 
     public void StartOnTweener() => _tween.StartOn();
 
     public void StartOffTweener() => _tween.StartOff();
 
-    /// <summary>Shown at once, without the card animation.</summary>
-    internal void ShowStill()
-    {
-        GameObject.SetActive(true);
-        _tween.ResetScale();
-    }
+    public void ShowStill() => _tween.ShowStill(this);
 
     /// <summary>A chapter card, inactive, from the template under <paramref name="content"/>; <see cref="Init"/> fills it.</summary>
     public static StagePackage Build(GameObject content, eSHOPPRODUCT product)
