@@ -5,7 +5,7 @@ using Cairn.Engine;
 namespace Cairn.Shop;
 
 /// <summary>The booster package's card (also the banner popup's booster body): bought once.</summary>
-public class BoosterPackageItem : InAppProduct
+public partial class BoosterPackageItem : InAppProduct
 {
     public const string DescriptionTerm = "Des_BoosterPackage";
 
@@ -31,16 +31,5 @@ public class BoosterPackageItem : InAppProduct
         bool owned = ShopRefs.Record.BoosterPackage;
         _purchaseBtn?.SetActive(!owned);
         _purchasedObj?.SetActive(owned);
-    }
-
-    public static BoosterPackageItem Build(GameObject parent, string name = nameof(BoosterPackageItem))
-    {
-        var parts = BuildCard<BoosterPackageItem>(parent, name, nameof(eSHOPPRODUCT.boosterpackage), InfinityBuffNoAdsPackage.PremiumCardHeight,
-            ShopCardLook.PremiumBoard, discount: false, lockCover: false, out var card);
-        card._purchaseBtn = parts.BuyArea;
-        card._purchasedObj = parts.Purchased;
-        card._packageNameTxt = parts.Name;
-        InfinityBuffNoAdsPackage.Benefits(parts.Lines, IconArt.AssetIcon(eASSET.Booster), DescriptionTerm);
-        return card;
     }
 }

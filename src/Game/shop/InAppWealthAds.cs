@@ -9,7 +9,7 @@ namespace Cairn.Shop;
 /// An advertisement offer of the asset tab: three views a day, each paying its asset through the grant
 /// step (the day's counter is written with the goods). The tab's dot stays on while any offer has a view left.
 /// </summary>
-public abstract class InAppWealthAds : Component
+public abstract partial class InAppWealthAds : Component
 {
     public const int DAILY_ADS_CNT = 3;
 
@@ -50,17 +50,6 @@ public abstract class InAppWealthAds : Component
         var shop = ShopRefs.Ui.UI_Panels.ShopPanel;
         shop.WealthPanel.UpdateVariableUI();
         shop.CheckNotice();
-    }
-
-    internal static T Build<T>(GameObject parent, string titleTerm) where T : InAppWealthAds, new()
-    {
-        T? offer = null;
-        var row = WealthPanel.BuildRow(parent, typeof(T).Name, IconArt.AssetIcon(AssetOf<T>()), eTIER.E, IconArt.AdIcon, ButtonColour.Purple, () => offer!.OnClickShowAds());
-        offer = row.Root.AddComponent<T>();
-        offer._row = row;
-        row.Title.Value = Util.Translate(titleTerm);
-        row.Price.Value = Util.Translate(FreeTerm);
-        return offer;
     }
 
     public const string FreeTerm = "Free";

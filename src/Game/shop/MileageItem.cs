@@ -10,7 +10,7 @@ namespace Cairn.Shop;
 /// a few times a day. A purchase re-checks the day's count and the balance, and writes the spend, the
 /// count and the unit together before it shows.
 /// </summary>
-public sealed class MileageItem : Component
+public sealed partial class MileageItem : Component
 {
     // By the asset's value minus Rune_D: price and daily limit; 0 for the assets the shop does not sell.
     private static readonly long[] Prices = [300, 1800, 10000, 0, 0, 600, 600, 600, 0, 0, 0, 0, 300, 800, 600, 1600];
@@ -101,17 +101,6 @@ public sealed class MileageItem : Component
         ShopRefs.Ui.UI_Panels.ShopPanel.MileagePanel.UpdateUI();
         SetRemainingCntUI();
         FBAnalytics.SendEvent("MileageItem_Purchase_" + _productType);
-    }
-
-    internal static MileageItem Build(GameObject parent, eASSET asset)
-    {
-        MileageItem? item = null;
-        var row = WealthPanel.BuildRow(parent, asset.ToString(), IconArt.AssetIcon(asset), Frame(asset), IconArt.AssetIcon(eASSET.Mileage), ButtonColour.Yellow, () => item!.OnClickPurchase());
-        row.Price.Color = Popup.InkColor;
-        item = row.Root.AddComponent<MileageItem>();
-        item._productType = asset;
-        item._row = row;
-        return item;
     }
 
     private static eTIER Frame(eASSET asset) => asset switch

@@ -6,7 +6,7 @@ using Cairn.UI;
 namespace Cairn.Shop;
 
 /// <summary>The mileage tab: the balance of mileage points and the ten items they buy, each a few times a day.</summary>
-public sealed class MileagePanel : Component
+public sealed partial class MileagePanel : Component
 {
     public const string MyMileageTerm = "MyMileage";
 
@@ -25,18 +25,4 @@ public sealed class MileagePanel : Component
     }
 
     public MileageItem Item(eASSET asset) => _items.First(i => i.ProductType == asset);
-
-    /// <summary>The mileage tab filling <paramref name="parent"/>, inactive: the balance plate over a scrolled column of the ten offers.</summary>
-    public static MileagePanel Build(GameObject parent)
-    {
-        var root = Ui.Panel(parent, nameof(MileagePanel)).Active(false);
-        var panel = root.AddComponent<MileagePanel>();
-        var plate = Ui.Image(root, "Balance", ShopCardArt.Get(ShopCardLook.Heading)).Anchor(AnchorPreset.Top).Size(760f, 96f).Pos(0f, -4f);
-        Ui.Image(plate, "Icon", IconArt.AssetIcon(eASSET.Mileage)).Anchor(AnchorPreset.Left).Size(72f, 72f).Pos(70f, 0f).GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Label(plate, "Value", "", 40f, out panel._mileageTxt, TextAnchor.MiddleCenter, new Color(1f, 0.93f, 0.6f, 1f)).Stretch(110f, 0f, 40f, 0f);
-        Ui.ScrollView(root, "Scroll", vertical: true, out _, out var content).Stretch(0f, 0f, 0f, 114f);
-        content.WithVerticalLayout(16f, out _);
-        panel._items = MileageItem.Offered.Select(a => MileageItem.Build(content, a)).ToArray();
-        return panel;
-    }
 }

@@ -8,7 +8,7 @@ namespace Cairn.Shop;
 /// The card of an equipment, skill or ticket package: bought once for good (equipment and skills) or three
 /// times a day (tickets); the hero and legend cards stay locked until the gacha's level opens them.
 /// </summary>
-public sealed class OtherPackage : InAppProduct
+public sealed partial class OtherPackage : InAppProduct
 {
     private GameObject _purchaseBtn = null!;
     private GameObject _purchasedObj = null!;
@@ -87,18 +87,4 @@ public sealed class OtherPackage : InAppProduct
     };
 
     public const float CardHeight = 420f;
-
-    public static OtherPackage Build(GameObject parent, eSHOPPRODUCT product)
-    {
-        bool lockable = product is eSHOPPRODUCT.heroequipmentpackage or eSHOPPRODUCT.heroskillpackage or eSHOPPRODUCT.legendequipmentpackage;
-        var parts = BuildCard<OtherPackage>(parent, product.ToString(), product.ToString(), CardHeight, ShopCardLook.CardBoard,
-            discount: true, lockCover: lockable, out var card);
-        card._purchaseBtn = parts.BuyArea;
-        card._purchasedObj = parts.Purchased;
-        card._packageNameTxt = parts.Name;
-        card._discountRateTxt = parts.Discount!;
-        card._lockObj = parts.Lock;
-        card._lines = parts.Lines;
-        return card;
-    }
 }

@@ -9,7 +9,7 @@ namespace Cairn.Shop;
 /// A gold or rune offer of the asset tab paid with gems, a few times a day. A purchase re-checks the gems
 /// and the day's count, and writes the spend, the count and the goods together before they show.
 /// </summary>
-public abstract class ShopGemOffer : Component
+public abstract partial class ShopGemOffer : Component
 {
     internal WealthPanel.Row _row = null!;
     protected int _price;
@@ -51,17 +51,6 @@ public abstract class ShopGemOffer : Component
         FBAnalytics.SendEvent(EventName);
         ShopRefs.Ui.UI_Top.SetGoldTxt();
         SetRemainingCntUI();
-    }
-
-    internal static T Build<T>(GameObject parent, string name, eASSET asset, Action<T> configure) where T : ShopGemOffer, new()
-    {
-        T? offer = null;
-        var row = WealthPanel.BuildRow(parent, name, IconArt.AssetIcon(asset), Frame(asset), IconArt.AssetIcon(eASSET.Gem), ButtonColour.Blue, () => offer!.OnClickPurchase());
-        offer = row.Root.AddComponent<T>();
-        configure(offer);
-        offer._row = row;
-        row.Title.Value = Util.Translate(asset.ToString());
-        return offer;
     }
 
     private static eTIER Frame(eASSET asset) => asset switch
