@@ -227,14 +227,17 @@ public sealed class PackageTabTests : ShopTestFolder
     {
         using var scene = new ShopScene(_folder);
         var popups = scene.Ui.UI_Popups;
-        popups.ShowBannerPopup(eSHOPPRODUCT.boosterpackage);
+        scene.Ui.UI_Middle.OnClickShowBoosterBanner();
         var popup = popups.BannerPopup;
+        Assert.True(PopupMgr.Instance!.IsContains(popup));
         Assert.True(popup.IsBoosterShown);
         Assert.False(popup.IsNoAdsShown);
         popup.ShowBannerPopup(eSHOPPRODUCT.gem_0);
         Assert.False(popup.IsBoosterShown || popup.IsNoAdsShown);
-        popup.ShowBannerPopup(eSHOPPRODUCT.infinitybuffnoads);
+        popup.OnClickClosePopup();
+        scene.Ui.UI_Middle.OnClickShowNoAdsBanner();
         Assert.True(popup.IsNoAdsShown);
+        Assert.False(popup.IsBoosterShown);
         Assert.True(popup.NoAdBanner.IsShown);
         Assert.Equal("₩5,900", popup.NoAdBanner.PriceText);
 
