@@ -10,9 +10,10 @@ public abstract partial class InAppWealthAds
     internal static T Build<T>(GameObject parent, string titleTerm) where T : InAppWealthAds, new()
     {
         T? offer = null;
-        var row = WealthPanel.BuildRow(parent, typeof(T).Name, IconArt.AssetIcon(AssetOf<T>()), eTIER.E, IconArt.AdIcon, ButtonColour.Purple, () => offer!.OnClickShowAds());
+        var row = WealthPanel.BuildRow(parent, typeof(T).Name, null, eTIER.E, IconArt.AdIcon, ButtonColour.Purple, () => offer!.OnClickShowAds());
         offer = row.Root.AddComponent<T>();
         offer._row = row;
+        row.Icon.Sprite = IconArt.AssetIcon(offer.Asset);
         row.Title.Value = Util.Translate(titleTerm);
         row.Price.Value = Util.Translate(FreeTerm);
         return offer;

@@ -53,7 +53,4 @@ public abstract partial class InAppWealthAds : Component
     }
 
     public const string FreeTerm = "Free";
-
-    private static eASSET AssetOf<T>() where T : InAppWealthAds, new() =>
-        typeof(T) == typeof(InAppWealthGoldAds) ? eASSET.Gold : typeof(T) == typeof(InAppWealthRuneAds) ? eASSET.Rune_E : eASSET.Gem;
 }

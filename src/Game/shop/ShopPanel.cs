@@ -48,8 +48,8 @@ public sealed partial class ShopPanel : HalfSizePanel
     {
         _playerData = ShopRefs.Record;
         // The grant refreshes what shows the product's state.
-        _products = IAPMgr.Instance;
-        if (_products is not null) _products.ProductGranted += OnProductGranted;
+        _products = IAPMgr.Instance ?? throw new InvalidOperationException("ShopPanel: no IAPMgr; the persistent managers include the product manager.");
+        _products.ProductGranted += OnProductGranted;
     }
 
     protected override void OnActivate()

@@ -14,6 +14,7 @@ public sealed partial class WealthPanel
     {
         public GameObject Root = null!;
         public Text Title = null!, Amount = null!, Daily = null!, Price = null!;
+        public Image Icon = null!;
         public Button Button = null!;
     }
 
@@ -21,12 +22,13 @@ public sealed partial class WealthPanel
     /// One offer row under <paramref name="parent"/>: the item's icon in its frame, its name and amount, the
     /// day's "Daily (n/m)" line, and the button on the right with the cost's icon and price.
     /// </summary>
-    internal static Row BuildRow(GameObject parent, string name, Sprite icon, eTIER frame, Sprite? costIcon, ButtonColour colour, Action onClick)
+    internal static Row BuildRow(GameObject parent, string name, Sprite? icon, eTIER frame, Sprite? costIcon, ButtonColour colour, Action onClick)
     {
         var row = new Row();
         row.Root = Ui.Image(parent, name, ShopCardArt.Get(ShopCardLook.OfferRow)).Size(RowWidth, RowHeight);
         var cell = Ui.Image(row.Root, "Frame", UiArt.TierFrame(frame)).Anchor(AnchorPreset.Left).Size(130f, 130f).Pos(24f, 0f);
-        Ui.Image(cell, "Icon", icon).Stretch(14f, 14f, 14f, 14f).GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Image(cell, "Icon", icon, out row.Icon).Stretch(14f, 14f, 14f, 14f);
+        row.Icon.RaycastTarget = false;
         Ui.Label(row.Root, "Title", "", 38f, out row.Title, TextAnchor.MiddleLeft, Popup.InkColor).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(400f, 56f).Pos(176f, -20f);
         Ui.Label(row.Root, "Amount", "", 46f, out row.Amount, TextAnchor.MiddleLeft, new Color(0.72f, 0.36f, 0.08f, 1f)).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Size(400f, 64f).Pos(176f, 22f);
         Ui.Label(row.Root, "Daily", "", 30f, out row.Daily, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.Right).Size(230f, 60f).Pos(-330f, 0f);
