@@ -179,6 +179,9 @@ public sealed class PackageTabTests : ShopTestFolder
         scene.Host.Step(1);
         var front = scene.Driver.Get<StoreFront>("StoreFront");
         Assert.True(front.IsSheetShown);
+        const string buy = "UIMgr/UI_Panels/Panels/ShopPanel/Body/Tabbed/WealthPanel/Scroll/Content/GemPacks/gem_0/BuyButton";
+        Assert.True(scene.Driver.TryFind(buy) is not null);
+        Assert.False(scene.Driver.IsInteractable(buy), "the store's sheet covers the shop");
         front.OnClickPay();
         front.OnClickPay();
         scene.Settle();
