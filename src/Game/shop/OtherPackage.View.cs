@@ -15,6 +15,13 @@ public sealed partial class OtherPackage
         card._purchaseBtn = parts.BuyArea;
         card._purchasedObj = parts.Purchased;
         card._packageNameTxt = parts.Name;
+        if (product is eSHOPPRODUCT.ticketpackage or eSHOPPRODUCT.ticketpackage2)
+        {
+            // Two lines on the ribbon: the name and today's purchases left.
+            parts.Name.FontSize = 32f;
+            parts.Name.LineSpacing = 0.9f;
+            parts.Name.VerticalOverflow = VerticalWrapMode.Overflow;
+        }
         card._discountRateTxt = parts.Discount!;
         card._lockObj = parts.Lock;
         card._lines = parts.Lines;
