@@ -10,7 +10,7 @@ public sealed partial class MileageItem
     internal static MileageItem Build(GameObject parent, eASSET asset)
     {
         MileageItem? item = null;
-        var row = WealthPanel.BuildRow(parent, asset.ToString(), IconArt.AssetIcon(asset), Frame(asset), IconArt.AssetIcon(eASSET.Mileage), ButtonColour.Yellow, () => item!.OnClickPurchase());
+        var row = WealthPanel.BuildRow(parent, asset.ToString(), IconArt.AssetIcon(asset), InAppProductItemUI.DescriptionOf(asset).Frame ?? eTIER.E, IconArt.AssetIcon(eASSET.Mileage), ButtonColour.Yellow, () => item!.OnClickPurchase());
         row.Price.Color = Popup.InkColor;
         item = row.Root.AddComponent<MileageItem>();
         item._productType = asset;

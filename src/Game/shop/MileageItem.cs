@@ -103,11 +103,4 @@ public sealed partial class MileageItem : Component
         FBAnalytics.SendEvent("MileageItem_Purchase_" + _productType);
     }
 
-    private static eTIER Frame(eASSET asset) => asset switch
-    {
-        eASSET.Rune_D => eTIER.D,
-        eASSET.Rune_C => eTIER.C,
-        eASSET.Rune_B => eTIER.B,
-        _ => eTIER.E,
-    };
 }

@@ -10,7 +10,7 @@ public abstract partial class ShopGemOffer
     internal static T Build<T>(GameObject parent, string name, eASSET asset, Action<T> configure) where T : ShopGemOffer, new()
     {
         T? offer = null;
-        var row = WealthPanel.BuildRow(parent, name, IconArt.AssetIcon(asset), Frame(asset), IconArt.AssetIcon(eASSET.Gem), ButtonColour.Blue, () => offer!.OnClickPurchase());
+        var row = WealthPanel.BuildRow(parent, name, IconArt.AssetIcon(asset), InAppProductItemUI.DescriptionOf(asset).Frame ?? eTIER.E, IconArt.AssetIcon(eASSET.Gem), ButtonColour.Blue, () => offer!.OnClickPurchase());
         offer = row.Root.AddComponent<T>();
         configure(offer);
         offer._row = row;

@@ -53,10 +53,4 @@ public abstract partial class ShopGemOffer : Component
         SetRemainingCntUI();
     }
 
-    private static eTIER Frame(eASSET asset) => asset switch
-    {
-        eASSET.Rune_D => eTIER.D,
-        eASSET.Rune_C => eTIER.C,
-        _ => eTIER.E,
-    };
 }
