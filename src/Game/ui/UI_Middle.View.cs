@@ -92,9 +92,9 @@ public sealed partial class UI_Middle
         var row = Ui.HorizontalList(root, "Offers", 10f).Anchor(AnchorPreset.TopLeft).Size(3f * OfferSize + 20f, OfferSize).Pos(14f, -8f);
         _bonusReward = SideButton(row, "BonusReward", IconArt.AssetIcon(eASSET.Gem), "Side_Bonus", OnClickBonusRewardPopup, eNOTICE.BonusReward, OfferSize).Active(false);
         _noAds = Ui.Element(row, "NoAds").Size(OfferSize, OfferSize).Active(false);
-        _noadsBtn = SideButton(_noAds, "NoAdsButton", IconArt.AssetIcon(eASSET.InfinityBuff), "Side_NoAds", null, null, OfferSize);
+        _noadsBtn = SideButton(_noAds, "NoAdsButton", IconArt.AssetIcon(eASSET.InfinityBuff), "Side_NoAds", OnClickShowNoAdsBanner, null, OfferSize);
         _booster = Ui.Element(row, "Booster").Size(OfferSize, OfferSize).Active(false);
-        _boosterBtn = SideButton(_booster, "BoosterButton", IconArt.AssetIcon(eASSET.Booster), "Side_Booster", null, null, OfferSize);
+        _boosterBtn = SideButton(_booster, "BoosterButton", IconArt.AssetIcon(eASSET.Booster), "Side_Booster", OnClickShowBoosterBanner, null, OfferSize);
         _equipChange = Growth.EquipChangeNotice.Build(root);
         _equipChange.GameObject.Anchor(AnchorPreset.TopLeft).Pos(14f, -116f);
     }

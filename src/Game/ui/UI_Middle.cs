@@ -458,6 +458,10 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickShowBuffAdsPopup() => Popups.ShowBuffAdsPopup();
 
+    public void OnClickShowNoAdsBanner() => Popups.ShowBannerPopup(Shop.eSHOPPRODUCT.infinitybuffnoads);
+
+    public void OnClickShowBoosterBanner() => Popups.ShowBannerPopup(Shop.eSHOPPRODUCT.boosterpackage);
+
     private static UI_Popups Popups => (UIMgr.Instance
         ?? throw new InvalidOperationException("UI_Middle: no UIMgr; the middle bar lives under the interface root.")).UI_Popups;
 

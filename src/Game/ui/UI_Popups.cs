@@ -180,6 +180,10 @@ public sealed partial class UI_Popups : Component
     /// <summary>The marble board's reward window is never opened either: no reward is paid through it.</summary>
     public void ShowMarbleRewardPopup(Content.eMARBLE_ITEM item) { }
 
-    /// <summary>No banner depends on the no-ads package; the ledger and the product granting still call this after it is bought.</summary>
-    public void CheckNoAdBannerActive() { }
+    /// <summary>The no-ads banner hides once the package is owned; the ledger calls this when it credits it.</summary>
+    public void CheckNoAdBannerActive()
+    {
+        if (_bannerPopup is { } popup) popup.NoAdBanner.SetBannerActive();
+        Stack.UpdatePopupBanner();
+    }
 }
