@@ -80,7 +80,8 @@ public sealed class SceneSteps
 
 /// <summary>
 /// A background scene load: progress rises to 0.9 while it prepares and holds there while a build in steps
-/// runs and until activation is allowed.
+/// runs and until activation is allowed. A scene built in steps swaps in two frames once allowed: a full
+/// collection of the heap first, so the built scene starts out in the old generation, then the swap.
 /// </summary>
 public sealed class SceneLoadOperation
 {
@@ -91,6 +92,8 @@ public sealed class SceneLoadOperation
     /// <summary>The scene a build in steps is filling, until it wakes; it is not loaded, so nothing in it wakes or runs.</summary>
     public Scene? Building { get; internal set; }
     internal SceneSteps? BuildSteps;
+    // A build in steps is collected once, on the frame before the swap.
+    internal bool Collected;
     /// <summary>0..0.9 while preparing, 0.9 while building in steps or waiting for activation, 1 when the new scene runs.</summary>
     public float Progress { get; internal set; }
     public bool AllowSceneActivation { get; set; } = true;

@@ -204,6 +204,14 @@ public sealed class World : IDisposable
             return;
         }
         if (!op.AllowSceneActivation || op.HeldByHost) return;
+        // Everything the steps built is still in the young generations, where a collection in play would copy
+        // and mark it mid-frame: promote it now, on a frame of its own while the load screen holds.
+        if (op.Building is not null && !op.Collected)
+        {
+            op.Collected = true;
+            GC.Collect();
+            return;
+        }
         if (op.Building is { } built)
         {
             ActiveScene.Unload();

@@ -188,6 +188,14 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
     private const float SaveFailToastSeconds = 2f;
 
     // ---- the player record ----
+    // The serializer's first use is slow: the load waits for the warm-up the signing-in scene started off the
+    // loop (RecordJson.StartWarmUp) rather than pay for it in a frame. A failed warm-up leaves that work to the load.
+    private async Task RecordSerializerWarmedUp()
+    {
+        try { await (World.GetService<RecordSerializerWarmUp>()?.Done ?? Task.CompletedTask); }
+        catch (Exception e) { Console.Error.WriteLine($"DatabaseMgr: the record serializer's warm-up failed: {e.Message}"); }
+    }
+
     /// <summary>
     /// Reads the stored player record and installs it (or a new game when none is stored). A read that fails
     /// or a stored record that does not parse is a failed load: nothing is installed and nothing is written,
@@ -195,6 +203,7 @@ public sealed partial class DatabaseMgr : DontDestroy<DatabaseMgr>, IRecordSaves
     /// </summary>
     public async Task<bool> LoadPlayerData()
     {
+        await RecordSerializerWarmedUp();
         IsPlayerDataLoadFailed = false;
         DataSnapshot snapshot;
         try

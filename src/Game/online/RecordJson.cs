@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Cairn.Core;
+using Cairn.Engine;
 
 namespace Cairn.Online;
 
@@ -21,6 +22,9 @@ public static class RecordJson
         TryDeserialize<AuthData>(Serialize(new AuthData()), out _);
     }
 
+    /// <summary>Starts <see cref="WarmUp"/> off the loop; the world's record load waits for it.</summary>
+    public static void StartWarmUp(World world) => world.SetService(new RecordSerializerWarmUp(world.Background.Run(WarmUp)));
+
     public static bool TryDeserialize<T>(string? json, out T? record) where T : class
     {
         record = null;
@@ -30,3 +34,6 @@ public static class RecordJson
         return record is not null;
     }
 }
+
+/// <summary>The record serializer's warm-up under way in a world (<see cref="RecordJson.StartWarmUp"/>).</summary>
+public sealed record RecordSerializerWarmUp(Task Done);

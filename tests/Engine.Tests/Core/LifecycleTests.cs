@@ -190,9 +190,13 @@ public class LifecycleTests
 
         log.Clear();
         op.AllowSceneActivation = true;
+        // The frame before the swap collects the heap; the old scene still plays on it.
+        world.Step(1 / 60f);
+        Assert.False(op.IsDone);
+        Assert.Equal("Title", world.ActiveScene.Name);
         world.Step(1 / 60f);
         Assert.True(op.IsDone);
-        Assert.Equal(["T:Tick", "T:Deactivate", "F:Create", "F:Activate", "H:Create", "H:Activate"], log);
+        Assert.Equal(["T:Tick", "T:Tick", "T:Deactivate", "F:Create", "F:Activate", "H:Create", "H:Activate"], log);
         Assert.NotNull(world.ActiveScene.Find("Hero"));
         Assert.NotNull(world.ActiveScene.Find("Enemy1"));
     }
