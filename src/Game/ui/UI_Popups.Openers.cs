@@ -8,9 +8,6 @@ public sealed partial class UI_Popups
     /// <summary>The daily and weekly quests window.</summary>
     public void ShowQuestPopup() { }
 
-    /// <summary>The level and stage passes.</summary>
-    public void ShowPassRewardPopup() { }
-
     /// <summary>The level window of the gold or the experience dungeon; other kinds open nothing.</summary>
     public void ShowDungeonPopup(eDUNGEON dungeon) { }
 }
