@@ -133,7 +133,7 @@ public static class OfferArt
         Ink.Stroke(c, ring, Gold, 6f);
         using var arrow = Shapes.Poly(80, 34, 112, 74, 94, 74, 94, 122, 66, 122, 66, 74, 48, 74);
         Ink.Solid(c, arrow, new SKColor(0xF4, 0xFF, 0xE8), 4f);
-        Glyphs.Draw(c, "LV", new SKRect(58, 84, 102, 112), new SKColor(0x2E, 0x5A, 0x8A), null, 0.2f);
+        Glyphs.Draw(c, "+", new SKRect(66, 84, 94, 112), new SKColor(0x2E, 0x5A, 0x8A), null, 0.2f);
     }
 
     private static void StageEmblem(SKCanvas c)
@@ -159,7 +159,9 @@ public static class OfferArt
         Ink.Stroke(c, box, red, 7f);
         using var inner = Shapes.RoundRect(22, 27, 138, 69, 6);
         Ink.Stroke(c, inner, Ink.Alpha(red, 0.6f), 3f);
-        Glyphs.Draw(c, "SOLD", new SKRect(30, 32, 130, 64), red, null, 0.2f);
+        // A bold tick across the frame: bought.
+        Ink.Segment(c, 50, 48, 72, 64, red, 10f);
+        Ink.Segment(c, 72, 64, 112, 30, red, 10f);
         c.Restore();
     }
 

@@ -20,7 +20,7 @@ public sealed partial class ItemPurchaseConfirmPopup
         Ui.Label(cell, "Count", "", 44f, out popup._cntTxt, TextAnchor.LowerRight).Stretch(10f, 6f, 18f, 10f);
         Ui.Label(window, "Name", "", 44f, out popup._nameTxt, TextAnchor.MiddleCenter, InkColor).Anchor(AnchorPreset.StretchBottom).Size(-80f, 70f).Pos(0f, 290f);
         var buy = TextButton(window, "BuyButton", ButtonColour.Blue, 360f, 130f, popup.OnClickPurchase, out popup._costTxt).Anchor(AnchorPreset.Bottom).Pos(0f, 100f);
-        Ui.Image(buy, "Cost", null, out popup._costWealthImg).Anchor(AnchorPreset.Left).Size(70f, 70f).Pos(60f, 0f).GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Image(buy, "Cost", null, out popup._costWealthImg).Anchor(AnchorPreset.Left).Size(70f, 70f).Pos(30f, 0f).GetComponent<Image>()!.RaycastTarget = false;
         return popup;
     }
 }

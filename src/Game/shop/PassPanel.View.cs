@@ -34,11 +34,11 @@ public abstract partial class PassPanel
 
         var strip = Ui.Image(root, "Premium", OfferArt.Get(OfferLook.PremiumTrack), out var stripImg).Anchor(AnchorPreset.StretchTop).Size(0f, StripHeight).Pos(0f, -SelectorHeight - 10f);
         page.Strip(stripImg);
-        Ui.Image(strip, "Emblem", OfferArt.Get(emblem)).Anchor(AnchorPreset.Left).Size(170f, 170f).Pos(100f, 0f);
-        Ui.Label(strip, "Line1", "", 44f, out page._passProductDescriptionTxt, TextAnchor.MiddleLeft).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(440f, 60f).Pos(200f, -22f);
+        Ui.Image(strip, "Emblem", OfferArt.Get(emblem)).Anchor(AnchorPreset.Left).Size(170f, 170f).Pos(16f, 0f);
+        Ui.Label(strip, "Line1", "", 38f, out page._passProductDescriptionTxt, TextAnchor.MiddleLeft).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(460f, 60f).Pos(200f, -22f);
         Ui.Label(strip, "Line2", "", 34f, out page._passProductDescriptionTxt2, TextAnchor.MiddleLeft).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(440f, 50f).Pos(200f, -88f);
         var mileage = Ui.Element(strip, "Mileage").Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(300f, 50f).Pos(200f, -148f);
-        Ui.Image(mileage, "Icon", IconArt.AssetIcon(eASSET.Mileage)).Anchor(AnchorPreset.Left).Size(46f, 46f).Pos(23f, 0f);
+        Ui.Image(mileage, "Icon", IconArt.AssetIcon(eASSET.Mileage)).Anchor(AnchorPreset.Left).Size(46f, 46f).Pos(0f, 0f);
         Ui.Label(mileage, "Amount", "", 34f, out page._passProductMileageTxt, TextAnchor.MiddleLeft).Stretch(56f, 0f, 0f, 0f);
         page._passProductPurchaseBtn = Ui.Button(strip, "BuyButton", UiArt.Button(ButtonColour.Green), page.OnClickPurchasePremium)
             .Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Size(250f, 110f).Pos(-20f, 0f);
@@ -50,14 +50,15 @@ public abstract partial class PassPanel
 
         float top = SelectorHeight + StripHeight + 20f;
         var header = Ui.Element(root, "Tracks").Anchor(AnchorPreset.StretchTop).Size(0f, TrackHeaderHeight).Pos(0f, -top);
-        Ui.Label(header, "CheckPoint", ShopRefs.Translate("Pass_CheckPoint"), 34f, TextAnchor.MiddleCenter, Color.White).Anchor(AnchorPreset.Left).Size(200f, 60f).Pos(110f, 0f);
-        Ui.Label(header, "Free", ShopRefs.Translate("Free"), 34f, TextAnchor.MiddleCenter, Color.White).Anchor(AnchorPreset.Left).Size(320f, 60f).Pos(PassRewardBar.BaseX + PassRewardBar.TrackWidth / 2f, 0f);
-        var premium = Ui.Label(header, "Premium", ShopRefs.Translate("Pass_Premium"), 34f, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.3f, 1f)).Anchor(AnchorPreset.Left).Size(320f, 60f)
-            .Pos(PassRewardBar.PremiumX + PassRewardBar.TrackWidth / 2f, 0f);
+        Ui.Label(header, "CheckPoint", ShopRefs.Translate("Pass_CheckPoint"), 34f, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.Left).Size(240f, 60f).Pos(40f, 0f);
+        Ui.Label(header, "Free", ShopRefs.Translate("Free"), 34f, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.Left).Size(PassRewardBar.TrackWidth, 60f).Pos(PassRewardBar.BaseX, 0f);
+        var premium = Ui.Label(header, "Premium", ShopRefs.Translate("Pass_Premium"), 34f, TextAnchor.MiddleCenter, new Color(0.72f, 0.48f, 0.05f, 1f)).Anchor(AnchorPreset.Left).Size(PassRewardBar.TrackWidth, 60f)
+            .Pos(PassRewardBar.PremiumX, 0f);
         Ui.Image(premium, "Crown", OfferArt.Get(OfferLook.Crown)).Anchor(AnchorPreset.Left).Size(56f, 56f).Pos(20f, 0f);
 
         Ui.ScrollView(root, "Rows", vertical: true, out _, out var content).Stretch(0f, 0f, 0f, top + TrackHeaderHeight + 6f);
         content.WithVerticalLayout(10f, out var layout);
+        layout.ChildControlWidth = layout.ChildForceExpandWidth = true;
         layout.Padding = new RectOffset(0, 0, 4, 12);
         page._grid = content;
         var rows = new PassRewardBar[RowCount];

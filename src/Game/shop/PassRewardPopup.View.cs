@@ -27,7 +27,7 @@ public sealed partial class PassRewardPopup
 
     private static Image Tab(GameObject window, string name, string term, float x, Action onClick, out GameObject notice)
     {
-        var tab = Ui.Button(window, name, UiArt.Get(UiLook.TabOff), onClick).Anchor(AnchorPreset.Top).Size(440f, 100f).Pos(x, -210f);
+        var tab = Ui.Button(window, name, UiArt.Get(UiLook.TabOff), onClick).Anchor(AnchorPreset.Top).Size(440f, 100f).Pos(x, -170f);
         Ui.Label(tab, "Label", ShopRefs.Translate(term), 42f, TextAnchor.MiddleCenter, InkColor).Stretch();
         notice = Ui.Image(tab, "Notice", UiArt.Get(UiLook.NoticeDot)).Anchor(AnchorPreset.TopRight).Size(40f, 40f).Pos(-8f, -8f).Active(false);
         notice.GetComponent<Image>()!.RaycastTarget = false;

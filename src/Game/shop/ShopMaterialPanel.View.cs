@@ -22,7 +22,7 @@ public sealed partial class ShopMaterialPanel
         Text Held(eASSET asset)
         {
             var cell = Ui.Element(held, "Held_" + StrictEnum.NameOf(asset)).WithLayout(flexibleWidth: 1f);
-            Ui.Image(cell, "Icon", IconArt.AssetIcon(asset)).Anchor(AnchorPreset.Left).Size(80f, 80f).Pos(44f, 0f);
+            Ui.Image(cell, "Icon", IconArt.AssetIcon(asset)).Anchor(AnchorPreset.Left).Size(80f, 80f).Pos(4f, 0f);
             Ui.Label(cell, "Amount", "", 36f, out var amount, TextAnchor.MiddleLeft, Popup.InkColor).Stretch(90f, 0f, 0f, 0f);
             return amount;
         }

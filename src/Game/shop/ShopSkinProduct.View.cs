@@ -22,13 +22,13 @@ public sealed partial class ShopSkinProduct
         offer._isPurchaseSkin = isProduct;
         offer._price = PriceOf(skin);
 
-        Ui.Image(card, "Glow", OfferArt.Get(OfferLook.Spotlight)).Anchor(AnchorPreset.Top).Size(210f, 210f).Pos(0f, -112f).GetComponent<Image>()!.RaycastTarget = false;
-        var icon = Ui.Button(card, "Icon", SkinArt.SkinIcon(skin), offer.OnClickIcon).Anchor(AnchorPreset.Top).Size(180f, 180f).Pos(0f, -110f);
+        Ui.Image(card, "Glow", OfferArt.Get(OfferLook.Spotlight)).Anchor(AnchorPreset.Top).Size(210f, 210f).Pos(0f, -4f).GetComponent<Image>()!.RaycastTarget = false;
+        var icon = Ui.Button(card, "Icon", SkinArt.SkinIcon(skin), offer.OnClickIcon).Anchor(AnchorPreset.Top).Size(174f, 174f).Pos(0f, -16f);
         offer._icon = icon.GetComponent<Image>()!;
-        Ui.Label(card, "Name", "", 34f, out offer._nameTxt, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.StretchTop).Size(-16f, 48f).Pos(0f, -232f);
+        Ui.Label(card, "Name", "", 34f, out offer._nameTxt, TextAnchor.MiddleCenter, Popup.InkColor).Anchor(AnchorPreset.StretchTop).Size(-16f, 48f).Pos(0f, -196f);
 
         var button = Ui.Button(card, "BuyButton", UiArt.Button(ButtonColour.Blue), offer.OnClickPurchase, out offer._purchaseBtn)
-            .Anchor(AnchorPreset.Bottom).Size(210f, 86f).Pos(0f, 58f);
+            .Anchor(AnchorPreset.Bottom).Size(210f, 86f).Pos(0f, 40f);
         offer._purchaseBtnImg = button.GetComponent<Image>()!;
         offer._btnDefaultColor = offer._purchaseBtnImg.Color;
         button.AddComponent<Tweener>();
@@ -38,11 +38,11 @@ public sealed partial class ShopSkinProduct
         Ui.Label(button, "Get", ShopRefs.Translate("Receive"), 38f, out offer._getTxt).Stretch();
         offer._iapObj = Ui.Element(button, "Product").Stretch();
         Ui.Label(offer._iapObj, "StorePrice", "", 34f, out offer._iapPriceTxt).Stretch();
-        var mileage = Ui.Image(offer._iapObj, "Mileage", OfferArt.Get(OfferLook.ProductStrip)).Anchor(AnchorPreset.Top).Size(200f, 50f).Pos(0f, 46f);
-        Ui.Image(mileage, "Icon", IconArt.AssetIcon(eASSET.Mileage)).Anchor(AnchorPreset.Left).Size(40f, 40f).Pos(32f, 0f).GetComponent<Image>()!.RaycastTarget = false;
+        var mileage = Ui.Image(offer._iapObj, "Mileage", OfferArt.Get(OfferLook.ProductStrip)).Anchor(AnchorPreset.Top).Size(200f, 50f).Pos(0f, 54f);
+        Ui.Image(mileage, "Icon", IconArt.AssetIcon(eASSET.Mileage)).Anchor(AnchorPreset.Left).Size(40f, 40f).Pos(14f, 0f).GetComponent<Image>()!.RaycastTarget = false;
         Ui.Label(mileage, "Amount", "", 28f, out offer._millageTxt, TextAnchor.MiddleLeft, Popup.InkColor).Stretch(58f, 0f, 10f, 0f);
 
-        var owned = Ui.Image(card, "Owned", OfferArt.Get(OfferLook.OwnedBand)).Anchor(AnchorPreset.Bottom).Size(210f, 70f).Pos(0f, 58f);
+        var owned = Ui.Image(card, "Owned", OfferArt.Get(OfferLook.OwnedBand)).Anchor(AnchorPreset.Bottom).Size(210f, 70f).Pos(0f, 48f);
         owned.GetComponent<Image>()!.RaycastTarget = false;
         Ui.Label(owned, "Label", ShopRefs.Translate("Earned"), 34f, out offer._ownedTxt).Stretch(30f, 0f, 10f, 0f);
         offer._ownedObj = owned;
