@@ -6,22 +6,18 @@ namespace Cairn.Shop;
 public sealed partial class LevelPassPanel : PassPanel
 {
     public override ePASS Kind => ePASS.Level;
-    protected override int Progress => ShopRefs.Record.Level;
+    internal override int Progress => ShopRefs.Record.Level;
     protected override int Span => 100;
     protected override string PremiumTerm => "LvPremiumPass";
 
     protected override eSHOPPRODUCT Product(int pass) => eSHOPPRODUCT.levelpass_0 + pass;
 
-    protected override bool IsPremiumOwned(int pass) => ShopRefs.Record.PremiumLevelPass[pass];
+    internal override bool IsPremiumOwned(int pass) => ShopRefs.Record.PremiumLevelPass[pass];
 
-    protected override (int Base, int Premium) Amounts(int pass)
-    {
-        var row = _gMgr.PassDataCtrl.LevelPassTable[(eLEVEL_PASS)pass];
-        return (row.BaseRewardCnt, row.PremiumRewardCnt);
-    }
+    internal override bool[]? ClaimRow(int pass, bool premium) =>
+        (premium ? ShopRefs.Record.PremiumLevelPassReward : ShopRefs.Record.BaseLevelPassReward).GetValueOrDefault((eLEVEL_PASS)pass);
 
-    protected override bool IsClaimed(int pass, int row, bool premium) =>
-        (premium ? ShopRefs.Record.PremiumLevelPassReward : ShopRefs.Record.BaseLevelPassReward).TryGetValue((eLEVEL_PASS)pass, out var c) && row < c.Length && c[row];
+    protected override Pass Row(int pass) => _gMgr.PassDataCtrl.LevelPassTable[(eLEVEL_PASS)pass];
 
     protected override void SetRow(PassRewardBar row, int pass, int index, int checkPoint, int baseReward, int premiumReward) =>
         row.SetData((eLEVEL_PASS)pass, index, checkPoint, baseReward, premiumReward);

@@ -34,7 +34,7 @@ public abstract partial class PassPanel : Component
     public abstract ePASS Kind { get; }
 
     /// <summary>The measure the checkpoints are passed by: the level, or the best stage.</summary>
-    protected abstract int Progress { get; }
+    internal abstract int Progress { get; }
 
     /// <summary>The span of one pass: 100 levels or 500 stages.</summary>
     protected abstract int Span { get; }
@@ -43,9 +43,12 @@ public abstract partial class PassPanel : Component
 
     protected abstract eSHOPPRODUCT Product(int pass);
 
-    protected abstract bool IsPremiumOwned(int pass);
+    internal abstract bool IsPremiumOwned(int pass);
 
-    protected abstract (int Base, int Premium) Amounts(int pass);
+    /// <summary>The claim flags of one track of a pass; null when the record has none (a damaged record).</summary>
+    internal abstract bool[]? ClaimRow(int pass, bool premium);
+
+    protected abstract Pass Row(int pass);
 
     protected abstract void SetRow(PassRewardBar row, int pass, int index, int checkPoint, int baseReward, int premiumReward);
 
@@ -69,7 +72,7 @@ public abstract partial class PassPanel : Component
         return false;
     }
 
-    protected abstract bool IsClaimed(int pass, int row, bool premium);
+    internal bool IsClaimed(int pass, int row, bool premium) => ClaimRow(pass, premium) is { } c && row < c.Length && c[row];
 
     protected override void OnCreate()
     {
@@ -104,9 +107,9 @@ public abstract partial class PassPanel : Component
         SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.Tab);
         _selectIndex = pass;
         for (int i = 0; i < _selectObjs.Length; i++) _selectObjs[i].SetActive(i == pass);
-        var (baseReward, premiumReward) = Amounts(pass);
+        var table = Row(pass);
         for (int row = 0; row < _rewardBarList.Length; row++)
-            SetRow(_rewardBarList[row], pass, row, CheckPoint(pass, row), baseReward, premiumReward);
+            SetRow(_rewardBarList[row], pass, row, CheckPoint(pass, row), table.BaseRewardCnt, table.PremiumRewardCnt);
 
         _passProductDescriptionTxt.Value = ShopRefs.Translate(PremiumTerm) + " " + (pass + 1).ToString(Util.DisplayCulture);
         _passProductDescriptionTxt2.Value = SecondLine(pass);

@@ -34,8 +34,6 @@ public sealed partial class PassRewardBar : Component
     public bool IsPremiumChecked => _premiumCheckMarkObj.ActiveSelf;
     public bool IsClearShown => _clearObj.ActiveSelf;
 
-    private static PlayerData Record => ShopRefs.Record;
-
     public void SetData(eLEVEL_PASS pass, int index, int checkPoint, int baseReward, int premiumReward)
     {
         _type = ePASS.Level;
@@ -50,22 +48,15 @@ public sealed partial class PassRewardBar : Component
         Fill(index, checkPoint, baseReward, premiumReward);
     }
 
-    // The pass's claim flags of one track, the premium product, and the progress it is measured by.
-    private bool[]? Claims(bool premium)
-    {
-        var d = Record;
-        bool[]? claims;
-        if (_type == ePASS.Level) (premium ? d.PremiumLevelPassReward : d.BaseLevelPassReward).TryGetValue(_level, out claims);
-        else (premium ? d.PremiumStagePassReward : d.BaseStagePassReward).TryGetValue(_stage, out claims);
-        return claims;
-    }
+    // The page knows the record's flags and progress of its kind of pass.
+    private int Pass => _type == ePASS.Level ? (int)_level : (int)_stage;
 
-    private bool IsPremiumOwned => _type == ePASS.Level ? Record.PremiumLevelPass[(int)_level] : Record.PremiumStagePass[(int)_stage];
+    private bool IsPremiumOwned => _page.IsPremiumOwned(Pass);
 
-    private bool IsPassed => (_type == ePASS.Level ? Record.Level : Record.LastStage) >= _checkPoint;
+    private bool IsPassed => _page.Progress >= _checkPoint;
 
     // A short or missing row of flags (a damaged record) reads as not claimed and is never written past its end.
-    private bool IsClaimed(bool premium) => Claims(premium) is { } c && _index < c.Length && c[_index];
+    private bool IsClaimed(bool premium) => _page.IsClaimed(Pass, _index, premium);
 
     private void Fill(int index, int checkPoint, int baseReward, int premiumReward)
     {
@@ -101,7 +92,7 @@ public sealed partial class PassRewardBar : Component
 
     private void Claim(bool premium)
     {
-        var claims = Claims(premium);
+        var claims = _page.ClaimRow(Pass, premium);
         if (claims is null || _index >= claims.Length || claims[_index] || !IsPassed || (premium && !IsPremiumOwned)) return;
         claims[_index] = true;
         new RewardGrant().Add(eASSET.Gem, premium ? _premiumReward : _baseReward).Give();

@@ -13,22 +13,18 @@ public sealed partial class StagePassPanel : PassPanel
     public Sprite Backdrop => _passProductBGImg.Sprite!;
 
     public override ePASS Kind => ePASS.Stage;
-    protected override int Progress => ShopRefs.Record.LastStage;
+    internal override int Progress => ShopRefs.Record.LastStage;
     protected override int Span => 500;
     protected override string PremiumTerm => "StagePremiumPass";
 
     protected override eSHOPPRODUCT Product(int pass) => eSHOPPRODUCT.stage_pass_0 + pass;
 
-    protected override bool IsPremiumOwned(int pass) => ShopRefs.Record.PremiumStagePass[pass];
+    internal override bool IsPremiumOwned(int pass) => ShopRefs.Record.PremiumStagePass[pass];
 
-    protected override (int Base, int Premium) Amounts(int pass)
-    {
-        var row = _gMgr.PassDataCtrl.StagePassTable[(eSTAGE_PASS)pass];
-        return (row.BaseRewardCnt, row.PremiumRewardCnt);
-    }
+    internal override bool[]? ClaimRow(int pass, bool premium) =>
+        (premium ? ShopRefs.Record.PremiumStagePassReward : ShopRefs.Record.BaseStagePassReward).GetValueOrDefault((eSTAGE_PASS)pass);
 
-    protected override bool IsClaimed(int pass, int row, bool premium) =>
-        (premium ? ShopRefs.Record.PremiumStagePassReward : ShopRefs.Record.BaseStagePassReward).TryGetValue((eSTAGE_PASS)pass, out var c) && row < c.Length && c[row];
+    protected override Pass Row(int pass) => _gMgr.PassDataCtrl.StagePassTable[(eSTAGE_PASS)pass];
 
     protected override void SetRow(PassRewardBar row, int pass, int index, int checkPoint, int baseReward, int premiumReward) =>
         row.SetData((eSTAGE_PASS)pass, index, checkPoint, baseReward, premiumReward);
