@@ -69,6 +69,12 @@ public sealed class MaterialTabTests : ShopTestFolder
         Buy(scene, offer);
         Assert.Equal(held + limit * amount, Held(scene.Record, asset));
         Assert.Equal(gem - limit * ShopMaterialProduct.PriceOf(type), scene.Record.Gem);
+
+        // The next day the tab shows the whole limit again once it is selected.
+        scene.Record.ResetDaily();
+        tab.Init();
+        Assert.Equal($"Daily (<color=red>{limit}</color>/{limit})", offer.DailyText);
+        Assert.True(offer.IsPressable);
     }
 
     private static double Held(PlayerData d, eASSET asset) => asset switch
