@@ -32,6 +32,7 @@ public sealed partial class ShopSkinProduct : Component
     private GameObject _noticeObj = null!;
     private int _price;
     private bool _isPurchaseSkin;
+    private bool _hasRow;
     private Color _btnDefaultColor = Color.White;
 
     public eSKIN Type => _type;
@@ -101,18 +102,29 @@ public sealed partial class ShopSkinProduct : Component
 
     protected override void OnActivate()
     {
+        if (!_hasRow) TakeRow();
         SetUI();
         SetNotice();
     }
 
+    /// <summary>
+    /// The icon, the lock cover and the price now; the table's name and condition as soon as the game manager
+    /// holds the tables (the shop is built before it, so a first initialisation may leave them to the first showing).
+    /// </summary>
     public void Init()
     {
-        _data = ShopRefs.Game.SkinDataCtrl.SkinDataTable[_type];
         _icon.Sprite = SpriteMgr.Required.SkinSprite.GetIcon(_type);
-        _nameTxt.Value = _data.Name;
-        _lockTxt.Value = Util.LocalizeFormat(ShopRefs.Translate(UnlockTerm), _data.LockDes);
         _lockObj.SetActive(SkinLockCondition());
         _price = GetPrice();
+        if (GameMgr.Instance is not null) TakeRow();
+    }
+
+    private void TakeRow()
+    {
+        _data = ShopRefs.Game.SkinDataCtrl.SkinDataTable[_type];
+        _nameTxt.Value = _data.Name;
+        _lockTxt.Value = Util.LocalizeFormat(ShopRefs.Translate(UnlockTerm), _data.LockDes);
+        _hasRow = true;
     }
 
     public int GetPrice() => PriceOf(_type);
