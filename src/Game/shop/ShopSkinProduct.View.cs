@@ -33,8 +33,8 @@ public sealed partial class ShopSkinProduct
         offer._btnDefaultColor = offer._purchaseBtnImg.Color;
         button.AddComponent<Tweener>();
         button.AddComponent<ButtonClick>();
-        var price = Ui.Label(button, "Price", "", 36f, out offer._priceTxt).Stretch(64f, 0f, 8f, 0f);
-        Ui.Image(price, "Gem", IconArt.AssetIcon(eASSET.Gem)).Anchor(AnchorPreset.Left).Size(50f, 50f).Pos(-30f, 0f).GetComponent<Image>()!.RaycastTarget = false;
+        var price = Ui.Label(button, "Price", "", 34f, out offer._priceTxt).Stretch(54f, 0f, 6f, 0f);
+        Ui.Image(price, "Gem", IconArt.AssetIcon(eASSET.Gem)).Anchor(AnchorPreset.Left).Size(44f, 44f).Pos(-46f, 0f).GetComponent<Image>()!.RaycastTarget = false;
         Ui.Label(button, "Get", ShopRefs.Translate("Receive"), 38f, out offer._getTxt).Stretch();
         offer._iapObj = Ui.Element(button, "Product").Stretch();
         Ui.Label(offer._iapObj, "StorePrice", "", 34f, out offer._iapPriceTxt).Stretch();
