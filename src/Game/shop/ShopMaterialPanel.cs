@@ -81,8 +81,5 @@ public sealed partial class ShopMaterialPanel : Component
     }
 
     /// <summary>An offer's count changed: the shop panel recomputes the tab's dot.</summary>
-    internal static void NoticeChanged()
-    {
-        // Hook for the shop panel's material-tab dot (CheckNoticeOnMaterialTab) once it hosts this tab.
-    }
+    internal static void NoticeChanged() => ShopRefs.Ui.UI_Panels.ShopPanel.CheckNoticeOnMaterialTab();
 }

@@ -64,8 +64,5 @@ public sealed partial class ShopSkinPanel : Component
     }
 
     /// <summary>An offer changed: the shop panel recomputes the tab's dot.</summary>
-    internal static void NoticeChanged()
-    {
-        // Hook for the shop panel's costume-tab dot (CheckNoticeOnSkinTab) once it hosts this tab.
-    }
+    internal static void NoticeChanged() => ShopRefs.Ui.UI_Panels.ShopPanel.CheckNoticeOnSkinTab();
 }

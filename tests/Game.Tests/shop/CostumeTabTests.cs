@@ -12,13 +12,14 @@ public sealed class CostumeTabTests : ShopTestFolder
 {
     private static string Toast => PopupMgr.Instance!.DefaultMsg.Message;
 
+    /// <summary>The shop open on its costume tab.</summary>
     internal static ShopSkinPanel Open(ShopScene scene)
     {
-        var tab = ShopSkinPanel.Build(scene.Ui.UI_Panels.ShopBody);
-        tab.Init();
         scene.Ui.UI_Bottom.OpenPanel(ePANEL.Shop);
-        tab.GameObject.SetActive(true);
-        return tab;
+        var shop = scene.Ui.UI_Panels.ShopPanel;
+        shop.OnClickChangePanel((int)ShopPanel.eTABS.Costume);
+        Assert.True(shop.SkinPanel.GameObject.ActiveInHierarchy);
+        return shop.SkinPanel;
     }
 
     private static void Stars(PlayerData d, int first, int stars)
@@ -85,8 +86,10 @@ public sealed class CostumeTabTests : ShopTestFolder
         {
             var tab = Open(scene);
             var pirate = tab.Offer(eSKIN.Pirate);
+            var shop = scene.Ui.UI_Panels.ShopPanel;
             Assert.True(pirate.IsNoticeShown);
             Assert.True(tab.IsNoticeOn);
+            Assert.True(shop.IsSkinNoticeShown);
             Assert.Equal("20,000", pirate.PriceText);
             Assert.False(pirate.IsButtonGrey);
 
@@ -98,6 +101,7 @@ public sealed class CostumeTabTests : ShopTestFolder
             Assert.False(pirate.IsBuyShown);
             Assert.False(pirate.IsNoticeShown);
             Assert.False(tab.IsNoticeOn, "nothing else is affordable with no gems left, and the free one is owned");
+            Assert.False(shop.IsSkinNoticeShown);
             Assert.Contains("EnglishShopPurchase_Skin_Pirate", scene.Analytics.Events);
 
             // A second tap: owned, nothing more is spent or raised.

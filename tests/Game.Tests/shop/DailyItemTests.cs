@@ -13,7 +13,8 @@ public sealed class DailyItemTests : ShopTestFolder
 
     private static LimitedPeriodPanelDailyItem Cell(ShopScene scene)
     {
-        var tab = LimitedPeriodDailyTab.Build(scene.Ui.UI_Panels.ShopBody);
+        // Nothing opens the tab: a test holds it under the interface root.
+        var tab = LimitedPeriodDailyTab.Build(scene.Ui.GameObject);
         tab.Init();
         Assert.Equal(6, tab.Slots.Count);
         Assert.All(tab.Slots, Assert.Null);

@@ -11,14 +11,15 @@ public sealed class MaterialTabTests : ShopTestFolder
 {
     private static string Toast => PopupMgr.Instance!.DefaultMsg.Message;
 
-    /// <summary>The material tab built in the shop's body, the shop open and the tab selected.</summary>
+    /// <summary>The shop open on its material tab.</summary>
     internal static ShopMaterialPanel Open(ShopScene scene)
     {
-        var tab = ShopMaterialPanel.Build(scene.Ui.UI_Panels.ShopBody);
         scene.Ui.UI_Bottom.OpenPanel(ePANEL.Shop);
-        tab.GameObject.SetActive(true);
-        tab.Init();
-        return tab;
+        var shop = scene.Ui.UI_Panels.ShopPanel;
+        shop.OnClickChangePanel((int)ShopPanel.eTABS.Material);
+        scene.Host.Step(1);
+        Assert.True(shop.MaterialPanel.GameObject.ActiveInHierarchy);
+        return shop.MaterialPanel;
     }
 
     private static void Buy(ShopScene scene, ShopMaterialProduct offer)
@@ -77,6 +78,13 @@ public sealed class MaterialTabTests : ShopTestFolder
         Assert.True(offer.IsPressable);
     }
 
+    private static string ButtonPath(ShopMaterialProduct offer)
+    {
+        var names = new List<string>();
+        for (var t = offer.Transform; t is not null; t = t.Parent) names.Insert(0, t.GameObject.Name);
+        return string.Join('/', names) + "/BuyButton";
+    }
+
     private static double Held(PlayerData d, eASSET asset) => asset switch
     {
         eASSET.ShineStone => d.ShineStone,
@@ -96,7 +104,7 @@ public sealed class MaterialTabTests : ShopTestFolder
             Assert.Equal("5,000", offer.PriceText);
             Assert.Equal("7,200", offer.RewardText);
             Assert.True(offer.IsPressable);
-            offer.OnClickPurchase();
+            scene.Driver.Click(ButtonPath(offer));
             scene.Host.Step(1);
             Assert.Equal(0, scene.Record.Gem);
             Assert.Equal(7200, scene.Record.ShineStone);
@@ -130,16 +138,23 @@ public sealed class MaterialTabTests : ShopTestFolder
     public void The_tab_dot_needs_the_last_step_and_an_advertisement_offer_with_views_left()
     {
         using var scene = new ShopScene(_folder, d => { d.IsTutorialClear = false; d.CurrentTutorial = 26; });
-        var tab = Open(scene);
-        Assert.False(tab.IsNoticeOn);
+        scene.Ui.UI_Bottom.OpenPanel(ePANEL.Shop);
+        var shop = scene.Ui.UI_Panels.ShopPanel;
+        Assert.False(shop.IsMaterialNoticeShown);
+
         scene.Record.CurrentTutorial = 27;
-        Assert.True(tab.IsNoticeOn);
+        shop.CheckNoticeOnMaterialTab();
+        Assert.True(shop.IsMaterialNoticeShown);
+
+        // Gem offers with purchases left light nothing: the dot goes out with the last advertisement view.
         foreach (var material in ShopMaterialPanel.Materials)
-        {
             ShopMaterialProduct.Counters(scene.Record, material)![(int)eCOST_TYPE.Ads] = 3;
-            // Gem offers with purchases left light nothing.
-        }
-        Assert.False(tab.IsNoticeOn);
+        ShopMaterialProduct.Counters(scene.Record, eASSET.Scroll)![(int)eCOST_TYPE.Ads] = 2;
+        var tab = Open(scene);
+        Assert.True(shop.IsMaterialNoticeShown);
+        Buy(scene, tab.Offer(eASSET.Scroll, eCOST_TYPE.Ads));
+        Assert.Equal(3, scene.Record.ShopPurchaseCntScroll[(int)eCOST_TYPE.Ads]);
+        Assert.False(shop.IsMaterialNoticeShown);
     }
 
     [Fact]
