@@ -108,12 +108,12 @@ public sealed partial class ShopSkinProduct : Component
     }
 
     /// <summary>
-    /// The icon, the lock cover and the price now; the table's name and condition as soon as the game manager
+    /// The icon (from the art module, which the scene's sprite holder reads too), the lock cover and the price now; the table's name and condition as soon as the game manager
     /// holds the tables (the shop is built before it, so a first initialisation may leave them to the first showing).
     /// </summary>
     public void Init()
     {
-        _icon.Sprite = SpriteMgr.Required.SkinSprite.GetIcon(_type);
+        _icon.Sprite = Art.SkinArt.SkinIcon(_type);
         _lockObj.SetActive(SkinLockCondition());
         _price = GetPrice();
         if (GameMgr.Instance is not null) TakeRow();
