@@ -12,15 +12,7 @@ public sealed class CostumeTabTests : ShopTestFolder
 {
     private static string Toast => PopupMgr.Instance!.DefaultMsg.Message;
 
-    /// <summary>The shop open on its costume tab.</summary>
-    internal static ShopSkinPanel Open(ShopScene scene)
-    {
-        scene.Ui.UI_Bottom.OpenPanel(ePANEL.Shop);
-        var shop = scene.Ui.UI_Panels.ShopPanel;
-        shop.OnClickChangePanel((int)ShopPanel.eTABS.Costume);
-        Assert.True(shop.SkinPanel.GameObject.ActiveInHierarchy);
-        return shop.SkinPanel;
-    }
+    private static ShopSkinPanel Open(ShopScene scene) => MaterialTabTests.OpenTab(scene, ShopPanel.eTABS.Costume, s => s.SkinPanel);
 
     private static void Stars(PlayerData d, int first, int stars)
     {

@@ -11,16 +11,18 @@ public sealed class MaterialTabTests : ShopTestFolder
 {
     private static string Toast => PopupMgr.Instance!.DefaultMsg.Message;
 
-    /// <summary>The shop open on its material tab.</summary>
-    internal static ShopMaterialPanel Open(ShopScene scene)
+    /// <summary>The shop open on one of its tabs, laid out.</summary>
+    internal static T OpenTab<T>(ShopScene scene, ShopPanel.eTABS tab, Func<ShopPanel, T> panel) where T : Component
     {
         scene.Ui.UI_Bottom.OpenPanel(ePANEL.Shop);
         var shop = scene.Ui.UI_Panels.ShopPanel;
-        shop.OnClickChangePanel((int)ShopPanel.eTABS.Material);
+        shop.OnClickChangePanel((int)tab);
         scene.Host.Step(1);
-        Assert.True(shop.MaterialPanel.GameObject.ActiveInHierarchy);
-        return shop.MaterialPanel;
+        Assert.True(panel(shop).GameObject.ActiveInHierarchy);
+        return panel(shop);
     }
+
+    private static ShopMaterialPanel Open(ShopScene scene) => OpenTab(scene, ShopPanel.eTABS.Material, s => s.MaterialPanel);
 
     private static void Buy(ShopScene scene, ShopMaterialProduct offer)
     {
