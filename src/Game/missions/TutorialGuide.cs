@@ -105,9 +105,11 @@ public sealed partial class TutorialGuide
 
     // ---- steps ----
 
+    // The blind without a hole; its finger would point at nothing, so it stays down.
     private void Enemy5()
     {
         _ui.BlindUIActive(true);
+        _ui.SetFingerActive(false);
         _ui.ShowDes(Des(0), () => BlindOff());
     }
 
@@ -365,6 +367,7 @@ public sealed partial class TutorialGuide
             {
                 Bottom.OnClickShowDungeonPanel();
                 if (scrollMap) Contents.SetMapRectPos(Vector2.Zero);
+                ShowOnMap(Entry(entry));
                 Hole(Entry(entry));
                 Describe(des);
             }),
@@ -374,6 +377,20 @@ public sealed partial class TutorialGuide
                 Hole(play());
             }),
             Tap(start));
+    }
+
+    // Scrolls the world map no further than needed to bring a target wholly into its view: a hole outside
+    // the view could not be tapped, and the blind would hold the player.
+    private static void ShowOnMap(RectTransform target)
+    {
+        var scroll = Contents.GetComponentInChildren<ScrollRect>()
+            ?? throw new InvalidOperationException("TutorialGuide: the contents panel has no scrolling map.");
+        if (scroll.Content is not { } map || map.Rect.Height <= 0f) return;
+        Rect view = scroll.Viewport.WorldRect, t = target.WorldRect;
+        float shift = t.YMin < view.YMin ? view.YMin - t.YMin : t.YMax > view.YMax ? view.YMax - t.YMax : 0f;
+        if (shift == 0f) return;
+        float scale = map.WorldRect.Height / map.Rect.Height;
+        Contents.SetMapRectPos(map.AnchoredPosition + new Vector2(0f, shift / scale));
     }
 
     private void Atk200()
@@ -429,6 +446,7 @@ public sealed partial class TutorialGuide
             Tap(() =>
             {
                 Bottom.OnClickShowDungeonPanel();
+                ShowOnMap(Pirate.RectTransform);
                 Hole(Pirate.RectTransform);
                 Describe(15);
             }),

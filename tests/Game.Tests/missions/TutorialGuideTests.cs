@@ -173,4 +173,68 @@ public class TutorialGuideTests
         Assert.False(s.Overlay.IsBlindOn);
         Assert.Empty(s.Overlay._del);
     }
+    private static void Runs(PlayScene s) => Assert.True(Cairn.Content.ContentsController.Instance!.IsPlaying);
+
+    // The other steps' guidance, tapped through to its end: what the record or the screen shows afterwards.
+    private static readonly Dictionary<eTUTORIAL_STATE, (Action<PlayerData> Shape, int Taps, Action<PlayScene> Check)> Steps = new()
+    {
+        [eTUTORIAL_STATE.EnterBoss] = (_ => { }, 1, s =>
+        {
+            Assert.True(s.Record.AutoEnterBoss);
+            Assert.False(s.Tutorial.GameObject.ActiveSelf);
+        }),
+        [eTUTORIAL_STATE.SkillSlot2] = (_ => { }, 1, s =>
+        {
+            Assert.False(s.Record.SkillSlotLock[1]);
+            Assert.True(s.Ui.UI_Panels.SkillPanel.SkillSlotCtrl.Slots[1].IsUnLockNoticeActive);
+            Assert.Equal(ePANEL.Skill, s.Ui.UI_Bottom.CurrentPanel);
+        }),
+        [eTUTORIAL_STATE.ExpDungeon1] = (r => r.ExpDungeonTicket = 3, 3, Runs),
+        [eTUTORIAL_STATE.GoldDungeon1] = (r => r.GoldDungeonTicket = 3, 3, Runs),
+        [eTUTORIAL_STATE.Atk200] = (_ => { }, 2, s =>
+        {
+            Assert.Equal(ePANEL.Upgrade, s.Ui.UI_Bottom.CurrentPanel);
+            Assert.False(s.Overlay.IsBlindOn);
+        }),
+        [eTUTORIAL_STATE.RuneDungeon] = (r => r.RuneDungeonTicket = 3, 3, Runs),
+        [eTUTORIAL_STATE.SkillEvolution] = (r => { r.SkillInfo[eSKILL_LIST.Shuriken] = [0, 2, 1]; r.Rune[(int)eTIER.E] = 4; }, 3, s =>
+        {
+            Assert.Equal(2, s.Record.SkillInfo[eSKILL_LIST.Shuriken][2]);
+            Assert.Equal(0, s.Record.Rune[(int)eTIER.E]);
+        }),
+        [eTUTORIAL_STATE.Dps] = (_ => { }, 3, Runs),
+        [eTUTORIAL_STATE.Pirate1] = (r => r.Level = 20, 3, s =>
+        {
+            // A first fight explains the boss's immunities first; its OK starts the fight.
+            var ok = Assert.IsType<OkPopup>(PopupMgr.Instance!.Popups[^1]);
+            ok.OnClickOk();
+            Runs(s);
+        }),
+        [eTUTORIAL_STATE.PostBox] = (_ => { }, 2, s =>
+        {
+            var post = s.Ui.UI_Popups.PostBoxPopup;
+            s.Host.StepUntil(() => post.Pending.IsCompleted && s.Record.PostBoxCheck, GameFixture.WaitFrames, "the claim-all");
+            s.Host.Step();
+            Assert.Empty(PopupMgr.Instance!.Popups);
+        }),
+    };
+
+    [Theory]
+    [InlineData(eTUTORIAL_STATE.EnterBoss)]
+    [InlineData(eTUTORIAL_STATE.SkillSlot2)]
+    [InlineData(eTUTORIAL_STATE.ExpDungeon1)]
+    [InlineData(eTUTORIAL_STATE.GoldDungeon1)]
+    [InlineData(eTUTORIAL_STATE.Atk200)]
+    [InlineData(eTUTORIAL_STATE.RuneDungeon)]
+    [InlineData(eTUTORIAL_STATE.SkillEvolution)]
+    [InlineData(eTUTORIAL_STATE.Dps)]
+    [InlineData(eTUTORIAL_STATE.Pirate1)]
+    [InlineData(eTUTORIAL_STATE.PostBox)]
+    public void Each_step_s_taps_press_the_real_operations_to_its_end(eTUTORIAL_STATE step)
+    {
+        var (shape, taps, check) = Steps[step];
+        using var s = Guided(step, shape);
+        Taps(s, taps);
+        check(s);
+    }
 }
