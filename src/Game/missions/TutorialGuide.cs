@@ -206,26 +206,8 @@ public sealed partial class TutorialGuide
     private void SkillSpawn33()
     {
         Bottom.ShopLock(false);
-        Hole(Tab(ePANEL.Shop));
-        NewQueue(
-            Tap(() =>
-            {
-                Bottom.OnClickShowShopPanel();
-                Hole(Gacha.Draw33Rect(eGACHA_TYPE.Skill));
-                Describe(5);
-            }),
-            Tap(() =>
-            {
-                Gacha.OnClickSkillSpawn33_Tutorial();
-                _ui.InvokeEventTransform(GachaShow.CloseRect, GachaOkDelay);
-            }),
-            Tap(() =>
-            {
-                GachaShow.OnClickClose();
-                Hole(Tab(ePANEL.Skill));
-                Bottom.SkillLock(false);
-                _ctrl._fingerHide = true;
-            }),
+        var taps = FreeDrawTaps(eGACHA_TYPE.Skill, 5, () => Gacha.OnClickSkillSpawn33_Tutorial(), ePANEL.Skill, Bottom.SkillLock);
+        taps.AddRange([
             Tap(() =>
             {
                 Bottom.OnClickShowSkillPanelTutorial();
@@ -257,7 +239,38 @@ public sealed partial class TutorialGuide
             {
                 Bottom.OnClickShowSkillPanelTutorial();
                 _ctrl._fingerHide = false;
-            }));
+            }),
+        ]);
+        _ui.SetEvent(taps);
+    }
+
+    // The shop tab, the free 33-draw (the hole waits on the result's close until the reveal has run a
+    // while), then the close: the hole goes to the collection's tab, its lock lifts and the widget's mark
+    // stays off until the script ends.
+    private List<TutorialEvent> FreeDrawTaps(eGACHA_TYPE type, int des, Action draw, ePANEL collection, Action<bool> setLock)
+    {
+        Hole(Tab(ePANEL.Shop));
+        return
+        [
+            Tap(() =>
+            {
+                Bottom.OnClickShowShopPanel();
+                Hole(Gacha.Draw33Rect(type));
+                Describe(des);
+            }),
+            Tap(() =>
+            {
+                draw();
+                _ui.InvokeEventTransform(GachaShow.CloseRect, GachaOkDelay);
+            }),
+            Tap(() =>
+            {
+                GachaShow.OnClickClose();
+                Hole(Tab(collection));
+                setLock(false);
+                _ctrl._fingerHide = true;
+            }),
+        ];
     }
 
     // Steps 10 and 15: the next slot opens and the skill tab is pressed for the player to fill it.
@@ -271,33 +284,12 @@ public sealed partial class TutorialGuide
 
     private void EquipSpawn33()
     {
-        Hole(Tab(ePANEL.Shop));
-        var taps = new List<TutorialEvent>
+        var taps = FreeDrawTaps(eGACHA_TYPE.Equip, 8, () => Gacha.OnClickEquipSpawn33_Tutorial(), ePANEL.Equip, Bottom.EquipLock);
+        taps.Add(Tap(() =>
         {
-            Tap(() =>
-            {
-                Bottom.OnClickShowShopPanel();
-                Hole(Gacha.Draw33Rect(eGACHA_TYPE.Equip));
-                Describe(8);
-            }),
-            Tap(() =>
-            {
-                Gacha.OnClickEquipSpawn33_Tutorial();
-                _ui.InvokeEventTransform(GachaShow.CloseRect, GachaOkDelay);
-            }),
-            Tap(() =>
-            {
-                GachaShow.OnClickClose();
-                Hole(Tab(ePANEL.Equip));
-                Bottom.EquipLock(false);
-                _ctrl._fingerHide = true;
-            }),
-            Tap(() =>
-            {
-                Bottom.OnClickShowEquipPanelTutorial();
-                Hole(FirstTile(eEQUIP_TYPE.Weapon).RectTransform);
-            }),
-        };
+            Bottom.OnClickShowEquipPanelTutorial();
+            Hole(FirstTile(eEQUIP_TYPE.Weapon).RectTransform);
+        }));
         AddEquipTaps(taps, eEQUIP_TYPE.Weapon, () => Hole(Equip.TabRect(eEQUIP_TYPE.Helmet)));
         taps.Add(Tap(() =>
         {
