@@ -24,6 +24,30 @@ internal static class BenchWorld
         return store;
     }
 
+    /// <summary>
+    /// Switches the scene's 60-s auto-save off, so a measure is of what it names, and returns the bytes one
+    /// such save allocates on the game thread (the record and the account written as the auto-save writes them).
+    /// </summary>
+    public static long TakeOutAutoSave(HeadlessHost host)
+    {
+        Cairn.Core.GameMgr.Instance!.CancelAutoSave();
+        var saves = Cairn.Core.RecordSaves.Current ?? throw new InvalidOperationException("BenchWorld: no record saves in the scene.");
+        // One save first, so the serialisers' one-time set-up is not counted as a save's.
+        saves.SaveAuthData();
+        saves.SaveUserData();
+        host.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        saves.SaveAuthData();
+        saves.SaveUserData();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Step(3);
+        return bytes;
+    }
+
+    /// <summary>The line that reports the auto-save's share apart.</summary>
+    public static string AutoSaveLine(long bytes) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        "  auto-save (every 60 s, off while measuring): {0} bytes a save = {1:F1} bytes/frame spread over its 3,600 frames", bytes, bytes / 3600.0);
+
     private sealed class Quiet : IAnalytics
     {
         public void LogEvent(string name) { }

@@ -38,6 +38,7 @@ public static class DungeonBench
             using var store = BenchWorld.InstallServices(world, dir);
             var hub = BuildField(host);
             var ui = UIMgr.Instance!;
+            long saveBytes = BenchWorld.TakeOutAutoSave(host);
 
             if (!hub.TicketStart(eDUNGEON.Gold, Level, null)) throw new InvalidOperationException("DungeonBench: the gold run did not start.");
             for (int i = 0; i < 600 && hub.State != eRUN_STATE.Running; i++) host.Step();
@@ -67,6 +68,7 @@ public static class DungeonBench
             output.WriteLine(string.Format(c, "dungeon: gold run at level {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the creatures", Level, Frames, WarmUpFrames));
             output.WriteLine(string.Format(c, "  mean {0,6:F3} ms  p99 {1,6:F3} ms  allocated {2,9:F1} bytes/frame  creatures alive {3}-{4}  kills {5}  run {6}",
                 sum / Frames, p99, (double)bytes / Frames, minAlive, maxAlive, gold.KillCnt - killsBefore, hub.State));
+            output.WriteLine(BenchWorld.AutoSaveLine(saveBytes));
             output.WriteLine("  targets: mean < 2 ms, 99th percentile < 5 ms, 0 bytes per frame.");
         }
         finally

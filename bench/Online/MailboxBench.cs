@@ -31,6 +31,7 @@ public static class MailboxBench
             var world = host.World;
             using var store = BenchWorld.InstallServices(world, dir);
             Build(host);
+            long saveBytes = BenchWorld.TakeOutAutoSave(host);
             var now = TimeMgr.Instance!.ServerTime;
             for (int i = 0; i < Posts; i++)
             {
@@ -67,6 +68,7 @@ public static class MailboxBench
             output.WriteLine(string.Format(c, "mailbox: {0} posts with countdowns, listed, then {1} frames of 1/60 s with the window open", Posts, Frames));
             output.WriteLine(string.Format(c, "  listing {0,7:F1} ms over {1} frames  rows {2}", listing, frames, Posts));
             output.WriteLine(string.Format(c, "  allocated bytes/frame: mailbox open {0,7:F1}  another window open {1,7:F1}  no window {2,7:F1}", openBytes, otherBytes, closedBytes));
+            output.WriteLine(BenchWorld.AutoSaveLine(saveBytes));
             output.WriteLine("  targets: listing < 50 ms, 0 bytes per frame once listed.");
         }
         finally
