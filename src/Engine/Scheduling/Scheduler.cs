@@ -111,16 +111,38 @@ public sealed class Scheduler
     internal Coroutine StartCoroutine(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy) return Coroutine.Finished;
+        if (!CanRun(owner)) return Coroutine.Finished;
         var co = new Coroutine();
+        Begin(owner, co, routine);
+        return co;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="routine"/> under a handle that already served earlier runs: a run still going on
+    /// it stops first. False, with the handle finished, when the owner cannot run sequences.
+    /// </summary>
+    internal bool Restart(Component owner, Coroutine handle, IEnumerator routine)
+    {
+        handle.Running?.Detach();
+        handle.IsFinished = true;
+        handle.WasStopped = false;
+        if (!CanRun(owner)) return false;
+        handle.IsFinished = false;
+        Begin(owner, handle, routine);
+        return true;
+    }
+
+    private static bool CanRun(Component owner) => !owner.IsDestroyed && owner.GameObject.ActiveInHierarchy;
+
+    private void Begin(Component owner, Coroutine handle, IEnumerator routine)
+    {
         var seq = _freeSequences.Count > 0 ? _freeSequences.Pop() : new Sequence();
-        seq.Handle = co;
+        seq.Handle = handle;
         seq.Owner = owner;
-        co.Running = seq;
+        handle.Running = seq;
         seq.Frames.Push(routine);
         _coroutines.Add(seq);
         Step(seq);
-        return co;
     }
 
     internal void StopCoroutine(Coroutine co) => co.Running?.Finish(stopped: true);

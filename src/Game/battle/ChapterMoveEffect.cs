@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text;
 using Cairn.Core;
 using Cairn.Engine;
@@ -26,6 +25,10 @@ public sealed partial class ChapterMoveEffect : Component
     private readonly StringBuilder _sb = new(64);
     private readonly string[] _texts = new string[4];
     private EndDel? _event;
+    private readonly Routine _message;
+    private int _dots;
+
+    public ChapterMoveEffect() => _message = new Routine(this, Cor_Message);
 
     public bool HasEvent => _event is not null;
 
@@ -35,10 +38,10 @@ public sealed partial class ChapterMoveEffect : Component
     /// <summary>Shows the overlay from its start.</summary>
     public void Play()
     {
-        StopAllCoroutines();
+        _message.Stop();
         GameObject.SetActive(true);
         _anim.Play(ClipName);
-        StartCoroutine(Cor_Message());
+        _message.Start();
     }
 
     protected override void OnActivate()
@@ -62,28 +65,35 @@ public sealed partial class ChapterMoveEffect : Component
 
     public void AnimEvent_ActivOff() => GameObject.SetActive(false);
 
-    private IEnumerator Cor_Message()
+    // A step per dot count, 0 to 3, 0.1 s each; the full text stays 0.3 s and one more dot step (Resting)
+    // before the count starts over.
+    private object? Cor_Message(int step)
     {
-        // The four texts are made once per showing, so the dots cost nothing while they count.
-        string moving = Localization.Default.Translate(MovingChapterTerm);
-        for (int n = 0; n < _texts.Length; n++)
+        if (step == 0)
         {
-            _sb.Clear().Append(moving).Append('.', n);
-            _texts[n] = _sb.ToString();
-        }
-        int dots = 0;
-        while (true)
-        {
-            _msg.Value = _texts[dots];
-            if (dots < 3)
+            // The four texts are made once per showing, so the dots cost nothing while they count.
+            string moving = Localization.Default.Translate(MovingChapterTerm);
+            for (int n = 0; n < _texts.Length; n++)
             {
-                yield return YieldCache.WaitForSeconds(DotSeconds);
-                dots++;
-                continue;
+                _sb.Clear().Append(moving).Append('.', n);
+                _texts[n] = _sb.ToString();
             }
-            yield return YieldCache.WaitForSeconds(FullSeconds);
-            dots = 0;
-            yield return YieldCache.WaitForSeconds(DotSeconds);
+            _dots = 0;
         }
+        if (_dots == Resting)
+        {
+            _dots = 0;
+            return YieldCache.WaitForSeconds(DotSeconds);
+        }
+        _msg.Value = _texts[_dots];
+        if (_dots < 3)
+        {
+            _dots++;
+            return YieldCache.WaitForSeconds(DotSeconds);
+        }
+        _dots = Resting;
+        return YieldCache.WaitForSeconds(FullSeconds);
     }
+
+    private const int Resting = 4;
 }

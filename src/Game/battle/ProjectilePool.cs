@@ -1,4 +1,5 @@
 using Cairn.Core;
+using Cairn.Core.Pools;
 using Cairn.Engine;
 
 namespace Cairn.Battle;
@@ -25,6 +26,7 @@ public sealed class ProjectilePool : ObjPool<Projectile>
                 var copy = MakeNewInstance(index).GameObject;
                 copy.SetActive(false);
                 physics.Prepare(copy);
+                PoolCopy.BindAnimators(copy);
             }
         }
     }

@@ -22,6 +22,7 @@ public sealed partial class SavingMode
         Ui.Label(cover, "RemainedCntTxt", "", 52f, out screen._remainedCntTxt, TextAnchor.MiddleCenter, new Color(0.8f, 0.8f, 0.8f))
             .Size(900f, 240f).Pos(0f, DriftTop);
         screen._remainedCntTxt.RaycastTarget = false;
+        screen.MakeTexts();
         return screen;
     }
 }

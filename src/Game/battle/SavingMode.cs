@@ -22,6 +22,8 @@ public sealed partial class SavingMode : Component
     private RectTransform _txtRT = null!;
     public Text _remainedCntTxt = null!;
     private int _remainedClickCnt;
+    // The hint for each count of taps left, made with the screen, so that opening it mid-fight allocates nothing.
+    private readonly string[] _texts = new string[UnlockTaps + 1];
 
     public int RemainedClickCnt => _remainedClickCnt;
 
@@ -69,7 +71,14 @@ public sealed partial class SavingMode : Component
         ui.UI_Popups.GameObject.SetActive(isOn);
     }
 
-    private void SetText() =>
-        _remainedCntTxt.Value = Localization.Default.Translate(MsgSavingModeTerm)
-            .Replace("@", "<color=yellow>" + _remainedClickCnt.ToString(CultureInfo.InvariantCulture) + "</color>", StringComparison.Ordinal);
+    /// <summary>Makes the hint's texts and sizes the label for them; the screen's build calls it.</summary>
+    public void MakeTexts()
+    {
+        string term = Localization.Default.Translate(MsgSavingModeTerm);
+        for (int taps = 0; taps < _texts.Length; taps++)
+            _texts[taps] = term.Replace("@", "<color=yellow>" + taps.ToString(CultureInfo.InvariantCulture) + "</color>", StringComparison.Ordinal);
+        _remainedCntTxt.Value = _texts[UnlockTaps];
+    }
+
+    private void SetText() => _remainedCntTxt.Value = _texts[Math.Clamp(_remainedClickCnt, 0, UnlockTaps)];
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Cairn.Content;
@@ -63,8 +62,9 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     private WaitForSeconds _delay = YieldCache.WaitForSeconds(0.4f);
     private readonly WaitForSeconds _spawnPause = YieldCache.WaitForSeconds(PauseSeconds);
     private PlayerData? _playerData;
-    private Coroutine? cor_SpawnEnemy;
+    private readonly Routine cor_SpawnEnemy;
     private float _cooltime;
+    private bool _afterPause;
     private float _spawnDelay;
     private int _index;
     private int _spawnCnt;
@@ -79,6 +79,8 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     private UIMgr.FadeDel _clearAtBlack = null!;
     private UIMgr.FadeDel _restartAtBlack = null!;
 
+    public WaveController() => cor_SpawnEnemy = new Routine(this, Cor_SpawnEnemy);
+
     /// <summary>The pool of stage enemies: exactly <see cref="PoolSize"/>, made once at creation.</summary>
     public List<StageEnemy> EnemyList { get; } = new(PoolSize);
 
@@ -92,7 +94,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     public float BossSize => _bossSize;
     /// <summary>The camera size of the current stage's parameters.</summary>
     public float CameraSize => _cameraSize;
-    public bool IsSpawning => cor_SpawnEnemy is { IsFinished: false };
+    public bool IsSpawning => cor_SpawnEnemy.IsRunning;
 
     protected override void OnCreateInstance()
     {
@@ -152,7 +154,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         IsBossStage = false;
         // Normal stage play again: no side content runs.
         if (ContentsController.Instance is { } contents) contents.IsPlaying = false;
-        cor_SpawnEnemy = StartCoroutine(Cor_SpawnEnemy());
+        cor_SpawnEnemy.Start();
         _bossEnemy.GameObject.SetActive(false);
         BG_Controller.Required.SetBG(GameMgr.Required.StageDataCtrl.GetChapterToCurrentStage(Record.CurrentStage));
     }
@@ -177,23 +179,30 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         _delay = YieldCache.WaitForSeconds(_spawnDelay);
     }
 
-    private IEnumerator Cor_SpawnEnemy()
+    // A spawn step after each delay; the delays that add up to a pause bring the pause before their step.
+    private object? Cor_SpawnEnemy(int step)
     {
-        _index = 0;
-        _cooltime = 0f;
-        yield return _delay;
-        while (true)
+        if (step == 0)
+        {
+            _index = 0;
+            _cooltime = 0f;
+            _afterPause = false;
+            return _delay;
+        }
+        if (!_afterPause)
         {
             _cooltime += _spawnDelay;
             if (_cooltime >= PauseAfterSeconds)
             {
                 _cooltime = 0f;
-                yield return _spawnPause;
+                _afterPause = true;
+                return _spawnPause;
             }
-            if (Random.Range(0, GroupOdds) != 0) SpawnSingles();
-            else SpawnGroup();
-            yield return _delay;
         }
+        _afterPause = false;
+        if (Random.Range(0, GroupOdds) != 0) SpawnSingles();
+        else SpawnGroup();
+        return _delay;
     }
 
     // Each single tries one pool slot; an occupied slot costs its try.
@@ -273,12 +282,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         for (int i = 0; i < EnemyList.Count; i++) EnemyList[i].GameObject.SetActive(false);
     }
 
-    private void StopSpawning()
-    {
-        if (cor_SpawnEnemy is null) return;
-        StopCoroutine(cor_SpawnEnemy);
-        cor_SpawnEnemy = null;
-    }
+    private void StopSpawning() => cor_SpawnEnemy.Stop();
 
     // ---- the boss ----
 

@@ -23,6 +23,9 @@ public sealed partial class Village : Dungeon
     internal WorldBossSkillPool _pool = null!;
     private eVILLAGE _village;
 
+    /// <summary>A village fight was won and its level credited; the village is passed.</summary>
+    public event Action<eVILLAGE>? VillageWon;
+
     public eVILLAGE Current => _village;
     public WorldBossSkillPool Pool => _pool;
     public WorldBoss? Boss(eVILLAGE village) => _boss[(int)village];
@@ -81,6 +84,7 @@ public sealed partial class Village : Dungeon
             });
             SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.DungeonClear);
             FBAnalytics.SendEvent("Village_Clear_" + village + "_" + level.ToString(CultureInfo.InvariantCulture));
+            VillageWon?.Invoke(village);
         }
         else
         {

@@ -136,6 +136,9 @@ public sealed partial class TimeMgr
         RecordSaves.Current?.SaveUserData();
     }
 
+    /// <summary>A new week's reset ran; raised before anything is saved.</summary>
+    public event Action? WeekStarted;
+
     /// <summary>The weekly reset; it saves nothing, the next save carries it.</summary>
     public void InitWeek()
     {
@@ -143,6 +146,7 @@ public sealed partial class TimeMgr
         if (d is null)
             return;
         d.ResetWeekly();
+        WeekStarted?.Invoke();
     }
 
     /// <summary>Fetches the server time, then runs the daily reset; planned just after each midnight.</summary>

@@ -39,6 +39,8 @@ public sealed partial class UpgradePanel : HalfSizePanel
     }
 
     private Text _statPointTxt = null!;
+    // Grouped digits of any int; a level-up mid-fight formats into it and allocates no string.
+    private readonly char[] _statPointChars = new char[16];
     private Button _upgradeXnBtn = null!;
     private Image _upgradeXnImg = null!;
     private Text _upgradeXnTxt = null!;
@@ -204,7 +206,11 @@ public sealed partial class UpgradePanel : HalfSizePanel
 
     // ---- texts and marks ----
 
-    public void SetStatPointTxt() => _statPointTxt.Value = Record.StatPoint.ToString("N0", Util.DisplayCulture);
+    public void SetStatPointTxt()
+    {
+        Record.StatPoint.TryFormat(_statPointChars, out int written, "N0", Util.DisplayCulture);
+        _statPointTxt.SetText(_statPointChars.AsSpan(0, written));
+    }
 
     public void SetNoticeActive(eNOTICE notice, bool isOn)
     {

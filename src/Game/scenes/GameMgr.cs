@@ -19,6 +19,8 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
 
     private PlayerData _playerData = null!;
     private float _touchDelay;
+    // Made once: a save a minute allocates no callback.
+    private TimeDelegate? _saveAtServerTime;
 
     public SkillDataController SkillDataCtrl { get; private set; } = null!;
     public EquipDataController EquipDataCtrl { get; private set; } = null!;
@@ -172,14 +174,18 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
     {
         var time = TimeMgr.Instance;
         if (time is null) return;
-        time.GetServerTime(() =>
-        {
-            if (RecordSaves.Current is not { AuthData: { } account } saves) return;
-            time.StampExitTime(account);
-            time.TimeInit();
-            saves.SaveAuthData();
-            saves.SaveUserData();
-        });
+        time.GetServerTime(_saveAtServerTime ??= SaveAtServerTime);
+    }
+
+    // The clock that answered stamps the exit time and restarts the play time; then the record is saved.
+    private void SaveAtServerTime()
+    {
+        if (RecordSaves.Current is not { AuthData: { } account } saves) return;
+        var time = TimeMgr.Required;
+        time.StampExitTime(account);
+        time.TimeInit();
+        saves.SaveAuthData();
+        saves.SaveUserData();
     }
 
     // The three boards, then the record.

@@ -56,6 +56,7 @@ public static class GameScene
         LevelUpEffect.Build(middle.GameObject);
         var bossEnter = BossEnterEffect.Build(panels.GameObject);
         var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
+        BuildMissions(panels);
         TutorialController.Build(ui.GameObject);
         CardGacha.Build(ui.GameObject);
         SavingMode.Build(ui.GameObject);
@@ -77,6 +78,22 @@ public static class GameScene
         StoreFront.Build(scene);
         return waves;
     }
+
+    // The mission pane stacks from its bottom: the main mission, and above it the loop mission with the
+    // challenge beside it, which drop to the bottom once the main chain is done. A panel that leaves the pane
+    // half covered so still shows the loop row.
+    private static void BuildMissions(UI_Panels panels)
+    {
+        var rows = Ui.Element(panels.MissionArea, "Missions").Stretch().WithVerticalLayout(MissionRowSpacing, out var stack);
+        stack.ChildAlignment = TextAnchor.LowerCenter;
+        stack.Padding = new RectOffset(0, 0, 0, 10);
+        var loopRow = Ui.Element(rows, "LoopRow").Size(MainMission.WidgetWidth, LoopMission.WidgetHeight);
+        LoopMission.Build(loopRow);
+        ChallengeMission.Build(loopRow);
+        panels._mainMission = MainMission.Build(rows).GameObject;
+    }
+
+    private const float MissionRowSpacing = 10f;
 
     // The boosts' icons and the bonus bubble on the battle screen, the gacha tab in the shop panel, its
     // result screen over the bars, and the shop's windows on the popup canvas.

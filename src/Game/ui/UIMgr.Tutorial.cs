@@ -6,7 +6,6 @@ namespace Cairn.UI;
 public sealed partial class UIMgr
 {
     private TutorialController? _tutorial;
-    private bool _missionsShown;
 
     /// <summary>The tutorial widget, built under the root after it wakes; found on first use.</summary>
     public TutorialController Tutorial => _tutorial ??= Child<TutorialController>();
@@ -19,12 +18,6 @@ public sealed partial class UIMgr
 
     /// <summary>The window that shows credited grants.</summary>
     public IRewardDisplay RewardDisplay => RewardShow;
-
-    /// <summary>Whether the mission widgets are meant to show (they hang here once they are built).</summary>
-    public bool IsMissionActive => _missionsShown;
-
-    /// <summary>Shows or hides the main and the loop mission widgets together.</summary>
-    public void MissionActive(bool isOn) => _missionsShown = isOn;
 
     // At the scene's start: a cleared tutorial shows the missions and puts the widget and the overlay away;
     // otherwise the widget shows and the missions wait.

@@ -426,7 +426,11 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickShowRankingPopup() => UIMgr.Required.UI_Popups.ShowRankingPopup();
 
-    public void OnClickShowQuestPopup() => SetNoticeActive(eNOTICE.Quest, false);
+    public void OnClickShowQuestPopup()
+    {
+        SetNoticeActive(eNOTICE.Quest, false);
+        Popups.ShowQuestPopup();
+    }
 
     public void OnClickShowBattleRewardPopup()
     {

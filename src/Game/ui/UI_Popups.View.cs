@@ -34,6 +34,7 @@ public sealed partial class UI_Popups
         popups._profilePopup = ProfilePopup.Build(root);
         popups._updateNoticePopup = UpdateNoticePopup.Build(root);
         popups.BuildTimedRewards(root);
+        popups.BuildMissions(root);
         popups._balloonPopup = BalloonDesPopup.Build(root);
         return popups;
     }

@@ -22,6 +22,7 @@ public class TermsTests
         (VillageDataController.PATH1, ["Name"]),
         (VillageDataController.PATH2, ["Name"]),
         (DrillDataController.PATH, ["Name", "LockDes"]),
+        (Cairn.Missions.ChallengeDataController.PATH, ["Header"]),
     ];
 
     private static readonly string[] CodeTerms =
@@ -80,8 +81,15 @@ public class TermsTests
         "StatPoint", "SkillAuto", "SkillSlotUnlockCon",
     ];
 
+    private static readonly string[] MissionTerms =
+    [
+        Cairn.Missions.MainMission.HeaderTerm, .. Cairn.Missions.MainMission.VillageTerms, .. Cairn.Missions.LoopMission.HeaderTerms,
+        Cairn.Missions.QuestPopup.DailyUpdateTerm, Cairn.Missions.QuestPopup.WeeklyUpdateTerm, Cairn.Missions.QuestPopup.TitleTerm,
+        Cairn.Missions.QuestPopup.DailyTabTerm, Cairn.Missions.QuestPopup.WeekTabTerm, Cairn.Missions.QuestBar.ClaimTerm,
+    ];
+
     public static TheoryData<string> LookedUpTerms() =>
-        new(new SortedSet<string>([.. CodeTerms, .. OnlineTerms, .. BarAndPanelTerms, .. PopupTerms, .. GrowthTerms], StringComparer.Ordinal));
+        new(new SortedSet<string>([.. CodeTerms, .. OnlineTerms, .. BarAndPanelTerms, .. PopupTerms, .. GrowthTerms, .. MissionTerms], StringComparer.Ordinal));
 
     [Theory]
     [MemberData(nameof(TableTerms))]

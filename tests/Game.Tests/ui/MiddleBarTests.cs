@@ -111,6 +111,10 @@ public class MiddleBarTests
         s.MiddleBar.SetNoticeActive(eNOTICE.Quest, true);
         Assert.True(s.Driver.Find(marker).ActiveSelf);
         s.Driver.Click(Buttons + "/Quest");
+        // The quest button opens the quests window; closed again, the next button is free.
+        s.Driver.AssertVisible("UI_Popups/QuestPopup");
+        PopupMgr.Instance!.RemovePopup(UIMgr.Instance!.UI_Popups.QuestPopup, true);
+        s.Host.Step(20);
         s.Driver.Click(Buttons + "/Roulette");
 
         Assert.False(s.MiddleBar.IsNoticeActive(eNOTICE.Quest));

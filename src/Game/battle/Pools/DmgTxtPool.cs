@@ -10,6 +10,9 @@ public sealed class DmgTxtPool : QueueObjPool<DmgTxt>
         // across scene loads included.
         foreach (var copies in _totalOrigins)
             foreach (var copy in copies)
+            {
                 copy.Transform.SetParent(Transform, worldPositionStays: false);
+                PoolCopy.BindAnimators(copy.GameObject);
+            }
     }
 }

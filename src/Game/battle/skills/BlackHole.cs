@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cairn.Core;
 using Cairn.Engine;
@@ -24,8 +23,10 @@ public sealed partial class BlackHole : Component
     private int _current;
     private int _max;
     private int _star;
-    private Coroutine? _attack;
+    private readonly Routine _attack;
     private TweenerBase<Vector3>.TweenDel _closed = null!;
+
+    public BlackHole() => _attack = new Routine(this, Cor_Attack);
 
     public int HitsThisPulse => _current;
     public int Max => _max;
@@ -48,8 +49,7 @@ public sealed partial class BlackHole : Component
         _tween.From = Vector3.Zero;
         _tween.To = new Vector3(size, size, 1f);
         _tween.StartTween();
-        StopCoroutine(_attack);
-        _attack = StartCoroutine(Cor_Attack());
+        _attack.Start();
         _sfx.Play();
     }
 
@@ -69,14 +69,12 @@ public sealed partial class BlackHole : Component
         GameObject.SetActive(false);
     }
 
-    private IEnumerator Cor_Attack()
+    // A pulse every 0.2 s for as long as the hole is open.
+    private object? Cor_Attack(int step)
     {
-        while (true)
-        {
-            _current = 0;
-            Attack();
-            yield return _delay;
-        }
+        _current = 0;
+        Attack();
+        return _delay;
     }
 
     public void Attack()
@@ -99,8 +97,7 @@ public sealed partial class BlackHole : Component
     protected override void OnDeactivate()
     {
         CancelInvoke();
-        StopAllCoroutines();
-        _attack = null;
+        _attack.Stop();
         _hitBox.Enabled = false;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cairn.Core;
 using Cairn.Engine;
@@ -20,10 +19,15 @@ public sealed partial class DrillGun : Component
     private Transform? _player;
     public Tweener _tween = null!;
     private WaitForSeconds _delay = null!;
+    private readonly Routine _fire;
+    private Vector3 _aim;
+    private float _angle;
     public float _moveSpeed = 3f;
     private bool _isFire;
     private int _fireCnt;
     private float _dmg;
+
+    public DrillGun() => _fire = new Routine(this, Cor_FireProjectile);
 
     public bool IsFire => _isFire;
 
@@ -46,7 +50,7 @@ public sealed partial class DrillGun : Component
         if (!GameObject.ActiveInHierarchy) return false;
         _fireCnt = fireCnt;
         _dmg = dmg;
-        StartCoroutine(Cor_FireProjectile());
+        _fire.Start();
         return true;
     }
 
@@ -61,33 +65,42 @@ public sealed partial class DrillGun : Component
             _rigid.AddForce(new Vector2(to.X, to.Y) * _moveSpeed);
     }
 
-    private IEnumerator Cor_FireProjectile()
+    // Each drill takes two steps, 0.1 s apart: aim, then shoot. The gun rests 0.1 s after the last one; that
+    // rest is a delayed call, so a cast that follows at once still sees it end.
+    private object? Cor_FireProjectile(int step)
     {
-        _isFire = true;
-        for (int i = 0; i < _fireCnt; i++)
+        if (step % 2 == 1)
         {
-            yield return _delay;
-            var aim = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), 0f);
-            float angle = SkillKit.Angle(aim);
-            Transform.LocalEulerAngles = new Vector3(0f, 0f, angle + 180f);
-            yield return _delay;
-            _drillObj.SetActive(false);
-            Invoke(nameof(DrillObjOn), Delay);
-            _tween.StartTween();
-            var drill = _pool.GetFromPool(0);
-            drill.Transform.Position = Transform.Position;
-            drill.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle - 270f);
-            int star = _ctrl.Star;
-            drill._speed = star < 3 ? SlowSpeed : FastSpeed;
-            drill._duration = star < 3 ? ShortLife : LongLife;
-            drill._dmg = _dmg;
-            drill.SetDirection(aim);
-            SkillKit.Play(eAUDIOCLIP_SFX.DrillShot);
+            _aim = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), 0f);
+            _angle = SkillKit.Angle(_aim);
+            Transform.LocalEulerAngles = new Vector3(0f, 0f, _angle + 180f);
+            return _delay;
         }
+        if (step == 0) _isFire = true;
+        else Shoot();
+        if (step / 2 < _fireCnt) return _delay;
         _ctrl.FinishSkill();
-        yield return _delay;
-        _isFire = false;
+        Invoke(nameof(FireOver), Delay);
+        return Routine.End;
     }
+
+    private void Shoot()
+    {
+        _drillObj.SetActive(false);
+        Invoke(nameof(DrillObjOn), Delay);
+        _tween.StartTween();
+        var drill = _pool.GetFromPool(0);
+        drill.Transform.Position = Transform.Position;
+        drill.Transform.LocalEulerAngles = new Vector3(0f, 0f, _angle - 270f);
+        int star = _ctrl.Star;
+        drill._speed = star < 3 ? SlowSpeed : FastSpeed;
+        drill._duration = star < 3 ? ShortLife : LongLife;
+        drill._dmg = _dmg;
+        drill.SetDirection(_aim);
+        SkillKit.Play(eAUDIOCLIP_SFX.DrillShot);
+    }
+
+    public void FireOver() => _isFire = false;
 
     protected override void OnDeactivate()
     {

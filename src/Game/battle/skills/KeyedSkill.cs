@@ -1,4 +1,3 @@
-using System.Collections;
 using Cairn.Core;
 using Cairn.Engine;
 
@@ -8,7 +7,8 @@ namespace Cairn.Battle;
 /// Base of the built battle skills: the skill reads its own row of the skill table when it wakes (and makes
 /// the wait of its timed sequence, when it has one, <paramref name="delaySeconds"/> long). <see cref="Idle"/>
 /// is the reset most of them share (pending calls dropped, no longer playing), <see cref="Halt"/> stops the
-/// timed sequence as well, and <see cref="PlaySequence"/> starts that sequence.
+/// timed sequence as well, and <see cref="PlaySequence"/> starts that sequence, which a skill with one
+/// makes once at creation (<see cref="_sequence"/>), so a cast allocates nothing for it.
 /// </summary>
 public abstract class KeyedSkill(eSKILL_LIST key, float delaySeconds = 0f) : Skill
 {
@@ -16,6 +16,9 @@ public abstract class KeyedSkill(eSKILL_LIST key, float delaySeconds = 0f) : Ski
     protected WaitForSeconds _delay = null!;
 
     public eSKILL_LIST Key => key;
+
+    /// <summary>The cast's timed sequence, for the skills that have one; made in their creation.</summary>
+    protected Routine _sequence = null!;
 
     protected override void OnCreate() => SetSkillData(RowOf(key));
 
@@ -40,13 +43,11 @@ public abstract class KeyedSkill(eSKILL_LIST key, float delaySeconds = 0f) : Ski
     }
 
     /// <summary>
-    /// Starts the cast's timed sequence. A sequence cannot run on an inactive object: such a cast ends at once
-    /// instead of playing for ever, and there is no handle.
+    /// Starts the cast's timed sequence (stopping a run left over). A sequence cannot run on an inactive
+    /// object: such a cast ends at once instead of playing for ever.
     /// </summary>
-    protected Coroutine? PlaySequence(IEnumerator sequence)
+    protected void PlaySequence()
     {
-        if (GameObject.ActiveInHierarchy) return StartCoroutine(sequence);
-        FinishSkill();
-        return null;
+        if (!_sequence.Start()) FinishSkill();
     }
 }

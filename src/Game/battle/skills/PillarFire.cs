@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cairn.Core;
 using Cairn.Engine;
@@ -28,6 +27,9 @@ public sealed partial class PillarFire : Projectile
     private WaitForSeconds _attackDelay = null!;
     private WaitForFrames _twoFrames = null!;
     private WaitForFrames _fourFrames = null!;
+    private readonly Routine _fire;
+
+    public PillarFire() => _fire = new Routine(this, Cor_Fire);
 
     public bool IsBurning => _fireSpriteAnim.GameObject.ActiveSelf;
     public bool IsRoaring => _sfx.IsPlaying;
@@ -56,33 +58,39 @@ public sealed partial class PillarFire : Projectile
     {
         _hitBox.Enabled = false;
         _fireSpriteAnim.GameObject.SetActive(false);
-        StopAllCoroutines();
-        StartCoroutine(Cor_Fire());
+        _fire.Start();
     }
 
-    private IEnumerator Cor_Fire()
+    // The crack opens in three looks, the pillar bursts, then its hit area goes off and on for good.
+    private object? Cor_Fire(int step)
     {
-        _spriteRenderer.Sprite = _sprites[0];
-        yield return _delay;
-        yield return _delay;
-        _spriteRenderer.Sprite = _sprites[1];
-        yield return _delay;
-        yield return _delay;
-        _spriteRenderer.Sprite = _sprites[2];
-        yield return _twoFrames;
-        SkillKit.Play(eAUDIOCLIP_SFX.FirePillar);
-        _camCtrl.CameraShake(0.1f, 0.2f);
-        _sfx.Play();
-        yield return _fourFrames;
-        _fireSpriteAnim.GameObject.SetActive(true);
-        _fireSpriteAnim.Play(FireClip);
-        _hitBox.Enabled = true;
-        while (true)
+        switch (step)
         {
-            yield return _attackDelay;
-            _hitBox.Enabled = false;
-            yield return _attackDelay;
-            _hitBox.Enabled = true;
+            case 0:
+                _spriteRenderer.Sprite = _sprites[0];
+                return _delay;
+            case 1:
+            case 3:
+                return _delay;
+            case 2:
+                _spriteRenderer.Sprite = _sprites[1];
+                return _delay;
+            case 4:
+                _spriteRenderer.Sprite = _sprites[2];
+                return _twoFrames;
+            case 5:
+                SkillKit.Play(eAUDIOCLIP_SFX.FirePillar);
+                _camCtrl.CameraShake(0.1f, 0.2f);
+                _sfx.Play();
+                return _fourFrames;
+            case 6:
+                _fireSpriteAnim.GameObject.SetActive(true);
+                _fireSpriteAnim.Play(FireClip);
+                _hitBox.Enabled = true;
+                return _attackDelay;
+            default:
+                _hitBox.Enabled = step % 2 == 0;
+                return _attackDelay;
         }
     }
 
@@ -90,7 +98,7 @@ public sealed partial class PillarFire : Projectile
 
     public void Finish()
     {
-        StopAllCoroutines();
+        _fire.Stop();
         _sfx.Stop();
         GameObject.SetActive(false);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cairn.Content;
 using Cairn.Core;
@@ -12,7 +11,7 @@ namespace Cairn.Battle;
 /// burns through the enemies it meets and knocks them away. From star 3 the last dash hits double with a blast;
 /// at star 5 the hero leaves burning patches behind. Dragging the joystick ends the cast before the next dash.
 /// </summary>
-public sealed partial class Skill_Dash() : KeyedSkill(eSKILL_LIST.Dash, DelaySeconds)
+public sealed partial class Skill_Dash : KeyedSkill
 {
     public const float DETECT_RADIUS = 4.0f;
     public const float DelaySeconds = 0.15f;
@@ -34,6 +33,15 @@ public sealed partial class Skill_Dash() : KeyedSkill(eSKILL_LIST.Dash, DelaySec
     private readonly List<Collider2D> _found = new();
     private Physics2DWorld _physics = null!;
     private int _dashCnt;
+    private int _count;
+    // The move the current dash makes once its wait is over, and what it needs.
+    private DashMove _move;
+    private int _foundCnt;
+    private Vector3 _dir;
+
+    private enum DashMove { AtFound, AtTarget, Away }
+
+    public Skill_Dash() : base(eSKILL_LIST.Dash, DelaySeconds) => _sequence = new Routine(this, Cor_Dash);
 
     public int DashCnt => _dashCnt;
     public bool IsHitBoxOn => _hitBox.Enabled;
@@ -62,64 +70,96 @@ public sealed partial class Skill_Dash() : KeyedSkill(eSKILL_LIST.Dash, DelaySec
     {
         IsPlaying = true;
         _damage = SkillKit.Total(SkillData);
-        StopAllCoroutines();
         if (Star == 5) _fireEffect.Play();
         else _fireEffect.Stop();
-        PlaySequence(Cor_Dash());
+        PlaySequence();
     }
 
-    private IEnumerator Cor_Dash()
+    // Each dash takes three steps: a frame, then the look-out and its wait, then the move and its wait.
+    private object? Cor_Dash(int step)
     {
-        _dashCnt = 0;
-        if (IsDrag)
+        if (step == 0)
         {
-            FinishSkill();
-            yield break;
-        }
-        int count = 2 * Star + 1;
-        while (true)
-        {
+            _dashCnt = 0;
             if (IsDrag)
             {
-                _dashCnt = 0;
                 FinishSkill();
-                yield break;
+                return Routine.End;
             }
-            yield return null;
+            _count = 2 * Star + 1;
+            return NextDash();
+        }
+        switch ((step - 1) % 3)
+        {
+            case 0:
+                LookOut();
+                return _delay;
+            case 1:
+                Move();
+                return _delay;
+            default:
+                if (_dashCnt >= _count)
+                {
+                    FinishSkill();
+                    return Routine.End;
+                }
+                return NextDash();
+        }
+    }
 
-            _dashCnt++;
-            var from = Transform.Position;
-            int found = _physics.OverlapCircle(from.XY(), DETECT_RADIUS, SkillKit.EnemyMask, _found);
-            _player.DashEffeectPlay();
-            if (found > 0)
-            {
-                yield return _delay;
-                var pick = _found[Random.Range(0, found)];
+    // Dragging the stick ends the cast before the next dash.
+    private object? NextDash()
+    {
+        if (IsDrag)
+        {
+            _dashCnt = 0;
+            FinishSkill();
+            return Routine.End;
+        }
+        return null;
+    }
+
+    private void LookOut()
+    {
+        _dashCnt++;
+        var from = Transform.Position;
+        int found = _physics.OverlapCircle(from.XY(), DETECT_RADIUS, SkillKit.EnemyMask, _found);
+        _player.DashEffeectPlay();
+        if (found > 0)
+        {
+            _move = DashMove.AtFound;
+            _foundCnt = found;
+        }
+        else if (_player.Target is { } target && (WaveController.Required.IsBossStage || ContentsController.Instance is { IsPlaying: true }))
+        {
+            _move = DashMove.AtTarget;
+            _dir = (target.Transform.Position + Random.InsideUnitCircle().ToVector3() - from).SafeNormalize();
+        }
+        else
+        {
+            _move = DashMove.Away;
+            float x = Random.Range(2f, 4f), y = Random.Range(2f, 4f);
+            if (Random.Range(0, 2) != 1) x = -x;
+            if (Random.Range(0, 2) != 1) y = -y;
+            _dir = new Vector3(x, y, 0f).SafeNormalize();
+        }
+    }
+
+    private void Move()
+    {
+        switch (_move)
+        {
+            case DashMove.AtFound:
+                var pick = _found[Random.Range(0, _foundCnt)];
                 var dir = (pick.Transform.Position - Transform.Position + Random.InsideUnitCircle().ToVector3()).SafeNormalize();
                 _player.DashToDir(dir, _attackEvent);
-            }
-            else if (_player.Target is { } target && (WaveController.Required.IsBossStage || ContentsController.Instance is { IsPlaying: true }))
-            {
-                var dir = (target.Transform.Position + Random.InsideUnitCircle().ToVector3() - from).SafeNormalize();
-                yield return _delay;
-                _player.DashToDir(dir, _attackEvent);
-            }
-            else
-            {
-                float x = Random.Range(2f, 4f), y = Random.Range(2f, 4f);
-                if (Random.Range(0, 2) != 1) x = -x;
-                if (Random.Range(0, 2) != 1) y = -y;
-                yield return _delay;
-                var dir = new Vector3(x, y, 0f).SafeNormalize();
-                _player.Dash(_player.Transform.Position + RandomDashLength * dir, _attackEvent);
-            }
-
-            yield return _delay;
-            if (_dashCnt >= count)
-            {
-                FinishSkill();
-                yield break;
-            }
+                break;
+            case DashMove.AtTarget:
+                _player.DashToDir(_dir, _attackEvent);
+                break;
+            default:
+                _player.Dash(_player.Transform.Position + RandomDashLength * _dir, _attackEvent);
+                break;
         }
     }
 

@@ -1,18 +1,18 @@
-using System.Collections;
 using Cairn.Core;
 using Cairn.Engine;
 
 namespace Cairn.Battle;
 
 /// <summary>Drops 5, 6, 7, 8 or 10 glowing drops around the hero, 0.2 s apart, each bursting in a flash (purple at star 5, stunning from star 3).</summary>
-public sealed partial class Skill_Flash() : KeyedSkill(eSKILL_LIST.Flash, Delay)
+public sealed partial class Skill_Flash : KeyedSkill
 {
     public const float Spread = 5f;
     public const float Delay = 0.2f;
 
     public ProjectilePool _pool = null!;
-    private Coroutine? _routine;
     private int _count;
+
+    public Skill_Flash() : base(eSKILL_LIST.Flash, Delay) => _sequence = new Routine(this, Cor_FireProjectile);
 
     /// <summary>Drops of a cast at <paramref name="star"/> (already the nearest of 1 to 5).</summary>
     public static int Count(int star) => star switch { 1 => 5, 2 => 6, 3 => 7, 4 => 8, _ => 10 };
@@ -20,20 +20,20 @@ public sealed partial class Skill_Flash() : KeyedSkill(eSKILL_LIST.Flash, Delay)
     public override void PlaySkill()
     {
         IsPlaying = true;
-        StopRoutine();
         _count = Count(Star);
-        _routine = PlaySequence(Cor_FireProjectile());
+        PlaySequence();
     }
 
-    private IEnumerator Cor_FireProjectile()
+    // A drop a step, 0.2 s apart, then the end.
+    private object? Cor_FireProjectile(int step)
     {
-        for (int i = 0; i < _count; i++)
+        if (step < _count)
         {
             FireProjectile();
-            yield return _delay;
+            return _delay;
         }
-        _routine = null;
         FinishSkill();
+        return Routine.End;
     }
 
     public void FireProjectile()
@@ -44,22 +44,16 @@ public sealed partial class Skill_Flash() : KeyedSkill(eSKILL_LIST.Flash, Delay)
         drop.SetFinalPos(Transform.Position + Spread * SkillKit.InDisc(Random));
     }
 
-    private void StopRoutine()
-    {
-        StopCoroutine(_routine);
-        _routine = null;
-    }
-
     public override void FinishSkill()
     {
-        StopRoutine();
+        _sequence.Stop();
         IsPlaying = false;
         CooltimeCancel();
     }
 
     public override void Init()
     {
-        StopRoutine();
+        _sequence.Stop();
         IsPlaying = false;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Cairn.Core;
 using Cairn.Engine;
 
@@ -8,7 +7,7 @@ namespace Cairn.Battle;
 /// Rains 5 × star + 15 bolts around the hero, 0.1 s apart; at star 5 it ends with one great strike that
 /// flashes the screen white and hits everything in its area once with three times the total.
 /// </summary>
-public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning, Delay), IHitAreaOwner
+public sealed partial class Skill_Lightning : KeyedSkill, IHitAreaOwner
 {
     public const float Spread = 3f;
     public const float Delay = 0.1f;
@@ -18,6 +17,10 @@ public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning
     /// <summary>The great strike's area; on a child that is shown and hidden, and only this skill takes its contacts.</summary>
     public GameObject _hitBox = null!;
     public GameObject[] _finalSkill = [];
+    private int _star;
+    private int _count;
+
+    public Skill_Lightning() : base(eSKILL_LIST.Lightning, Delay) => _sequence = new Routine(this, Cor_FireProjectile);
 
     public bool IsGreatStrikeOn => _hitBox.ActiveSelf;
 
@@ -30,41 +33,54 @@ public sealed partial class Skill_Lightning() : KeyedSkill(eSKILL_LIST.Lightning
     public override void PlaySkill()
     {
         IsPlaying = true;
-        PlaySequence(Cor_FireProjectile());
+        PlaySequence();
     }
 
-    private IEnumerator Cor_FireProjectile()
+    // A bolt a step, 0.1 s apart; below star 5 two waits and the end, at star 5 five waits and the great strike.
+    private object? Cor_FireProjectile(int step)
     {
-        int star = Star;
-        int count = 5 * star + 15;
-        for (int i = 0; i < count; i++)
+        if (step == 0)
+        {
+            _star = Star;
+            _count = 5 * _star + 15;
+        }
+        if (step < _count)
         {
             var bolt = _pool.GetFromPool(0);
-            bolt.SetStar(star);
+            bolt.SetStar(_star);
             bolt.Transform.LocalScale = System.Numerics.Vector3.One;
             bolt._dmg = SkillKit.Total(SkillData);
             bolt.SetFinalPos(Transform.Position + Spread * SkillKit.InDisc(Random));
             SkillKit.Play(eAUDIOCLIP_SFX.Ligntning);
-            yield return _delay;
+            return _delay;
         }
-        if (star < 5)
+        int after = step - _count;
+        if (_star < 5)
         {
-            yield return _delay;
-            yield return _delay;
+            if (after < 2) return _delay;
             FinishSkill();
-            yield break;
+            return Routine.End;
         }
-        for (int i = 0; i < 5; i++) yield return _delay;
-        for (int i = 0; i < _finalSkill.Length; i++) _finalSkill[i].SetActive(true);
-        yield return _delay;
-        SkillKit.Ui.WhiteFlash();
-        SkillKit.Play(eAUDIOCLIP_SFX.Ligntning);
-        SkillKit.Camera.CameraShake(0.1f, 0.2f);
-        yield return _delay;
-        _hitBox.SetActive(true);
-        Invoke(nameof(HitBoxTrigger), Delay);
-        yield return _delay;
-        FinishSkill();
+        switch (after)
+        {
+            case < 5:
+                return _delay;
+            case 5:
+                for (int i = 0; i < _finalSkill.Length; i++) _finalSkill[i].SetActive(true);
+                return _delay;
+            case 6:
+                SkillKit.Ui.WhiteFlash();
+                SkillKit.Play(eAUDIOCLIP_SFX.Ligntning);
+                SkillKit.Camera.CameraShake(0.1f, 0.2f);
+                return _delay;
+            case 7:
+                _hitBox.SetActive(true);
+                Invoke(nameof(HitBoxTrigger), Delay);
+                return _delay;
+            default:
+                FinishSkill();
+                return Routine.End;
+        }
     }
 
     public void HitBoxTrigger() => _hitBox.SetActive(false);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cairn.Core;
 using Cairn.Engine;
@@ -10,7 +9,7 @@ namespace Cairn.Battle;
 /// surroundings; from star 3 each bursts into burning fragments, at star 5 its fire lingers. The cast ends
 /// 2 seconds after it starts, whatever is still falling.
 /// </summary>
-public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor, Delay)
+public sealed partial class Skill_Meteor : KeyedSkill
 {
     public const float Spread = 4f;
     public const float CastSeconds = 2f;
@@ -20,6 +19,10 @@ public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor, Dela
 
     public Transform _spawnPos = null!;
     private ProjectilePool _pool = null!;
+    private int _star;
+    private int _count;
+
+    public Skill_Meteor() : base(eSKILL_LIST.Meteor, Delay) => _sequence = new Routine(this, Cor_FireProjectile);
 
     public ProjectilePool Pool => _pool;
 
@@ -35,27 +38,29 @@ public sealed partial class Skill_Meteor() : KeyedSkill(eSKILL_LIST.Meteor, Dela
     public override void PlaySkill()
     {
         IsPlaying = true;
-        if (GameObject.ActiveInHierarchy) StartCoroutine(Cor_FireProjectile());
+        _sequence.Start();
         Invoke(nameof(FinishSkill), CastSeconds);
     }
 
-    private IEnumerator Cor_FireProjectile()
+    // A meteor a step, 0.3 s apart.
+    private object? Cor_FireProjectile(int step)
     {
-        int star = Star;
-        int count = star + 2;
-        for (int i = 0; i < count; i++)
+        if (step == 0)
         {
-            var meteor = _pool.GetFromPool(0);
-            var offset = SkillKit.InDisc(Random);
-            meteor.Transform.Position = _spawnPos.Position + Spread * offset;
-            float scale = star == 5 ? 1.3f : 1f;
-            meteor.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            meteor.SetStar(star);
-            meteor._duration = FallSeconds;
-            meteor._dmg = SkillKit.Total(SkillData);
-            meteor.SetFinalPos(Transform.Position + Spread * offset);
-            yield return _delay;
+            _star = Star;
+            _count = _star + 2;
         }
+        if (step >= _count) return Routine.End;
+        var meteor = _pool.GetFromPool(0);
+        var offset = SkillKit.InDisc(Random);
+        meteor.Transform.Position = _spawnPos.Position + Spread * offset;
+        float scale = _star == 5 ? 1.3f : 1f;
+        meteor.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        meteor.SetStar(_star);
+        meteor._duration = FallSeconds;
+        meteor._dmg = SkillKit.Total(SkillData);
+        meteor.SetFinalPos(Transform.Position + Spread * offset);
+        return _delay;
     }
 
     /// <summary>The fragments of a burst at <paramref name="pos"/>: 3 to 5 of them share one total between them.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cairn.Core;
 using Cairn.Engine;
@@ -9,7 +8,7 @@ namespace Cairn.Battle;
 /// Star + 2 saw blades roll in from 9 units left or right of the hero, 0.2 s apart, each 18 units across the
 /// field in 3 s (and back again from star 3), cutting every enemy in their path with earth.
 /// </summary>
-public sealed partial class Skill_SawBlade() : KeyedSkill(eSKILL_LIST.SawBlade, DelaySeconds)
+public sealed partial class Skill_SawBlade : KeyedSkill
 {
     public const float DelaySeconds = 0.2f;
     public const float StartDistance = 9f;
@@ -17,17 +16,21 @@ public sealed partial class Skill_SawBlade() : KeyedSkill(eSKILL_LIST.SawBlade, 
     public const float FinishDelay = 1f;
 
     public ProjectilePool _pool = null!;
+    private int _count;
+
+    public Skill_SawBlade() : base(eSKILL_LIST.SawBlade, DelaySeconds) => _sequence = new Routine(this, Cor_PlaySkill);
 
     public override void PlaySkill()
     {
         IsPlaying = true;
-        StartCoroutine(Cor_PlaySkill());
+        _sequence.Start();
     }
 
-    private IEnumerator Cor_PlaySkill()
+    // A blade a step, 0.2 s apart; the finish comes a second after the last.
+    private object? Cor_PlaySkill(int step)
     {
-        int count = Star + 2;
-        for (int i = 0; i < count; i++)
+        if (step == 0) _count = Star + 2;
+        if (step < _count)
         {
             int side = Random.Range(0, 2);
             float y = Random.Range(-5f, 5f);
@@ -40,9 +43,10 @@ public sealed partial class Skill_SawBlade() : KeyedSkill(eSKILL_LIST.SawBlade, 
             blade._dmg = SkillKit.Total(SkillData);
             blade.SetFinalPos(Transform.Position + new Vector3(side == 1 ? -StartDistance : StartDistance, y, 0f));
             blade.SetDirection(side == 1 ? Vector3.UnitX : -Vector3.UnitX);
-            yield return _delay;
+            return _delay;
         }
         Invoke(nameof(FinishSkill), FinishDelay);
+        return Routine.End;
     }
 
     public override void FinishSkill()

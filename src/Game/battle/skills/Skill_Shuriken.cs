@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cairn.Core;
 using Cairn.Engine;
@@ -10,13 +9,18 @@ namespace Cairn.Battle;
 /// one), 0.1 s apart: 3 × star + 3 of them, 30 at star 5; from star 3 large shurikens follow and fly straight
 /// out in random directions (one, three at star 5).
 /// </summary>
-public sealed partial class Skill_Shuriken() : KeyedSkill(eSKILL_LIST.Shuriken, DelaySeconds)
+public sealed partial class Skill_Shuriken : KeyedSkill
 {
     public const float DelaySeconds = 0.1f;
     public const float LargeFactor = 2f;
 
     public ProjectilePool _pool = null!;
     private Player _player = null!;
+    private int _star;
+    private int _count;
+    private Vector3 _fallback;
+
+    public Skill_Shuriken() : base(eSKILL_LIST.Shuriken, DelaySeconds) => _sequence = new Routine(this, Cor_FireProjectile);
 
     protected override void OnCreate()
     {
@@ -34,36 +38,44 @@ public sealed partial class Skill_Shuriken() : KeyedSkill(eSKILL_LIST.Shuriken, 
     {
         IsPlaying = true;
         _damage = SkillKit.Total(SkillData);
-        PlaySequence(Cor_FireProjectile());
+        PlaySequence();
     }
 
-    private IEnumerator Cor_FireProjectile()
+    // A wait, a small shuriken a step; from star 3 three waits, the large ones, two waits; then the end.
+    private object? Cor_FireProjectile(int step)
     {
-        int star = Star;
-        int count = CountOf(star);
-        var fallback = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), 0f).SafeNormalize() * Random.Range(4f, 7f);
-        yield return _delay;
-        for (int i = 0; i < count; i++)
+        if (step == 0)
+        {
+            _star = Star;
+            _count = CountOf(_star);
+            _fallback = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), 0f).SafeNormalize() * Random.Range(4f, 7f);
+            return _delay;
+        }
+        if (step <= _count)
         {
             var shot = _pool.GetFromPool(0);
             shot.Transform.Position = Transform.Position;
-            shot._star = star;
+            shot._star = _star;
             shot._dmg = _damage;
             shot._duration = Random.Range(0.8f, 1.2f);
             SkillKit.Play(eAUDIOCLIP_SFX.Shuriken);
-            var aim = _player.Target is { } target ? target.GetHitPoint : Transform.Position + fallback;
+            var aim = _player.Target is { } target ? target.GetHitPoint : Transform.Position + _fallback;
             shot.SetFinalPos(aim + Random.InsideUnitCircle().ToVector3());
-            yield return _delay;
+            return _delay;
         }
-        int large = LargeCountOf(star);
-        if (large > 0)
+        int large = LargeCountOf(_star);
+        int after = step - _count - 1;
+        if (large > 0 && after < 5)
         {
-            for (int i = 0; i < 3; i++) yield return _delay;
-            // Each large shuriken flies out along a random direction, wherever the hero stands.
-            for (int i = 0; i < large; i++) Large(Random.InsideUnitCircle().ToVector3().SafeNormalize());
-            for (int i = 0; i < 2; i++) yield return _delay;
+            if (after == 3)
+            {
+                // Each large shuriken flies out along a random direction, wherever the hero stands.
+                for (int i = 0; i < large; i++) Large(Random.InsideUnitCircle().ToVector3().SafeNormalize());
+            }
+            return _delay;
         }
         FinishSkill();
+        return Routine.End;
     }
 
     private void Large(Vector3 dir)

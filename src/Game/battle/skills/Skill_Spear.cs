@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cairn.Core;
 using Cairn.Engine;
@@ -9,7 +8,7 @@ namespace Cairn.Battle;
 /// Drives 5 × star + 15 ice spears into the ground around the hero, 0.05 s apart (freezing from star 3);
 /// at star 5 one great spear with three times the total falls on the hero's place last.
 /// </summary>
-public sealed partial class Skill_Spear() : KeyedSkill(eSKILL_LIST.Spear, Delay)
+public sealed partial class Skill_Spear : KeyedSkill
 {
     public const int Looks = 8;
     public const int BigTemplate = 8;
@@ -17,42 +16,49 @@ public sealed partial class Skill_Spear() : KeyedSkill(eSKILL_LIST.Spear, Delay)
     public const float GreatFactor = 3f;
 
     public ProjectilePool _pool = null!;
+    private int _star;
+    private int _count;
+    private float _scale;
+
+    public Skill_Spear() : base(eSKILL_LIST.Spear, Delay) => _sequence = new Routine(this, Cor_Fire);
 
     protected override void OnDeactivate() => CancelInvoke();
 
     public override void PlaySkill()
     {
         IsPlaying = true;
-        PlaySequence(Cor_Fire());
+        PlaySequence();
     }
 
-    private IEnumerator Cor_Fire()
+    // A wait, then a spear a step; at star 5 two waits more and the great spear.
+    private object? Cor_Fire(int step)
     {
-        int star = Star;
-        int count = 5 * star + 15;
-        float scale = star == 5 ? 1.3f : 1f;
-        for (int i = 0; i < count; i++)
+        if (step == 0)
         {
-            yield return _delay;
+            _star = Star;
+            _count = 5 * _star + 15;
+            _scale = _star == 5 ? 1.3f : 1f;
+            return _delay;
+        }
+        if (step <= _count)
+        {
             var spear = _pool.GetFromPool(Random.Range(0, Looks));
-            spear.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            spear.SetStar(star);
+            spear.Transform.LocalScale = new Vector3(_scale, _scale, 1f);
+            spear.SetStar(_star);
             spear._dmg = Util.GetTotalSkillDmg(eSKILL_LIST.Spear, SkillData.Property, 0);
             spear.SetFinalPos(Transform.Position + Random.Range(1, 10) * SkillKit.InDisc(Random));
-        }
-        if (star < 5)
-        {
+            if (step < _count || _star == 5) return _delay;
             FinishSkill();
-            yield break;
+            return Routine.End;
         }
-        yield return _delay;
-        yield return _delay;
+        if (step == _count + 1) return _delay;
         var big = _pool.GetFromPool(BigTemplate);
         big.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
-        big.SetStar(star);
+        big.SetStar(_star);
         big._dmg = SkillKit.Total(SkillData) * GreatFactor;
         big.SetFinalPos(Transform.Position);
         FinishSkill();
+        return Routine.End;
     }
 
     public override void FinishSkill()

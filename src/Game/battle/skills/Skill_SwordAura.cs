@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cairn.Core;
 using Cairn.Engine;
@@ -9,7 +8,7 @@ namespace Cairn.Battle;
 /// The hero swings sword waves along its heading (the dash, its target, or its walk): one wave below star 3,
 /// two from star 3, 0.35 s apart, each wave one shot, or a forward and a backward one at star 5. Ends after 1 s.
 /// </summary>
-public sealed partial class Skill_SwordAura() : KeyedSkill(eSKILL_LIST.SwordAura, DelaySeconds)
+public sealed partial class Skill_SwordAura : KeyedSkill
 {
     public const float DelaySeconds = 0.35f;
     public const float PlaySeconds = 1f;
@@ -17,6 +16,10 @@ public sealed partial class Skill_SwordAura() : KeyedSkill(eSKILL_LIST.SwordAura
 
     public ProjectilePool _pool = null!;
     private Player _player = null!;
+    private int _waves;
+    private Vector3 _dir;
+
+    public Skill_SwordAura() : base(eSKILL_LIST.SwordAura, DelaySeconds) => _sequence = new Routine(this, Cor_FireProjectile);
 
     protected override void OnCreate()
     {
@@ -27,24 +30,26 @@ public sealed partial class Skill_SwordAura() : KeyedSkill(eSKILL_LIST.SwordAura
     public override void PlaySkill()
     {
         IsPlaying = true;
-        StartCoroutine(Cor_FireProjectile());
+        _sequence.Start();
         Invoke(nameof(FinishSkill), PlaySeconds);
     }
 
-    private IEnumerator Cor_FireProjectile()
+    // A wave a step, 0.35 s apart, all along the heading the cast began with.
+    private object? Cor_FireProjectile(int step)
     {
-        int waves = Star < 3 ? 1 : 2;
-        var dir = _player.IsDash ? _player.DashDir : _player.Target is not null ? _player.TargetDir : _player.FreeDir;
-        for (int w = 0; w < waves; w++)
+        if (step == 0)
         {
-            SkillKit.Play(eAUDIOCLIP_SFX.SwordAura);
-            _damage = SkillKit.Total(SkillData);
-            _player.PlayAnim(ePLAYER_ANIM.Attack);
-            int star = Star;
-            Fire(dir, star);
-            if (star == 5) Fire(-dir, star);
-            yield return _delay;
+            _waves = Star < 3 ? 1 : 2;
+            _dir = _player.IsDash ? _player.DashDir : _player.Target is not null ? _player.TargetDir : _player.FreeDir;
         }
+        if (step >= _waves) return Routine.End;
+        SkillKit.Play(eAUDIOCLIP_SFX.SwordAura);
+        _damage = SkillKit.Total(SkillData);
+        _player.PlayAnim(ePLAYER_ANIM.Attack);
+        int star = Star;
+        Fire(_dir, star);
+        if (star == 5) Fire(-_dir, star);
+        return _delay;
     }
 
     private void Fire(Vector3 dir, int star)

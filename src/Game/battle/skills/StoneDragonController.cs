@@ -1,4 +1,3 @@
-using System.Collections;
 using Cairn.Core;
 using Cairn.Engine;
 
@@ -26,11 +25,17 @@ public sealed partial class StoneDragonController : Component, IHitAreaOwner
     private int _tailIndex;
     private bool _isStun;
     private WaitForSeconds _delay = null!;
+    private readonly Routine _spawnBody;
+
+    public StoneDragonController() => _spawnBody = new Routine(this, Cor_SpawnBody);
 
     public bool IsStunPhase => _isStun;
     public float Damage => _damage;
 
-    protected override void OnCreate() => _delay = YieldCache.WaitForSeconds(SpawnDelay);
+    protected override void OnCreate()
+    {
+        _delay = YieldCache.WaitForSeconds(SpawnDelay);
+    }
 
     public void SetDamage(float dmg, int star, float speed)
     {
@@ -44,16 +49,15 @@ public sealed partial class StoneDragonController : Component, IHitAreaOwner
             _bodyAnims[i].GameObject.SetActive(false);
             _bodyAnims[i].Speed = speed;
         }
-        StartCoroutine(Cor_SpawnBody());
+        _spawnBody.Start();
     }
 
-    private IEnumerator Cor_SpawnBody()
+    // A segment a step, 0.1 s apart.
+    private object? Cor_SpawnBody(int step)
     {
-        for (int i = 0; i < _bodyAnims.Length; i++)
-        {
-            _bodyAnims[i].GameObject.SetActive(true);
-            yield return _delay;
-        }
+        if (step >= _bodyAnims.Length) return Routine.End;
+        _bodyAnims[step].GameObject.SetActive(true);
+        return _delay;
     }
 
     public void TailAttack()
