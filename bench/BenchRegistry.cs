@@ -15,6 +15,7 @@ public static class BenchRegistry
         ["startup"] = StartupBench.Run,
         ["mailbox"] = MailboxBench.Run,
         ["gacha"] = GachaBench.Run,
+        ["worldboss"] = WorldBossBench.Run,
     };
 
     public static IEnumerable<string> Names => Cases.Keys;

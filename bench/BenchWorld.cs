@@ -1,4 +1,7 @@
+using Cairn.Content;
+using Cairn.Core;
 using Cairn.Engine;
+using Cairn.Online;
 using Cairn.Platform.Ads;
 using Cairn.Platform.Analytics;
 using Cairn.Platform.Database;
@@ -22,6 +25,28 @@ internal static class BenchWorld
         world.SetService(ads);
         world.SetService<IRewardedAds>(ads);
         return store;
+    }
+
+    /// <summary>
+    /// The real game scene over <paramref name="record"/>, with the managers the title scene would have made,
+    /// and without the idle power-saving screen (the benchmark is the play itself). Returns the side-content hub.
+    /// </summary>
+    public static ContentsController LoadGameScene(HeadlessHost host, PlayerData record)
+    {
+        var world = host.World;
+        Util.InstallContent();
+        world.Instantiate(Cairn.UI.PopupMgr.Prefab());
+        var managers = world.CreateObject("Managers");
+        managers.AddComponent<AccountMgr>();
+        var records = managers.AddComponent<PlayerDataMgr>();
+        var database = managers.AddComponent<DatabaseMgr>();
+        records.SetPlayerData(record);
+        database.PlayerData = records.PlayerData;
+        database.AuthData = new AuthData { Nickname = "Bench" };
+        host.LoadScene(Cairn.Scenes.GameScene.Definition);
+        host.Step(3);
+        GameMgr.Instance!.AutoSaving = false;
+        return ContentsController.Instance!;
     }
 
     /// <summary>

@@ -79,32 +79,15 @@ public static class DungeonBench
     }
 
     // The real game scene over records made for the run.
-    private static ContentsController BuildField(HeadlessHost host)
+    private static ContentsController BuildField(HeadlessHost host) => BenchWorld.LoadGameScene(host, new PlayerData
     {
-        var world = host.World;
-        Util.InstallContent();
-        world.Instantiate(PopupMgr.Prefab());
-        var managers = world.CreateObject("Managers");
-        managers.AddComponent<AccountMgr>();
-        var records = managers.AddComponent<PlayerDataMgr>();
-        var database = managers.AddComponent<DatabaseMgr>();
-        records.SetPlayerData(new PlayerData
-        {
-            IsTutorialClear = true,
-            CurrentTutorial = (int)eTUTORIAL_STATE.Clear,
-            CurrentStage = 100,
-            LastStage = 100,
-            GoldDungeonLevel = Level,
-            GoldDungeonTicket = 1,
-            AtkLv = 10_000,
-            HpLv = 10_000_000,
-        });
-        database.PlayerData = records.PlayerData;
-        database.AuthData = new AuthData { Nickname = "Bench" };
-        host.LoadScene(Cairn.Scenes.GameScene.Definition);
-        host.Step(3);
-        // No idle screen: the benchmark is the run itself.
-        GameMgr.Instance!.AutoSaving = false;
-        return ContentsController.Instance!;
-    }
+        IsTutorialClear = true,
+        CurrentTutorial = (int)eTUTORIAL_STATE.Clear,
+        CurrentStage = 100,
+        LastStage = 100,
+        GoldDungeonLevel = Level,
+        GoldDungeonTicket = 1,
+        AtkLv = 10_000,
+        HpLv = 10_000_000,
+    });
 }

@@ -18,6 +18,7 @@ namespace Cairn.Desktop.Hosting;
 public sealed class DesktopHost : IDisposable
 {
     private const int WindowWidth = 540, WindowHeight = 960;
+    private const int WarmUpThreads = 2;
 
     private readonly HostOptions _options;
     private readonly World _world;
@@ -96,7 +97,9 @@ public sealed class DesktopHost : IDisposable
             RaylibInput.Report(_world.Input);
             // The first frame has no measured length yet; give it one nominal frame.
             float dt = frames == 0 ? 1f / Math.Max(1, _targetFps) : Raylib.GetFrameTime();
+            timings?.StepStarted();
             _world.Step(dt);
+            timings?.StepEnded();
             frames++;
 
             bool last = _options.Frames is int limit && frames >= limit;
@@ -105,6 +108,9 @@ public sealed class DesktopHost : IDisposable
             if (last) CaptureScreenshot();
             Raylib.EndDrawing();
             timings?.FrameShown();
+            // Once the first frame is up, so that it does not wait for the compiler: the loop would otherwise
+            // compile each scene's builders and hooks the first time it runs them.
+            if (frames == 1) CodeWarmUp.Start(WarmUpThreads, typeof(DesktopHost).Assembly, typeof(GameScene).Assembly, typeof(Cairn.Core.Util).Assembly, typeof(World).Assembly);
             if (last) break;
         }
         double seconds = clock.Elapsed.TotalSeconds;

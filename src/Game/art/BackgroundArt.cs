@@ -25,6 +25,9 @@ public static class BackgroundArt
     public static Sprite DungeonBackground(DungeonArena dungeon) => _dungeons.Get((int)dungeon);
     public static Sprite VillageBackground(eVILLAGE village) => _villages.Get((int)village);
 
+    /// <summary>The village's floor as a look, for pictures that frame a piece of it.</summary>
+    internal static Look VillageFloorLook(eVILLAGE village) => Tile(c => Village(c, village));
+
     /// <summary>The chapter's picture in the chapter list and the stage picker's banner (2:1).</summary>
     public static Sprite ChapterPicture(eSTAGE chapter) => _chapters.Get((int)chapter);
 

@@ -292,6 +292,28 @@ public static class WorldBossArt
             Ink.Solid(c, cross, Palette.GoldMetal, 2f, round: false);
             Ink.Gloss(c, shield, 0.35f);
         }),
+        WorldBossPart.Marker => new Look(128, 64, c =>
+        {
+            using var outer = Shapes.Oval(6, 6, 122, 58);
+            Ink.Fill(c, outer, new SKColor(0xFF, 0xFF, 0xFF, 60));
+            Ink.Stroke(c, outer, SKColors.White, 6f);
+            using var inner = Shapes.Oval(36, 20, 92, 44);
+            Ink.Stroke(c, inner, new SKColor(0xFF, 0xFF, 0xFF, 170), 4f);
+        }),
+        WorldBossPart.Arrow => new Look(40, 32, c =>
+        {
+            using var head = Shapes.Poly(2, 16, 30, 2, 24, 16, 30, 30);
+            Ink.Solid(c, head, SKColors.White, 2f, round: false);
+        }),
+        WorldBossPart.GolemHead => new Look(160, 128, c =>
+        {
+            Ink.Glow(c, 80, 84, 60, Ink.Alpha(new SKColor(0xFF, 0x7A, 0x2A), 0.5f));
+            for (int i = 0; i < 5; i++)
+            {
+                using var f = Shapes.Flame(36 + i * 22, 112, 34, i % 2 == 0 ? 86 : 66);
+                Ink.Gradient(c, f, new SKColor(0xFF, 0xF2, 0x90), new SKColor(0xF0, 0x3A, 0x12));
+            }
+        }) { Pivot = new(0.5f, 0.12f) },
         _ => throw new ArgumentOutOfRangeException(nameof(part), part, "WorldBossArt: pass a real part."),
     };
 
@@ -313,6 +335,18 @@ public static class WorldBossArt
             using var skull = Shapes.Circle(40, 48, 10);
             Ink.Fill(c, skull, Palette.Paper);
         }),
+        WorldBossShot.BrokenBarrel => new Look(96, 64, c =>
+        {
+            foreach (var (x, a) in new[] { (22f, -30f), (48f, 8f), (74f, 34f) })
+            {
+                c.Save();
+                c.RotateDegrees(a, x, 44);
+                using var stave = Shapes.RoundRect(x - 7, 14, x + 7, 58, 3);
+                Ink.Solid(c, stave, Palette.Wood, 2.4f, round: false);
+                Ink.Segment(c, x - 7, 24, x + 7, 24, new SKColor(0x5A, 0x5E, 0x6A), 4f);
+                c.Restore();
+            }
+        }) { Pivot = new(0.5f, 0.2f) },
         WorldBossShot.EnergyBall => new Look(96, 96, c => Orb(c, 48, 48, 30, new SKColor(0x9A, 0x5A, 0xFF))),
         WorldBossShot.MagicBall => new Look(64, 64, c => Orb(c, 32, 32, 20, new SKColor(0x5A, 0xC8, 0xFF))),
         WorldBossShot.SwordAura => new Look(80, 128, c =>

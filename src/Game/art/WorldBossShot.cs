@@ -12,5 +12,7 @@ public enum WorldBossShot
     FireBall = 6,
     BeeGroup = 7,
     BeeProjectile = 8,
-    Max = 9,
+    /// <summary>The barrel after its landing, burst open.</summary>
+    BrokenBarrel = 9,
+    Max = 10,
 }

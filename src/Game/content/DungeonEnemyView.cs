@@ -56,19 +56,22 @@ internal static class DungeonEnemyView
         shake.AnimCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
         enemy._hitTween = shake;
         var flashes = new List<ColorTweener>();
-        foreach (var r in more.Prepend(body))
-        {
-            var white = new GameObject(r.GameObject.Name + "Flash", r.GameObject).AddComponent<SpriteRenderer>();
-            white.Sprite = StageEnemy.WhiteCopy(r.Sprite!);
-            white.SortingOrder = r.SortingOrder + 1;
-            white.Color = Color.White.WithAlpha(0f);
-            var tween = white.GameObject.AddComponent<ColorTweener>();
-            tween.Type = ColorTweener.eTWEENTYPE.WorldSprite;
-            tween.From = Color.White.WithAlpha(0.85f);
-            tween.To = Color.White.WithAlpha(0f);
-            tween.Duration = 0.15f;
-            flashes.Add(tween);
-        }
+        foreach (var r in more.Prepend(body)) flashes.Add(FlashCopy(r, Color.White));
         enemy._whiteFlash = flashes.ToArray();
+    }
+
+    /// <summary>A copy of <paramref name="r"/> in <paramref name="tint"/> over it, resting invisible; its tween lights it and lets it fade.</summary>
+    internal static ColorTweener FlashCopy(SpriteRenderer r, Color tint)
+    {
+        var white = new GameObject(r.GameObject.Name + "Flash", r.GameObject).AddComponent<SpriteRenderer>();
+        white.Sprite = StageEnemy.WhiteCopy(r.Sprite!);
+        white.SortingOrder = r.SortingOrder + 1;
+        white.Color = tint.WithAlpha(0f);
+        var tween = white.GameObject.AddComponent<ColorTweener>();
+        tween.Type = ColorTweener.eTWEENTYPE.WorldSprite;
+        tween.From = tint.WithAlpha(0.85f);
+        tween.To = tint.WithAlpha(0f);
+        tween.Duration = 0.15f;
+        return tween;
     }
 }

@@ -21,13 +21,19 @@ public sealed partial class Village : Dungeon
 
     internal WorldBoss?[] _boss = new WorldBoss?[(int)eVILLAGE.Max];
     internal WorldBossSkillPool _pool = null!;
+    internal WorldBossSkill_MiniGolemPool _miniGolems = null!;
     private eVILLAGE _village;
 
-    /// <summary>A village fight was won and its level credited; the village is passed.</summary>
-    public event Action<eVILLAGE>? VillageWon;
+    /// <summary>
+    /// A village fight was won and its record saved: the village and the level just beaten. The missions
+    /// listen here to refresh the main mission.
+    /// </summary>
+    public event Action<eVILLAGE, int>? VillageWon;
 
     public eVILLAGE Current => _village;
     public WorldBossSkillPool Pool => _pool;
+    public WorldBossSkill_MiniGolemPool MiniGolems => _miniGolems;
+
     public WorldBoss? Boss(eVILLAGE village) => _boss[(int)village];
 
     /// <summary>True when the village has a boss in this build of the arena.</summary>
@@ -44,6 +50,7 @@ public sealed partial class Village : Dungeon
         _village = village;
         _isSuccess = false;
         var boss = _boss[(int)village] ?? throw new InvalidOperationException($"Village: no boss for {village}.");
+        boss.Prewarm();
         boss.GameObject.SetActive(true);
         boss.Init();
         boss.SetHpDmg(level);
@@ -65,6 +72,8 @@ public sealed partial class Village : Dungeon
         CameraController.Instance!._zoomFixed = false;
         for (int i = 0; i < _boss.Length; i++) _boss[i]?.GameObject.SetActive(false);
         _pool.AllObjActiveOff();
+        // No minion outlives its fight to hit the hero in the stage.
+        _miniGolems.AllObjActiveOff();
         Hub.RestoreStage();
         var d = Record;
         var village = _village;
@@ -84,7 +93,6 @@ public sealed partial class Village : Dungeon
             });
             SoundMgr.Required.PlayUISFXSound(eAUDIOCLIP_UI.DungeonClear);
             FBAnalytics.SendEvent("Village_Clear_" + village + "_" + level.ToString(CultureInfo.InvariantCulture));
-            VillageWon?.Invoke(village);
         }
         else
         {
@@ -93,6 +101,7 @@ public sealed partial class Village : Dungeon
         ContentsController.Save();
         SoundMgr.Required.PlayBGM(eAUDIOCLIP_BGM.Main_0);
         EndFinish();
+        if (_isSuccess) VillageWon?.Invoke(village, level);
     }
 
     // Under a fixed key, so a repeat after a lost save replaces the post instead of mailing a second one.

@@ -25,7 +25,10 @@ public sealed partial class VillageController
             var go = Ui.Element(root, "Village_" + key).Anchor(AnchorPreset.Top).Size(300f, 360f).Pos(Positions[i].X, Positions[i].Y).WithButton(button.OnClickVillage);
             go.AddComponent<Tweener>();
             go.AddComponent<ButtonClick>();
-            Ui.Image(go, "State", WorldBossArt.Body(key), out button._state).Anchor(AnchorPreset.Top).Size(260f, 260f).Pos(0f, 0f);
+            // The village's medallion, its boss standing in front; both dim while the village is locked.
+            Ui.Image(go, "State", VillageArt.ButtonFace(key), out button._state).Anchor(AnchorPreset.Top).Size(250f, 250f).Pos(0f, 0f);
+            Ui.Image(go, "Boss", WorldBossArt.Body(key), out button._boss).Anchor(AnchorPreset.Top).Size(190f, 190f).Pos(0f, -70f);
+            button._boss.RaycastTarget = false;
             var plate = Ui.Image(go, "Name", UiArt.Get(UiLook.Toast)).Anchor(AnchorPreset.Bottom).Size(300f, 80f).Pos(0f, 0f);
             Ui.Label(plate, "Text", "", 38f, out button._titleTxt).Stretch();
             button._difficultyObj = Ui.Image(go, "Difficulty", UiArt.Get(UiLook.Toast)).Anchor(AnchorPreset.Bottom).Size(200f, 56f).Pos(0f, 84f);
@@ -53,7 +56,7 @@ public sealed partial class VillagePopup
     {
         var window = Window<VillagePopup>(popupRoot, nameof(VillagePopup), 920f, 1200f, out var popup);
         Header(window, out popup._header);
-        popup._bannerSprs = Enumerable.Range(0, (int)eVILLAGE.Max).Select(i => BackgroundArt.VillageBackground((eVILLAGE)i)).ToArray();
+        popup._bannerSprs = Enumerable.Range(0, (int)eVILLAGE.Max).Select(i => VillageArt.Banner((eVILLAGE)i)).ToArray();
         Ui.Image(window, "Banner", popup._bannerSprs[0], out popup._bannerImg).Anchor(AnchorPreset.Top).Size(840f, 320f).Pos(0f, -130f);
         Ui.Label(window, "BossName", "", 50f, out popup._bossNameTxt, TextAnchor.MiddleCenter, InkColor).Anchor(AnchorPreset.Top).Size(840f, 70f).Pos(0f, -470f);
         Ui.Label(window, "Difficulty", "", 42f, out popup._difficultyTxt, TextAnchor.MiddleCenter, InkColor).Anchor(AnchorPreset.Top).Size(840f, 60f).Pos(0f, -540f);

@@ -48,6 +48,7 @@ public sealed partial class VillageButton : Component
     internal Image _coolTimeFillAmount = null!;
     internal Text _coolTimeTxt = null!;
     internal Image _state = null!;
+    internal Image _boss = null!;
     internal GameObject _notice = null!;
     internal GameObject _lockObj = null!;
     internal Text _lockTxt = null!;
@@ -116,9 +117,11 @@ public sealed partial class VillageButton : Component
             _difficultyObj.SetActive(false);
             _lockObj.SetActive(true);
             _state.Color = DisableColor;
+            _boss.Color = DisableColor;
             return;
         }
         _state.Color = Color.White;
+        _boss.Color = Color.White;
         _difficultyObj.SetActive(true);
         _difficultyTxt.Value = Util.GetDifficultyStrToColor(level);
         _lockObj.SetActive(false);

@@ -85,25 +85,35 @@ public abstract class WorldBoss : LargeDungeonEnemy
 
     public override void Hit(float dmg, eSKILL_PROPERTY property)
     {
-        if (IsDie || Target is null || Target.IsDie) return;
+        if (TakeHit(dmg, property) && GameObject.ActiveInHierarchy) Flash();
+    }
+
+    /// <summary>
+    /// The hit without its flash: the sound, "Miss" for an immune element, else the costume's boss bonus and
+    /// the critical roll off the hit points, and the death at 0. False when the hit was ignored.
+    /// </summary>
+    protected bool TakeHit(float dmg, eSKILL_PROPERTY property)
+    {
+        if (IsDie || Target is null || Target.IsDie) return false;
         HitSound();
         if (property == _data.Immune_1 || property == _data.Immune_2)
         {
             SetDmgTxt(MissText);
+            return true;
         }
-        else
+        float d = dmg + dmg * Util.SkinBuff_BossDmg * 0.01f;
+        _hp -= RollDamage(d);
+        FillBar();
+        if (_hp <= 0)
         {
-            float d = dmg + dmg * Util.SkinBuff_BossDmg * 0.01f;
-            _hp -= RollDamage(d);
-            FillBar();
-            if (_hp <= 0)
-            {
-                IsDie = true;
-                Die();
-            }
+            IsDie = true;
+            Die();
         }
-        if (GameObject.ActiveInHierarchy) Flash();
+        return true;
     }
+
+    /// <summary>The burn and bleed ticks of every enemy, for a boss that replaces the rest of the frame.</summary>
+    protected void RunDotTick() => base.Tick();
 
     public override void Knockback(Vector3 dir, float power) { }
 
@@ -121,6 +131,9 @@ public abstract class WorldBoss : LargeDungeonEnemy
     public abstract void Init();
 
     public abstract void SetHpDmg(int level);
+
+    /// <summary>Fills the arena's pools with the shots the boss's busiest moment needs; called at the fight's start.</summary>
+    public virtual void Prewarm() { }
 
     /// <summary>base × 2^level, doubled in single precision.</summary>
     public static double DoubledHp(float baseHp, int level)
@@ -178,13 +191,6 @@ public abstract class WorldBoss : LargeDungeonEnemy
     /// <summary>The shared melee strike: damage, a knock-back away from <paramref name="from"/>, and the red village flash.</summary>
     public void StrikeHero(float dmg, Vector3 from, float distance, float duration)
     {
-        var hero = Target;
-        if (hero is null || hero.IsDie) return;
-        var d = hero.Transform.Position - from;
-        var flat = new Vector2(d.X, d.Y);
-        float length = flat.Length();
-        if (length > 0.00001f) hero.KnockBack(new Vector3(flat / length * distance, 0f), duration);
-        ContentsController.UI.ShowPlayerHitToVillage();
-        hero.Hit(dmg);
+        if (Target is { } hero) WorldBossStrike.Strike(hero, dmg, from, distance, duration, flash: true);
     }
 }

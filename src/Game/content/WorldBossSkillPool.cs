@@ -14,6 +14,23 @@ public sealed class WorldBossSkillPool : Component
 
     public int Count(eWORLDBOSS_PROJECTILE kind) => _copies[(int)kind].Count;
 
+    /// <summary>How many shots of <paramref name="kind"/> are flying now.</summary>
+    public int ActiveCount(eWORLDBOSS_PROJECTILE kind)
+    {
+        var list = _copies[(int)kind];
+        int n = 0;
+        for (int i = 0; i < list.Count; i++) if (list[i].GameObject.ActiveSelf) n++;
+        return n;
+    }
+
+    /// <summary>Makes resting copies until <paramref name="count"/> of <paramref name="kind"/> exist, so a fight's busiest moment makes none.</summary>
+    public void Prewarm(eWORLDBOSS_PROJECTILE kind, int count)
+    {
+        var list = _copies[(int)kind];
+        while (list.Count < count) GetFromPool(kind);
+        foreach (var shot in list) shot.GameObject.SetActive(false);
+    }
+
     public EnemyProjectile GetFromPool(eWORLDBOSS_PROJECTILE kind)
     {
         var list = _copies[(int)kind];

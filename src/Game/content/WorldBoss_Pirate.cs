@@ -19,6 +19,9 @@ public sealed class WorldBoss_Pirate : WorldBoss
     public const float BarrelDamage = 10f;
     public const float BarrelSpread = 8f;
 
+    /// <summary>A light body the chase moves briskly; the hook strikes half a second into its swing.</summary>
+    public static readonly WorldBossFrame Frame = new(Mass: 5f, Drag: 6f, Radius: 0.9f, Height: 2.2f) { Strike = WorldBossSkill_Hook.StrikeSeconds, Dash = DashSeconds };
+
     private readonly WaitForSeconds _delay = YieldCache.WaitForSeconds(1f);
     private readonly WaitForSeconds _delay2 = YieldCache.WaitForSeconds(0.1f);
     private Coroutine? _dashMove;
@@ -182,7 +185,9 @@ public sealed class WorldBossSkill_Pistol : WorldBossSkill
 {
     public const float BulletSpeed = 20f;
     public const float BulletSeconds = 5f;
+    public const float MarkerDistance = 2f;
     internal Vector3[] _shotGun = [];
+    internal SpriteRenderer[] _markers = [];
 
     public int Shots { get; private set; }
 
@@ -210,8 +215,18 @@ public sealed class WorldBossSkill_Pistol : WorldBossSkill
             // The markers are laid out around the aim, as they turn with the pistol.
             var m = _shotGun[i];
             float a = aim + MathF.Atan2(m.Y, m.X);
-            Fire(new Vector3(MathF.Cos(a), MathF.Sin(a), 0f));
+            var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            if (i < _markers.Length) ShowMarker(_markers[i], dir);
+            Fire(dir);
         }
+    }
+
+    // A red arrowhead along each line of the spread, for the moment it is fired.
+    private void ShowMarker(SpriteRenderer marker, Vector3 dir)
+    {
+        marker.Transform.Position = Transform.Position + dir * MarkerDistance;
+        marker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(dir.Y, dir.X) + MathF.PI);
+        marker.GameObject.SetActive(true);
     }
 
     private void Fire(Vector3 dir)

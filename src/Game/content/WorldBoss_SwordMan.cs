@@ -19,6 +19,9 @@ public sealed class WorldBoss_SwordMan : WorldBoss
     public const float ContactRadius = 1.2f;
     public const float KnockbackDistance = 3f;
 
+    /// <summary>An armoured body, heavier than the Pirate's; the swing strikes half a second in, a dash moves it for 0.4 s.</summary>
+    public static readonly WorldBossFrame Frame = new(Mass: 8f, Drag: 6f, Radius: 1f, Height: 2.4f) { Strike = 0.5f, Dash = DashSeconds };
+
     private readonly WaitForSeconds _delay = YieldCache.WaitForSeconds(1f);
     private Coroutine? _dashMove;
     private bool _isDash;

@@ -18,6 +18,9 @@ public sealed class WorldBoss_Wizard : WorldBoss
     public const float TeleportDistance = 11f;
     public const float FadeSeconds = 0.3f;
 
+    /// <summary>A floating body that drifts slowly; the staff strikes half a second into its motion, a teleport fades for 0.3 s.</summary>
+    public static readonly WorldBossFrame Frame = new(Mass: 4f, Drag: 8f, Radius: 0.9f, Height: 2.4f) { Strike = 0.5f, Dash = FadeSeconds };
+
     internal SpriteRenderer _bodyRenderer = null!;
     private readonly WaitForSeconds _delay = YieldCache.WaitForSeconds(1f);
 
@@ -247,6 +250,7 @@ public sealed class WorldBossSkill_MagicBall : WorldBossSkill
             if (target is null) yield break;
             Fired++;
             var shot = _ctrl.GetProjectile(eWORLDBOSS_PROJECTILE.MagicBall);
+            shot.Transform.Position = _balls[i].Transform.Position;
             shot.SetDamage(_dmg);
             var p = Random.InsideUnitCircle();
             var at = target.Transform.Position;

@@ -45,7 +45,7 @@ public sealed partial class MainMission : Component
     protected override void OnActivate() => UpdateUI();
 
     // A won village fight may reach the goal; the widget shows it at once.
-    private void OnVillageWon(eVILLAGE village)
+    private void OnVillageWon(eVILLAGE village, int level)
     {
         if (IsDestroyed)
         {

@@ -51,6 +51,8 @@ public class SpriteFamilyTests
         ["StageBackground"] = () => Each(eSTAGE.Steel, eSTAGE.Max, BackgroundArt.StageBackground),
         ["DungeonBackground"] = () => Each(DungeonArena.Gold, DungeonArena.Max, BackgroundArt.DungeonBackground),
         ["VillageBackground"] = () => Each(eVILLAGE.Pirate, eVILLAGE.Max, BackgroundArt.VillageBackground),
+        ["VillageBanner"] = () => Each(eVILLAGE.Pirate, eVILLAGE.Max, VillageArt.Banner),
+        ["VillageFace"] = () => Each(eVILLAGE.Pirate, eVILLAGE.Max, VillageArt.ButtonFace),
     };
 
     // family, key count, width and height (0 where the family's pieces differ in size)
@@ -79,8 +81,8 @@ public class SpriteFamilyTests
         { "EnemyShot", 3, 0, 0 },
         { "Status", 5, 0, 0 },
         { "WorldBoss", 5, 256, 256 },
-        { "WorldBossPart", 8, 0, 0 },
-        { "WorldBossShot", 9, 0, 0 },
+        { "WorldBossPart", 11, 0, 0 },
+        { "WorldBossShot", 10, 0, 0 },
         { "Effect", 9, 0, 0 },
         { "Particle", 12, 0, 0 },
         { "Skill", (int)SkillLook.Max, 0, 0 },
@@ -93,6 +95,8 @@ public class SpriteFamilyTests
         { "StageBackground", 13, 1024, 1024 },
         { "DungeonBackground", 4, 1024, 1024 },
         { "VillageBackground", 5, 1024, 1024 },
+        { "VillageBanner", 5, VillageArt.BannerWidth, VillageArt.BannerHeight },
+        { "VillageFace", 5, VillageArt.FaceSize, VillageArt.FaceSize },
     };
 
     [Theory]
