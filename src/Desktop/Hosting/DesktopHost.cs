@@ -25,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly GlyphAtlas _glyphs;
     private readonly FramePainter _painter;
     private readonly QuitSignals _signals = new();
+    private readonly DesktopScreenCapture _capture = new();
     private int _errors;
     private int _targetFps;
     private bool _focused;
@@ -55,6 +56,7 @@ public sealed class DesktopHost : IDisposable
         _painter = new FramePainter(_glyphs);
         string? profile = options.QuickStart ? QuickStartProfile.Folder(options.DeviceId) : null;
         HostServices.Install(_world, _glyphs, Console.Error, profile);
+        _world.SetService<Cairn.Platform.Device.IScreenCapture>(_capture);
         Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, options.Ads);
         prepared.GetAwaiter().GetResult();
         _world.LoadScene(first);
@@ -105,6 +107,7 @@ public sealed class DesktopHost : IDisposable
             bool last = _options.Frames is int limit && frames >= limit;
             Raylib.BeginDrawing();
             _painter.Draw(_world);
+            _capture.FrameDrawn();
             if (last) CaptureScreenshot();
             Raylib.EndDrawing();
             timings?.FrameShown();

@@ -81,6 +81,8 @@ public static class GameScene
         f => BuildMissions(f.Panels),
         f => TutorialController.Build(f.Ui.GameObject),
         f => CardGacha.Build(f.Ui.GameObject),
+        // Over the bars, panels and guides; under the power-saving screen.
+        f => Online.ChatClientCtrl.Build(f.Ui.GameObject),
         f => SavingMode.Build(f.Ui.GameObject),
         f => BuildShop(f.Ui, f.Middle, f.Panels),
         f => f.Game = BuildGameMgr(f.Scene, f.Ui),
@@ -91,7 +93,10 @@ public static class GameScene
         f => f.InParts(f.Waves.MakePool()),
         f => Player.Build(f.Scene),
         f => JoyStick.Build(f.Scene),
-        f => ContentsController.Build(f.Scene, f.Ui),
+        f => f.Contents = ContentsController.Build(f.Scene, f.Ui),
+        // The ticket package's banner under the two ticket dungeons' windows.
+        f => TicketPackBanner.Build(f.Contents.Popups.Gold),
+        f => TicketPackBanner.Build(f.Contents.Popups.Exp),
         f => StoreFront.Build(f.Scene),
     ];
 
@@ -106,6 +111,7 @@ public static class GameScene
         public ChapterMoveEffect ChapterMove = null!;
         public GameMgr Game = null!;
         public WaveController Waves = null!;
+        public ContentsController Contents = null!;
         private IEnumerable? _parts;
 
         /// <summary>A step whose work is itself in steps.</summary>
@@ -147,17 +153,17 @@ public static class GameScene
 
     private const float MissionRowSpacing = 10f;
 
-    // The boosts' icons and the bonus bubble on the battle screen, the gacha tab in the shop panel, its
-    // result screen over the bars, and the shop's windows on the popup canvas.
+    // The boosts' icons and the bonus bubble on the battle screen, the gacha's result screen over the bars,
+    // and the shop's windows on the popup canvas (the shop panel and its tabs come with the panel host).
     private static void BuildShop(UIMgr ui, UI_Middle middle, UI_Panels panels)
     {
         var buffs = AdsBuffController.Build(middle.GameObject);
         var bubble = BonusRewardTimer.Build(middle.GameObject);
-        GachaPanel.Build(panels.ShopBody);
         var show = GachaShow.Build(ui.GameObject);
         ui.AttachShop(show, buffs, bubble);
         var popups = ui.UI_Popups.GameObject;
         ui.UI_Popups.AttachShop(BuffAdsPopup.Build(popups), BonusAdsRewardPopup.Build(popups), BonusRewardPopup.Build(popups),
             GachaLevelRewardPopup.Build(popups), GachaPriorityPopup.Build(popups));
+        ui.UI_Popups.AttachBannerPopup(BannerPopup.Build(popups));
     }
 }
