@@ -1,14 +1,14 @@
 using Cairn.Engine;
+using Cairn.Shop;
 
 namespace Cairn.Missions;
 
-// Step 24's reach into the shop's package tab. The shop panel has no tabs yet, so its guidance stops after
-// the shop opens and the player takes the free package by hand.
+// Step 24's reach into the shop: its package tab.
 public sealed partial class TutorialGuide
 {
-    /// <summary>The package tab button of the shop, null while the shop has no tabs.</summary>
-    private static RectTransform? PackageTab() => null;
+    private static ShopPanel Shop => Panels.ShopPanel;
 
-    /// <summary>Switches the shop to its package tab; nothing while the shop has no tabs.</summary>
-    private static void ShowPackageTab() { }
+    private static RectTransform PackageTab() => Shop.TabRect(ShopPanel.eTABS.Package);
+
+    private static void ShowPackageTab() => Shop.OnClickChangePanel((int)ShopPanel.eTABS.Package);
 }

@@ -29,9 +29,7 @@ public sealed partial class TutorialGuide
     private static PostBoxPopup PostBox => Root.UI_Popups.PostBoxPopup;
     private static GachaShow GachaShow => Root.GachaShow;
 
-    // The gacha tab lives in the shop panel, wherever the shop puts it.
-    private static GachaPanel Gacha => Panels.ShopPanel.GetComponentInChildren<GachaPanel>(includeInactive: true)
-        ?? throw new InvalidOperationException("TutorialGuide: no gacha tab in the shop panel; the game scene builds it there.");
+    private static GachaPanel Gacha => Panels.ShopPanel.GachaPanel;
 
     private static RectTransform Tab(ePANEL panel) => Bottom.TabRect(panel);
 

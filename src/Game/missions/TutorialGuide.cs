@@ -425,7 +425,7 @@ public sealed partial class TutorialGuide
             Tap(() =>
             {
                 Bottom.OnClickShowShopPanel();
-                if (PackageTab() is { } tab) Hole(tab);
+                Hole(PackageTab());
             }),
             Tap(() => ShowPackageTab()));
     }

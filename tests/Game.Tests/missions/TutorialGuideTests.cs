@@ -202,6 +202,7 @@ public class TutorialGuideTests
             Assert.Equal(2, s.Record.SkillInfo[eSKILL_LIST.Shuriken][2]);
             Assert.Equal(0, s.Record.Rune[(int)eTIER.E]);
         }),
+        [eTUTORIAL_STATE.FreePackage] = (_ => { }, 2, s => Assert.Equal(Cairn.Shop.ShopPanel.eTABS.Package, s.Ui.UI_Panels.ShopPanel.SelectedTab)),
         [eTUTORIAL_STATE.Dps] = (_ => { }, 3, Runs),
         [eTUTORIAL_STATE.Pirate1] = (r => r.Level = 20, 3, s =>
         {
@@ -227,6 +228,7 @@ public class TutorialGuideTests
     [InlineData(eTUTORIAL_STATE.Atk200)]
     [InlineData(eTUTORIAL_STATE.RuneDungeon)]
     [InlineData(eTUTORIAL_STATE.SkillEvolution)]
+    [InlineData(eTUTORIAL_STATE.FreePackage)]
     [InlineData(eTUTORIAL_STATE.Dps)]
     [InlineData(eTUTORIAL_STATE.Pirate1)]
     [InlineData(eTUTORIAL_STATE.PostBox)]
