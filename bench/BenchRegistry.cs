@@ -14,6 +14,7 @@ public static class BenchRegistry
         ["dungeon"] = DungeonBench.Run,
         ["startup"] = StartupBench.Run,
         ["mailbox"] = MailboxBench.Run,
+        ["chat"] = ChatBench.Run,
         ["gacha"] = GachaBench.Run,
         ["worldboss"] = WorldBossBench.Run,
     };

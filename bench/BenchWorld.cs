@@ -4,13 +4,14 @@ using Cairn.Engine;
 using Cairn.Online;
 using Cairn.Platform.Ads;
 using Cairn.Platform.Analytics;
+using Cairn.Platform.Chat;
 using Cairn.Platform.Database;
 
 namespace Cairn.Bench;
 
 /// <summary>
 /// What every bench world of the game scene needs besides its scene: settings and a cloud store in a
-/// folder of the run's own, analytics that write nothing, and advertisements that pay at once.
+/// folder of the run's own with the chat over it, analytics that write nothing, and advertisements that pay at once.
 /// </summary>
 internal static class BenchWorld
 {
@@ -21,6 +22,7 @@ internal static class BenchWorld
         world.SetService(new DeviceSettings(Path.Combine(folder, "settings.json")));
         world.SetService<IAnalytics>(new Quiet());
         world.SetService<ICloudDatabase>(store);
+        world.SetService<IChatService>(new LocalChatService(store));
         var ads = new LocalRewardedAds(AdsOutcome.Complete);
         world.SetService(ads);
         world.SetService<IRewardedAds>(ads);
@@ -47,6 +49,23 @@ internal static class BenchWorld
         host.Step(3);
         GameMgr.Instance!.AutoSaving = false;
         return ContentsController.Instance!;
+    }
+
+    /// <summary>
+    /// The game scene for a window or service bench: a cleared player whose daily push reward is taken, the
+    /// field quiet, a first server time and save behind it, and the scene's own one-time work of its first
+    /// 70 s run, so none of it falls into the measure.
+    /// </summary>
+    public static void QuietGameScene(HeadlessHost host)
+    {
+        LoadGameScene(host, new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear, TodayPushReward = true });
+        Cairn.Battle.WaveController.Instance!.StopEnemy();
+        TimeMgr.Instance!.GetServerTime();
+        host.Step(3);
+        // One save ahead, so the record's first serialisation is not counted.
+        DatabaseMgr.Instance!.SaveTutorialPoint();
+        host.Step(3);
+        host.Step(4200);
     }
 
     /// <summary>

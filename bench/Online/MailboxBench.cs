@@ -30,7 +30,7 @@ public static class MailboxBench
             using var host = new HeadlessHost(seed: 1);
             var world = host.World;
             using var store = BenchWorld.InstallServices(world, dir);
-            Build(host);
+            BenchWorld.QuietGameScene(host);
             long saveBytes = BenchWorld.TakeOutAutoSave(host);
             var now = TimeMgr.Instance!.ServerTime;
             for (int i = 0; i < Posts; i++)
@@ -82,33 +82,5 @@ public static class MailboxBench
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++) world.Step(HeadlessHost.FrameSeconds);
         return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-    }
-
-    private static void Build(HeadlessHost host)
-    {
-        var world = host.World;
-        Util.InstallContent();
-        world.Instantiate(PopupMgr.Prefab());
-        var managers = world.CreateObject("Managers");
-        managers.AddComponent<AccountMgr>();
-        var records = managers.AddComponent<PlayerDataMgr>();
-        var database = managers.AddComponent<DatabaseMgr>();
-        // The daily push reward is taken already, so no post or save of its own falls into the measure.
-        records.SetPlayerData(new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear, TodayPushReward = true });
-        database.PlayerData = records.PlayerData;
-        database.AuthData = new AuthData { Nickname = "Bench" };
-        host.LoadScene(Cairn.Scenes.GameScene.Definition);
-        host.Step(3);
-        GameMgr.Instance!.AutoSaving = false;
-        // A quiet field: the measure is the window, not the battle behind it.
-        Cairn.Battle.WaveController.Instance!.StopEnemy();
-        // A first server time, as the launch fetches one.
-        TimeMgr.Instance!.GetServerTime();
-        host.Step(3);
-        // One save ahead, so the record's first serialisation is not counted as the window's.
-        database.SaveTutorialPoint();
-        host.Step(3);
-        // Past the scene's own one-time work of its first 70 s, which would otherwise land in the measure.
-        host.Step(4200);
     }
 }

@@ -5,7 +5,9 @@ namespace Cairn.Bench;
 /// <summary>
 /// <c>startup</c>: starts the windowed game twice in a home of its own and prints its timings: how long after
 /// the process started the title's first frame was on screen (target under 500 ms), and, entering the game
-/// scene straight from a quick start, the longest frame once the scene's first second is over (target 50 ms).
+/// scene straight from a quick start, the longest frame from the first until the scene settles (sign-in, the
+/// record's load, the build in steps and the swap) and the longest once its first second is over (target
+/// 50 ms each), with every slow frame split into the world's step and the drawing.
 /// Without a display it runs under xvfb-run. The desktop build must be current
 /// (<c>dotnet build -c Release src/Desktop</c>).
 /// </summary>
@@ -18,7 +20,7 @@ public static class StartupBench
         output.WriteLine("startup: the title, then a quick start into the game scene, each in a fresh process");
         foreach (var line in Launch(root, "--frames", "60", "--timings")) output.WriteLine("  title: " + line);
         foreach (var line in Launch(root, "--quick-start", "--frames", "400", "--timings")) output.WriteLine("  game:  " + line);
-        output.WriteLine("  targets: first frame < 500 ms after the process starts; no game-scene frame over 50 ms after its first second.");
+        output.WriteLine("  targets: first frame < 500 ms after the process starts; no frame over 50 ms after it (the sign-in, the record's load, the game scene's build and swap, and play).");
     }
 
     private static IEnumerable<string> Launch(string root, params string[] args)

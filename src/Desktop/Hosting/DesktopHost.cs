@@ -18,12 +18,14 @@ namespace Cairn.Desktop.Hosting;
 public sealed class DesktopHost : IDisposable
 {
     private const int WindowWidth = 540, WindowHeight = 960;
+    private const int WarmUpThreads = 2;
 
     private readonly HostOptions _options;
     private readonly World _world;
     private readonly GlyphAtlas _glyphs;
     private readonly FramePainter _painter;
     private readonly QuitSignals _signals = new();
+    private readonly DesktopScreenCapture _capture = new();
     private int _errors;
     private int _targetFps;
     private bool _focused;
@@ -54,6 +56,7 @@ public sealed class DesktopHost : IDisposable
         _painter = new FramePainter(_glyphs);
         string? profile = options.QuickStart ? QuickStartProfile.Folder(options.DeviceId) : null;
         HostServices.Install(_world, _glyphs, Console.Error, profile);
+        _world.SetService<Cairn.Platform.Device.IScreenCapture>(_capture);
         Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, options.Ads);
         prepared.GetAwaiter().GetResult();
         _world.LoadScene(first);
@@ -96,15 +99,21 @@ public sealed class DesktopHost : IDisposable
             RaylibInput.Report(_world.Input);
             // The first frame has no measured length yet; give it one nominal frame.
             float dt = frames == 0 ? 1f / Math.Max(1, _targetFps) : Raylib.GetFrameTime();
+            timings?.StepStarted();
             _world.Step(dt);
+            timings?.StepEnded();
             frames++;
 
             bool last = _options.Frames is int limit && frames >= limit;
             Raylib.BeginDrawing();
             _painter.Draw(_world);
+            _capture.FrameDrawn();
             if (last) CaptureScreenshot();
             Raylib.EndDrawing();
             timings?.FrameShown();
+            // Once the first frame is up, so that it does not wait for the compiler: the loop would otherwise
+            // compile each scene's builders and hooks the first time it runs them.
+            if (frames == 1) CodeWarmUp.Start(WarmUpThreads, typeof(DesktopHost).Assembly, typeof(GameScene).Assembly, typeof(Cairn.Core.Util).Assembly, typeof(World).Assembly);
             if (last) break;
         }
         double seconds = clock.Elapsed.TotalSeconds;

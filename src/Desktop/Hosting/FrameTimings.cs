@@ -6,7 +6,9 @@ namespace Cairn.Desktop.Hosting;
 
 /// <summary>
 /// The start-up figures a player feels: how long after the process started the first frame was on screen,
-/// and the longest frame of the game scene once its first second is over (a stall there is a hitch in play).
+/// the longest frame from then until the game scene's first second is over (sign-in, the record's load, the
+/// scene's build and the swap), and the longest frame of the game scene after that (a stall there is a hitch
+/// in play). Slow frames are listed with the world's step apart from the drawing.
 /// </summary>
 internal sealed class FrameTimings
 {
@@ -23,6 +25,10 @@ internal sealed class FrameTimings
     private readonly List<string> _slow = [];
     private string _scene = "";
     private long _sceneAt;
+    private double _worstLoadFrameMs;
+    private string _worstLoadFrame = "";
+    private long _stepStart;
+    private double _stepMs;
 
     public FrameTimings(World world)
     {
@@ -38,6 +44,10 @@ internal sealed class FrameTimings
         };
     }
 
+    public void StepStarted() => _stepStart = Stopwatch.GetTimestamp();
+
+    public void StepEnded() => _stepMs = Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds;
+
     public void FrameShown()
     {
         long now = Stopwatch.GetTimestamp();
@@ -48,8 +58,16 @@ internal sealed class FrameTimings
             _gameFrames++;
         }
         double ms = Stopwatch.GetElapsedTime(_lastShown, now).TotalMilliseconds;
-        if (_lastShown != 0 && ms > SlowFrameMs)
-            _slow.Add(string.Format(CultureInfo.InvariantCulture, "{0:F0} ms in {1} at {2:F2} s", ms, _scene, Stopwatch.GetElapsedTime(_sceneAt, _lastShown).TotalSeconds));
+        string where = string.Format(CultureInfo.InvariantCulture, "{0:F0} ms in {1} at {2:F2} s (step {3:F0} ms, draw {4:F0} ms)",
+            ms, _scene, Stopwatch.GetElapsedTime(_sceneAt, _lastShown).TotalSeconds, _stepMs, Stopwatch.GetElapsedTime(_stepStart, now).TotalMilliseconds - _stepMs);
+        if (_lastShown != 0 && ms > SlowFrameMs) _slow.Add(where);
+        // From the second frame until the game scene settles: sign-in, the record, the build and the swap.
+        bool settled = _gameSceneAt >= 0 && Stopwatch.GetElapsedTime(_gameSceneAt, _lastShown).TotalSeconds >= SettleSeconds;
+        if (_lastShown != 0 && !settled && ms > _worstLoadFrameMs)
+        {
+            _worstLoadFrameMs = ms;
+            _worstLoadFrame = where;
+        }
         _lastShown = now;
     }
 
@@ -60,6 +78,7 @@ internal sealed class FrameTimings
         output.WriteLine(_gameFrames == 0
             ? "timings: no game-scene frame after its first second"
             : string.Format(c, "timings: longest game-scene frame after its first second {0:F1} ms ({1} frames)", _worstGameFrameMs, _gameFrames));
+        if (_worstLoadFrameMs > 0) output.WriteLine("timings: longest frame before the game scene settles " + _worstLoadFrame);
         foreach (var slow in _slow) output.WriteLine("timings: slow frame " + slow);
     }
 }

@@ -1,5 +1,6 @@
 using Cairn.Desktop.Text;
 using Cairn.Engine;
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Cairn.Desktop.Rendering;
@@ -14,8 +15,11 @@ internal sealed class FramePainter : IDisposable
     private readonly WorldPainter _worldPainter;
     private readonly CanvasPainter _canvasPainter;
 
+    private readonly GlyphAtlas _glyphs;
+
     public FramePainter(GlyphAtlas glyphs)
     {
+        _glyphs = glyphs;
         var text = new TextPainter(glyphs);
         _worldPainter = new WorldPainter(_textures, text);
         _canvasPainter = new CanvasPainter(_textures, text);
@@ -23,12 +27,37 @@ internal sealed class FramePainter : IDisposable
 
     public void Draw(World world)
     {
+        UploadAhead(world);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _worldPainter.Draw(world);
         _canvasPainter.Draw(world);
         Raylib.EndBlendMode();
     }
+
+    // While a scene is built in steps, the pictures of what is built so far go to the graphics card within a
+    // budget a frame, and the built scene waits to wake until all are there, so its first frame uploads none.
+    private void UploadAhead(World world)
+    {
+        if (world.Loading is not { Building: { } next } loading) return;
+        long started = Stopwatch.GetTimestamp();
+        bool pending = false;
+        foreach (var picture in ScenePictures.Shown(next))
+        {
+            if (picture.BackendHandle is not null) continue;
+            if (Stopwatch.GetElapsedTime(started) >= UploadAheadBudget)
+            {
+                pending = true;
+                break;
+            }
+            _textures.Get(picture);
+        }
+        // The glyphs the build measured, and the atlas page itself the first time.
+        _glyphs.Upload();
+        loading.HeldByHost = pending;
+    }
+
+    private static readonly TimeSpan UploadAheadBudget = TimeSpan.FromMilliseconds(8);
 
     public void Dispose()
     {

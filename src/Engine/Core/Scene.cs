@@ -23,6 +23,9 @@ public sealed class Scene
     }
 
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Pictures the scene will show once it runs that none of its objects holds yet (see <see cref="ScenePictures"/>).</summary>
+    internal List<Sprite> ShownSoon { get; } = new();
     internal List<GameObject> RootList => _roots;
 
     internal void AddRoot(GameObject go) { if (!_roots.Contains(go)) _roots.Add(go); }

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -159,9 +161,16 @@ public sealed class World : IDisposable
         var scene = new Scene(this, definition.Name, persistent: false);
         ActiveScene = scene;
         definition.Build(scene);
+        Activate(scene);
+        return scene;
+    }
+
+    // The old scene is already gone; the new one wakes.
+    private void Activate(Scene scene)
+    {
+        ActiveScene = scene;
         scene.Load();
         SceneLoaded?.Invoke(scene);
-        return scene;
     }
 
     /// <summary>Prepares the scene in the background; the swap happens on a frame once progress is 0.9 and activation is allowed.</summary>
@@ -174,6 +183,9 @@ public sealed class World : IDisposable
         return op;
     }
 
+    /// <summary>The background load under way, if any.</summary>
+    public SceneLoadOperation? Loading => _loading;
+
     private void AdvanceLoading()
     {
         var op = _loading;
@@ -185,12 +197,41 @@ public sealed class World : IDisposable
         }
         if (op.PrepareTask.IsFaulted) op.PrepareTask.GetAwaiter().GetResult();
         op.Progress = 0.9f;
-        if (!op.AllowSceneActivation) return;
-        LoadScene(op.Definition);
+        // A build in steps runs while the old scene still plays; the swap comes on a frame of its own.
+        if (op.Definition.Steps is { } steps && !op.IsBuilt)
+        {
+            RunBuildSteps(op, steps);
+            return;
+        }
+        if (!op.AllowSceneActivation || op.HeldByHost) return;
+        if (op.Building is { } built)
+        {
+            ActiveScene.Unload();
+            Activate(built);
+        }
+        else LoadScene(op.Definition);
+        op.Building = null;
         op.Progress = 1f;
         op.IsDone = true;
         _loading = null;
         op.RaiseCompleted();
+    }
+
+    private void RunBuildSteps(SceneLoadOperation op, Func<Scene, IEnumerable> steps)
+    {
+        long started = Stopwatch.GetTimestamp();
+        var playing = ActiveScene;
+        // What the steps create lands in the scene being built, as in a build at once.
+        ActiveScene = op.Building ??= new Scene(this, op.Definition.Name, persistent: false);
+        try
+        {
+            op.BuildSteps ??= new SceneSteps(steps(op.Building));
+            while (op.BuildSteps.Next() && Stopwatch.GetElapsedTime(started) < op.StepBudget) { }
+        }
+        finally
+        {
+            ActiveScene = playing;
+        }
     }
 
     // ---- the frame ----
@@ -338,6 +379,7 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) return;
         ActiveScene.Unload();
+        _loading?.Building?.Unload();
         PersistentScene.Unload();
         IsDisposed = true;
         foreach (var s in _services.Values)

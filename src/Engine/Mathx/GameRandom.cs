@@ -9,10 +9,38 @@ namespace Cairn.Engine;
 public sealed class GameRandom
 {
     private Random _random;
+    private uint _sideSeed;
+    private uint _sideStreams;
 
-    public GameRandom(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
+    public GameRandom(int? seed = null)
+    {
+        _random = seed is int s ? new Random(s) : new Random();
+        _sideSeed = seed is int known ? (uint)known : (uint)Random.Shared.Next();
+    }
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    public void Reseed(int seed)
+    {
+        _random = new Random(seed);
+        _sideSeed = (uint)seed;
+        _sideStreams = 0;
+    }
+
+    /// <summary>
+    /// The seed of a side stream (a particle effect's own random): the same for the same seed and the same
+    /// count of side streams asked for, and drawn apart from this random's sequence, so that effects leave
+    /// the game's draws as they were.
+    /// </summary>
+    public uint NextSideSeed()
+    {
+        // One step of a 32-bit finaliser over the seed and the stream's number.
+        uint x = _sideSeed ^ (++_sideStreams * 0x9E3779B1u);
+        x ^= x >> 16;
+        x *= 0x7FEB352Du;
+        x ^= x >> 15;
+        x *= 0x846CA68Bu;
+        x ^= x >> 16;
+        return x;
+    }
 
     /// <summary>An integer in [min, max); max &lt;= min gives min.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

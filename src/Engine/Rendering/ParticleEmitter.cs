@@ -13,7 +13,6 @@ namespace Cairn.Engine;
 public sealed class ParticleEmitter : Renderer
 {
     [ThreadStatic] private static List<ParticleEmitter>? s_family;
-    private static int s_seedCounter;
 
     private Particle[] _particles;
     private int _count;
@@ -24,12 +23,19 @@ public sealed class ParticleEmitter : Renderer
     private float _time;
     private float _rateRemainder;
     private ParticleRandom _random;
+    private bool _seeded;
     private Rect _bounds;
 
     public ParticleEmitter()
     {
         _particles = new Particle[_maxParticles];
-        _random = new ParticleRandom((uint)Interlocked.Increment(ref s_seedCounter) * 0x9E3779B1u);
+        _random = new ParticleRandom(0);
+    }
+
+    // The emitter's own random comes from its world's, so a seeded world shows the same particles every run.
+    protected internal override void OnCreate()
+    {
+        if (!_seeded) RandomSeed = World.Random.NextSideSeed();
     }
 
     // ---- main ----
@@ -84,7 +90,14 @@ public sealed class ParticleEmitter : Renderer
     public float ShapeRadius { get; set; }
 
     /// <summary>Reseeds the emitter's own random so a test sees the same particles every run.</summary>
-    public uint RandomSeed { set => _random = new ParticleRandom(value); }
+    public uint RandomSeed
+    {
+        set
+        {
+            _random = new ParticleRandom(value);
+            _seeded = true;
+        }
+    }
 
     // ---- state ----
     /// <summary>Between <see cref="Play"/> and <see cref="Stop"/>, while emitting or while particles remain.</summary>

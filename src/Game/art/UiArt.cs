@@ -290,6 +290,38 @@ public static class UiArt
             using var beak = Shapes.Poly(47, 25, 53, 24, 47, 29);
             Ink.Fill(c, beak, new SKColor(0xF8, 0xC0, 0x2E));
         }),
+        UiLook.ChatBubble => new Look(64, 64, c =>
+        {
+            using var bubble = Shapes.RoundRect(6, 8, 58, 44, 14);
+            Ink.Solid(c, bubble, SKColors.White, 3f, round: false);
+            using var tail = Shapes.Poly(16, 42, 14, 58, 30, 43);
+            Ink.Solid(c, tail, SKColors.White, 3f, round: false);
+            using var seam = Shapes.RoundRect(8.5f, 10.5f, 55.5f, 41.5f, 12);
+            Ink.Fill(c, seam, SKColors.White);
+            foreach (float x in new[] { 20f, 32f, 44f })
+            {
+                using var dot = Shapes.Circle(x, 26, 4.5f);
+                Ink.Fill(c, dot, new SKColor(0x3A, 0x96, 0xE8));
+            }
+        }),
+        UiLook.BlockMark => new Look(64, 64, c =>
+        {
+            using var head = Shapes.Circle(32, 24, 10);
+            Ink.Solid(c, head, new SKColor(0xC8, 0xCC, 0xD4), 2.5f);
+            using var body = Shapes.RoundRect(16, 36, 48, 54, 9);
+            Ink.Solid(c, body, new SKColor(0xC8, 0xCC, 0xD4), 2.5f, round: false);
+            using var ring = Shapes.Circle(32, 32, 26);
+            Ink.Stroke(c, ring, Palette.Red, 6f);
+            Ink.Segment(c, 14, 14, 50, 50, Palette.Red, 6f);
+        }),
+        UiLook.ReportFlag => new Look(64, 64, c =>
+        {
+            Ink.Segment(c, 16, 6, 16, 60, Ink.Line, 6f);
+            Ink.Segment(c, 16, 6, 16, 60, new SKColor(0xC8, 0xCC, 0xD4), 3f);
+            using var flag = new SKPath();
+            flag.MoveTo(18, 8); flag.QuadTo(34, 2, 56, 12); flag.LineTo(48, 22); flag.LineTo(56, 32); flag.QuadTo(34, 24, 18, 32); flag.Close();
+            Ink.Solid(c, flag, Palette.Red, 3f, round: false);
+        }),
         _ => throw new ArgumentOutOfRangeException(nameof(look), look, "UiArt: pass a real interface look."),
     };
 

@@ -73,5 +73,11 @@ public enum UiLook
     PlayMark = 44,
     /// <summary>A sky-blue disc with a white bird: the short-message page.</summary>
     BirdMark = 45,
-    Max = 46,
+    /// <summary>A speech bubble with three dots: the world chat.</summary>
+    ChatBubble = 46,
+    /// <summary>A red ring with a bar across a head: the blocked players.</summary>
+    BlockMark = 47,
+    /// <summary>A red flag on a pole: reporting a player.</summary>
+    ReportFlag = 48,
+    Max = 49,
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Cairn.Content;
@@ -56,7 +57,11 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         10000, 30000, 50000, 100000, 300000, 500000,
     ];
 
+    /// <summary>Copies of the pool made in one build step.</summary>
+    private const int PoolPart = 50;
+
     private Prefab _enemyTemplate = null!;
+    private bool _reserved;
     private BossEnemy _bossEnemy = null!;
     private Player? _player;
     private WaitForSeconds _delay = YieldCache.WaitForSeconds(0.4f);
@@ -105,22 +110,66 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         _clearAtBlack = ClearAtBlack;
         _restartAtBlack = RestartAtBlack;
         _playerData = PlayerDataMgr.Required.PlayerData;
-        // The whole pool on the field with the hero, its shots and the boss, each armed enemy with a shot in
-        // the air: a full field allocates nothing.
+        Reserve(PoolMgr.Required);
+        for (int i = 0; i < EnemyList.Count; i++) Park(EnemyList[i].GameObject);
+        while (EnemyList.Count < PoolSize) Park(MakeEnemy().GameObject);
+    }
+
+    /// <summary>
+    /// Sizes the field for its worst case ahead of the wake, when the persistent pools are awake already (a
+    /// scene built in steps after the title); the wake does it otherwise.
+    /// </summary>
+    public void Reserve()
+    {
+        if (PoolMgr.Instance is { } pools) Reserve(pools);
+    }
+
+    // The whole pool on the field with the hero, its shots and the boss, each armed enemy with a shot in the
+    // air: a full field allocates nothing.
+    private void Reserve(PoolMgr pools)
+    {
+        if (_reserved) return;
+        _reserved = true;
         Physics2DWorld.Of(World).ReserveCrowd(CrowdAtWorst);
-        PoolMgr.Required.GetComponentInChildren<ProjectilePool>(includeInactive: true)!.Reserve(PoolSize);
-        var effects = PoolMgr.Required.GetComponentInChildren<EffectPool>(includeInactive: true)!;
+        pools.GetComponentInChildren<ProjectilePool>(includeInactive: true)!.Reserve(PoolSize);
+        var effects = pools.GetComponentInChildren<EffectPool>(includeInactive: true)!;
         effects.Reserve(eEFFECT.Hit, HitEffectsAtWorst);
         effects.Reserve(eEFFECT.EnemyDeath, HitEffectsAtWorst);
         World.ReserveTickers(TickersAtWorst);
-        for (int i = 0; i < PoolSize; i++)
+    }
+
+    /// <summary>
+    /// Makes the pool's copies while the scene is still being built, a part a step; they wake with the wave
+    /// controller as copies made in its wake do.
+    /// </summary>
+    public IEnumerable MakePool()
+    {
+        while (EnemyList.Count < PoolSize)
         {
-            var go = Instantiate(_enemyTemplate, Transform);
-            var enemy = go.GetComponent<StageEnemy>()
-                ?? throw new InvalidOperationException($"WaveController: the enemy template '{_enemyTemplate.Name}' has no StageEnemy.");
-            go.SetActive(false);
-            EnemyList.Add(enemy);
+            for (int i = 0; i < PoolPart && EnemyList.Count < PoolSize; i++) MakeEnemy();
+            yield return null;
         }
+    }
+
+    private StageEnemy MakeEnemy()
+    {
+        var go = Instantiate(_enemyTemplate, Transform);
+        var enemy = go.GetComponent<StageEnemy>()
+            ?? throw new InvalidOperationException($"WaveController: the enemy template '{_enemyTemplate.Name}' has no StageEnemy.");
+        EnemyList.Add(enemy);
+        return enemy;
+    }
+
+    // A copy made during the build has not woken yet: it wakes now, as a copy made in the wake does; then
+    // every copy waits switched off.
+    private static void Park(GameObject enemy)
+    {
+        if (enemy.ActiveSelf && !enemy.ActiveInHierarchy)
+        {
+            enemy.SetActive(false);
+            enemy.SetActive(true);
+        }
+        enemy.SetActive(false);
     }
 
     protected override void OnStart() => IsBossStage = false;

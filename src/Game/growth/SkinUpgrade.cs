@@ -255,7 +255,7 @@ public sealed partial class SkinUpgrade : Component
     public void OnClickShop()
     {
         Popups.PopupClean();
-        (UIMgr.Instance ?? throw new InvalidOperationException("SkinUpgrade: no UIMgr.")).UI_Bottom.OnClickShowShopPanel();
+        (UIMgr.Instance ?? throw new InvalidOperationException("SkinUpgrade: no UIMgr.")).OpenShopTab(Shop.ShopPanel.eTABS.Costume);
     }
 
     public void HideShopBtn() => _shopBtn.SetActive(false);

@@ -34,7 +34,8 @@ public sealed class LoadSceneMgr : DontDestroy<LoadSceneMgr>
         while (true)
         {
             if (loading.IsDone) yield break;
-            if (loading.Progress >= ActivationHoldProgress)
+            // A scene built in steps is built while the load screen shows, before the fade.
+            if (loading.Progress >= ActivationHoldProgress && loading.IsBuilt)
             {
                 FadeMgr.Required.FadeOn(start, () =>
                 {

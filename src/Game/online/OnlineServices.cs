@@ -2,6 +2,7 @@ using Cairn.Engine;
 using Cairn.Platform.Ads;
 using Cairn.Platform.Analytics;
 using Cairn.Platform.Auth;
+using Cairn.Platform.Chat;
 using Cairn.Platform.Clipboard;
 using Cairn.Platform.Database;
 using Cairn.Platform.Device;
@@ -13,7 +14,7 @@ namespace Cairn.Online;
 
 /// <summary>
 /// Puts the embedded platform services into a world that lacks them: the cloud database, the sign-ins, the
-/// analytics and attribution logs, push, the device, the link opener and the clipboard, with their files in the data folder
+/// analytics and attribution logs, push, the chat, the gallery and screen capture, the device, the link opener and the clipboard, with their files in the data folder
 /// the host names (beside the device settings when it names none), and the rewarded advertisements. A service the host or a test has set
 /// already is kept. A store made here that holds no operators' values yet gets their defaults.
 /// </summary>
@@ -50,6 +51,14 @@ public static class OnlineServices
     public const string ADS_OUTCOME = "AdsOutcome";
     /// <summary>Seconds of the local advertisement's countdown.</summary>
     public const string ADS_SECONDS = "AdsSeconds";
+
+    /// <summary>1: every chat connection ends in the disconnected report (a developer switch).</summary>
+    public const string CHAT_UNAVAILABLE = "ChatUnavailable";
+    /// <summary>1: the next chat message sent is lost (a developer switch).</summary>
+    public const string CHAT_DROP_NEXT = "ChatDropNext";
+    /// <summary>The gallery album the report's screen capture goes into.</summary>
+    public const string GALLERY_ALBUM = "GalleryAlbum";
+    public const string DefaultGalleryAlbum = "Cairn";
 
     public const string DefaultPlatformAccountId = "local-player";
     public const string DefaultPlatformAccountEmail = "player@localhost";
@@ -120,6 +129,18 @@ public static class OnlineServices
             PrivacyUrl = settings.GetString(LINK_PRIVACY),
             SupportAddress = settings.GetString(LINK_SUPPORT),
         });
+        if (world.GetService<IChatService>() is null)
+        {
+            world.SetService<IChatService>(new LocalChatService(world.Service<ICloudDatabase>())
+            {
+                Unavailable = settings.GetBool(CHAT_UNAVAILABLE),
+                DropNext = settings.GetBool(CHAT_DROP_NEXT),
+            });
+        }
+        if (world.GetService<IGallery>() is null)
+            world.SetService<IGallery>(new LocalGallery(folder));
+        if (world.GetService<IScreenCapture>() is null)
+            world.SetService<IScreenCapture>(new BlankScreenCapture(() => (world.ScreenWidth, world.ScreenHeight)));
         if (world.GetService<IDeviceInfo>() is null)
         {
             string id = string.IsNullOrWhiteSpace(deviceId) ? LocalDevice.LoadOrCreateId(Path.Combine(folder, "device-id")) : deviceId;

@@ -7,7 +7,7 @@ namespace Cairn.Online;
 /// <summary>One ranking row: rank or badge, nickname and value; a tap opens that player's profile.</summary>
 public sealed partial class RankingTab : Component
 {
-    public const string LoadFailMsg = "유저 정보를 불러오는데 실패하였습니다.";
+    public const string LoadFailMsg = OtherPlayerProfile.LoadFailMsg;
     public const string BannedText = "<color=red>비정상</color>";
     public const string TesterText = "<color=red>테스터</color>";
     public const string OutOfRankText = "순위밖";
@@ -76,31 +76,13 @@ public sealed partial class RankingTab : Component
         Pending.Forget(nameof(RankingTab));
     }
 
-    private async Task ShowRankUser()
+    private Task ShowRankUser()
     {
-        var stack = PopupMgr.Required;
         if (RankData is not { } entry || _boards is null || string.IsNullOrEmpty(entry.UID))
         {
-            stack.ShowDefaultMsgNotLocalize(LoadFailMsg, ToastSeconds);
-            return;
+            PopupMgr.Required.ShowDefaultMsgNotLocalize(LoadFailMsg, ToastSeconds);
+            return Task.CompletedTask;
         }
-        string json;
-        try
-        {
-            json = await _boards.GetOtherUserDataJson(entry.UID);
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine($"RankingTab: a player's record could not be loaded: {e.GetBaseException().Message}");
-            json = "";
-        }
-        if (!this.Exists()) return;
-        // Another player's record is only shown: it is read as stored, never rebuilt or installed.
-        if (!PlayerDataJson.TryDeserialize(json, out var record))
-        {
-            stack.ShowDefaultMsgNotLocalize(LoadFailMsg, ToastSeconds);
-            return;
-        }
-        UIMgr.Required.UI_Popups.ShowRankUserProfilePopup(record!, entry.Nickname, entry.UID);
+        return OtherPlayerProfile.Show(this, _boards.GetOtherUserDataJson, entry.UID, entry.Nickname);
     }
 }

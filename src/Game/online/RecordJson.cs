@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Cairn.Core;
 
 namespace Cairn.Online;
 
@@ -8,6 +9,17 @@ public static class RecordJson
     public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, Options);
+
+    /// <summary>
+    /// Writes and reads a new player record and a new account record once and drops them: the serializer's
+    /// first use builds its metadata for their types, which is slow; run ahead off the loop, the sign-in's
+    /// record load and the game scene's first account save pay only for the work itself.
+    /// </summary>
+    public static void WarmUp()
+    {
+        PlayerDataJson.WarmUp();
+        TryDeserialize<AuthData>(Serialize(new AuthData()), out _);
+    }
 
     public static bool TryDeserialize<T>(string? json, out T? record) where T : class
     {

@@ -60,14 +60,12 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         _ = new VillageDataController();
         _ = new SkinDataController();
         _ = new DrillDataController();
+        _ = Missions.TutorialDataController.Load();
     }
 
-    protected override void OnCreateInstance()
+    /// <summary>Reads the nine tables the manager holds; a scene built in steps does it in a step of its own, ahead of the wake.</summary>
+    public void ReadTables()
     {
-        _playerData = PlayerDataMgr.Required.PlayerData
-            ?? throw new InvalidOperationException("GameMgr: the player record must be installed before the game scene starts.");
-
-        Util.InstallContent();
         SkillDataCtrl = new SkillDataController();
         EquipDataCtrl = new EquipDataController();
         QuestDataCtrl = new QuestDataController();
@@ -77,6 +75,18 @@ public sealed partial class GameMgr : DontDestroy<GameMgr>
         VillageDataCtrl = new VillageDataController();
         SkinDataCtrl = new SkinDataController();
         DrillDataCtrl = new DrillDataController();
+        _tablesRead = true;
+    }
+
+    private bool _tablesRead;
+
+    protected override void OnCreateInstance()
+    {
+        _playerData = PlayerDataMgr.Required.PlayerData
+            ?? throw new InvalidOperationException("GameMgr: the player record must be installed before the game scene starts.");
+
+        Util.InstallContent();
+        if (!_tablesRead) ReadTables();
 
         Util.SetSkillData(SkillDataCtrl);
         Util.SetEquipData(EquipDataCtrl);

@@ -1,3 +1,4 @@
+using System.Collections;
 using Cairn.Art;
 using Cairn.Battle;
 using Cairn.Content;
@@ -18,7 +19,7 @@ namespace Cairn.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public static SceneDefinition Definition { get; } = new("Game", Build, Prepare);
+    public static SceneDefinition Definition { get; } = SceneDefinition.InSteps("Game", Steps, Prepare);
 
     // Off the loop while the load's progress runs, so the first use of the table readers and of the physics
     // solver is not in the wake, and the grounds the field shows first (the one it is built with, then the
@@ -34,34 +35,98 @@ public static class GameScene
         return Task.CompletedTask;
     }
 
-    private static void Build(Scene scene)
+    private static IEnumerable Steps(Scene scene)
     {
         Util.InstallContent();
         PersistentManagers.Ensure(scene);
-        BuildField(scene);
+        yield return null;
+        yield return FieldSteps(new Field(scene));
+        // The hero's start puts up the record's chapter ground.
+        if (PlayerDataMgr.Instance?.PlayerData is { } record)
+            ScenePictures.ShowSoon(scene, BackgroundArt.StageBackground(new StageDataController().GetChapterToCurrentStage(record.CurrentStage)));
+        yield return ScenePictures.PaintAhead(scene);
     }
 
     /// <summary>The scene's own objects, over persistent managers that exist already; returns the stage loop.</summary>
     public static WaveController BuildField(Scene scene)
     {
-        CameraController.Build(scene);
-        BG_Controller.Build(scene);
+        var field = new Field(scene);
+        SceneSteps.RunAll(FieldSteps(field));
+        return field.Waves;
+    }
 
-        var ui = UIMgr.Build(scene);
-        var middle = UI_Middle.Build(ui.GameObject);
-        SkillSlotController.Build(ui.GameObject, UI_Bottom.BarHeight);
-        var panels = UI_Panels.Build(ui.GameObject);
-        UI_Bottom.Build(ui.GameObject, panels);
-        EnterChapterEffect.Build(middle.GameObject);
-        LevelUpEffect.Build(middle.GameObject);
-        var bossEnter = BossEnterEffect.Build(panels.GameObject);
-        var chapterMove = ChapterMoveEffect.Build(panels.GameObject);
-        BuildMissions(panels);
-        TutorialController.Build(ui.GameObject);
-        CardGacha.Build(ui.GameObject);
-        SavingMode.Build(ui.GameObject);
-        BuildShop(ui, middle, panels);
+    private static IEnumerable FieldSteps(Field field)
+    {
+        foreach (var step in FieldBuild)
+        {
+            step(field);
+            yield return field.TakeParts();
+        }
+    }
 
+    // One step a line, in wake order; a background load runs them over frames, a few a frame.
+    private static readonly Action<Field>[] FieldBuild =
+    [
+        f => CameraController.Build(f.Scene),
+        f => BG_Controller.Build(f.Scene),
+        f => f.Ui = UIMgr.Build(f.Scene),
+        f => f.Middle = UI_Middle.Build(f.Ui.GameObject),
+        f => SkillSlotController.Build(f.Ui.GameObject, UI_Bottom.BarHeight),
+        f => f.Panels = UI_Panels.Build(f.Ui.GameObject),
+        f => UI_Bottom.Build(f.Ui.GameObject, f.Panels),
+        f => EnterChapterEffect.Build(f.Middle.GameObject),
+        f => LevelUpEffect.Build(f.Middle.GameObject),
+        f => f.BossEnter = BossEnterEffect.Build(f.Panels.GameObject),
+        f => f.ChapterMove = ChapterMoveEffect.Build(f.Panels.GameObject),
+        f => BuildMissions(f.Panels),
+        f => TutorialController.Build(f.Ui.GameObject),
+        f => CardGacha.Build(f.Ui.GameObject),
+        // Over the bars, panels and guides; under the power-saving screen.
+        f => Online.ChatClientCtrl.Build(f.Ui.GameObject),
+        f => SavingMode.Build(f.Ui.GameObject),
+        f => BuildShop(f.Ui, f.Middle, f.Panels),
+        f => f.Game = BuildGameMgr(f.Scene, f.Ui),
+        f => f.Game.ReadTables(),
+        f => AdsMgr.Build(f.Scene),
+        f => f.Waves = WaveController.Build(f.Scene, EnemyHpBar.Attach(f.Middle.HpBar), f.BossEnter, f.ChapterMove),
+        f => f.Waves.Reserve(),
+        f => f.InParts(f.Waves.MakePool()),
+        f => Player.Build(f.Scene),
+        f => JoyStick.Build(f.Scene),
+        f => f.Contents = ContentsController.Build(f.Scene, f.Ui),
+        // The ticket package's banner under the two ticket dungeons' windows.
+        f => TicketPackBanner.Build(f.Contents.Popups.Gold),
+        f => TicketPackBanner.Build(f.Contents.Popups.Exp),
+        f => StoreFront.Build(f.Scene),
+    ];
+
+    /// <summary>What the field's steps hand on to later ones.</summary>
+    private sealed class Field(Scene scene)
+    {
+        public Scene Scene { get; } = scene;
+        public UIMgr Ui = null!;
+        public UI_Middle Middle = null!;
+        public UI_Panels Panels = null!;
+        public BossEnterEffect BossEnter = null!;
+        public ChapterMoveEffect ChapterMove = null!;
+        public GameMgr Game = null!;
+        public WaveController Waves = null!;
+        public ContentsController Contents = null!;
+        private IEnumerable? _parts;
+
+        /// <summary>A step whose work is itself in steps.</summary>
+        public void InParts(IEnumerable parts) => _parts = parts;
+
+        public IEnumerable? TakeParts()
+        {
+            var parts = _parts;
+            _parts = null;
+            return parts;
+        }
+    }
+
+    private static GameMgr BuildGameMgr(Scene scene, UIMgr ui)
+    {
         var game = new GameObject(nameof(GameMgr), scene).AddComponent<GameMgr>();
         var view = game.GameObject.AddComponent<InterfaceCamera>();
         view.Cover(ui.GameObject);
@@ -69,14 +134,7 @@ public static class GameScene
         game._uiCam = view;
         // The hourly version check opens the update notice of this scene.
         Online.DatabaseMgr.Instance!.ShowUpdateNoticePopup = ui.UI_Popups.ShowUpdateNoticePopup;
-        AdsMgr.Build(scene);
-
-        var waves = WaveController.Build(scene, EnemyHpBar.Attach(middle.HpBar), bossEnter, chapterMove);
-        Player.Build(scene);
-        JoyStick.Build(scene);
-        ContentsController.Build(scene, ui);
-        StoreFront.Build(scene);
-        return waves;
+        return game;
     }
 
     // The mission pane stacks from its bottom: the main mission, and above it the loop mission with the
@@ -95,17 +153,17 @@ public static class GameScene
 
     private const float MissionRowSpacing = 10f;
 
-    // The boosts' icons and the bonus bubble on the battle screen, the gacha tab in the shop panel, its
-    // result screen over the bars, and the shop's windows on the popup canvas.
+    // The boosts' icons and the bonus bubble on the battle screen, the gacha's result screen over the bars,
+    // and the shop's windows on the popup canvas (the shop panel and its tabs come with the panel host).
     private static void BuildShop(UIMgr ui, UI_Middle middle, UI_Panels panels)
     {
         var buffs = AdsBuffController.Build(middle.GameObject);
         var bubble = BonusRewardTimer.Build(middle.GameObject);
-        GachaPanel.Build(panels.ShopBody);
         var show = GachaShow.Build(ui.GameObject);
         ui.AttachShop(show, buffs, bubble);
         var popups = ui.UI_Popups.GameObject;
         ui.UI_Popups.AttachShop(BuffAdsPopup.Build(popups), BonusAdsRewardPopup.Build(popups), BonusRewardPopup.Build(popups),
             GachaLevelRewardPopup.Build(popups), GachaPriorityPopup.Build(popups));
+        ui.UI_Popups.AttachBannerPopup(BannerPopup.Build(popups));
     }
 }

@@ -18,19 +18,23 @@ public static class QuickStartScene
         Util.InstallContent();
         GameLanguage.ApplyStored(GameSettings.Of(scene.World));
         PersistentManagers.Ensure(scene);
-        // The record's serializer is made ready off the loop before the record is loaded.
-        _ = scene.World.Background.Run(PlayerDataJson.WarmUp);
-        new GameObject(nameof(QuickStart), scene).AddComponent<QuickStart>();
+        // The record's serializer is made ready off the loop; the record is loaded once it is, so that the
+        // loop does not wait for it in the middle of a frame.
+        var serializer = scene.World.Background.Run(RecordJson.WarmUp);
+        new GameObject(nameof(QuickStart), scene).AddComponent(new QuickStart { Serializer = serializer });
     }
 
     private sealed class QuickStart : Component
     {
+        public Task Serializer { get; init; } = Task.CompletedTask;
+
         protected override void OnStart() => Run().Forget("QuickStart");
 
         private async Task Run()
         {
             if (World.GetService<Cairn.Platform.Auth.IAuthService>() is { } auth && auth.CurrentUser is null)
                 await auth.SignInAnonymouslyAsync();
+            await Serializer;
             var db = DatabaseMgr.Instance!;
             if (!await db.LoadPlayerData())
             {

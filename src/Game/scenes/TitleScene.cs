@@ -42,7 +42,7 @@ public static class TitleScene
 
         PersistentManagers.Ensure(scene);
         // The record's serializer is made ready off the loop before sign-in loads the record.
-        _ = world.Background.Run(PlayerDataJson.WarmUp);
+        _ = world.Background.Run(RecordJson.WarmUp);
 
         var picture = SkinArt.SkinIcon(eSKIN.Default);
         TitleUIMgr.Build(scene, picture, picture);

@@ -5,7 +5,7 @@ namespace Cairn.UI;
 
 /// <summary>
 /// The defeat window: it counts 20 seconds of game time down on screen and closes itself when they run out.
-/// Its buttons close it and lead to the shop.
+/// Its buttons close it; the shop, package and asset buttons then open the shop on that tab.
 /// </summary>
 public sealed partial class FailMsg : Popup
 {
@@ -58,9 +58,15 @@ public sealed partial class FailMsg : Popup
 
     public void OnClickClosePanel() => Close();
 
-    public void OnClickShop() => Close();
+    public void OnClickShop() => CloseToShop(Shop.ShopPanel.eTABS.Gacha);
 
-    public void OnClickPackage() => Close();
+    public void OnClickPackage() => CloseToShop(Shop.ShopPanel.eTABS.Package);
 
-    public void OnClickAsset() => Close();
+    public void OnClickAsset() => CloseToShop(Shop.ShopPanel.eTABS.Asset);
+
+    private void CloseToShop(Shop.ShopPanel.eTABS tab)
+    {
+        Close();
+        UIMgr.Required.OpenShopTab(tab);
+    }
 }

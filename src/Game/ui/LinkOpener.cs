@@ -16,4 +16,17 @@ public static class LinkOpener
         }
         world.Service<IUrlLauncher>().OpenURL(url);
     }
+
+    /// <summary>Opens the mail <paramref name="mail"/> writes to the support address; with no address set, nothing opens and the log says so.</summary>
+    public static void OpenSupportMail(World world, Func<string, string> mail, string what)
+    {
+        ArgumentNullException.ThrowIfNull(mail);
+        string address = Core.Util.Links.SupportAddress;
+        if (address.Length == 0)
+        {
+            Console.Error.WriteLine($"links: no support address is set; {what} is not opened.");
+            return;
+        }
+        Open(world, mail(address), what);
+    }
 }

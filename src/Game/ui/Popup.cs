@@ -49,8 +49,11 @@ public partial class Popup : Component
     /// <summary>The back key while this window is in front: closes it with its close event.</summary>
     public virtual void OnBackKey() => PopupMgr.Required.RemovePopup(this, true);
 
+    /// <summary>The product banner the window carries, if any; set by whoever builds the banner on it.</summary>
+    public IPopupBanner? _banner;
+
     /// <summary>Refreshes the window's product banner; windows without one do nothing.</summary>
-    public virtual void SetProductBannerVisible() { }
+    public virtual void SetProductBannerVisible() => _banner?.SetBannerActive();
 
     /// <summary>
     /// Shows the window from the start of its opening, also when it is still shrinking from a close that

@@ -241,16 +241,7 @@ public sealed partial class SettingPopup : Popup
 
     public void OnClickPrivacyPolicy() => LinkOpener.Open(World, Util.Links.PrivacyUrl, "the privacy policy");
 
-    public void OnClickRequest()
-    {
-        string address = Util.Links.SupportAddress;
-        if (address.Length == 0)
-        {
-            Console.Error.WriteLine("links: no support address is set; no mail sent.");
-            return;
-        }
-        LinkOpener.Open(World, SupportMail(address), "the support mail");
-    }
+    public void OnClickRequest() => LinkOpener.OpenSupportMail(World, SupportMail, "the support mail");
 
     /// <summary>The support mail to <paramref name="address"/>: the version, device, user id and e-mail, each part escaped.</summary>
     public string SupportMail(string address)

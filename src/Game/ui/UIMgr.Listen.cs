@@ -81,11 +81,14 @@ public sealed partial class UIMgr
         if (Gone()) return;
         UI_Popups.CheckNoAdBannerActive();
         FindMiddle()?.CheckNoAdsBtn();
+        FindPanels()?.ShopPanel.RefreshPackages();
     }
 
     private void OnBoosterGranted()
     {
-        if (!Gone()) FindMiddle()?.CheckBoosterBtn();
+        if (Gone()) return;
+        FindMiddle()?.CheckBoosterBtn();
+        FindPanels()?.ShopPanel.RefreshPackages();
     }
 
     private void OnLevelledUp()

@@ -1,3 +1,4 @@
+using Cairn.Core;
 using Cairn.Shop;
 
 namespace Cairn.UI;
@@ -24,6 +25,15 @@ public sealed partial class UIMgr
         _bonusRewardTimer = bonusRewardTimer ?? throw new ArgumentNullException(nameof(bonusRewardTimer));
         _gachaShow = gachaShow ?? throw new ArgumentNullException(nameof(gachaShow));
         _bufCtrl = bufCtrl ?? throw new ArgumentNullException(nameof(bufCtrl));
+    }
+
+    /// <summary>
+    /// Every "to the shop": opens the shop through its tab (never toggling an open shop shut), then selects
+    /// <paramref name="tab"/>; nothing when the tab bar refuses (a locked tab or a side run).
+    /// </summary>
+    public void OpenShopTab(ShopPanel.eTABS tab)
+    {
+        if (UI_Bottom.OpenPanel(ePANEL.Shop)) UI_Panels.ShopPanel.OnClickChangePanel((int)tab);
     }
 
     /// <summary>Opens the gacha's result screen for a new draw at <paramref name="price"/>, repeated by <paramref name="del"/> (none: no repeat).</summary>

@@ -18,7 +18,7 @@ public sealed partial class UI_Middle
     /// battlefield. In the middle the stage button (header word, stage number, chapter-reward dot) over the
     /// kill counter (automatic-boss switch, kill gauge, enter-boss button), with the side-run header, the
     /// boss bar and the countdown bar in the same column; on the left the bonus, no-ads and booster
-    /// buttons; on the right the group toggle and the collapsible grid of side buttons with their dots.
+    /// buttons; on the right the group toggle and the collapsible grid of side buttons with their dots; at the bottom left the chat button.
     /// Build it under an inactive interface root (or it wakes at the end of this call).
     /// </summary>
     public static UI_Middle Build(GameObject parent)
@@ -29,6 +29,7 @@ public sealed partial class UI_Middle
         m.BuildStageColumn(root);
         m.BuildOffers(root);
         m.BuildGroups(root);
+        m._chat = m.SideButton(root, "ChatButton", UiArt.Get(UiLook.ChatBubble), "Side_Chat", m.OnClickShowChat, null).Anchor(AnchorPreset.BottomLeft).Pos(14f, 14f);
         root.SetActive(true);
         return m;
     }
@@ -91,9 +92,9 @@ public sealed partial class UI_Middle
         var row = Ui.HorizontalList(root, "Offers", 10f).Anchor(AnchorPreset.TopLeft).Size(3f * OfferSize + 20f, OfferSize).Pos(14f, -8f);
         _bonusReward = SideButton(row, "BonusReward", IconArt.AssetIcon(eASSET.Gem), "Side_Bonus", OnClickBonusRewardPopup, eNOTICE.BonusReward, OfferSize).Active(false);
         _noAds = Ui.Element(row, "NoAds").Size(OfferSize, OfferSize).Active(false);
-        _noadsBtn = SideButton(_noAds, "NoAdsButton", IconArt.AssetIcon(eASSET.InfinityBuff), "Side_NoAds", null, null, OfferSize);
+        _noadsBtn = SideButton(_noAds, "NoAdsButton", IconArt.AssetIcon(eASSET.InfinityBuff), "Side_NoAds", OnClickShowNoAdsBanner, null, OfferSize);
         _booster = Ui.Element(row, "Booster").Size(OfferSize, OfferSize).Active(false);
-        _boosterBtn = SideButton(_booster, "BoosterButton", IconArt.AssetIcon(eASSET.Booster), "Side_Booster", null, null, OfferSize);
+        _boosterBtn = SideButton(_booster, "BoosterButton", IconArt.AssetIcon(eASSET.Booster), "Side_Booster", OnClickShowBoosterBanner, null, OfferSize);
         _equipChange = Growth.EquipChangeNotice.Build(root);
         _equipChange.GameObject.Anchor(AnchorPreset.TopLeft).Pos(14f, -116f);
     }

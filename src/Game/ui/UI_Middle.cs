@@ -67,6 +67,7 @@ public sealed partial class UI_Middle : Component
     private GameObject _booster = null!;
     private GameObject _attendance = null!;
     private GameObject _ranking = null!;
+    private GameObject _chat = null!;
     private GameObject _noadsBtn = null!;
     private GameObject _boosterBtn = null!;
     private GameObject _bonusReward = null!;
@@ -418,6 +419,9 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickShowRankingPopup() => UIMgr.Required.UI_Popups.ShowRankingPopup();
 
+    /// <summary>Opens the world chat and connects it.</summary>
+    public void OnClickShowChat() => Online.ChatClientCtrl.Required.OnClickConnected();
+
     public void OnClickShowQuestPopup()
     {
         SetNoticeActive(eNOTICE.Quest, false);
@@ -453,6 +457,10 @@ public sealed partial class UI_Middle : Component
     }
 
     public void OnClickShowBuffAdsPopup() => Popups.ShowBuffAdsPopup();
+
+    public void OnClickShowNoAdsBanner() => Popups.ShowBannerPopup(Shop.eSHOPPRODUCT.infinitybuffnoads);
+
+    public void OnClickShowBoosterBanner() => Popups.ShowBannerPopup(Shop.eSHOPPRODUCT.boosterpackage);
 
     private static UI_Popups Popups => (UIMgr.Instance
         ?? throw new InvalidOperationException("UI_Middle: no UIMgr; the middle bar lives under the interface root.")).UI_Popups;

@@ -45,7 +45,7 @@ public sealed partial class UI_Panels
         host._equipPanel = Growth.EquipPanel.Build(layer, () => host.Bottom.PanelClose(ePANEL.Equip));
         host._skillPanel = Growth.SkillPanel.Build(layer, () => host.Bottom.PanelClose(ePANEL.Skill));
         host._contentsPanel = Content.ContentsPanel.Build(layer, () => host.Bottom.PanelClose(ePANEL.Contents));
-        host._shopPanel = HalfSizePanel.Build<HalfSizePanel>(layer, "ShopPanel", "Tab_Shop", false, () => host.Bottom.PanelClose(ePANEL.Shop), out host._shopBody);
+        host._shopPanel = Shop.ShopPanel.Build(layer, () => host.Bottom.PanelClose(ePANEL.Shop));
         return host;
     }
 

@@ -21,7 +21,7 @@ public sealed partial class UI_Panels : Component
     private HalfSizePanel _upgradePanel = null!;
     private EquipPanel _equipPanel = null!;
     private Content.ContentsPanel _contentsPanel = null!;
-    private HalfSizePanel _shopPanel = null!;
+    private Shop.ShopPanel _shopPanel = null!;
     private UI_Bottom? _bottom;
     private RectTransform _mainPanelRectTrs = null!;
     private RectTransform _missionPivotRectTrs = null!;
@@ -43,11 +43,7 @@ public sealed partial class UI_Panels : Component
     public HalfSizePanel UpgradePanel => _upgradePanel;
     public EquipPanel EquipPanel => _equipPanel;
     public Content.ContentsPanel ContentsPanel => _contentsPanel;
-    public HalfSizePanel ShopPanel => _shopPanel;
-
-    /// <summary>The shop panel's area below its title; the gacha tab is built there until the shop has its tabs.</summary>
-    public GameObject ShopBody => _shopBody;
-    private GameObject _shopBody = null!;
+    public Shop.ShopPanel ShopPanel => _shopPanel;
 
     /// <summary>The chapter-move overlay, built under the host by the scene after it; found on first use.</summary>
     public Battle.ChapterMoveEffect ChapterMoveEffect => _chapterMoveEffect ??= GetComponentInChildren<Battle.ChapterMoveEffect>(includeInactive: true)

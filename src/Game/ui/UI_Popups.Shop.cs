@@ -45,6 +45,19 @@ public sealed partial class UI_Popups
 
     public void ShowBonusRewardPopup() => Stack.AddPopup(BonusRewardPopup);
 
+    private BannerPopup? _bannerPopup;
+
+    public BannerPopup BannerPopup => Need(_bannerPopup);
+
+    public void AttachBannerPopup(BannerPopup popup) => _bannerPopup = popup;
+
+    /// <summary>The banner window on the package of <paramref name="product"/> (the no-ads or the booster package).</summary>
+    public void ShowBannerPopup(eSHOPPRODUCT product)
+    {
+        Stack.AddPopup(BannerPopup);
+        BannerPopup.ShowBannerPopup(product);
+    }
+
     public void ShowGachaPriorityPopup(int level, eGACHA_TYPE type)
     {
         Stack.AddPopup(GachaPriorityPopup);

@@ -32,6 +32,7 @@ public sealed partial class UI_Popups
         popups._rankingPopup = RankingPopup.Build(root);
         popups._rankingPopup.Boards = new DatabaseRankBoards();
         popups._profilePopup = ProfilePopup.Build(root);
+        popups._blockUserPopup = BlockUserPopup.Build(root);
         popups._updateNoticePopup = UpdateNoticePopup.Build(root);
         popups.BuildTimedRewards(root);
         popups.BuildMissions(root);

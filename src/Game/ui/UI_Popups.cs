@@ -36,12 +36,14 @@ public sealed partial class UI_Popups : Component
     public GiftPopup _giftPopup = null!;
     public ProfilePopup _profilePopup = null!;
     public RankingPopup _rankingPopup = null!;
+    public BlockUserPopup _blockUserPopup = null!;
 
     public PostBoxPopup PostBoxPopup => _postBoxPopup;
     public CouponPopup CouponPopup => _couponPopup;
     public GiftPopup GiftPopup => _giftPopup;
     public ProfilePopup ProfilePopup => _profilePopup;
     public RankingPopup RankingPopup => _rankingPopup;
+    public BlockUserPopup BlockUserPopup => _blockUserPopup;
 
     public SettingPopup SettingPopup => _settingPopup;
 
@@ -149,6 +151,13 @@ public sealed partial class UI_Popups : Component
 
     public void ShowRankingPopup() => Stack.AddPopup(_rankingPopup);
 
+    /// <summary>The chat's block list.</summary>
+    public void ShowBlockUserPopup()
+    {
+        Stack.AddPopup(_blockUserPopup);
+        _blockUserPopup.UpdateUI();
+    }
+
     /// <summary>The player's own profile, from the live record.</summary>
     public void ShowProfilePopup()
     {
@@ -171,6 +180,10 @@ public sealed partial class UI_Popups : Component
     /// <summary>The marble board's reward window is never opened either: no reward is paid through it.</summary>
     public void ShowMarbleRewardPopup(Content.eMARBLE_ITEM item) { }
 
-    /// <summary>No banner depends on the no-ads package; the ledger and the product granting still call this after it is bought.</summary>
-    public void CheckNoAdBannerActive() { }
+    /// <summary>The no-ads banner hides once the package is owned; the ledger calls this when it credits it.</summary>
+    public void CheckNoAdBannerActive()
+    {
+        if (_bannerPopup is { } popup) popup.NoAdBanner.SetBannerActive();
+        Stack.UpdatePopupBanner();
+    }
 }

@@ -106,12 +106,12 @@ public sealed partial class UI_Top : Component
 
     /// <summary>
     /// The shop shortcut: closes every window, opens the shop unless it is already the open panel (pressing
-    /// the open tab would close it).
+    /// the open tab would close it), on its asset tab.
     /// </summary>
     public void OnClickShopAsset()
     {
         PopupMgr.Required.PopupClean();
-        UIMgr.Required.UI_Bottom.OpenPanel(ePANEL.Shop);
+        UIMgr.Required.OpenShopTab(Shop.ShopPanel.eTABS.Asset);
     }
 
     public void OnClickShowProfile() => UIMgr.Required.UI_Popups.ShowProfilePopup();

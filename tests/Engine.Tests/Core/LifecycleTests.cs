@@ -1,3 +1,4 @@
+using System.Collections;
 using Cairn.Engine;
 
 namespace Cairn.Engine.Tests.Core;
@@ -141,6 +142,74 @@ public class LifecycleTests
         world.Step(1 / 60f);
         Assert.True(op.IsDone);
         Assert.NotNull(world.ActiveScene.Find("Field"));
+    }
+
+    [Fact]
+    public void Build_in_steps_runs_over_frames_while_the_old_scene_plays_and_wakes_on_a_frame_of_its_own()
+    {
+        var (world, log) = NewWorld();
+        world.LoadScene(new SceneDefinition("Title", s => Add(new GameObject("TitleUI", s), log, "T")));
+        var ran = new List<string>();
+        IEnumerable Field(Scene s)
+        {
+            Add(new GameObject("Field", s), log, "F");
+            ran.Add("field");
+            yield return null;
+            yield return Enemies(s);
+            Add(world.CreateObject("Hero"), log, "H");
+            ran.Add("hero");
+        }
+        IEnumerable Enemies(Scene s)
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                new GameObject("Enemy" + i, s);
+                ran.Add("enemy" + i);
+                yield return null;
+            }
+        }
+        world.Step(1 / 60f);
+        log.Clear();
+
+        var op = world.LoadSceneAsync(SceneDefinition.InSteps("Game", Field));
+        op.StepBudget = TimeSpan.Zero;
+        op.AllowSceneActivation = false;
+        for (int frame = 0; frame < 4; frame++)
+        {
+            world.Step(1 / 60f);
+            Assert.Equal(frame + 1, ran.Count);
+        }
+        Assert.Equal(["field", "enemy0", "enemy1", "hero"], ran);
+        // Built, held and asleep; the old scene still runs and the hero went into the new scene.
+        for (int i = 0; i < 3; i++) world.Step(1 / 60f);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.Contains("T:Tick", log);
+        Assert.All(log, entry => Assert.Equal("T:Tick", entry));
+        Assert.Equal("Title", world.ActiveScene.Name);
+        Assert.NotNull(world.ActiveScene.Find("TitleUI"));
+
+        log.Clear();
+        op.AllowSceneActivation = true;
+        world.Step(1 / 60f);
+        Assert.True(op.IsDone);
+        Assert.Equal(["T:Tick", "T:Deactivate", "F:Create", "F:Activate", "H:Create", "H:Activate"], log);
+        Assert.NotNull(world.ActiveScene.Find("Hero"));
+        Assert.NotNull(world.ActiveScene.Find("Enemy1"));
+    }
+
+    [Fact]
+    public void A_build_in_steps_run_at_once_is_the_whole_build()
+    {
+        var (world, _) = NewWorld();
+        IEnumerable Steps(Scene s)
+        {
+            new GameObject("A", s);
+            yield return null;
+            new GameObject("B", s);
+        }
+        world.LoadScene(SceneDefinition.InSteps("Game", Steps));
+        Assert.NotNull(world.ActiveScene.Find("A"));
+        Assert.NotNull(world.ActiveScene.Find("B"));
     }
 
     [Fact]

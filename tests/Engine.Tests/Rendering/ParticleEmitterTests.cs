@@ -15,6 +15,28 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void Seeded_worlds_show_the_same_particles_and_keep_their_own_draws()
+    {
+        static (List<float> xs, int draw) Run()
+        {
+            var world = new World(seed: 5);
+            var fx = world.CreateObject("Fx").AddComponent<ParticleEmitter>();
+            fx.RateOverTime = 0f;
+            fx.Bursts.Add(new ParticleBurst(0f, 8));
+            fx.StartSpeed = new FloatRange(1f, 5f);
+            world.Step(0.1f);
+            var xs = new List<float>();
+            foreach (var p in fx.Particles) xs.Add(p.Position.X + p.Velocity.Y);
+            return (xs, world.Random.Range(0, 1_000_000));
+        }
+        var first = Run();
+        var second = Run();
+        Assert.Equal(8, first.xs.Count);
+        Assert.Equal(first.xs, second.xs);
+        Assert.Equal(new World(seed: 5).Random.Range(0, 1_000_000), first.draw);
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_emission_and_ageing()
     {
         var (world, fx) = NewEmitter(f =>

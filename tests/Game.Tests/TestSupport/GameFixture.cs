@@ -4,6 +4,7 @@ using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Online;
 using Cairn.Platform.Analytics;
+using Cairn.Platform.Chat;
 using Cairn.Platform.Database;
 using Cairn.UI;
 
@@ -85,12 +86,16 @@ internal sealed class GameFixture : IDisposable
         return this;
     }
 
-    /// <summary>A cloud store on a temporary file, served as given or through <paramref name="wrap"/>.</summary>
+    /// <summary>A cloud store on a temporary file, served as given or through <paramref name="wrap"/>, with the chat service over it.</summary>
     public GameFixture WithStore(string file = "cloud.sqlite", Func<string, CloudDatabaseOptions>? options = null, Func<ICloudDatabase, ICloudDatabase>? wrap = null)
     {
         var path = TempFile(file);
         Store = new SqliteCloudDatabase(options?.Invoke(path) ?? new CloudDatabaseOptions { FilePath = path });
-        World.SetService<ICloudDatabase>(wrap?.Invoke(Store) ?? Store);
+        var served = wrap?.Invoke(Store) ?? Store;
+        World.SetService<ICloudDatabase>(served);
+        // The chat rides on the store; its rate limit counts game time, as the frames do.
+        var time = World.Time;
+        World.SetService<IChatService>(new LocalChatService(served, () => TimeSpan.FromSeconds(time.UnscaledTime)));
         Host.WaitsFor("the cloud store", Store.Drain);
         return this;
     }

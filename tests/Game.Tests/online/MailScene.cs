@@ -15,14 +15,14 @@ internal sealed class MailScene : IDisposable
     public PlayScene Play { get; }
     public FakeServerTime Clock { get; } = new();
 
-    public MailScene(PlayerData? record = null, string? storeFrom = null)
+    public MailScene(PlayerData? record = null, string? storeFrom = null, Action<PlayerData>? shape = null)
     {
         var fixture = new GameFixture();
         fixture.World.SetService<IServerTimeService>(Clock);
         if (storeFrom is not null)
             foreach (var suffix in new[] { "", "-wal", "-shm" })
                 if (File.Exists(storeFrom + suffix)) File.Copy(storeFrom + suffix, fixture.TempFile("cloud.sqlite" + suffix));
-        Play = new PlayScene(record ?? GameFixture.ClearedRecord(), fixture: fixture);
+        Play = new PlayScene(record ?? GameFixture.ClearedRecord(), shape: shape, fixture: fixture);
     }
 
     public PlayerData Record => Play.Record;

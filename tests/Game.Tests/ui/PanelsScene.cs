@@ -38,7 +38,10 @@ internal sealed class PanelsScene : GameScene
             .WithRecord(shape, new PlayerData { IsTutorialClear = true })
             .WithStage()
             .WithInterface()
-            .WithGameMgr()
+            .WithGameMgr();
+        // The catalogue the shop's cards read.
+        World.CreateObject(nameof(Cairn.Shop.IAPMgr)).AddComponent<Cairn.Shop.IAPMgr>();
+        Fixture
             .WithMiddle()
             .WithPanels()
             .WithContents();
