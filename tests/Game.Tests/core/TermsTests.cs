@@ -32,7 +32,7 @@ public class TermsTests
         "Atk", "Hp", "HPRecovery", "CriticalAtk", "SkillAtk", "ExpGettingAmount", "GoldGettingAmount", "AtkSpeed", "DecreaseCooltime",
     ];
 
-    public static TheoryData<string> TableTerms()
+    private static IEnumerable<string> TableTerms()
     {
         var terms = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var (path, columns) in TermColumns)
@@ -46,7 +46,7 @@ public class TermsTests
                     terms.Add(cells[Array.IndexOf(header, column)]);
             }
         }
-        return new TheoryData<string>(terms);
+        return terms;
     }
 
     private static readonly string[] OnlineTerms =
@@ -88,12 +88,12 @@ public class TermsTests
         Cairn.Missions.QuestPopup.DailyTabTerm, Cairn.Missions.QuestPopup.WeekTabTerm, Cairn.Missions.QuestBar.ClaimTerm,
     ];
 
-    public static TheoryData<string> LookedUpTerms() =>
-        new(new SortedSet<string>([.. CodeTerms, .. OnlineTerms, .. BarAndPanelTerms, .. PopupTerms, .. GrowthTerms, .. MissionTerms], StringComparer.Ordinal));
+    // The tables' terms and the looked-up ones, each once (a term in both would be two cases of one name).
+    public static TheoryData<string> Terms() =>
+        new(new SortedSet<string>([.. TableTerms(), .. CodeTerms, .. OnlineTerms, .. BarAndPanelTerms, .. PopupTerms, .. GrowthTerms, .. MissionTerms], StringComparer.Ordinal));
 
     [Theory]
-    [MemberData(nameof(TableTerms))]
-    [MemberData(nameof(LookedUpTerms))]
+    [MemberData(nameof(Terms))]
     public void TheTermHasEnglishAndKoreanText(string term)
     {
         Util.InstallContent();
