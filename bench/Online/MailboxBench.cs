@@ -30,13 +30,16 @@ public static class MailboxBench
             using var host = new HeadlessHost(seed: 1);
             var world = host.World;
             using var store = BenchWorld.InstallServices(world, dir);
-            BenchWorld.QuietGameScene(host);
+            // The title warms the record serialisers off the loop before the game scene, as here.
+            var warmUp = world.Background.Run(RecordJson.WarmUp);
+            BenchWorld.QuietGameScene(host, inSteps: true);
+            warmUp.GetAwaiter().GetResult();
             long saveBytes = BenchWorld.TakeOutAutoSave(host);
             var now = TimeMgr.Instance!.ServerTime;
             for (int i = 0; i < Posts; i++)
             {
                 var post = new PostData("Post " + i, now, 3_600f + i * 600f, eASSET.Gem, 100 + i) { Key = "p" + i.ToString("D3", c) };
-                store.GetReference($"Users/{AccountMgr.LocalGuestId}/PostBox/{post.Key}").SetRawJsonAsync(System.Text.Json.JsonSerializer.Serialize(post));
+                store.GetReference($"Users/{AccountMgr.LocalGuestId}/PostBox/{post.Key}").SetRawJsonAsync(post.ToJson());
             }
             if (!store.Drain(TimeSpan.FromSeconds(30))) throw new InvalidOperationException("MailboxBench: the posts were not stored.");
 

@@ -29,9 +29,13 @@ public sealed partial class DatabaseMgr
         {
             return posts;
         }
-        foreach (var child in snapshot.Children)
-            if (TryParsePost(child, out var post)) posts.Add(post);
-        return posts;
+        // The snapshot is read-only: its posts are parsed off the loop, which keeps a full mailbox from stalling frames.
+        return await World.Background.Run(() =>
+        {
+            foreach (var child in snapshot.Children)
+                if (TryParsePost(child, out var post)) posts.Add(post);
+            return posts;
+        });
     }
 
     /// <summary>Deletes one post; true when the deletion completed (also when nothing was there).</summary>
@@ -177,7 +181,7 @@ public sealed partial class DatabaseMgr
         post = null!;
         try
         {
-            post = JsonSerializer.Deserialize<PostData>(child.GetRawJsonValue() ?? "null")!;
+            post = PostData.FromJson(child.GetRawJsonValue() ?? "null")!;
         }
         catch (JsonException e)
         {
