@@ -119,6 +119,9 @@ public sealed partial class Physics2DWorld : WorldSystem
 
     internal void ColliderSwitchedOff(Collider2D c)
     {
+        // Switched off before its first step (a pooled copy made ahead of need): its simulation side is built
+        // now, as Prepare would, so its first time in play makes no garbage.
+        if (c.Fixture is null && c.GameObjectOrNull is { IsDestroyed: false }) Attach(c);
         c.Participating = false;
         c.Session++;
         var fixture = c.Fixture;

@@ -26,6 +26,7 @@ public sealed partial class DamageCalculatorDungeonPopup
         popup._dpsRewardBtn = claim.GetComponent<Button>()!;
         popup._rewardNoticeObj = Ui.Image(claim, "Notice", UiArt.Get(UiLook.NoticeDot)).Anchor(AnchorPreset.TopRight).Size(44f, 44f).Pos(10f, 10f);
         var play = TextButton(window, "PlayButton", ButtonColour.Red, 440f, 150f, popup.OnClickPlay, out var playLabel).Anchor(AnchorPreset.Bottom).Pos(0f, 90f);
+        popup._playBtn = play;
         playLabel.Value = Util.Translate("DungeonPlay");
         return popup;
     }

@@ -12,6 +12,7 @@ public sealed partial class DamageCalculatorDungeonPopup : Popup
     internal Text _dpsRewardTxt = null!;
     internal Button _dpsRewardBtn = null!;
     internal GameObject _rewardNoticeObj = null!;
+    internal GameObject _playBtn = null!;
     private Action? _refresh;
 
     public bool IsClaimable => _dpsRewardBtn.Interactable;

@@ -150,62 +150,41 @@ public abstract class WorldBossCurvedShot : EnemyProjectile
 {
     internal float _curveFromStart = 0.1f;
     internal float _curveFromEnd = 0.05f;
-    private readonly Vector3[] _points = new Vector3[4];
-    private Vector3 _end;
-    private float _currentTime;
-    private bool _isMove;
+    private BezierFlight _flight;
     private HeroTouch _touch;
 
     protected virtual float HitRadius => 0.5f;
 
-    public bool IsMoving => _isMove;
-    public Vector3 End => _end;
+    public bool IsMoving => _flight.IsMoving;
+    public Vector3 End => _flight.End;
 
-    public override void SetFinalPos(Vector3 pos)
-    {
-        _end = pos;
-        SetBezierCurvePoint();
-    }
+    public override void SetFinalPos(Vector3 pos) => FlyTo(pos);
 
-    public void SetBezierCurvePoint()
+    /// <summary>Throws a new curve from where the shot is now to the same end.</summary>
+    public void SetBezierCurvePoint() => FlyTo(_flight.End);
+
+    private void FlyTo(Vector3 end)
     {
-        var p0 = Transform.Position;
-        _points[0] = p0;
-        _points[1] = p0 + new Vector3(_curveFromStart * Random.Range(-1f, 1f), _curveFromStart * Random.Range(-0.15f, 1f), 0f);
-        _points[2] = _end + new Vector3(_curveFromEnd * Random.Range(-0.15f, 0.15f), _curveFromEnd * Random.Range(-0.15f, 0.15f), 0f);
-        _points[3] = _end;
-        _currentTime = 0f;
-        _isMove = true;
+        _flight.Begin(Random, Transform.Position, end, _curveFromStart, _curveFromEnd);
         _touch = default;
-    }
-
-    /// <summary>One coordinate of the cubic curve through a, b, c, d at the current time, by repeated interpolation.</summary>
-    public float MoveBezierCurve(float a, float b, float c, float d)
-    {
-        float t = _duration > 0f ? Math.Clamp(_currentTime / _duration, 0f, 1f) : 1f;
-        float ab = a + (b - a) * t, bc = b + (c - b) * t, cd = c + (d - c) * t;
-        float abc = ab + (bc - ab) * t, bcd = bc + (cd - bc) * t;
-        return abc + (bcd - abc) * t;
     }
 
     protected override void Tick()
     {
-        if (!_isMove) return;
-        if (_currentTime > _duration)
+        if (!_flight.IsMoving) return;
+        if (_flight.IsOver(_duration))
         {
             OnArrive();
             GameObject.SetActive(false);
             return;
         }
-        _currentTime += Time.DeltaTime;
-        var p = _points;
-        Transform.Position = new Vector3(MoveBezierCurve(p[0].X, p[1].X, p[2].X, p[3].X), MoveBezierCurve(p[0].Y, p[1].Y, p[2].Y, p[3].Y), 0f);
+        Transform.Position = _flight.Advance(Time.DeltaTime, _duration);
         var hero = Hero;
         if (_touch.Enter(ShotReach.Touches(hero, Transform.Position, HitRadius)) && OnHero(hero!))
             GameObject.SetActive(false);
     }
 
-    protected override void OnDeactivate() => _isMove = false;
+    protected override void OnDeactivate() => _flight.Stop();
 
     protected virtual void OnArrive() { }
 

@@ -65,6 +65,9 @@ public sealed partial class EquipPanel : Component
 
     public bool IsListShown(eEQUIP_TYPE type) => _scrolls[(int)type].ActiveSelf;
 
+    /// <summary>The tab button of a kind's list.</summary>
+    public RectTransform TabRect(eEQUIP_TYPE type) => _tabs[(int)type].RectTransform;
+
     private UI_Panels Panels => _panels
         ?? throw new InvalidOperationException("EquipPanel: no panel host yet; UI_Panels hands itself over at its creation, before Init.");
 

@@ -61,6 +61,9 @@ public sealed partial class GoldUpgrade : Component
 
     public int UpgradeXn => _xn;
 
+    /// <summary>The buy button of a row.</summary>
+    public Button RowButton(eGOLD_UPGRADE row) => _btns[(int)row];
+
     /// <summary>Once, from the upgrade panel's start-up: takes the record and notes the milestones still ahead.</summary>
     public void Init()
     {

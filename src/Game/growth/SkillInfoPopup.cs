@@ -57,6 +57,7 @@ public sealed partial class SkillInfoPopup : Popup
     public Button EvolutionButton => _evolutionBtn;
     public Button UpgradeButton => _upgradeBtn;
     public bool ShowsInsert => _insertBtn.ActiveSelf;
+    public RectTransform InsertRect => _insertBtn.RectTransform!;
     public bool ShowsRelease => _releaseBtn.ActiveSelf;
     public string RuneCostText => _runeTxt.Value;
     public string CoolTimeText => _coolTimeTxt.Value;

@@ -69,6 +69,7 @@ public sealed partial class UpgradePanel : HalfSizePanel
     public AbilityUpgrade abilityUpgrade => _abilityUpgrade;
     public SkinUpgrade skinUpgrade => _skinUpgrade;
     public GameObject StatBtn => _statBtn;
+    public Button UpgradeXnButton => _upgradeXnBtn;
     public eUPGRADE Current => _current;
 
     private PlayerData Record => PlayerDataMgr.Required.PlayerData

@@ -30,6 +30,7 @@ public sealed partial class TutorialController : SceneSingleton<TutorialControll
     private PlayerData _playerData = null!;
     private int _enemyKillCnt;
     private long _claimFrame = -1;
+    private TutorialGuide? _guide;
 
     /// <summary>While set, the widget's claim mark and finger stay off (the guidance of some steps sets it).</summary>
     public bool _fingerHide;
@@ -96,8 +97,18 @@ public sealed partial class TutorialController : SceneSingleton<TutorialControll
     /// <summary>Shows the overlay.</summary>
     public void UIOn() => _tutorialUI.GameObject.SetActive(true);
 
-    /// <summary>The current step's guidance; the guidance scripts install theirs here.</summary>
-    public void SetQuest() { }
+    /// <summary>
+    /// Whether the steps' guidance runs (on in the game). Headless checks of other parts switch it off so
+    /// that no description box stops their clock.
+    /// </summary>
+    public bool GuidanceOn { get; set; } = true;
+
+    /// <summary>Installs the current step's guidance on the overlay.</summary>
+    public void SetQuest()
+    {
+        if (!GuidanceOn || Step > LastStep) return;
+        (_guide ??= new TutorialGuide(this, _tutorialUI)).Install((eTUTORIAL_STATE)Step);
+    }
 
     /// <summary>The current step's progress toward its goal.</summary>
     public long CheckPoint()

@@ -35,6 +35,13 @@ public sealed partial class GachaPanel
     public bool IsEquip33MarkerShown => _equip33Marker.ActiveSelf;
     public bool IsEquipLocked => _equipLockObj.ActiveSelf;
 
+    /// <summary>The 33-draw button of a gacha as it shows now (for gems, or for a key while keys are held).</summary>
+    public RectTransform Draw33Rect(eGACHA_TYPE type)
+    {
+        var d = (type == eGACHA_TYPE.Skill ? _skill : _equip).Large;
+        return (d.KeyBtn.ActiveSelf ? d.KeyBtn : d.GemBtn).RectTransform!;
+    }
+
     /// <summary>The gacha tab filling <paramref name="parent"/>: the skill gacha above, the equipment gacha below.</summary>
     public static GachaPanel Build(GameObject parent)
     {

@@ -54,6 +54,7 @@ public sealed partial class GachaShow : Component
     public bool IsAuto => _isAuto;
     public bool IsRevealing => _reveal is { IsFinished: false };
     public bool IsCloseShown => _closeBtn.ActiveSelf;
+    public RectTransform CloseRect => _closeBtn.RectTransform!;
     public bool IsMoreShown => _moreBtn.ActiveSelf;
     public bool IsAutoToggleShown => _autoToggleBtn.ActiveSelf;
     public string MorePriceText => _morePriceTxt.Value;

@@ -201,6 +201,10 @@ public sealed partial class ShopPanel : HalfSizePanel
     };
 
     public bool IsHighlighted(eTABS tab) => _activeBtnImg[(int)tab].ActiveSelf;
+
+    /// <summary>The tab's button (its highlight's parent); the tutorial's guidance points at it.</summary>
+    public RectTransform TabRect(eTABS tab) => _activeBtnImg[(int)tab].Transform.Parent as RectTransform
+        ?? throw new InvalidOperationException("ShopPanel: a tab's highlight sits in its button; build the panel with ShopPanel.Build.");
     public bool IsWealthNoticeShown => _wealthTabNotice.ActiveSelf;
     public bool IsSkinNoticeShown => _skinTabNotice.ActiveSelf;
     public bool IsMaterialNoticeShown => _materialTabNotice.ActiveSelf;

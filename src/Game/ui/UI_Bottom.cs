@@ -39,6 +39,9 @@ public sealed partial class UI_Bottom : Component
 
     public UI_Panels Panels => _panels;
 
+    /// <summary>The tab button of <paramref name="panel"/>; the tutorial's guidance points at it.</summary>
+    public RectTransform TabRect(ePANEL panel) => _tabImages[(int)panel].RectTransform;
+
     private static UIMgr Root => UIMgr.Required;
 
     protected override void OnCreate()

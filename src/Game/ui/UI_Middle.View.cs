@@ -45,6 +45,7 @@ public sealed partial class UI_Middle
 
         _enemyCntState = Ui.Element(_stageObj, "KillCounter").Anchor(AnchorPreset.Top).Size(560f, 100f).Pos(0f, -140f);
         var toggle = Ui.Button(_enemyCntState, "AutoBossToggle", UiArt.Get(UiLook.ToggleOff), OnClickAutoEnterBossToggle).Anchor(AnchorPreset.Left).Size(96f, 96f);
+        _autoBoss = toggle.RectTransform!;
         _autoToggleTween = toggle.AddComponent<Tweener>();
         _autoToggleTween.Type = Tweener.eTWEENTYPE.Scale;
         _autoToggleTween.Duration = 0.4f;

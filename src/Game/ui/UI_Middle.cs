@@ -46,6 +46,7 @@ public sealed partial class UI_Middle : Component
     private Image _enemyFillAmount = null!;
     private GameObject _enemygaugeBar = null!;
     private GameObject _autoBossState = null!;
+    private RectTransform _autoBoss = null!;
     private GameObject _autoBossObj = null!;
     private Tweener _autoToggleTween = null!;
     private GameObject _dungeonObj = null!;
@@ -193,6 +194,13 @@ public sealed partial class UI_Middle : Component
     public void SetGuideIconActive(eGUIDE_ICON icon, bool isOn) => GuideIcon(icon).SetActive(isOn);
 
     public bool IsGuideIconActive(eGUIDE_ICON icon) => GuideIcon(icon).ActiveSelf;
+
+    /// <summary>Where a side icon sits; the tutorial's guidance points at it.</summary>
+    public RectTransform GuideIconRect(eGUIDE_ICON icon) => GuideIcon(icon).RectTransform
+        ?? throw new InvalidOperationException($"UI_Middle: the icon {icon} is not an interface element.");
+
+    /// <summary>The automatic boss-entry switch.</summary>
+    public RectTransform AutoBossToggle => _autoBoss;
 
     private GameObject GuideIcon(eGUIDE_ICON icon) => icon switch
     {

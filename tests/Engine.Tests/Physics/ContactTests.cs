@@ -57,6 +57,27 @@ public class ContactTests
         Assert.Equal(["A<B"], s.Take());
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Kinematic)]
+    [InlineData(Dynamic)]
+    public void A_copy_switched_off_before_its_first_step_meets_nothing_until_switched_on_where_it_then_is(RigidbodyType2D? body)
+    {
+        var s = new PhysicsScene();
+        s.Circle("Wall", 0, 0);
+        s.Circle("Far", 10, 0);
+        // Made on top of the wall and put away at once, like a pooled copy made ahead of need.
+        var copy = s.Circle("Copy", 0, 0, trigger: true, body: body);
+        copy.GameObject.SetActive(false);
+        s.Run(3);
+        Assert.Empty(s.Take());
+
+        copy.Transform.Position = new Vector3(10, 0, 0);
+        copy.GameObject.SetActive(true);
+        s.Run(2);
+        Assert.Equal(["Far>Copy", "Copy>Far"], s.Take());
+    }
+
     public static TheoryData<RigidbodyType2D?, bool, RigidbodyType2D?, bool, bool, bool> Pairs => new()
     {
         // body A, trigger A, body B, trigger B, reports a contact, pushed apart

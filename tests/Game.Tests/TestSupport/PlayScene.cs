@@ -13,7 +13,8 @@ namespace Cairn.Game.Tests.TestSupport;
 /// The real game scene, headless and in English, over a store on a temporary file: the record managers hold
 /// <paramref name="record"/> (a new player by default, as the first load makes one), the local
 /// advertisements answer with <paramref name="ads"/>, and the analytics and attribution events are kept.
-/// A few frames have run when the constructor returns.
+/// A few frames have run when the constructor returns. The tutorial's step guidance runs only with
+/// <paramref name="guidance"/>.
 /// </summary>
 internal sealed class PlayScene : GameScene
 {
@@ -22,7 +23,7 @@ internal sealed class PlayScene : GameScene
     public RecordingAnalytics Analytics { get; } = new();
     public LocalRewardedAds Ads { get; }
 
-    public PlayScene(PlayerData? record = null, AdsOutcome ads = AdsOutcome.Complete, Action<PlayerData>? shape = null, GameFixture? fixture = null)
+    public PlayScene(PlayerData? record = null, AdsOutcome ads = AdsOutcome.Complete, Action<PlayerData>? shape = null, GameFixture? fixture = null, bool guidance = false)
         : base(fixture ?? new GameFixture())
     {
         Fixture.WithStore().WithSettings().WithAnalytics(Analytics);
@@ -34,6 +35,8 @@ internal sealed class PlayScene : GameScene
         Fixture.WithRecordManagers(shape, record ?? NewPlayer());
         Host.LoadScene(Cairn.Scenes.GameScene.Definition);
         Host.Step(3);
+        // The tutorial's guidance (blind, description boxes that stop the clock) only where a test asks for it.
+        if (UIMgr.Instance?.FindTutorial() is { } tutorial) tutorial.GuidanceOn = guidance;
     }
 
     public string StoreFile => Fixture.TempFile("cloud.sqlite");
