@@ -8,7 +8,8 @@ public static class ArtSheet
 {
     /// <summary>Every sprite of every family, in family order.</summary>
     public static IEnumerable<Sprite> AllSprites() =>
-        EquipmentArt.All().Concat(CharacterArt.All()).Concat(SkinArt.All()).Concat(SkillArt.All()).Concat(IconArt.All()).Concat(EnemyArt.All()).Concat(EffectArt.All()).Concat(UiArt.All()).Concat(ShopArt.All()).Concat(ShopCardArt.All()).Concat(GuideArt.All()).Concat(TimedArt.All()).Concat(WorldBossArt.All()).Concat(VillageArt.All()).Concat(BackgroundArt.All()).Concat(ContentArt.All()).Concat(FactoryArt.All()).Concat(MissionArt.All());
+        EquipmentArt.All().Concat(CharacterArt.All()).Concat(SkinArt.All()).Concat(SkillArt.All()).Concat(IconArt.All()).Concat(EnemyArt.All()).Concat(EffectArt.All()).Concat(UiArt.All()).Concat(ShopArt.All()).Concat(ShopCardArt.All()).Concat(GuideArt.All()).Concat(TimedArt.All()).Concat(WorldBossArt.All()).Concat(VillageArt.All()).Concat(BackgroundArt.All()).Concat(ContentArt.All()).Concat(FactoryArt.All()).Concat(MissionArt.All())
+        .Concat(OfferArt.All());
 
     /// <summary>Assembled figures (the hero in gear, armed enemies) that show the parts fit together.</summary>
     internal static IEnumerable<Sprite> Previews()

@@ -19,6 +19,9 @@ public sealed partial class PlayerDataMgr
     /// <summary>Runes of a tier were added: the rune tab's dot lights.</summary>
     public event Action<eTIER>? RuneAdded;
 
+    /// <summary>One of the five crafting materials (shine stones, screws, hammers, scrolls, rough stones) was granted.</summary>
+    public event Action<eASSET>? MaterialAdded;
+
     public void AddGem(int gem)
     {
         PlayerData.Gem += gem;
@@ -131,15 +134,15 @@ public sealed partial class PlayerDataMgr
             case eASSET.GoldDungeonTicket: AddGoldDungeonTicket(whole); break;
             case eASSET.ExpDungeonTicket: AddExpDungeonTicket(whole); break;
             case eASSET.RuneDungeonTicket: AddRuneDungeonTicket(whole); break;
-            case eASSET.ShineStone: d.ShineStone += whole; break;
+            case eASSET.ShineStone: d.ShineStone += whole; MaterialAdded?.Invoke(asset); break;
             case eASSET.Mileage: d.Mileage += whole; break;
             case eASSET.Equip11GachaKey or eASSET.Equip33GachaKey or eASSET.Skill11GachaKey or eASSET.Skill33GachaKey:
                 AddGachaKey(asset, whole);
                 break;
-            case eASSET.Screw: d.Screw += whole; break;
-            case eASSET.Hammer: d.Hammer += whole; break;
-            case eASSET.Scroll: d.Scroll += whole; break;
-            case eASSET.RoughStone: d.RoughStone += value; break;
+            case eASSET.Screw: d.Screw += whole; MaterialAdded?.Invoke(asset); break;
+            case eASSET.Hammer: d.Hammer += whole; MaterialAdded?.Invoke(asset); break;
+            case eASSET.Scroll: d.Scroll += whole; MaterialAdded?.Invoke(asset); break;
+            case eASSET.RoughStone: d.RoughStone += value; MaterialAdded?.Invoke(asset); break;
             case eASSET.InfinityBuff:
                 d.InfinityBuffNoAds = true;
                 NoAdsGranted?.Invoke();

@@ -164,6 +164,7 @@ public static class GameScene
         var popups = ui.UI_Popups.GameObject;
         ui.UI_Popups.AttachShop(BuffAdsPopup.Build(popups), BonusAdsRewardPopup.Build(popups), BonusRewardPopup.Build(popups),
             GachaLevelRewardPopup.Build(popups), GachaPriorityPopup.Build(popups));
+        ui.UI_Popups.AttachPasses(PassRewardPopup.Build(popups), ItemPurchaseConfirmPopup.Build(popups));
         ui.UI_Popups.AttachBannerPopup(BannerPopup.Build(popups));
     }
 }

@@ -456,7 +456,11 @@ public sealed partial class UI_Middle : Component
 
     public void OnClickShowAttendance() => Popups.ShowAttendancePopup();
 
-    public void OnClickShowPassRewardPopup() => SetNoticeActive(eNOTICE.Pass, false);
+    public void OnClickShowPassRewardPopup()
+    {
+        SetNoticeActive(eNOTICE.Pass, false);
+        Popups.ShowPassRewardPopup();
+    }
 
     public void OnClickBonusRewardPopup()
     {
