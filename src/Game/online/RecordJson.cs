@@ -11,7 +11,7 @@ public static class RecordJson
     public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, Options);
 
     /// <summary>
-    /// Writes and reads a new player record and a new account record once and drops them: the serializer's
+    /// Writes and reads a new player record, a new account record, a delivery record and a post once and drops them: the serializer's
     /// first use builds its metadata for their types, which is slow; run ahead off the loop, the sign-in's
     /// record load and the game scene's first account save pay only for the work itself.
     /// </summary>
@@ -19,6 +19,8 @@ public static class RecordJson
     {
         PlayerDataJson.WarmUp();
         TryDeserialize<AuthData>(Serialize(new AuthData()), out _);
+        TryDeserialize<UtilPostData>(Serialize(new UtilPostData()), out _);
+        PostData.WarmUp();
     }
 
     public static bool TryDeserialize<T>(string? json, out T? record) where T : class
