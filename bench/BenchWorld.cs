@@ -32,8 +32,10 @@ internal static class BenchWorld
     /// <summary>
     /// The real game scene over <paramref name="record"/>, with the managers the title scene would have made,
     /// and without the idle power-saving screen (the benchmark is the play itself). Returns the side-content hub.
+    /// <paramref name="inSteps"/> loads it as the game does, in the background and over frames, with the load's own
+    /// end-of-load work, instead of at once.
     /// </summary>
-    public static ContentsController LoadGameScene(HeadlessHost host, PlayerData record)
+    public static ContentsController LoadGameScene(HeadlessHost host, PlayerData record, bool inSteps = false)
     {
         var world = host.World;
         Util.InstallContent();
@@ -45,7 +47,12 @@ internal static class BenchWorld
         records.SetPlayerData(record);
         database.PlayerData = records.PlayerData;
         database.AuthData = new AuthData { Nickname = "Bench" };
-        host.LoadScene(Cairn.Scenes.GameScene.Definition);
+        if (inSteps)
+        {
+            var loading = world.LoadSceneAsync(Cairn.Scenes.GameScene.Definition);
+            host.StepUntil(() => loading.IsDone, 6000, "the game scene's load");
+        }
+        else host.LoadScene(Cairn.Scenes.GameScene.Definition);
         host.Step(3);
         GameMgr.Instance!.AutoSaving = false;
         return ContentsController.Instance!;
@@ -56,9 +63,9 @@ internal static class BenchWorld
     /// field quiet, a first server time and save behind it, and the scene's own one-time work of its first
     /// 70 s run, so none of it falls into the measure.
     /// </summary>
-    public static void QuietGameScene(HeadlessHost host)
+    public static void QuietGameScene(HeadlessHost host, bool inSteps = false)
     {
-        LoadGameScene(host, new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear, TodayPushReward = true });
+        LoadGameScene(host, new PlayerData { IsTutorialClear = true, CurrentTutorial = (int)eTUTORIAL_STATE.Clear, TodayPushReward = true }, inSteps);
         Cairn.Battle.WaveController.Instance!.StopEnemy();
         TimeMgr.Instance!.GetServerTime();
         host.Step(3);

@@ -30,23 +30,30 @@ public static class MailboxBench
             using var host = new HeadlessHost(seed: 1);
             var world = host.World;
             using var store = BenchWorld.InstallServices(world, dir);
-            BenchWorld.QuietGameScene(host);
+            // The title warms the record serialisers off the loop before the game scene, as here.
+            var warmUp = world.Background.Run(RecordJson.WarmUp);
+            BenchWorld.QuietGameScene(host, inSteps: true);
+            warmUp.GetAwaiter().GetResult();
             long saveBytes = BenchWorld.TakeOutAutoSave(host);
+            // The sign-in copies the broadcast posts in before the game scene, so a player's first listing is not
+            // the run's first fan-out.
+            var signIn = OnLoop(world, () => DatabaseMgr.Instance!.CheckUtilPostRecord());
+            host.StepUntil(() => signIn.IsCompleted, 600, "the sign-in's fan-out");
+            signIn.GetAwaiter().GetResult();
             var now = TimeMgr.Instance!.ServerTime;
             for (int i = 0; i < Posts; i++)
             {
                 var post = new PostData("Post " + i, now, 3_600f + i * 600f, eASSET.Gem, 100 + i) { Key = "p" + i.ToString("D3", c) };
-                store.GetReference($"Users/{AccountMgr.LocalGuestId}/PostBox/{post.Key}").SetRawJsonAsync(System.Text.Json.JsonSerializer.Serialize(post));
+                store.GetReference($"Users/{AccountMgr.LocalGuestId}/PostBox/{post.Key}").SetRawJsonAsync(post.ToJson());
             }
             if (!store.Drain(TimeSpan.FromSeconds(30))) throw new InvalidOperationException("MailboxBench: the posts were not stored.");
+            // What the finished writes hand back to the loop is taken before anything is measured.
+            host.Step(3);
 
             var popup = UIMgr.Instance!.UI_Popups.PostBoxPopup;
             double closedBytes = BytesPerFrame(world, 600);
             long start = Stopwatch.GetTimestamp();
-            var previous = SynchronizationContext.Current;
-            SynchronizationContext.SetSynchronizationContext(world.Dispatcher);
-            try { UIMgr.Instance.UI_Popups.ShowPostBoxPopup(); }
-            finally { SynchronizationContext.SetSynchronizationContext(previous); }
+            OnLoop(world, () => { UIMgr.Instance.UI_Popups.ShowPostBoxPopup(); return Task.CompletedTask; });
             var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
             int frames = 0;
             while (popup.Rows.Count() < Posts || !popup.Pending.IsCompleted)
@@ -75,6 +82,15 @@ public static class MailboxBench
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    // Started with the loop's context, as the loop would, so its awaits come back through the loop.
+    private static Task OnLoop(World world, Func<Task> start)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(world.Dispatcher);
+        try { return start(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
 
     private static double BytesPerFrame(World world, int frames)

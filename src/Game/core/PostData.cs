@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Cairn.Core;
@@ -59,4 +60,13 @@ public sealed class PostData
 
     /// <summary>Seconds left before the item expires; meaningless for an unlimited item.</summary>
     public double GetRemainSeconds(DateTime serverTime) => LimitTimeSecond - GetElapsedSeconds(serverTime);
+
+    /// <summary>The stored form: public fields by name in declaration order, enumeration values as numbers.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this);
+
+    /// <summary>Reads a stored post; a JSON fault throws <see cref="JsonException"/>, a stored null gives null.</summary>
+    public static PostData? FromJson(string json) => JsonSerializer.Deserialize<PostData>(json);
+
+    /// <summary>Writes and reads one post and drops it, so the first mailbox listing finds the reader ready.</summary>
+    public static void WarmUp() => FromJson(new PostData("", DateTime.UnixEpoch, 1f, eASSET.Gem, 1).ToJson());
 }

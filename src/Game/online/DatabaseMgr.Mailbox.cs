@@ -29,9 +29,26 @@ public sealed partial class DatabaseMgr
         {
             return posts;
         }
-        foreach (var child in snapshot.Children)
-            if (TryParsePost(child, out var post)) posts.Add(post);
-        return posts;
+        // The snapshot is read-only: its posts are parsed off the loop, which keeps a full mailbox from stalling frames.
+        return await World.Background.Run(() =>
+        {
+            foreach (var child in snapshot.Children)
+                if (TryParsePost(child, out var post)) posts.Add(post);
+            return posts;
+        });
+    }
+
+    /// <summary>
+    /// The fan-out (<see cref="CheckUtilPostRecord"/>), then every stored post as it stands after it. The mailbox is
+    /// read beside the fan-out, and read again only when the fan-out wrote copies or another fan-out was still
+    /// running when the read began, so the usual listing waits for one round of reads, not two.
+    /// </summary>
+    public async Task<List<PostData>> FanOutAndLoadPostData()
+    {
+        var early = _fanOut.IsCompleted ? LoadPostData() : null;
+        int copies = await CheckUtilPostRecord();
+        if (early is not null && copies == 0) return await early;
+        return await LoadPostData();
     }
 
     /// <summary>Deletes one post; true when the deletion completed (also when nothing was there).</summary>
@@ -95,9 +112,9 @@ public sealed partial class DatabaseMgr
     /// <summary>
     /// Copies every broadcast post that the delivery record does not name into the mailbox. One fan-out
     /// runs at a time: a second call waits for the running one, then runs. A copy is recorded only once
-    /// its write succeeded, so a lost write is offered again next time.
+    /// its write succeeded, so a lost write is offered again next time. Gives the number of copies it wrote or tried to.
     /// </summary>
-    public Task CheckUtilPostRecord()
+    public Task<int> CheckUtilPostRecord()
     {
         var previous = _fanOut;
         var run = FanOutAfter(previous);
@@ -105,7 +122,7 @@ public sealed partial class DatabaseMgr
         return run;
     }
 
-    private async Task FanOutAfter(Task previous)
+    private async Task<int> FanOutAfter(Task previous)
     {
         try
         {
@@ -115,10 +132,10 @@ public sealed partial class DatabaseMgr
         {
             // That fan-out's fault was its own; this one starts afresh.
         }
-        await FanOut();
+        return await FanOut();
     }
 
-    private async Task FanOut()
+    private async Task<int> FanOut()
     {
         // The broadcasts are read beside the delivery record: neither read needs the other's result.
         var broadcastsRead = GetRootRef(eROOT.UtilPost).GetAsync();
@@ -126,7 +143,7 @@ public sealed partial class DatabaseMgr
         if (UtilPostData is not { } record)
         {
             _ = broadcastsRead.ContinueWith(static t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
-            return;
+            return 0;
         }
 
         DataSnapshot broadcasts;
@@ -138,7 +155,7 @@ public sealed partial class DatabaseMgr
         {
             Console.Error.WriteLine($"DatabaseMgr: the broadcast posts could not be read: {e.Message}");
             SaveUtilPostRecord();
-            return;
+            return 0;
         }
 
         // The copies are written together; each is recorded only once its own write succeeded.
@@ -162,6 +179,7 @@ public sealed partial class DatabaseMgr
             record.UtilPostRecord[key] = post.Header;
         }
         SaveUtilPostRecord();
+        return copies.Count;
     }
 
     /// <summary>Writes the delivery record; fire-and-forget.</summary>
@@ -177,7 +195,7 @@ public sealed partial class DatabaseMgr
         post = null!;
         try
         {
-            post = JsonSerializer.Deserialize<PostData>(child.GetRawJsonValue() ?? "null")!;
+            post = PostData.FromJson(child.GetRawJsonValue() ?? "null")!;
         }
         catch (JsonException e)
         {

@@ -13,7 +13,7 @@ public sealed partial class DatabaseMgr
         ArgumentNullException.ThrowIfNull(postData);
         var node = GetUserRef(eUSER.PostBox).Push();
         postData.Key = node.Key!;
-        return Observe(node.SetRawJsonAsync(System.Text.Json.JsonSerializer.Serialize(postData)), "PostBox");
+        return Observe(node.SetRawJsonAsync(postData.ToJson()), "PostBox");
     }
 
     /// <summary>
@@ -25,6 +25,6 @@ public sealed partial class DatabaseMgr
         ArgumentNullException.ThrowIfNull(postData);
         var node = GetUserRef(eUSER.PostBox).Child(key);
         postData.Key = key;
-        return Observe(node.SetRawJsonAsync(System.Text.Json.JsonSerializer.Serialize(postData)), "PostBox");
+        return Observe(node.SetRawJsonAsync(postData.ToJson()), "PostBox");
     }
 }

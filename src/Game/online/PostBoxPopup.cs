@@ -94,8 +94,7 @@ public sealed partial class PostBoxPopup : Popup
         int listing = ++_listing;
         // The server time is asked for beside the store's reads: the rows wait for both.
         var time = FetchServerTime();
-        await Database.CheckUtilPostRecord();
-        var posts = Payable(await Database.LoadPostData());
+        var posts = Payable(await Database.FanOutAndLoadPostData());
         if (!IsShowing || listing != _listing) return;
         if (posts.Count == 0)
         {

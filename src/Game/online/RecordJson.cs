@@ -12,7 +12,7 @@ public static class RecordJson
     public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, Options);
 
     /// <summary>
-    /// Writes and reads a new player record and a new account record once and drops them: the serializer's
+    /// Writes and reads a new player record, a new account record, a delivery record and a post once and drops them: the serializer's
     /// first use builds its metadata for their types, which is slow; run ahead off the loop, the sign-in's
     /// record load and the game scene's first account save pay only for the work itself.
     /// </summary>
@@ -20,6 +20,8 @@ public static class RecordJson
     {
         PlayerDataJson.WarmUp();
         TryDeserialize<AuthData>(Serialize(new AuthData()), out _);
+        TryDeserialize<UtilPostData>(Serialize(new UtilPostData()), out _);
+        PostData.WarmUp();
     }
 
     /// <summary>Starts <see cref="WarmUp"/> off the loop; the world's record load waits for it.</summary>

@@ -77,6 +77,26 @@ public class MailboxTests
     }
 
     [Fact]
+    public void A_listing_read_beside_its_fan_out_shows_the_copies_of_that_fan_out_and_of_one_still_running()
+    {
+        using var g = GameFixture.Launched();
+        var db = DatabaseMgr.Instance!;
+        g.Write(User + "/PostBox/a", Broadcast("Stored"));
+        g.Write("UtilPost/b1", Broadcast("Launch gift"));
+
+        Assert.Equal(["Launch gift", "Stored"], g.Run(() => db.FanOutAndLoadPostData()).Select(p => p.Header).Order());
+        Assert.Equal(["Launch gift", "Stored"], g.Run(() => db.FanOutAndLoadPostData()).Select(p => p.Header).Order());
+
+        g.Write("UtilPost/b2", Broadcast("Weekend"));
+        var listed = g.Run(() =>
+        {
+            _ = db.CheckUtilPostRecord();
+            return db.FanOutAndLoadPostData();
+        });
+        Assert.Equal(["Launch gift", "Stored", "Weekend"], listed.Select(p => p.Header).Order());
+    }
+
+    [Fact]
     public void A_broadcast_the_record_names_is_not_copied_again_and_an_unreadable_record_delivers_nothing()
     {
         using (var g = GameFixture.Launched())
