@@ -47,12 +47,16 @@ public static class MailboxBench
                 store.GetReference($"Users/{AccountMgr.LocalGuestId}/PostBox/{post.Key}").SetRawJsonAsync(post.ToJson());
             }
             if (!store.Drain(TimeSpan.FromSeconds(30))) throw new InvalidOperationException("MailboxBench: the posts were not stored.");
-            // What the finished writes hand back to the loop is taken before anything is measured.
+            // What the finished writes hand back to the loop is taken before anything is measured, and the
+            // garbage of writing the posts here, which no player makes, is collected.
             host.Step(3);
+            GC.Collect();
 
             var popup = UIMgr.Instance!.UI_Popups.PostBoxPopup;
             double closedBytes = BytesPerFrame(world, 600);
             long start = Stopwatch.GetTimestamp();
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1);
+            var paused = GC.GetTotalPauseDuration();
             OnLoop(world, () => { UIMgr.Instance.UI_Popups.ShowPostBoxPopup(); return Task.CompletedTask; });
             var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
             int frames = 0;
@@ -63,6 +67,8 @@ public static class MailboxBench
                 world.Step(HeadlessHost.FrameSeconds);
             }
             double listing = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            string collections = string.Format(c, "collections in it: {0} young, {1} older, {2:F1} ms paused",
+                GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
             host.Step(60);
             double openBytes = BytesPerFrame(world, Frames);
 
@@ -73,7 +79,7 @@ public static class MailboxBench
             host.Step(60);
             double otherBytes = BytesPerFrame(world, Frames);
             output.WriteLine(string.Format(c, "mailbox: {0} posts with countdowns, listed, then {1} frames of 1/60 s with the window open", Posts, Frames));
-            output.WriteLine(string.Format(c, "  listing {0,7:F1} ms over {1} frames  rows {2}", listing, frames, Posts));
+            output.WriteLine(string.Format(c, "  listing {0,7:F1} ms over {1} frames  rows {2}  ({3})", listing, frames, Posts, collections));
             output.WriteLine(string.Format(c, "  allocated bytes/frame: mailbox open {0,7:F1}  another window open {1,7:F1}  no window {2,7:F1}", openBytes, otherBytes, closedBytes));
             output.WriteLine(BenchWorld.AutoSaveLine(saveBytes));
             output.WriteLine("  targets: listing < 50 ms, 0 bytes per frame once listed.");
