@@ -59,6 +59,8 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
 
     /// <summary>Copies of the pool made in one build step.</summary>
     private const int PoolPart = 50;
+    /// <summary>Copies made ahead that wake in one frame after the scene's wake.</summary>
+    private const int WakePart = 25;
 
     private Prefab _enemyTemplate = null!;
     private bool _reserved;
@@ -68,6 +70,11 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     private readonly WaitForSeconds _spawnPause = YieldCache.WaitForSeconds(PauseSeconds);
     private PlayerData? _playerData;
     private readonly Routine cor_SpawnEnemy;
+    private readonly Routine cor_WakeAhead;
+    // The first _madeAhead copies of the pool were made during the build and wait switched off; those before
+    // _wokenAhead have woken since.
+    private int _madeAhead;
+    private int _wokenAhead;
     private float _cooltime;
     private bool _afterPause;
     private float _spawnDelay;
@@ -84,7 +91,11 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     private UIMgr.FadeDel _clearAtBlack = null!;
     private UIMgr.FadeDel _restartAtBlack = null!;
 
-    public WaveController() => cor_SpawnEnemy = new Routine(this, Cor_SpawnEnemy);
+    public WaveController()
+    {
+        cor_SpawnEnemy = new Routine(this, Cor_SpawnEnemy);
+        cor_WakeAhead = new Routine(this, Cor_WakeAhead);
+    }
 
     /// <summary>The pool of stage enemies: exactly <see cref="PoolSize"/>, made once at creation.</summary>
     public List<StageEnemy> EnemyList { get; } = new(PoolSize);
@@ -111,8 +122,8 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
         _restartAtBlack = RestartAtBlack;
         _playerData = PlayerDataMgr.Required.PlayerData;
         Reserve(PoolMgr.Required);
-        for (int i = 0; i < EnemyList.Count; i++) Park(EnemyList[i].GameObject);
-        while (EnemyList.Count < PoolSize) Park(MakeEnemy().GameObject);
+        while (EnemyList.Count < PoolSize) MakeEnemy().GameObject.SetActive(false);
+        if (_wokenAhead < _madeAhead) cor_WakeAhead.Start();
     }
 
     /// <summary>
@@ -139,15 +150,39 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
     }
 
     /// <summary>
-    /// Makes the pool's copies while the scene is still being built, a part a step; they wake with the wave
-    /// controller as copies made in its wake do.
+    /// Makes the pool's copies while the scene is still being built, a part a step. They wait switched off
+    /// and unwoken, and wake after the scene's wake a part a frame (or when the spawner reaches them first),
+    /// each as a copy made in the wake does: woken, then switched off.
     /// </summary>
     public IEnumerable MakePool()
     {
         while (EnemyList.Count < PoolSize)
         {
-            for (int i = 0; i < PoolPart && EnemyList.Count < PoolSize; i++) MakeEnemy();
+            for (int i = 0; i < PoolPart && EnemyList.Count < PoolSize; i++)
+            {
+                MakeEnemy().GameObject.SetActive(false);
+                _madeAhead++;
+            }
             yield return null;
+        }
+    }
+
+    // From the frame after the wake, so the swap frame itself wakes none.
+    private object? Cor_WakeAhead(int step)
+    {
+        if (step == 0) return null;
+        WakeAheadTo(Math.Min(_wokenAhead + WakePart, _madeAhead) - 1);
+        return _wokenAhead < _madeAhead ? null : Routine.End;
+    }
+
+    // Wakes the copies made ahead up to the one at index, in the pool's order.
+    private void WakeAheadTo(int index)
+    {
+        while (_wokenAhead <= index && _wokenAhead < _madeAhead)
+        {
+            var go = EnemyList[_wokenAhead++].GameObject;
+            go.SetActive(true);
+            go.SetActive(false);
         }
     }
 
@@ -158,18 +193,6 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
             ?? throw new InvalidOperationException($"WaveController: the enemy template '{_enemyTemplate.Name}' has no StageEnemy.");
         EnemyList.Add(enemy);
         return enemy;
-    }
-
-    // A copy made during the build has not woken yet: it wakes now, as a copy made in the wake does; then
-    // every copy waits switched off.
-    private static void Park(GameObject enemy)
-    {
-        if (enemy.ActiveSelf && !enemy.ActiveInHierarchy)
-        {
-            enemy.SetActive(false);
-            enemy.SetActive(true);
-        }
-        enemy.SetActive(false);
     }
 
     protected override void OnStart() => IsBossStage = false;
@@ -262,6 +285,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
             var enemy = EnemyList[_index];
             if (!enemy.GameObject.ActiveSelf)
             {
+                WakeAheadTo(_index);
                 var data = Util.GetStageToEnemyData();
                 float scale = Random.Range(0, GiantOdds) == 0 ? GiantSpawnScale : Random.Range(0.8f, 1.4f);
                 enemy.Transform.LocalScale = new Vector3(scale);
@@ -282,6 +306,7 @@ public sealed partial class WaveController : SceneSingleton<WaveController>
             var enemy = EnemyList[_index];
             if (!enemy.GameObject.ActiveSelf)
             {
+                WakeAheadTo(_index);
                 enemy.Transform.LocalScale = Vector3.One;
                 enemy.SetEnemyData(data);
                 var jitter = Random.InsideUnitCircle();
