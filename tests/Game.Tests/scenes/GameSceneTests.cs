@@ -2,6 +2,7 @@ using Cairn.Core;
 using Cairn.Engine;
 using Cairn.Game.Tests.Core;
 using Cairn.Game.Tests.online;
+using Cairn.Game.Tests.TestSupport;
 using Cairn.Online;
 using Cairn.UI;
 
@@ -150,5 +151,31 @@ public class GameSceneTests
                 run.Driver.Click("UIMgr/UI_Panels/Panels/UpgradePanel/Header/SizeToggle");
             }
         }
+    }
+
+    // The pool's copies are made while the scene builds and wake after it; a spawn that reaches a copy before
+    // its turn to wake wakes it first, so every copy the spawner takes is ready for its data.
+    [Fact]
+    public void The_pool_made_during_the_build_is_switched_off_at_the_wake_and_a_spawn_wakes_a_copy_it_reaches_first()
+    {
+        using var s = new PlayScene(GameFixture.ClearedRecord(), shape: r =>
+        {
+            r.CurrentStage = r.LastStage = 300;
+            r.HpLv = 100_000;
+        });
+        var waves = Cairn.Battle.WaveController.Required;
+        Assert.Equal(Cairn.Battle.WaveController.PoolSize, waves.EnemyList.Count);
+
+        // The spread wake stopped after its first parts: the spawner meets copies that have not woken.
+        waves.StopAllCoroutines();
+        waves.SpawnEnemy();
+        var spawned = new HashSet<Cairn.Battle.StageEnemy>();
+        s.Host.StepUntil(() =>
+        {
+            foreach (var e in waves.EnemyList)
+                if (e.GameObject.ActiveSelf) spawned.Add(e);
+            return spawned.Count >= 120;
+        }, 1200, "120 copies spawned");
+        Assert.All(spawned, e => Assert.NotNull(e.Target));
     }
 }
