@@ -77,7 +77,7 @@ public static class BattleBench
             kills += Mark(waves, wasAlive);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var (mean, p99) = Summarise(times);
+        var (mean, p99) = FrameStats.Summarise(times);
         return new Result(mean, p99, (double)bytes / Frames, minAlive, maxAlive, kills, deaths, world.Time.Time);
     });
 
@@ -87,8 +87,8 @@ public static class BattleBench
     /// </summary>
     internal static T OnField<T>(string name, bool damageText, bool gainText, Func<HeadlessHost, WaveController, T> measure)
     {
-        string dir = Path.Combine(Path.GetTempPath(), $"cairn-bench-{name}-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var folder = new BenchFolder(name);
+        string dir = folder.Path;
         var previousRng = Util.Rng;
         Util.Rng = new Random(1);
         try
@@ -106,19 +106,9 @@ public static class BattleBench
         finally
         {
             Util.Rng = previousRng;
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
 
-    /// <summary>The mean and the 99th percentile of frame times in milliseconds (sorts <paramref name="times"/>).</summary>
-    internal static (double Mean, double P99) Summarise(double[] times)
-    {
-        double sum = 0;
-        for (int i = 0; i < times.Length; i++) sum += times[i];
-        Array.Sort(times);
-        double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
-        return (sum / times.Length, p99);
-    }
 
     // The field as the game scene composes it: managers, interface root, game manager, view, waves, hero.
     private static WaveController BuildField(World world, bool damageText, bool gainText)

@@ -50,7 +50,7 @@ public static class SkillsBench
                 minAlive = Math.Min(minAlive, BattleBench.Alive(waves));
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            var (mean, p99) = BattleBench.Summarise(times);
+            var (mean, p99) = FrameStats.Summarise(times);
             output.WriteLine(string.Format(c, "skills: stage {0}, all {1} skills at star 5 recast as they end, {2} frames of 1/60 s after {3} of warm-up",
                 BattleBench.Stage, skills.Length, Frames, WarmUpFrames));
             output.WriteLine(string.Format(c, "  mean {0,6:F3} ms  p99 {1,6:F3} ms  allocated {2,9:F1} bytes/frame  casts {3}  enemies alive at least {4}",

@@ -27,8 +27,8 @@ public static class DungeonBench
     {
         ArgumentNullException.ThrowIfNull(output);
         var c = CultureInfo.InvariantCulture;
-        string dir = Path.Combine(Path.GetTempPath(), "cairn-bench-dungeon-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var folder = new BenchFolder("dungeon");
+        string dir = folder.Path;
         var previousRng = Util.Rng;
         Util.Rng = new Random(1);
         try
@@ -62,19 +62,16 @@ public static class DungeonBench
                 maxAlive = Math.Max(maxAlive, alive);
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            double sum = times.Sum();
-            Array.Sort(times);
-            double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
+            var (mean, p99) = FrameStats.Summarise(times);
             output.WriteLine(string.Format(c, "dungeon: gold run at level {0}, {1} frames of 1/60 s after {2} of warm-up, the hero fighting the creatures", Level, Frames, WarmUpFrames));
             output.WriteLine(string.Format(c, "  mean {0,6:F3} ms  p99 {1,6:F3} ms  allocated {2,9:F1} bytes/frame  creatures alive {3}-{4}  kills {5}  run {6}",
-                sum / Frames, p99, (double)bytes / Frames, minAlive, maxAlive, gold.KillCnt - killsBefore, hub.State));
+                mean, p99, (double)bytes / Frames, minAlive, maxAlive, gold.KillCnt - killsBefore, hub.State));
             output.WriteLine(BenchWorld.AutoSaveLine(saveBytes));
             output.WriteLine("  targets: mean < 2 ms, 99th percentile < 5 ms, 0 bytes per frame.");
         }
         finally
         {
             Util.Rng = previousRng;
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
 

@@ -29,8 +29,8 @@ public static class WorldBossBench
     {
         ArgumentNullException.ThrowIfNull(output);
         var c = CultureInfo.InvariantCulture;
-        string dir = Path.Combine(Path.GetTempPath(), "cairn-bench-worldboss-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var folder = new BenchFolder("worldboss");
+        string dir = folder.Path;
         var previousRng = Util.Rng;
         Util.Rng = new Random(1);
         try
@@ -80,7 +80,6 @@ public static class WorldBossBench
         finally
         {
             Util.Rng = previousRng;
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
 
@@ -115,10 +114,8 @@ public static class WorldBossBench
             most = Math.Max(most, alive());
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        double sum = times.Sum();
-        Array.Sort(times);
-        double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
-        return new Result(sum / frames, p99, (double)bytes / frames, most);
+        var (mean, p99) = FrameStats.Summarise(times);
+        return new Result(mean, p99, (double)bytes / frames, most);
     }
 
     private static int ActiveShots(Village village)

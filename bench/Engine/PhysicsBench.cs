@@ -59,11 +59,8 @@ public static class PhysicsBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         long contacts = Delivered(walkers, flyers) - contactsBefore;
 
-        double sum = 0;
-        for (int i = 0; i < frames; i++) sum += times[i];
-        Array.Sort(times);
-        double p99 = times[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)];
-        return new PhysicsBenchResult(bodies, shots, frames, sum / frames, p99, (double)bytes / frames, contacts);
+        var (mean, p99) = FrameStats.Summarise(times);
+        return new PhysicsBenchResult(bodies, shots, frames, mean, p99, (double)bytes / frames, contacts);
     }
 
     private static long Delivered(BenchWalker[] walkers, BenchShot[] shots)

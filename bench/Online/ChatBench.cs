@@ -23,9 +23,9 @@ public static class ChatBench
     {
         ArgumentNullException.ThrowIfNull(output);
         var c = CultureInfo.InvariantCulture;
-        string dir = Path.Combine(Path.GetTempPath(), "cairn-bench-chat-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        using var folder = new BenchFolder("chat");
+        string dir = folder.Path;
+        // Its own block, so the store closes before its folder goes.
         {
             using var host = new HeadlessHost(seed: 1);
             var world = host.World;
@@ -103,10 +103,6 @@ public static class ChatBench
                 perMessage - quietGame * frames / Math.Max(1, shownCount), (double)allocatedAll / Math.Max(1, shownCount)));
             output.WriteLine("  live heap after each quarter (bytes): " + string.Join("  ", heap.Select(h => h.ToString("N0", c))));
             output.WriteLine("  targets: delivery within 2 frames of the store's event; the live heap flat across the run.");
-        }
-        finally
-        {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
 

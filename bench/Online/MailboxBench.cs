@@ -23,9 +23,9 @@ public static class MailboxBench
     {
         ArgumentNullException.ThrowIfNull(output);
         var c = CultureInfo.InvariantCulture;
-        string dir = Path.Combine(Path.GetTempPath(), "cairn-bench-mailbox-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        using var folder = new BenchFolder("mailbox");
+        string dir = folder.Path;
+        // Its own block, so the store closes before its folder goes.
         {
             using var host = new HeadlessHost(seed: 1);
             var world = host.World;
@@ -83,10 +83,6 @@ public static class MailboxBench
             output.WriteLine(string.Format(c, "  allocated bytes/frame: mailbox open {0,7:F1}  another window open {1,7:F1}  no window {2,7:F1}", openBytes, otherBytes, closedBytes));
             output.WriteLine(BenchWorld.AutoSaveLine(saveBytes));
             output.WriteLine("  targets: listing < 50 ms, 0 bytes per frame once listed.");
-        }
-        finally
-        {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
 

@@ -31,8 +31,8 @@ public static class GachaBench
     {
         ArgumentNullException.ThrowIfNull(output);
         var c = CultureInfo.InvariantCulture;
-        string dir = Path.Combine(Path.GetTempPath(), "cairn-bench-gacha-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var folder = new BenchFolder("gacha");
+        string dir = folder.Path;
         var previousRng = Util.Rng;
         Util.Rng = new Random(1);
         try
@@ -101,7 +101,7 @@ public static class GachaBench
                 if (!show.IsAuto) throw new InvalidOperationException("GachaBench: the automatic repeat stopped; the gems ran out early.");
             }
 
-            var (mean, p99) = Summarise(times.ToArray());
+            var (mean, p99) = FrameStats.Summarise(times.ToArray());
             output.WriteLine(string.Format(c, "gacha: {0} automatic {1}-item skill draws revealed one after another, after {2} of warm-up",
                 Draws, Items, WarmUpDraws));
             output.WriteLine(string.Format(c, "  revealing frames {0}  mean {1,6:F3} ms  p99 {2,6:F3} ms  allocated {3,7:F2} bytes per revealed cell ({4} cells)",
@@ -112,7 +112,6 @@ public static class GachaBench
         finally
         {
             Util.Rng = previousRng;
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
 
         static PlayerData record(PlayerDataMgr m) => m.PlayerData;
@@ -127,12 +126,4 @@ public static class GachaBench
         return n;
     }
 
-    private static (double Mean, double P99) Summarise(double[] times)
-    {
-        if (times.Length == 0) return (0, 0);
-        double sum = 0;
-        for (int i = 0; i < times.Length; i++) sum += times[i];
-        Array.Sort(times);
-        return (sum / times.Length, times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)]);
-    }
 }
