@@ -99,6 +99,19 @@ internal static class BenchWorld
     public static string AutoSaveLine(long bytes) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
         "  auto-save (every 60 s, off while measuring): {0} bytes a save = {1:F1} bytes/frame spread over its 3,600 frames", bytes, bytes / 3600.0);
 
+    /// <summary>Seeds the game's random with <paramref name="seed"/> until disposed, so a run draws the same every time.</summary>
+    public static IDisposable SeedGameRandom(int seed)
+    {
+        var previous = Cairn.Core.Util.Rng;
+        Cairn.Core.Util.Rng = new Random(seed);
+        return new Restore(() => Cairn.Core.Util.Rng = previous);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     private sealed class Quiet : IAnalytics
     {
         public void LogEvent(string name) { }

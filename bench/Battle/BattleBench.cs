@@ -89,24 +89,16 @@ public static class BattleBench
     {
         using var folder = new BenchFolder(name);
         string dir = folder.Path;
-        var previousRng = Util.Rng;
-        Util.Rng = new Random(1);
-        try
-        {
-            using var host = new HeadlessHost(seed: 1);
-            var world = host.World;
-            using var store = BenchWorld.InstallServices(world, dir);
-            var shop = new LocalStore(new StoreFiles(dir), StoreOutcome.Ask, unavailable: false);
-            world.SetService(shop);
-            world.SetService<IInAppStore>(shop);
-            var waves = BuildField(world, damageText, gainText);
-            for (int i = 0; i < FillFrames && Alive(waves) < WaveController.PoolSize; i++) host.Step();
-            return measure(host, waves);
-        }
-        finally
-        {
-            Util.Rng = previousRng;
-        }
+        using var seeded = BenchWorld.SeedGameRandom(1);
+        using var host = new HeadlessHost(seed: 1);
+        var world = host.World;
+        using var store = BenchWorld.InstallServices(world, dir);
+        var shop = new LocalStore(new StoreFiles(dir), StoreOutcome.Ask, unavailable: false);
+        world.SetService(shop);
+        world.SetService<IInAppStore>(shop);
+        var waves = BuildField(world, damageText, gainText);
+        for (int i = 0; i < FillFrames && Alive(waves) < WaveController.PoolSize; i++) host.Step();
+        return measure(host, waves);
     }
 
 

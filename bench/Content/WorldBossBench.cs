@@ -31,56 +31,48 @@ public static class WorldBossBench
         var c = CultureInfo.InvariantCulture;
         using var folder = new BenchFolder("worldboss");
         string dir = folder.Path;
-        var previousRng = Util.Rng;
-        Util.Rng = new Random(1);
-        try
+        using var seeded = BenchWorld.SeedGameRandom(1);
+        using var host = new HeadlessHost(seed: 1);
+        using var store = BenchWorld.InstallServices(host.World, dir);
+        var levels = new int[(int)eVILLAGE.Max];
+        Array.Fill(levels, Level);
+        levels[(int)eVILLAGE.Bear] = BearLevel;
+        var hub = BenchWorld.LoadGameScene(host, new PlayerData
         {
-            using var host = new HeadlessHost(seed: 1);
-            using var store = BenchWorld.InstallServices(host.World, dir);
-            var levels = new int[(int)eVILLAGE.Max];
-            Array.Fill(levels, Level);
-            levels[(int)eVILLAGE.Bear] = BearLevel;
-            var hub = BenchWorld.LoadGameScene(host, new PlayerData
-            {
-                IsTutorialClear = true,
-                CurrentTutorial = (int)eTUTORIAL_STATE.Clear,
-                CurrentStage = 100,
-                LastStage = 100,
-                Level = 1000,
-                AtkLv = 10_000,
-                // A hero who outlives both fights.
-                HpLv = 2_000_000_000,
-                VillageLevels = levels,
-            });
-            var village = hub.Village;
-            long saveBytes = BenchWorld.TakeOutAutoSave(host);
+            IsTutorialClear = true,
+            CurrentTutorial = (int)eTUTORIAL_STATE.Clear,
+            CurrentStage = 100,
+            LastStage = 100,
+            Level = 1000,
+            AtkLv = 10_000,
+            // A hero who outlives both fights.
+            HpLv = 2_000_000_000,
+            VillageLevels = levels,
+        });
+        var village = hub.Village;
+        long saveBytes = BenchWorld.TakeOutAutoSave(host);
 
-            var golem = (WorldBoss_FireGolem)Enter(host, hub, eVILLAGE.FireGolem);
-            host.Step(GolemWarmUpFrames);
-            int shotsBefore = golem.Fire.Shots, volleysBefore = golem.Fire.Volleys, minionsBefore = golem.Golems.Spawned;
-            var g = Measure(host, GolemFrames, () => golem.Minions.Active + ActiveShots(village));
-            output.WriteLine(string.Format(c, "worldboss: Fire Golem at level {0}, one cycle of {1} frames of 1/60 s after {2} of warm-up", Level, GolemFrames, GolemWarmUpFrames));
-            output.WriteLine(string.Format(c, "  mean {0,6:F3} ms  p99 {1,6:F3} ms  allocated {2,9:F1} bytes/frame  shots {3}  ring volleys {4}  minions {5}  most alive {6}  run {7}",
-                g.Mean, g.P99, g.BytesPerFrame, golem.Fire.Shots - shotsBefore, golem.Fire.Volleys - volleysBefore, golem.Golems.Spawned - minionsBefore, g.MostAlive, hub.State));
+        var golem = (WorldBoss_FireGolem)Enter(host, hub, eVILLAGE.FireGolem);
+        host.Step(GolemWarmUpFrames);
+        int shotsBefore = golem.Fire.Shots, volleysBefore = golem.Fire.Volleys, minionsBefore = golem.Golems.Spawned;
+        var g = Measure(host, GolemFrames, () => golem.Minions.Active + ActiveShots(village));
+        output.WriteLine(string.Format(c, "worldboss: Fire Golem at level {0}, one cycle of {1} frames of 1/60 s after {2} of warm-up", Level, GolemFrames, GolemWarmUpFrames));
+        output.WriteLine(string.Format(c, "  mean {0,6:F3} ms  p99 {1,6:F3} ms  allocated {2,9:F1} bytes/frame  shots {3}  ring volleys {4}  minions {5}  most alive {6}  run {7}",
+            g.Mean, g.P99, g.BytesPerFrame, golem.Fire.Shots - shotsBefore, golem.Fire.Volleys - volleysBefore, golem.Golems.Spawned - minionsBefore, g.MostAlive, hub.State));
 
-            golem.Hit(1e30f, eSKILL_PROPERTY.Normal);
-            StepUntil(host, () => hub.State == eRUN_STATE.Idle);
-            var bear = (WorldBoss_Bear)Enter(host, hub, eVILLAGE.Bear);
-            bear.Hit((float)(bear.MaxHp * 0.45), eSKILL_PROPERTY.Normal);
-            if (!bear.IsBee) throw new InvalidOperationException("WorldBossBench: the bear did not turn into the bee.");
-            host.Step(BeeWarmUpFrames);
-            int swarmsBefore = bear.Swarms, beeShotsBefore = bear.BeeShots.Shots;
-            var b = Measure(host, BeeFrames, () => ActiveShots(village));
-            output.WriteLine(string.Format(c, "worldboss: Bear's bee form at level {0}, {1} frames of 1/60 s after {2} of warm-up", BearLevel, BeeFrames, BeeWarmUpFrames));
-            output.WriteLine(string.Format(c, "  mean {0,6:F3} ms  p99 {1,6:F3} ms  allocated {2,9:F1} bytes/frame  swarms {3}  bee shots {4}  most shots alive {5}  run {6}",
-                b.Mean, b.P99, b.BytesPerFrame, bear.Swarms - swarmsBefore, bear.BeeShots.Shots - beeShotsBefore, b.MostAlive, hub.State));
-            output.WriteLine(BenchWorld.AutoSaveLine(saveBytes));
-            output.WriteLine("  targets: mean < 2 ms, 99th percentile < 5 ms, 0 bytes per frame.");
-        }
-        finally
-        {
-            Util.Rng = previousRng;
-        }
+        golem.Hit(1e30f, eSKILL_PROPERTY.Normal);
+        StepUntil(host, () => hub.State == eRUN_STATE.Idle);
+        var bear = (WorldBoss_Bear)Enter(host, hub, eVILLAGE.Bear);
+        bear.Hit((float)(bear.MaxHp * 0.45), eSKILL_PROPERTY.Normal);
+        if (!bear.IsBee) throw new InvalidOperationException("WorldBossBench: the bear did not turn into the bee.");
+        host.Step(BeeWarmUpFrames);
+        int swarmsBefore = bear.Swarms, beeShotsBefore = bear.BeeShots.Shots;
+        var b = Measure(host, BeeFrames, () => ActiveShots(village));
+        output.WriteLine(string.Format(c, "worldboss: Bear's bee form at level {0}, {1} frames of 1/60 s after {2} of warm-up", BearLevel, BeeFrames, BeeWarmUpFrames));
+        output.WriteLine(string.Format(c, "  mean {0,6:F3} ms  p99 {1,6:F3} ms  allocated {2,9:F1} bytes/frame  swarms {3}  bee shots {4}  most shots alive {5}  run {6}",
+            b.Mean, b.P99, b.BytesPerFrame, bear.Swarms - swarmsBefore, bear.BeeShots.Shots - beeShotsBefore, b.MostAlive, hub.State));
+        output.WriteLine(BenchWorld.AutoSaveLine(saveBytes));
+        output.WriteLine("  targets: mean < 2 ms, 99th percentile < 5 ms, 0 bytes per frame.");
     }
 
     private readonly record struct Result(double Mean, double P99, double BytesPerFrame, int MostAlive);

@@ -25,85 +25,82 @@ public static class ChatBench
         var c = CultureInfo.InvariantCulture;
         using var folder = new BenchFolder("chat");
         string dir = folder.Path;
-        // Its own block, so the store closes before its folder goes.
+        using var host = new HeadlessHost(seed: 1);
+        var world = host.World;
+        using var store = BenchWorld.InstallServices(world, dir);
+        host.WaitsFor("the cloud store", store.Drain);
+        var service = (LocalChatService)world.Service<IChatService>();
+        service.RateLimited = false;
+        BenchWorld.QuietGameScene(host);
+        BenchWorld.TakeOutAutoSave(host);
+
+        var chat = ChatClientCtrl.Instance!;
+        OnLoop(world, chat.OnClickConnected);
+        Until(host, () => chat.SendButton.Interactable, "the chat's connection");
+        var other = new Other(service);
+        Until(host, () => { other.Client.Service(); return other.Joined; }, "the other client's connection");
+        host.Step(60);
+
+        // The store's event for each message, seen off the loop by a watch of its own. Messages are "a<n>"
+        // (the window's) and "b<n>" (the other's); the bookkeeping is fixed arrays, so it adds nothing to the heap.
+        var eventFrame = new long[2 * Messages];
+        var shownFrame = new long[2 * Messages];
+        Array.Fill(eventFrame, -1);
+        Array.Fill(shownFrame, -1);
+        using var probe = store.GetReference(LocalChatService.RootNode + "/" + chat.CHANNEL_NAME).Listen(e =>
         {
-            using var host = new HeadlessHost(seed: 1);
-            var world = host.World;
-            using var store = BenchWorld.InstallServices(world, dir);
-            host.WaitsFor("the cloud store", store.Drain);
-            var service = (LocalChatService)world.Service<IChatService>();
-            service.RateLimited = false;
-            BenchWorld.QuietGameScene(host);
-            BenchWorld.TakeOutAutoSave(host);
+            if (e.Snapshot is null) return;
+            long frame = world.Time.FrameCount;
+            foreach (var child in e.Snapshot.Children)
+                if (child.Child("Payload").Value is List<object?> { Count: > 2 } p && p[2] is string text && Index(text) is int n && n >= 0)
+                    Interlocked.CompareExchange(ref eventFrame[n], frame, -1);
+        });
+        host.Step(10);
 
-            var chat = ChatClientCtrl.Instance!;
-            OnLoop(world, chat.OnClickConnected);
-            Until(host, () => chat.SendButton.Interactable, "the chat's connection");
-            var other = new Other(service);
-            Until(host, () => { other.Client.Service(); return other.Joined; }, "the other client's connection");
-            host.Step(60);
-
-            // The store's event for each message, seen off the loop by a watch of its own. Messages are "a<n>"
-            // (the window's) and "b<n>" (the other's); the bookkeeping is fixed arrays, so it adds nothing to the heap.
-            var eventFrame = new long[2 * Messages];
-            var shownFrame = new long[2 * Messages];
-            Array.Fill(eventFrame, -1);
-            Array.Fill(shownFrame, -1);
-            using var probe = store.GetReference(LocalChatService.RootNode + "/" + chat.CHANNEL_NAME).Listen(e =>
+        // The chat open and quiet: the game's frames alone, and with the host's settling of the store before each.
+        long quietStart = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < QuietFrames; i++) world.Step(HeadlessHost.FrameSeconds);
+        double quietGame = (GC.GetAllocatedBytesForCurrentThread() - quietStart) / (double)QuietFrames;
+        double quietBytes = LoopBytes(host, other, QuietFrames, _ => { }) / (double)QuietFrames;
+        var heap = new List<long>(4);
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        int frames = 0;
+        long loopBytes = LoopBytes(host, other, Messages + 30, i =>
+        {
+            frames++;
+            if (i < Messages)
             {
-                if (e.Snapshot is null) return;
-                long frame = world.Time.FrameCount;
-                foreach (var child in e.Snapshot.Children)
-                    if (child.Child("Payload").Value is List<object?> { Count: > 2 } p && p[2] is string text && Index(text) is int n && n >= 0)
-                        Interlocked.CompareExchange(ref eventFrame[n], frame, -1);
-            });
-            host.Step(10);
-
-            // The chat open and quiet: the game's frames alone, and with the host's settling of the store before each.
-            long quietStart = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < QuietFrames; i++) world.Step(HeadlessHost.FrameSeconds);
-            double quietGame = (GC.GetAllocatedBytesForCurrentThread() - quietStart) / (double)QuietFrames;
-            double quietBytes = LoopBytes(host, other, QuietFrames, _ => { }) / (double)QuietFrames;
-            var heap = new List<long>(4);
-            long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
-            int frames = 0;
-            long loopBytes = LoopBytes(host, other, Messages + 30, i =>
-            {
-                frames++;
-                if (i < Messages)
-                {
-                    chat.InputBox.Value = "a" + i.ToString(c);
-                    chat.OnClickSendMsg();
-                    other.Client.Publish(chat.CHANNEL_NAME, ["", "Other", "b" + i.ToString(c), "OtherUid"]);
-                }
-                foreach (var line in chat.Lines)
-                    if (!line.IsSystem && Index(line.Msg) is int n && n >= 0 && shownFrame[n] < 0) shownFrame[n] = world.Time.FrameCount;
-                if (i % (Messages / 4) == Messages / 4 - 1) heap.Add(GC.GetTotalMemory(forceFullCollection: true));
-            });
-            long allocatedAll = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
-
-            var delays = new List<long>();
-            int lost = 0, stored = 0;
-            for (int n = 0; n < eventFrame.Length; n++)
-            {
-                if (eventFrame[n] < 0) continue;
-                stored++;
-                if (shownFrame[n] >= 0) delays.Add(shownFrame[n] - eventFrame[n]);
-                else lost++;
+                chat.InputBox.Value = "a" + i.ToString(c);
+                chat.OnClickSendMsg();
+                other.Client.Publish(chat.CHANNEL_NAME, ["", "Other", "b" + i.ToString(c), "OtherUid"]);
             }
-            delays.Sort();
-            int shownCount = delays.Count;
-            double perMessage = (loopBytes - (quietBytes - quietGame) * frames) / Math.Max(1, shownCount);
-            output.WriteLine(string.Format(c, "chat: two clients on one store, {0} messages each, one a frame, rate limit off, channel kept at {1}", Messages, ChatLimits.ChannelLength));
-            output.WriteLine(string.Format(c, "  shown {0} of {1} stored  (not shown: {2})", shownCount, stored, lost));
-            output.WriteLine(string.Format(c, "  delivery delay after the store's event, frames: median {0}  95% {1}  max {2}",
-                delays[delays.Count / 2], delays[(int)(delays.Count * 0.95)], delays[^1]));
-            output.WriteLine(string.Format(c, "  chat open and quiet: {0:F1} bytes/frame (the host's settling of the store adds {1:F1}, taken off below)", quietGame, quietBytes - quietGame));
-            output.WriteLine(string.Format(c, "  bytes per message shown, both clients' sending and serving included: game thread {0,6:F0}  all threads, the store's worker included {1,8:F0}",
-                perMessage - quietGame * frames / Math.Max(1, shownCount), (double)allocatedAll / Math.Max(1, shownCount)));
-            output.WriteLine("  live heap after each quarter (bytes): " + string.Join("  ", heap.Select(h => h.ToString("N0", c))));
-            output.WriteLine("  targets: delivery within 2 frames of the store's event; the live heap flat across the run.");
+            foreach (var line in chat.Lines)
+                if (!line.IsSystem && Index(line.Msg) is int n && n >= 0 && shownFrame[n] < 0) shownFrame[n] = world.Time.FrameCount;
+            if (i % (Messages / 4) == Messages / 4 - 1) heap.Add(GC.GetTotalMemory(forceFullCollection: true));
+        });
+        long allocatedAll = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+
+        var delays = new List<long>();
+        int lost = 0, stored = 0;
+        for (int n = 0; n < eventFrame.Length; n++)
+        {
+            if (eventFrame[n] < 0) continue;
+            stored++;
+            if (shownFrame[n] >= 0) delays.Add(shownFrame[n] - eventFrame[n]);
+            else lost++;
         }
+        delays.Sort();
+        int shownCount = delays.Count;
+        double perMessage = (loopBytes - (quietBytes - quietGame) * frames) / Math.Max(1, shownCount);
+        output.WriteLine(string.Format(c, "chat: two clients on one store, {0} messages each, one a frame, rate limit off, channel kept at {1}", Messages, ChatLimits.ChannelLength));
+        output.WriteLine(string.Format(c, "  shown {0} of {1} stored  (not shown: {2})", shownCount, stored, lost));
+        output.WriteLine(string.Format(c, "  delivery delay after the store's event, frames: median {0}  95% {1}  max {2}",
+            delays[delays.Count / 2], delays[(int)(delays.Count * 0.95)], delays[^1]));
+        output.WriteLine(string.Format(c, "  chat open and quiet: {0:F1} bytes/frame (the host's settling of the store adds {1:F1}, taken off below)", quietGame, quietBytes - quietGame));
+        output.WriteLine(string.Format(c, "  bytes per message shown, both clients' sending and serving included: game thread {0,6:F0}  all threads, the store's worker included {1,8:F0}",
+            perMessage - quietGame * frames / Math.Max(1, shownCount), (double)allocatedAll / Math.Max(1, shownCount)));
+        output.WriteLine("  live heap after each quarter (bytes): " + string.Join("  ", heap.Select(h => h.ToString("N0", c))));
+        output.WriteLine("  targets: delivery within 2 frames of the store's event; the live heap flat across the run.");
     }
 
     // "a12" is message 12 of the window, "b12" message 12 of the other client; anything else is none.

@@ -143,6 +143,19 @@ public abstract class WorldBoss : LargeDungeonEnemy
         return h;
     }
 
+    /// <summary>
+    /// The level set-up of a boss whose damage, 0.7 of its hit points over <paramref name="divisor"/>, goes 70/30
+    /// to its two skills.
+    /// </summary>
+    protected void SetHpAndSplitDamage(float baseHp, double divisor, int level, WorldBossSkill main, WorldBossSkill other)
+    {
+        double h = DoubledHp(baseHp, level);
+        double b = h / divisor * 0.7;
+        main.SetDamage((float)(b * 0.7f));
+        other.SetDamage((float)(b * 0.3f));
+        SetLevelHp(h);
+    }
+
     /// <summary>The common level set-up: full hit points h, then the Witch costume's cut.</summary>
     protected void SetLevelHp(double h)
     {

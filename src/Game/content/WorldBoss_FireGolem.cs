@@ -43,14 +43,7 @@ public sealed class WorldBoss_FireGolem : WorldBoss
         StartCoroutine(Cor_Process());
     }
 
-    public override void SetHpDmg(int level)
-    {
-        double h = DoubledHp(BaseHp, level);
-        double b = h / Divisor * 0.7;
-        Fire.SetDamage((float)(b * 0.7f));
-        Golems.SetDamage((float)(b * 0.3f));
-        SetLevelHp(h);
-    }
+    public override void SetHpDmg(int level) => SetHpAndSplitDamage(BaseHp, Divisor, level, Fire, Golems);
 
     public override void Die()
     {

@@ -40,14 +40,7 @@ public sealed class WorldBoss_Pirate : WorldBoss
         StartCoroutine(Cor_Process());
     }
 
-    public override void SetHpDmg(int level)
-    {
-        double h = DoubledHp(BaseHp, level);
-        double b = h / Divisor * 0.7;
-        Hook.SetDamage((float)(b * 0.7f));
-        Pistol.SetDamage((float)(b * 0.3f));
-        SetLevelHp(h);
-    }
+    public override void SetHpDmg(int level) => SetHpAndSplitDamage(BaseHp, Divisor, level, Hook, Pistol);
 
     protected override void CrowdControl()
     {

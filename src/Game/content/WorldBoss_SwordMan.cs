@@ -44,12 +44,8 @@ public sealed class WorldBoss_SwordMan : WorldBoss
 
     public override void SetHpDmg(int level)
     {
-        double h = DoubledHp(BaseHp, level);
-        double b = h / Divisor * 0.7;
-        Sword.SetDamage((float)(b * 0.7f));
-        Shield.SetDamage((float)(b * 0.3f));
+        SetHpAndSplitDamage(BaseHp, Divisor, level, Sword, Shield);
         _dashAtk = Shield.Damage;
-        SetLevelHp(h);
     }
 
     protected override void CrowdControl()
