@@ -99,6 +99,15 @@ internal static class BenchWorld
     public static string AutoSaveLine(long bytes) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
         "  auto-save (every 60 s, off while measuring): {0} bytes a save = {1:F1} bytes/frame spread over its 3,600 frames", bytes, bytes / 3600.0);
 
+    /// <summary>Runs <paramref name="call"/> with the loop's context, as the loop would, so its awaits come back through the loop.</summary>
+    public static T OnLoop<T>(World world, Func<T> call)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(world.Dispatcher);
+        try { return call(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
     /// <summary>Seeds the game's random with <paramref name="seed"/> until disposed, so a run draws the same every time.</summary>
     public static IDisposable SeedGameRandom(int seed)
     {

@@ -35,7 +35,7 @@ public static class ChatBench
         BenchWorld.TakeOutAutoSave(host);
 
         var chat = ChatClientCtrl.Instance!;
-        OnLoop(world, chat.OnClickConnected);
+        BenchWorld.OnLoop(world, () => { chat.OnClickConnected(); return 0; });
         Until(host, () => chat.SendButton.Interactable, "the chat's connection");
         var other = new Other(service);
         Until(host, () => { other.Client.Service(); return other.Joined; }, "the other client's connection");
@@ -135,13 +135,6 @@ public static class ChatBench
         if (!done()) throw new TimeoutException($"ChatBench: {what} did not happen within 3,600 frames.");
     }
 
-    private static void OnLoop(World world, Action call)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(world.Dispatcher);
-        try { call(); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
-    }
 
     // The other player: it only listens.
     private sealed class Other : IChatListener

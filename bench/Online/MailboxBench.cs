@@ -35,7 +35,7 @@ public static class MailboxBench
         long saveBytes = BenchWorld.TakeOutAutoSave(host);
         // The sign-in copies the broadcast posts in before the game scene, so a player's first listing is not
         // the run's first fan-out.
-        var signIn = OnLoop(world, () => DatabaseMgr.Instance!.CheckUtilPostRecord());
+        var signIn = BenchWorld.OnLoop(world, () => DatabaseMgr.Instance!.CheckUtilPostRecord());
         host.StepUntil(() => signIn.IsCompleted, 600, "the sign-in's fan-out");
         signIn.GetAwaiter().GetResult();
         var now = TimeMgr.Instance!.ServerTime;
@@ -55,7 +55,7 @@ public static class MailboxBench
         long start = Stopwatch.GetTimestamp();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1);
         var paused = GC.GetTotalPauseDuration();
-        OnLoop(world, () => { UIMgr.Instance.UI_Popups.ShowPostBoxPopup(); return Task.CompletedTask; });
+        BenchWorld.OnLoop(world, () => { UIMgr.Instance.UI_Popups.ShowPostBoxPopup(); return 0; });
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         int frames = 0;
         while (popup.Rows.Count() < Posts || !popup.Pending.IsCompleted)
@@ -83,14 +83,6 @@ public static class MailboxBench
         output.WriteLine("  targets: listing < 50 ms, 0 bytes per frame once listed.");
     }
 
-    // Started with the loop's context, as the loop would, so its awaits come back through the loop.
-    private static Task OnLoop(World world, Func<Task> start)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(world.Dispatcher);
-        try { return start(); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
-    }
 
     private static double BytesPerFrame(World world, int frames)
     {
