@@ -67,7 +67,7 @@ public static class ServerBench
             }).GetAwaiter().GetResult());
         }
 
-        var run = new Run();
+        var run = new Tally();
         var players = Enumerable.Range(0, Clients)
             .Select(i => new Player(run, $"bench{i:D3}", servers[i % instances].BaseUri))
             .ToList();
@@ -112,7 +112,7 @@ public static class ServerBench
     }
 
     /// <summary>What every player adds to: latencies in milliseconds and the chat messages answered Ok.</summary>
-    private sealed class Run
+    private sealed class Tally
     {
         public ConcurrentBag<double> WriteLatency { get; } = [];
 
@@ -129,7 +129,7 @@ public static class ServerBench
 
     private sealed class Player : IDisposable
     {
-        private readonly Run _run;
+        private readonly Tally _run;
         private readonly string _uid;
         private readonly DbPath _record;
         private readonly DbPath _channel;
@@ -142,7 +142,7 @@ public static class ServerBench
         private volatile bool _chatStarted;
         private int _channelCount;
 
-        public Player(Run run, string uid, Uri server)
+        public Player(Tally run, string uid, Uri server)
         {
             _run = run;
             _uid = uid;
@@ -298,7 +298,7 @@ public static class ServerBench
     {
         private readonly string _text;
 
-        public Result(int instances, TimeSpan elapsed, Run run, List<Player> players, int chatSent, bool delivered)
+        public Result(int instances, TimeSpan elapsed, Tally run, List<Player> players, int chatSent, bool delivered)
         {
             var lost = 0L;
             using (var checker = new RemoteCloudDatabase(new RemoteDatabaseOptions

@@ -84,7 +84,45 @@ public sealed class RemoteOrderingTests() : OrderingTests(new ServerStoreHost())
 
 public sealed class RemoteTransactionTests() : TransactionTests(new ServerStoreHost());
 
-public sealed class RemoteListenerTests() : ListenerTests(new ServerStoreHost());
+public sealed class RemoteListenerTests() : ListenerTests(new ServerStoreHost())
+{
+    [Fact]
+    public void WritesAtAboveAndBelowThePathAreEventsEachSeenBeforeTheNext()
+    {
+        using var watch = Watch("Users/u/AuthData");
+        var steps = new (Action Write, string? Expected)[]
+        {
+            (() => Set("Users/u/AuthData", """{"DeviceId":"d1"}"""), """{"DeviceId":"d1"}"""),
+            (() => Set("Users/u", """{"AuthData":{"DeviceId":"d2"},"GameData":{"Gold":1}}"""), """{"DeviceId":"d2"}"""),
+            (() => Set("Users/u/AuthData/IsBanUser", "true"), """{"DeviceId":"d2","IsBanUser":true}"""),
+            (() => Loop.Run(Db.GetReference("Users").RemoveAsync()), null),
+        };
+
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i].Write();
+            WaitForEvents(i + 2);
+        }
+
+        Assert.Equal(steps.Select(s => s.Expected).Prepend(null), Seen);
+    }
+
+    [Fact]
+    public void ABurstOfChangesEndsOnItsLastValueAndNeverGoesBack()
+    {
+        using var watch = Watch("k");
+
+        for (var i = 1; i <= 20; i++)
+        {
+            _ = Db.GetReference("k").SetValueAsync(i);
+        }
+
+        Loop.PumpUntil(() => Seen[^1] == "20", "the burst's last value");
+        var values = Seen.Skip(1).Select(v => int.Parse(v!, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(values.Order(), values);
+        Assert.Equal(values.Distinct().Count(), values.Count);
+    }
+}
 
 public sealed class RemoteLimitTests() : LimitTests(new ServerStoreHost());
 
