@@ -41,9 +41,20 @@ internal sealed class TreeStore : IAsyncDisposable
     public TreeStore(string connectionString)
     {
         DataSource = NpgsqlDataSource.Create(connectionString);
+        FeedConnectionString = new NpgsqlConnectionStringBuilder(connectionString)
+        {
+            ApplicationName = FeedApplicationName,
+            Pooling = false,
+        }.ConnectionString;
     }
 
+    /// <summary>How the change feed's connection shows in pg_stat_activity.</summary>
+    public const string FeedApplicationName = "cairn-change-feed";
+
     public NpgsqlDataSource DataSource { get; }
+
+    /// <summary>For the change feed's own long-lived connection, outside the pool.</summary>
+    public string FeedConnectionString { get; }
 
     /// <summary>Creates the tables when missing; once per store, retried on the next call after a failure.
     /// Servers starting side by side on one database take turns.</summary>

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using Cairn.Platform.Database.Remote;
+using Cairn.Server.Store;
+using Npgsql;
 
 namespace Cairn.Platform.Tests.Server;
 
@@ -73,6 +75,43 @@ public sealed class ServerListenTests
         // The socket still serves other listens.
         await listener.ListenAsync(4, "/ok");
         Assert.Equal(new ListenEvent(4, null, null), await listener.NextAsync());
+    }
+
+    [Fact]
+    public async Task After_the_change_feed_reconnects_every_listened_path_is_read_again()
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var listener = await server.ListenAsync();
+        await listener.ListenAsync(1, "/quiet");
+        Assert.Equal(new ListenEvent(1, null, null), await listener.NextAsync());
+
+        // Only the feed sends this one, so it is connected by then.
+        await server.Http().PutJsonAsync("/quiet", "\"first\"").OkAsync();
+        Assert.Equal(new ListenEvent(1, "\"first\"", null), await listener.NextAsync());
+
+        // A change that announces nothing (as one missed while the feed was away would be), then the feed's
+        // connection is cut: once it is back, the listen catches up.
+        await using var admin = new NpgsqlConnection(server.Postgres);
+        await admin.OpenAsync();
+        await using (var insert = new NpgsqlCommand(
+                         "UPDATE node SET value = 'missed' WHERE path = '/quiet'", admin))
+        {
+            await insert.ExecuteNonQueryAsync();
+        }
+
+        await using (var cut = new NpgsqlCommand(
+                         "SELECT count(pg_terminate_backend(pid)) FROM pg_stat_activity " +
+                         "WHERE datname = current_database() AND application_name = $1", admin)
+                         {
+                             Parameters = { new NpgsqlParameter { Value = TreeStore.FeedApplicationName } },
+                         })
+        {
+            Assert.Equal(1L, await cut.ExecuteScalarAsync());
+        }
+
+        Assert.Equal(new ListenEvent(1, "\"missed\"", null), await listener.NextAsync());
+        await server.Http().PutJsonAsync("/quiet", "\"heard\"").OkAsync();
+        Assert.Equal(new ListenEvent(1, "\"heard\"", null), await listener.NextAsync());
     }
 
     [Fact]

@@ -140,6 +140,49 @@ public sealed class ServerTreeTests : IAsyncLifetime
         Assert.Equal("4", (await player.ReadAsync("/shared")).Body);
     }
 
+    [Fact]
+    public async Task Overlapping_writes_from_many_clients_serialise_and_lose_no_increment()
+    {
+        const int clients = 8;
+        const int increments = 10;
+        var http = _server.Http();
+
+        // Each client counts up by conditional writes, rerunning on a mismatch as a transaction does, while
+        // writes above and below the counter run at the same time.
+        async Task CountAsync(int client)
+        {
+            for (var done = 0; done < increments;)
+            {
+                var (body, version) = await http.ReadAsync("/stats/count");
+                var next = (body == "null" ? 0 : int.Parse(body, System.Globalization.CultureInfo.InvariantCulture)) + 1;
+                using var answer = await http.PutJsonAsync("/stats/count",
+                    next.ToString(System.Globalization.CultureInfo.InvariantCulture), IfVersion(version));
+                if (answer.StatusCode == HttpStatusCode.OK)
+                {
+                    done++;
+                    await http.PutJsonAsync($"/stats/by/{client}", done.ToString(System.Globalization.CultureInfo.InvariantCulture)).OkAsync();
+                }
+                else
+                {
+                    Assert.Equal(HttpStatusCode.PreconditionFailed, answer.StatusCode);
+                }
+            }
+        }
+
+        async Task ChurnAsync()
+        {
+            for (var i = 0; i < increments; i++)
+            {
+                await http.PutJsonAsync("/stats/note", $"\"{i}\"").OkAsync();
+                await http.PutJsonAsync("/other", $"{i}").OkAsync();
+            }
+        }
+
+        await Task.WhenAll(Enumerable.Range(0, clients).Select(CountAsync).Append(ChurnAsync()));
+        Assert.Equal($"{clients * increments}", (await http.ReadAsync("/stats/count")).Body);
+        Assert.Equal($"\"{increments - 1}\"", (await http.ReadAsync("/stats/note")).Body);
+    }
+
     private static Action<HttpRequestMessage> IfVersion(string version) =>
         request => request.Headers.Add(Wire.IfVersionHeader, version);
 
