@@ -72,6 +72,23 @@ public sealed class ServerRefusalTests : IAsyncLifetime
         Assert.Equal("{\"%2F\":1}", (await http.ReadAsync("/100%25 sure")).Body);
     }
 
+    [Theory]
+    [InlineData("/db/v1/x/../tree/a")]
+    [InlineData("/db/v1/tree/a/../../tree")]
+    public async Task A_target_that_reaches_the_tree_only_through_dot_segments_is_refused(string target)
+    {
+        // Sent as raw bytes: HttpClient would fold the dot segments itself.
+        using var tcp = new System.Net.Sockets.TcpClient();
+        await tcp.ConnectAsync(_server.BaseUri.Host, _server.BaseUri.Port);
+        var stream = tcp.GetStream();
+        var request = $"PUT {target} HTTP/1.1\r\nHost: {_server.BaseUri.Authority}\r\n" +
+                      $"Authorization: {Wire.OperatorScheme} test\r\nContent-Length: 1\r\nConnection: close\r\n\r\n1";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
+        var answer = await new StreamReader(stream, Encoding.ASCII).ReadToEndAsync();
+        Assert.StartsWith("HTTP/1.1 400", answer, StringComparison.Ordinal);
+        Assert.Equal("null", (await _server.Operator().ReadAsync("/")).Body);
+    }
+
     [Fact]
     public async Task A_body_over_16_MiB_is_refused_whether_its_length_is_declared_or_not()
     {
