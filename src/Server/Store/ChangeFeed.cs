@@ -107,7 +107,8 @@ internal sealed class ChangeFeed : IAsyncDisposable
         {
             try
             {
-                await using var connection = await _store.DataSource.OpenConnectionAsync(_stop.Token);
+                await using var connection = new NpgsqlConnection(_store.FeedConnectionString);
+                await connection.OpenAsync(_stop.Token);
                 connection.Notification += (_, e) => Changed(e.Payload);
                 await using (var listen = new NpgsqlCommand("LISTEN " + TreeStore.Channel, connection))
                 {
@@ -152,7 +153,6 @@ internal sealed class ChangeFeed : IAsyncDisposable
 
             backoff = TimeSpan.FromTicks(Math.Min(backoff.Ticks * 2, MaxBackoff.Ticks));
         }
-
     }
 
     private async Task ReadLoopAsync()

@@ -6,14 +6,8 @@ namespace Cairn.Platform.Tests.Server;
 
 /// <summary>Reads and writes over HTTP against a real PostgreSQL: the embedded store's forms, versions,
 /// conditional writes and replays.</summary>
-public sealed class ServerTreeTests : IAsyncLifetime
+public sealed class ServerTreeTests : ServerTest
 {
-    private TestServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
-
-    public async Task DisposeAsync() => await _server.DisposeAsync();
-
     // (path, JSON to set, or null to remove) in order; then every path below is read from both stores.
     private static readonly (string Path, string? Json)[] Writes =
     [
@@ -44,7 +38,7 @@ public sealed class ServerTreeTests : IAsyncLifetime
     {
         var folder = Path.Combine(Path.GetTempPath(), "cairn-server-tests", Guid.NewGuid().ToString("N"));
         using var embedded = new SqliteCloudDatabase(Path.Combine(folder, "clouddb.sqlite"));
-        var http = _server.Operator();
+        var http = Server.Operator();
         foreach (var (path, json) in Writes)
         {
             if (json is null)
@@ -73,7 +67,7 @@ public sealed class ServerTreeTests : IAsyncLifetime
     [Fact]
     public async Task A_conditional_write_applies_only_while_the_version_is_unchanged()
     {
-        var http = _server.Http();
+        var http = Server.Http();
         var (_, missing) = await http.ReadAsync("/board/p1");
         Assert.Equal(Wire.MissingVersion, missing);
 
@@ -107,8 +101,8 @@ public sealed class ServerTreeTests : IAsyncLifetime
     [Fact]
     public async Task A_write_sent_again_is_answered_as_before_and_applied_once()
     {
-        var player = _server.Http();
-        var other = _server.Http();
+        var player = Server.Http();
+        var other = Server.Http();
         using (var first = await player.PutJsonAsync("/shared", "1", Sequence("c1", 1)))
         {
             Assert.Equal(HttpStatusCode.OK, first.StatusCode);
@@ -135,10 +129,86 @@ public sealed class ServerTreeTests : IAsyncLifetime
         Assert.Equal("3", (await player.ReadAsync("/shared")).Body);
 
         // Another player using the same client id has a sequence of its own.
-        var stranger = _server.Http("p2");
+        var stranger = Server.Http("p2");
         await stranger.PutJsonAsync("/shared", "4", Sequence("c1", 1)).OkAsync();
         Assert.Equal("4", (await player.ReadAsync("/shared")).Body);
     }
+
+    [Fact]
+    public async Task Overlapping_writes_from_many_clients_serialise_and_lose_no_increment()
+    {
+        const int clients = 8;
+        const int increments = 10;
+        var http = Server.Http();
+
+        // Each client counts up by conditional writes, rerunning on a mismatch as a transaction does, while
+        // writes above and below the counter run at the same time.
+        async Task CountAsync(int client)
+        {
+            for (var done = 0; done < increments;)
+            {
+                var (body, version) = await http.ReadAsync("/stats/count");
+                var next = (body == "null" ? 0 : int.Parse(body, System.Globalization.CultureInfo.InvariantCulture)) + 1;
+                using var answer = await http.PutJsonAsync("/stats/count",
+                    next.ToString(System.Globalization.CultureInfo.InvariantCulture), IfVersion(version));
+                if (answer.StatusCode == HttpStatusCode.OK)
+                {
+                    done++;
+                    await http.PutJsonAsync($"/stats/by/{client}", done.ToString(System.Globalization.CultureInfo.InvariantCulture)).OkAsync();
+                }
+                else
+                {
+                    Assert.Equal(HttpStatusCode.PreconditionFailed, answer.StatusCode);
+                }
+            }
+        }
+
+        async Task ChurnAsync()
+        {
+            for (var i = 0; i < increments; i++)
+            {
+                await http.PutJsonAsync("/stats/note", $"\"{i}\"").OkAsync();
+                await http.PutJsonAsync("/other", $"{i}").OkAsync();
+            }
+        }
+
+        await Task.WhenAll(Enumerable.Range(0, clients).Select(CountAsync).Append(ChurnAsync()));
+        Assert.Equal($"{clients * increments}", (await http.ReadAsync("/stats/count")).Body);
+        Assert.Equal($"\"{increments - 1}\"", (await http.ReadAsync("/stats/note")).Body);
+    }
+
+    [Fact]
+    public async Task Removals_and_writes_side_by_side_leave_the_tree_as_one_after_the_other_would()
+    {
+        const int rounds = 20;
+        var http = Server.Operator();
+        for (var i = 0; i < rounds; i++)
+        {
+            await http.PutJsonAsync($"/r{i}", "{\"b\":1,\"c\":2}").OkAsync();
+            await http.PutJsonAsync($"/s{i}", "{\"b\":1}").OkAsync();
+        }
+
+        // Each pair races: two removals that together empty /r{i}, a removal beside a write under /s{i}.
+        await Task.WhenAll(Enumerable.Range(0, rounds).SelectMany(i => new[]
+        {
+            http.DeleteAsync(TestServer.Route($"/r{i}/b")).OkAsync(),
+            http.DeleteAsync(TestServer.Route($"/r{i}/c")).OkAsync(),
+            http.DeleteAsync(TestServer.Route($"/s{i}/b")).OkAsync(),
+            http.PutJsonAsync($"/s{i}/c", "2").OkAsync(),
+        }));
+
+        var expected = string.Join(',', Enumerable.Range(0, rounds).Select(i => $"\"s{i}\":{{\"c\":2}}").Order(KeyOrderText));
+        Assert.Equal("{" + expected + "}", (await http.ReadAsync("/")).Body);
+
+        // No container is left without its row or kept without children.
+        await using var connection = new Npgsql.NpgsqlConnection(Server.Postgres);
+        await connection.OpenAsync();
+        await using var rows = new Npgsql.NpgsqlCommand("SELECT count(*) FROM node", connection);
+        Assert.Equal(1L + 2L * rounds, await rows.ExecuteScalarAsync());
+    }
+
+    private static readonly IComparer<string> KeyOrderText = Comparer<string>.Create((a, b) =>
+        KeyOrder.Instance.Compare(a.Split('"')[1], b.Split('"')[1]));
 
     private static Action<HttpRequestMessage> IfVersion(string version) =>
         request => request.Headers.Add(Wire.IfVersionHeader, version);
