@@ -39,6 +39,21 @@ public sealed class DesktopHost : IDisposable
         // The first scene's preparation (painting its slowest pictures) runs while the window opens.
         var prepared = first.Prepare is { } prepare ? Task.Run(() => prepare(CancellationToken.None)) : Task.CompletedTask;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The window is the size asked for until the first frame reads it back.
+        _world = new World(options.Seed) { ScreenWidth = WindowWidth, ScreenHeight = WindowHeight };
+        _world.ErrorSink = ReportError;
+        // Opening the window takes a few hundred milliseconds and the rest needs none of it: the fonts, the
+        // services and the first scene are made meanwhile on a thread that stands in for the loop.
+        var setup = StandInForLoop(_world, () =>
+        {
+            var faces = GlyphAtlas.LoadFaces(Console.Error);
+            if (faces.NeedWindow) return (faces, (GlyphAtlas?)null);
+            var glyphs = GlyphAtlas.Load(faces);
+            Start(glyphs, first, prepared);
+            return (faces, (GlyphAtlas?)glyphs);
+        });
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Cairn");
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
@@ -46,25 +61,49 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
 
-        _world = new World(options.Seed);
+        var (faces, started) = setup.GetAwaiter().GetResult();
+        _world.Dispatcher.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(_world.Dispatcher);
-        _world.ErrorSink = ReportError;
-        _world.ScreenWidth = Raylib.GetScreenWidth();
-        _world.ScreenHeight = Raylib.GetScreenHeight();
-
-        _glyphs = GlyphAtlas.Load(Console.Error);
+        _glyphs = started ?? GlyphAtlas.Load(faces);
+        if (started is null) Start(_glyphs, first, prepared);
         _painter = new FramePainter(_glyphs);
-        string? profile = options.QuickStart ? QuickStartProfile.Folder(options.DeviceId) : null;
-        HostServices.Install(_world, _glyphs, Console.Error, profile);
-        _world.SetService<Cairn.Platform.Device.IScreenCapture>(_capture);
-        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, options.Ads);
-        prepared.GetAwaiter().GetResult();
-        _world.LoadScene(first);
 
         _focused = Raylib.IsWindowFocused();
         _minimised = Raylib.IsWindowMinimized();
         DisplayLoss.Watch(OnDisplayLost);
     }
+
+    // The world's services and its first scene; hooks that run here post their continuations to the loop.
+    private void Start(GlyphAtlas glyphs, SceneDefinition first, Task prepared)
+    {
+        string? profile = _options.QuickStart ? QuickStartProfile.Folder(_options.DeviceId) : null;
+        HostServices.Install(_world, glyphs, Console.Error, profile);
+        _world.SetService<Cairn.Platform.Device.IScreenCapture>(_capture);
+        Cairn.Online.OnlineServices.Install(_world, _options.DeviceId, _options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, _options.Ads);
+        prepared.GetAwaiter().GetResult();
+        _world.LoadScene(first);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on a thread of its own that the world takes for its loop meanwhile (its
+    /// dispatcher bound there and set as the thread's context); the caller binds the dispatcher back once it ends.
+    /// </summary>
+    private static Task<T> StandInForLoop<T>(World world, Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            world.Dispatcher.BindToCurrentThread();
+            SynchronizationContext.SetSynchronizationContext(world.Dispatcher);
+            try { done.SetResult(work()); }
+            catch (Exception e) { done.SetException(e); }
+        }, StandInStackBytes) { IsBackground = true, Name = "Cairn.Start" };
+        thread.Start();
+        return done.Task;
+    }
+
+    // As much stack as the loop's own thread has.
+    private const int StandInStackBytes = 8 * 1024 * 1024;
 
     /// <summary>Runs the window until it is closed, the game quits or the frame budget is spent; returns the exit code.</summary>
     public static int Run(HostOptions options)
