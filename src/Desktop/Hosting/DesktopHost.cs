@@ -45,13 +45,14 @@ public sealed class DesktopHost : IDisposable
         _world.ErrorSink = ReportError;
         // Opening the window takes a few hundred milliseconds and the rest needs none of it: the fonts, the
         // services and the first scene are made meanwhile on a thread that stands in for the loop.
+        var atlas = new TaskCompletionSource<GlyphAtlas?>(TaskCreationOptions.RunContinuationsAsynchronously);
         var setup = StandInForLoop(_world, () =>
         {
             var faces = GlyphAtlas.LoadFaces(Console.Error);
-            if (faces.NeedWindow) return (faces, (GlyphAtlas?)null);
-            var glyphs = GlyphAtlas.Load(faces);
-            Start(glyphs, first, prepared);
-            return (faces, (GlyphAtlas?)glyphs);
+            var glyphs = faces.NeedWindow ? null : GlyphAtlas.Load(faces);
+            atlas.SetResult(glyphs);
+            if (glyphs is not null) Start(glyphs, first, prepared);
+            return (faces, glyphs);
         });
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -61,11 +62,18 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
 
+        // The glyph page's texture is made while the scene is still being built.
+        Task.WaitAny(atlas.Task, setup);
+        if (atlas.Task.IsCompletedSuccessfully && atlas.Task.Result is { } early) early.MakePageReady();
         var (faces, started) = setup.GetAwaiter().GetResult();
         _world.Dispatcher.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(_world.Dispatcher);
         _glyphs = started ?? GlyphAtlas.Load(faces);
-        if (started is null) Start(_glyphs, first, prepared);
+        if (started is null)
+        {
+            _glyphs.MakePageReady();
+            Start(_glyphs, first, prepared);
+        }
         _painter = new FramePainter(_glyphs);
 
         _focused = Raylib.IsWindowFocused();
@@ -152,7 +160,7 @@ public sealed class DesktopHost : IDisposable
             timings?.FrameShown();
             // Once the first frame is up, so that it does not wait for the compiler: the loop would otherwise
             // compile each scene's builders and hooks the first time it runs them.
-            if (frames == 1) CodeWarmUp.Start(WarmUpThreads, typeof(DesktopHost).Assembly, typeof(GameScene).Assembly, typeof(Cairn.Core.Util).Assembly, typeof(World).Assembly);
+            if (frames == 1) CodeWarmUp.Start(WarmUpThreads, typeof(DesktopHost).Assembly, typeof(GameScene).Assembly, typeof(Cairn.Core.Util).Assembly, typeof(World).Assembly, typeof(Cairn.Platform.Files.AppFolders).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
             if (last) break;
         }
         double seconds = clock.Elapsed.TotalSeconds;

@@ -1,6 +1,7 @@
 using Cairn.Desktop.Text;
 using Cairn.Engine;
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Cairn.Desktop.Rendering;
@@ -50,7 +51,11 @@ internal sealed class FramePainter : IDisposable
                 pending = true;
                 break;
             }
-            _textures.Get(picture);
+            var texture = _textures.Get(picture);
+            // The driver's first draw from a texture costs more than its upload; draw a pixel of nothing from it
+            // now, on the load's frames, so the scene's first frame does not pay it.
+            QuadPainter.Draw(texture.Id, Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, 0, 0, 1, 1, default);
+            Rlgl.DrawRenderBatchActive();
         }
         // The glyphs the build measured, and the atlas page itself the first time.
         _glyphs.Upload();

@@ -117,6 +117,16 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         lock (_lock) return _pages[page].Texture;
     }
 
+    /// <summary>Makes the first page's texture now, on the window's thread, if there is none yet, so the first text drawn does not wait for it.</summary>
+    public void MakePageReady()
+    {
+        lock (_lock)
+        {
+            if (_pages.Count == 0) _pages.Add(new AtlasPage());
+            _pages[^1].Upload();
+        }
+    }
+
     /// <summary>Uploads glyphs added since the last call; run before drawing text.</summary>
     public void Upload()
     {
