@@ -103,24 +103,31 @@ public static class CodeWarmUp
     private static void CompileCallees(MethodBase method, HashSet<MethodBase> seen, int depth)
     {
         if (depth <= 0) return;
+        foreach (var callee in GenericCallees(method))
+            if (Add(seen, callee) && Prepare(callee)) CompileCallees(callee, seen, depth - 1);
+    }
+
+    /// <summary>The methods of generic code over value types that <paramref name="method"/>'s code calls, creates or takes a delegate of, in order.</summary>
+    internal static List<MethodBase> GenericCallees(MethodBase method)
+    {
+        var callees = new List<MethodBase>();
         byte[]? code;
         try { code = method.GetMethodBody()?.GetILAsByteArray(); }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException) { return; }
-        if (code is null) return;
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException) { return callees; }
+        if (code is null) return callees;
         var typeArguments = method.DeclaringType is { IsGenericType: true } declaring ? declaring.GetGenericArguments() : null;
         var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
         for (int i = 0; i < code.Length;)
         {
             var op = code[i] == 0xFE && i + 1 < code.Length ? TwoByte[code[++i]] : OneByte[code[i]];
             i++;
-            if (op.OperandType == OperandType.InlineMethod && i + 4 <= code.Length)
-            {
-                var callee = Resolve(method.Module, BitConverter.ToInt32(code, i), typeArguments, methodArguments);
-                if (callee is not null && OverValueTypes(callee) && !callee.IsAbstract && Add(seen, callee) && Prepare(callee))
-                    CompileCallees(callee, seen, depth - 1);
-            }
+            if (op.OperandType == OperandType.InlineMethod && i + 4 <= code.Length
+                && Resolve(method.Module, BitConverter.ToInt32(code, i), typeArguments, methodArguments) is { IsAbstract: false } callee
+                && OverValueTypes(callee))
+                callees.Add(callee);
             i += OperandSize(op, code, i);
         }
+        return callees;
     }
 
     private static MethodBase? Resolve(Module module, int token, Type[]? typeArguments, Type[]? methodArguments)
