@@ -46,12 +46,19 @@ public sealed class DesktopHost : IDisposable
         // Opening the window takes a few hundred milliseconds and the rest needs none of it: the fonts, the
         // services and the first scene are made meanwhile on a thread that stands in for the loop.
         var atlas = new TaskCompletionSource<GlyphAtlas?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var pictures = new TaskCompletionSource<List<Sprite>>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Once built, before it wakes, the scene names the pictures it shows, for the window to upload meanwhile.
+        var firstNamed = new SceneDefinition(first.Name, scene =>
+        {
+            first.Build(scene);
+            pictures.TrySetResult(ScenePictures.Shown(scene));
+        });
         var setup = StandInForLoop(_world, () =>
         {
             var faces = GlyphAtlas.LoadFaces(Console.Error);
             var glyphs = faces.NeedWindow ? null : GlyphAtlas.Load(faces);
             atlas.SetResult(glyphs);
-            if (glyphs is not null) Start(glyphs, first, prepared);
+            if (glyphs is not null) Start(glyphs, firstNamed, prepared);
             return (faces, glyphs);
         });
 
@@ -62,9 +69,16 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
 
-        // The glyph page's texture is made while the scene is still being built.
+        // The glyph page's texture is made, and the scene's pictures uploaded, while the scene is still being made.
         Task.WaitAny(atlas.Task, setup);
-        if (atlas.Task.IsCompletedSuccessfully && atlas.Task.Result is { } early) early.MakePageReady();
+        FramePainter? painter = null;
+        if (atlas.Task.IsCompletedSuccessfully && atlas.Task.Result is { } early)
+        {
+            early.MakePageReady();
+            painter = new FramePainter(early);
+            Task.WaitAny(pictures.Task, setup);
+            if (pictures.Task.IsCompletedSuccessfully) painter.UploadAhead(pictures.Task.Result);
+        }
         var (faces, started) = setup.GetAwaiter().GetResult();
         _world.Dispatcher.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(_world.Dispatcher);
@@ -74,7 +88,7 @@ public sealed class DesktopHost : IDisposable
             _glyphs.MakePageReady();
             Start(_glyphs, first, prepared);
         }
-        _painter = new FramePainter(_glyphs);
+        _painter = painter ?? new FramePainter(_glyphs);
 
         _focused = Raylib.IsWindowFocused();
         _minimised = Raylib.IsWindowMinimized();
