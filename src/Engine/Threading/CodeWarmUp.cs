@@ -46,7 +46,13 @@ public static class CodeWarmUp
             {
                 var thread = new Thread(() =>
                 {
-                    for (int i = Interlocked.Increment(ref next); i < types.Count; i = Interlocked.Increment(ref next)) Compile(types[i], seen);
+                    for (int i = Interlocked.Increment(ref next); i < types.Count; i = Interlocked.Increment(ref next))
+                    {
+                        // Warming up is best effort: a type the runtime cannot load or compile ahead is left to
+                        // its first use, and never ends the game from a background thread.
+                        try { Compile(types[i], seen); }
+                        catch (Exception e) when (e is not OutOfMemoryException) { }
+                    }
                 })
                 { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
                 thread.Start();
