@@ -108,7 +108,7 @@ internal static class BenchWorld
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
 
-    /// <summary>Seeds the game's random with <paramref name="seed"/> until disposed, so a run draws the same every time.</summary>
+    /// <summary>Seeds the running world's game random with <paramref name="seed"/> until disposed, so a run draws the same every time; make the world first.</summary>
     public static IDisposable SeedGameRandom(int seed)
     {
         var previous = Cairn.Core.Util.Rng;
