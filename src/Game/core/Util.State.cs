@@ -8,7 +8,8 @@ public static partial class Util
     /// <summary>
     /// What the formulas have installed and cached: the record, the tables, the cached totals, the random and
     /// the link settings. Each world holds its own, so worlds in one process (tests run side by side) never
-    /// see each other's record; code that runs outside every world (formula tests) shares one of its own.
+    /// see each other's record; code that runs outside every world (formula tests) gets one for its flow of
+    /// control, so such tests never share one either.
     /// </summary>
     private sealed class State
     {
@@ -31,7 +32,9 @@ public static partial class Util
     }
 
     private static readonly WorldLocal<State> StateOfWorld = new();
-    private static readonly State Unworlded = new();
+    private static readonly AsyncLocal<State?> StateOutsideWorlds = new();
 
-    private static State Installed => World.Current is { } world ? StateOfWorld.GetOrCreate(world, static _ => new State()) : Unworlded;
+    private static State Installed => World.Current is { } world
+        ? StateOfWorld.GetOrCreate(world, static _ => new State())
+        : StateOutsideWorlds.Value ??= new State();
 }

@@ -6,7 +6,6 @@ using Cairn.Game.Tests.Core;
 namespace Cairn.Game.Tests.Battle;
 
 /// <summary>The skill base and the hero's skill holder in a bare world.</summary>
-[Collection(GameStatics.Name)]
 public class SkillTests
 {
     [Fact]
