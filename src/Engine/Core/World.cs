@@ -58,6 +58,7 @@ public sealed partial class World : IDisposable
         PersistentScene = new Scene(this, "DontDestroyOnLoad", persistent: true) { IsLoaded = true };
         ActiveScene = new Scene(this, "Empty", persistent: false) { IsLoaded = true };
         Dispatcher.BindToCurrentThread();
+        EndCurrentEverywhere();
         MakeCurrent();
     }
 

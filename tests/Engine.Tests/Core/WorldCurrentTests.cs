@@ -43,3 +43,30 @@ public class WorldCurrentTests
         }));
     }
 }
+
+/// <summary>A world current everywhere is process-wide, and any world made elsewhere ends it: no other test may run beside.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WorldEverywhere
+{
+    public const string Name = "World current everywhere";
+}
+
+[Collection(WorldEverywhere.Name)]
+public class WorldEverywhereTests
+{
+    [Fact]
+    public async Task A_world_made_current_everywhere_is_current_on_every_flow_until_another_world_is_made()
+    {
+        using var only = new World(1);
+        only.MakeCurrentEverywhere();
+        Task<World?> Unrelated() => Task.Run(() =>
+        {
+            using (ExecutionContext.SuppressFlow()) return Task.Run(() => World.Current);
+        });
+        Assert.Same(only, await Unrelated());
+
+        using var next = new World(2);
+        Assert.Null(await Unrelated());
+        Assert.Same(next, World.Current);
+    }
+}
