@@ -6,8 +6,8 @@ namespace Cairn.Core;
 
 /// <summary>
 /// The game's formulas, cached bonus totals, constants and display helpers. The formulas read the installed
-/// player record (<see cref="SetPlayerData"/>) and the tables the game manager publishes at scene start.
-/// Arithmetic is single precision unless a double is named.
+/// player record (<see cref="SetPlayerData"/>) and the tables the game manager publishes at scene start, both
+/// held by the running world (see Util.State.cs). Arithmetic is single precision unless a double is named.
 /// </summary>
 public static partial class Util
 {
