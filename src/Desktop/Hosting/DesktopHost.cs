@@ -42,6 +42,8 @@ public sealed class DesktopHost : IDisposable
 
         // The window is the size asked for until the first frame reads it back.
         _world = new World(options.Seed) { ScreenWidth = WindowWidth, ScreenHeight = WindowHeight };
+        // The run's one world: the formulas and managers reach it through a plain static.
+        _world.MakeCurrentEverywhere();
         _world.ErrorSink = ReportError;
         // Opening the window takes a few hundred milliseconds and the rest needs none of it: the fonts, the
         // services and the first scene are made meanwhile on a thread that stands in for the loop.
