@@ -19,6 +19,7 @@ public sealed class RemoteAuthService : IAuthService, IDisposable
     private readonly RemoteAuthClient _client;
     private readonly TimeProvider _clock;
     private readonly SemaphoreSlim _gate = new(1, 1);
+    private readonly List<Task> _running = [];
     private volatile AuthUser? _current;
     private string? _refreshToken;
     private (string Token, DateTimeOffset Expires)? _idToken;
@@ -91,9 +92,48 @@ public sealed class RemoteAuthService : IAuthService, IDisposable
 
         // The server forgets the session too; the device has already, so a failure here leaves nothing usable.
         if (refresh is not null)
-            _ = _client.PostAsync<JsonElement>(RemoteAuthWire.SignOut, new RemoteTokenRequest(refresh)).ContinueWith(
-                t => Console.Error.WriteLine($"RemoteAuthService: the server did not hear of the sign-out: {t.Exception?.GetBaseException().Message}"),
-                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            Track(Task.Run(async () =>
+            {
+                try
+                {
+                    await _client.PostAsync<JsonElement>(RemoteAuthWire.SignOut, new RemoteTokenRequest(refresh)).ConfigureAwait(false);
+                }
+                catch (AuthException e)
+                {
+                    Console.Error.WriteLine($"RemoteAuthService: the server did not hear of the sign-out: {e.Message}");
+                }
+            }));
+    }
+
+    /// <summary>Blocks until every call made so far has ended; false when some still runs after <paramref name="timeout"/>.</summary>
+    public bool Drain(TimeSpan timeout)
+    {
+        Task[] running;
+        lock (_running)
+        {
+            running = [.. _running];
+        }
+
+        try
+        {
+            return Task.WaitAll(running, timeout);
+        }
+        catch (AggregateException)
+        {
+            // A failed call has ended too; its caller hears of the failure.
+            return true;
+        }
+    }
+
+    private T Track<T>(T task) where T : Task
+    {
+        lock (_running)
+        {
+            _running.RemoveAll(t => t.IsCompleted);
+            _running.Add(task);
+        }
+
+        return task;
     }
 
     public void Dispose() => _client.Dispose();
@@ -154,7 +194,7 @@ public sealed class RemoteAuthService : IAuthService, IDisposable
     private Task<T> Run<T>(AuthOp op, Func<Task<T>> work)
     {
         if (Faults.Take<T>(op) is { } injected) return injected;
-        return Task.Run(async () =>
+        return Track(Task.Run(async () =>
         {
             await _gate.WaitAsync().ConfigureAwait(false);
             try
@@ -165,7 +205,7 @@ public sealed class RemoteAuthService : IAuthService, IDisposable
             {
                 _gate.Release();
             }
-        });
+        }));
     }
 
     private void RestoreSession()

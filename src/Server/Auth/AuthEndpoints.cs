@@ -62,7 +62,7 @@ public static class AuthEndpoints
         {
             var request = await Body<RemoteTokenRequest>(http);
             if (!string.IsNullOrEmpty(request?.Token)) await store.EndSessionAsync(request.Token);
-            return Results.NoContent();
+            return Results.Ok(new { });
         });
 
         // The platform's sign-in stand-in: the server vouches for the game account the device names, as the
