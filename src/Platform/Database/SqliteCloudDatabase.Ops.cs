@@ -2,34 +2,6 @@ namespace Cairn.Platform.Database;
 
 public sealed partial class SqliteCloudDatabase
 {
-    private static void Post(SynchronizationContext? context, Action action)
-    {
-        if (context is null)
-        {
-            action();
-        }
-        else
-        {
-            context.Post(static state => ((Action)state!)(), action);
-        }
-    }
-
-    /// <summary>One call's task, completed through the caller's context.</summary>
-    private sealed class Reply<T>(SynchronizationContext? context)
-    {
-        // Without a context the task completes on the worker; its continuations must not run there.
-        private readonly TaskCompletionSource<T> _source = new(
-            context is null ? TaskCreationOptions.RunContinuationsAsynchronously : TaskCreationOptions.None);
-
-        public Task<T> Task => _source.Task;
-
-        public void Ok(T value) => Post(context, () => _source.TrySetResult(value));
-
-        public void Fail(Exception error) => Post(context, () => _source.TrySetException(error));
-
-        public void Cancel() => Post(context, () => _source.TrySetCanceled());
-    }
-
     private abstract class Op(DbPath path, FaultInjector.InjectedFault? fault)
     {
         public DbPath Path { get; } = path;
@@ -43,10 +15,10 @@ public sealed partial class SqliteCloudDatabase
         public abstract void Cancel();
     }
 
-    private sealed class ReadOp(DbPath path, FaultInjector.InjectedFault? fault, Reply<DataSnapshot> reply)
+    private sealed class ReadOp(DbPath path, FaultInjector.InjectedFault? fault, CallReply<DataSnapshot> reply)
         : Op(path, fault)
     {
-        public Reply<DataSnapshot> Reply { get; } = reply;
+        public CallReply<DataSnapshot> Reply { get; } = reply;
 
         public override DbOp Kind => DbOp.Get;
 
@@ -62,7 +34,7 @@ public sealed partial class SqliteCloudDatabase
     /// </summary>
     private sealed class WriteOp : Op
     {
-        public WriteOp(DbPath path, FaultInjector.InjectedFault? fault, Reply<bool> reply, object? payload)
+        public WriteOp(DbPath path, FaultInjector.InjectedFault? fault, CallReply<bool> reply, object? payload)
             : base(path, fault)
         {
             Newest = new Version(payload, reply);
@@ -77,7 +49,7 @@ public sealed partial class SqliteCloudDatabase
 
         public override DbOp Kind { get; }
 
-        public void Replace(object? payload, Reply<bool> reply)
+        public void Replace(object? payload, CallReply<bool> reply)
         {
             if (Fallback is not null)
             {
@@ -102,11 +74,11 @@ public sealed partial class SqliteCloudDatabase
             }
         }
 
-        public sealed class Version(object? payload, Reply<bool> reply)
+        public sealed class Version(object? payload, CallReply<bool> reply)
         {
             public object? Payload { get; } = payload;
 
-            public List<Reply<bool>> Replies { get; } = [reply];
+            public List<CallReply<bool>> Replies { get; } = [reply];
 
             public void Ok()
             {
@@ -129,11 +101,11 @@ public sealed partial class SqliteCloudDatabase
     private sealed class TransactionOp(
         DbPath path,
         FaultInjector.InjectedFault? fault,
-        Reply<TransactionOutcome> reply,
+        CallReply<TransactionOutcome> reply,
         Func<MutableData, TransactionResult> update)
         : Op(path, fault)
     {
-        public Reply<TransactionOutcome> Reply { get; } = reply;
+        public CallReply<TransactionOutcome> Reply { get; } = reply;
 
         public Func<MutableData, TransactionResult> Update { get; } = update;
 

@@ -57,7 +57,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
 
     public Task<DataSnapshot> GetAsync(DbPath path)
     {
-        var reply = new Reply<DataSnapshot>(CurrentContext());
+        var reply = new CallReply<DataSnapshot>(CurrentContext());
         if (Admit(path, reply))
         {
             Enqueue(new ReadOp(path, Faults.Take(path, DbOp.Get), reply));
@@ -101,7 +101,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
     public Task<TransactionOutcome> RunTransactionAsync(DbPath path, Func<MutableData, TransactionResult> update)
     {
         ArgumentNullException.ThrowIfNull(update, nameof(update));
-        var reply = new Reply<TransactionOutcome>(CurrentContext());
+        var reply = new CallReply<TransactionOutcome>(CurrentContext());
         if (Admit(path, reply))
         {
             Enqueue(new TransactionOp(path, Faults.Take(path, DbOp.Transaction), reply, update));
@@ -191,7 +191,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
         JsonSerializer.SerializeToUtf8Bytes(value, value?.GetType() ?? typeof(object), ValueOptions);
 
     /// <summary>False (with the reply completed) when the call must not reach the queue.</summary>
-    private bool Admit<T>(DbPath path, Reply<T> reply)
+    private bool Admit<T>(DbPath path, CallReply<T> reply)
     {
         ArgumentNullException.ThrowIfNull(path, nameof(path));
         if (!path.IsValid)
@@ -207,7 +207,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
     /// as it is, so the call costs the game loop next to nothing), UTF-8 bytes, or null to remove.</summary>
     private Task EnqueueWrite(DbPath path, object? payload, DbOp op, Exception? error)
     {
-        var reply = new Reply<bool>(CurrentContext());
+        var reply = new CallReply<bool>(CurrentContext());
         if (!Admit(path, reply))
         {
             return reply.Task;
@@ -242,7 +242,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
 
     /// <summary>Folds the write into a queued write to the same path when nothing queued after that one
     /// touches the path, its ancestors or descendants (so no call can see the difference). Under the gate.</summary>
-    private bool TryCoalesce(DbPath path, object? payload, Reply<bool> reply)
+    private bool TryCoalesce(DbPath path, object? payload, CallReply<bool> reply)
     {
         for (var node = _queue.Last; node is not null; node = node.Previous)
         {

@@ -2,11 +2,11 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Platform.Tests.Database;
 
-public sealed class ListenerTests : DbTest
+public abstract class ListenerTests(StoreHost host) : StoreTest(host)
 {
     private readonly List<string?> _seen = [];
 
-    private IDisposable Watch(string path, SqliteCloudDatabase? client = null)
+    private IDisposable Watch(string path, ICloudDatabase? client = null)
     {
         var watch = (client ?? Db).GetReference(path).Listen(e =>
         {
@@ -100,21 +100,6 @@ public sealed class ListenerTests : DbTest
     }
 
     [Fact]
-    public void ADrainBringsInWhatAnotherClientCommittedBeforeIt()
-    {
-        var db = Open(new CloudDatabaseOptions { PollInterval = TimeSpan.FromHours(1) });
-        var seen = new List<string?>();
-        using var watch = db.GetReference("k").Listen(e => seen.Add(e.Snapshot!.GetRawJsonValue()));
-        Loop.PumpUntil(() => seen.Count == 1);
-
-        Set("k", "7");
-        Assert.True(db.Drain(TestLoop.Timeout));
-        Loop.Pump();
-
-        Assert.Equal(new string?[] { null, "7" }, seen);
-    }
-
-    [Fact]
     public void EventsArriveOnTheLoopAndStopWhenDisposed()
     {
         var threads = new List<int>();
@@ -136,7 +121,7 @@ public sealed class ListenerTests : DbTest
     public void WithoutAContextEventsRunOnTheWorker()
     {
         SynchronizationContext.SetSynchronizationContext(null);
-        using var db = new SqliteCloudDatabase(FilePath);
+        using var db = Host.Create();
         var threads = new List<int>();
         using var done = new ManualResetEventSlim();
         using var watch = db.GetReference("k").Listen(_ =>
@@ -180,5 +165,23 @@ public sealed class ListenerTests : DbTest
 
         Assert.Equal(new[] { DbStatus.Faulted, DbStatus.Canceled }, events.Select(e => e.Status));
         Assert.IsType<DatabaseException>(events[0].Error);
+    }
+}
+
+public sealed class EmbeddedListenerTests() : ListenerTests(new EmbeddedStoreHost())
+{
+    [Fact]
+    public void ADrainBringsInWhatAnotherClientCommittedBeforeIt()
+    {
+        var db = Open(new CloudDatabaseOptions { PollInterval = TimeSpan.FromHours(1) });
+        var seen = new List<string?>();
+        using var watch = db.GetReference("k").Listen(e => seen.Add(e.Snapshot!.GetRawJsonValue()));
+        Loop.PumpUntil(() => seen.Count == 1);
+
+        Set("k", "7");
+        Assert.True(db.Drain(TestLoop.Timeout));
+        Loop.Pump();
+
+        Assert.Equal(new string?[] { null, "7" }, seen);
     }
 }

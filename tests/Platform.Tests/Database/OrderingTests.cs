@@ -2,10 +2,10 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Platform.Tests.Database;
 
-public sealed class OrderingTests : DbTest
+public abstract class OrderingTests(StoreHost host) : StoreTest(host)
 {
     /// <summary>Holds the worker up so that the calls made meanwhile are all still queued.</summary>
-    private void Stall(SqliteCloudDatabase db, int milliseconds = 300)
+    protected void Stall(ICloudDatabase db, int milliseconds = 300)
     {
         db.Faults.DelayNext("stall", DbOp.Get, TimeSpan.FromMilliseconds(milliseconds));
         _ = db.GetReference("stall").GetAsync();
@@ -33,22 +33,6 @@ public sealed class OrderingTests : DbTest
 
         Assert.Equal("""{"y":2,"z":"z"}""", Loop.Run(read).GetRawJsonValue());
         Assert.Equal("3", Json("a"));
-    }
-
-    [Fact]
-    public void QueuedWholeRecordWritesFoldIntoOneAndAllAnswerOk()
-    {
-        Stall(Db, 1000);
-        var saves = Enumerable.Range(0, 50)
-            .Select(i => Db.GetReference("Users/u/GameData").SetRawJsonAsync($$"""{"Gold":{{i}}}"""))
-            .ToList();
-        var auth = Db.GetReference("Users/u/AuthData").SetRawJsonAsync("""{"Nickname":"n"}""");
-        saves.Add(Db.GetReference("Users/u/GameData").SetRawJsonAsync("""{"Gold":50}"""));
-
-        Loop.Run(Task.WhenAll(saves.Append(auth)));
-
-        Assert.Equal("""{"AuthData":{"Nickname":"n"},"GameData":{"Gold":50}}""", Json("Users/u"));
-        Assert.True(Db.CommittedWrites <= 3, $"{Db.CommittedWrites} writes committed");
     }
 
     [Fact]
@@ -120,7 +104,11 @@ public sealed class OrderingTests : DbTest
         }
 
         Assert.True(Db.Drain(TestLoop.Timeout));
-        Assert.InRange(Db.CommittedWrites, 1, saves);
+        if (Db is SqliteCloudDatabase embedded)
+        {
+            Assert.InRange(embedded.CommittedWrites, 1, saves);
+        }
+
         Assert.Equal($"{saves - 1}", Json("Users/u/GameData/SaveCount", Open()));
     }
 
@@ -153,11 +141,7 @@ public sealed class OrderingTests : DbTest
     public void DisposeIsBoundedAndCancelsWhatCouldNotFinish()
     {
         Loop.MakeCurrent();
-        var db = Track(new SqliteCloudDatabase(new CloudDatabaseOptions
-        {
-            FilePath = FilePath,
-            DisposeDrainTimeout = TimeSpan.FromMilliseconds(100),
-        }));
+        var db = Open(new CloudDatabaseOptions { DisposeDrainTimeout = TimeSpan.FromMilliseconds(100) });
         db.Faults.DelayNext("a", DbOp.Set, TimeSpan.FromSeconds(30));
         var held = db.GetReference("a").SetRawJsonAsync("1");
         var after = db.GetReference("b").SetRawJsonAsync("1");
@@ -169,5 +153,26 @@ public sealed class OrderingTests : DbTest
         Assert.Equal(TaskStatus.Canceled, Loop.Settle(held));
         Assert.Equal(TaskStatus.Canceled, Loop.Settle(after));
         Assert.Null(Json("/"));
+    }
+}
+
+public sealed class EmbeddedOrderingTests() : OrderingTests(new EmbeddedStoreHost())
+{
+    private new SqliteCloudDatabase Db => (SqliteCloudDatabase)base.Db;
+
+    [Fact]
+    public void QueuedWholeRecordWritesFoldIntoOneAndAllAnswerOk()
+    {
+        Stall(Db, 1000);
+        var saves = Enumerable.Range(0, 50)
+            .Select(i => Db.GetReference("Users/u/GameData").SetRawJsonAsync($$"""{"Gold":{{i}}}"""))
+            .ToList();
+        var auth = Db.GetReference("Users/u/AuthData").SetRawJsonAsync("""{"Nickname":"n"}""");
+        saves.Add(Db.GetReference("Users/u/GameData").SetRawJsonAsync("""{"Gold":50}"""));
+
+        Loop.Run(Task.WhenAll(saves.Append(auth)));
+
+        Assert.Equal("""{"AuthData":{"Nickname":"n"},"GameData":{"Gold":50}}""", Json("Users/u"));
+        Assert.True(Db.CommittedWrites <= 3, $"{Db.CommittedWrites} writes committed");
     }
 }
