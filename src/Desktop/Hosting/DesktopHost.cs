@@ -57,7 +57,7 @@ public sealed class DesktopHost : IDisposable
         string? profile = options.QuickStart ? QuickStartProfile.Folder(options.DeviceId) : null;
         HostServices.Install(_world, _glyphs, Console.Error, profile);
         _world.SetService<Cairn.Platform.Device.IScreenCapture>(_capture);
-        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, options.Ads);
+        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, options.Ads, options.Server);
         prepared.GetAwaiter().GetResult();
         _world.LoadScene(first);
 
