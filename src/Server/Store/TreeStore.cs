@@ -1,0 +1,443 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+using Cairn.Platform.Database;
+using Cairn.Platform.Database.Remote;
+using Cairn.Server.Access;
+using Npgsql;
+using NpgsqlTypes;
+
+namespace Cairn.Server.Store;
+
+/// <summary>
+/// The JSON tree in PostgreSQL with the embedded store's layout: one row per node keyed by its path ("/a/b",
+/// root ""), in binary ("C") order, so a subtree is the key itself and the range from <c>key + "/"</c> up to
+/// <c>key + "0"</c>. Values are assembled in key order, so a subtree's text (and its version) is the one the
+/// embedded store gives. Every statement binds its values as parameters.
+/// <para>
+/// A write runs in one transaction: the caller's client row (the replay guard), then advisory locks root to
+/// leaf (shared on every proper ancestor, exclusive on the path), so writes to overlapping paths run one after
+/// the other and disjoint ones side by side, in an order that cannot deadlock. The version check, the access
+/// rules, the change and its notification all happen under those locks; the answer is given after COMMIT.
+/// </para>
+/// </summary>
+internal sealed class TreeStore : IAsyncDisposable
+{
+    /// <summary>The notification channel: the payload is the changed path's key.</summary>
+    public const string Channel = "cairn_tree";
+
+    // A notification's payload must stay under 8000 bytes; a deeper key is announced by an ancestor.
+    private const int MaxPayloadBytes = 7000;
+
+    private const long SchemaLock = 0x436169726E000001;
+
+    private const string SelectSubtree =
+        "SELECT path, kind, value FROM node WHERE path = $1 " +
+        "UNION ALL SELECT path, kind, value FROM node WHERE path >= $2 AND path < $3";
+
+    private readonly SemaphoreSlim _schemaGate = new(1, 1);
+    private volatile bool _schemaReady;
+
+    public TreeStore(string connectionString)
+    {
+        DataSource = NpgsqlDataSource.Create(connectionString);
+        FeedConnectionString = new NpgsqlConnectionStringBuilder(connectionString)
+        {
+            ApplicationName = FeedApplicationName,
+            Pooling = false,
+        }.ConnectionString;
+    }
+
+    /// <summary>How the change feed's connection shows in pg_stat_activity.</summary>
+    public const string FeedApplicationName = "cairn-change-feed";
+
+    public NpgsqlDataSource DataSource { get; }
+
+    /// <summary>For the change feed's own long-lived connection, outside the pool.</summary>
+    public string FeedConnectionString { get; }
+
+    /// <summary>Creates the tables when missing; once per store, retried on the next call after a failure.
+    /// Servers starting side by side on one database take turns.</summary>
+    public async Task EnsureSchemaAsync(CancellationToken cancel)
+    {
+        if (_schemaReady)
+        {
+            return;
+        }
+
+        await _schemaGate.WaitAsync(cancel);
+        try
+        {
+            if (_schemaReady)
+            {
+                return;
+            }
+
+            await using var connection = await DataSource.OpenConnectionAsync(cancel);
+            await using var transaction = await connection.BeginTransactionAsync(cancel);
+            await using (var batch = new NpgsqlBatch(connection, transaction))
+            {
+                batch.BatchCommands.Add(Command("SELECT pg_advisory_xact_lock($1)", SchemaLock));
+                batch.BatchCommands.Add(new NpgsqlBatchCommand(
+                    "CREATE TABLE IF NOT EXISTS node (path text COLLATE \"C\" PRIMARY KEY, kind smallint NOT NULL, value text)"));
+                batch.BatchCommands.Add(new NpgsqlBatchCommand(
+                    "CREATE TABLE IF NOT EXISTS client_write (owner text NOT NULL, client text NOT NULL, " +
+                    "seq bigint NOT NULL, status integer NOT NULL, version text, PRIMARY KEY (owner, client))"));
+                await batch.ExecuteNonQueryAsync(cancel);
+            }
+
+            await transaction.CommitAsync(cancel);
+            _schemaReady = true;
+        }
+        finally
+        {
+            _schemaGate.Release();
+        }
+    }
+
+    /// <summary>Throws when PostgreSQL cannot be reached or the tables cannot be made.</summary>
+    public async Task CheckHealthAsync(CancellationToken cancel)
+    {
+        await EnsureSchemaAsync(cancel);
+        await using var command = DataSource.CreateCommand("SELECT 1");
+        await command.ExecuteScalarAsync(cancel);
+    }
+
+    /// <summary>The subtree's JSON text in key order; null when missing.</summary>
+    public async Task<string?> ReadAsync(DbPath path, CancellationToken cancel)
+    {
+        await EnsureSchemaAsync(cancel);
+        await using var command = DataSource.CreateCommand(SelectSubtree);
+        AddRange(command.Parameters, path.Key);
+        var rows = new List<NodeRow>();
+        await using (var reader = await command.ExecuteReaderAsync(cancel))
+        {
+            while (await reader.ReadAsync(cancel))
+            {
+                rows.Add(ReadRow(reader));
+            }
+        }
+
+        return TreeNode.Build(path.Key, rows)?.ToJson();
+    }
+
+    public async Task<WriteAnswer> WriteAsync(TreeWrite write, IAccessRules rules, CancellationToken cancel)
+    {
+        await EnsureSchemaAsync(cancel);
+        await using var connection = await DataSource.OpenConnectionAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        var owner = Owner(write.Caller);
+        if (write.Client is { } client)
+        {
+            var kept = await ClaimClientAsync(connection, owner, client, write.Sequence, cancel);
+            if (kept is not null)
+            {
+                return kept;
+            }
+        }
+
+        await LockAsync(connection, write.Path, cancel);
+        var old = ReadRows(connection, write.Path.Key);
+        var current = TreeNode.Build(write.Path.Key, old)?.ToJson();
+        if (write.IfVersion is { } expected && !string.Equals(Wire.VersionOf(current), expected, StringComparison.Ordinal))
+        {
+            return WriteAnswer.Mismatch(current);
+        }
+
+        var decision = rules.CheckWrite(write.Caller, write.Path, write.NewJson, write.IfVersion is not null,
+            at => at.IsValid && DbPath.IsAtOrBelow(at.Key, write.Path.Key)
+                ? TreeNode.Build(at.Key, old.FindAll(row => DbPath.IsAtOrBelow(row.Key, at.Key)))?.ToJson()
+                : ReadJson(connection, at));
+        if (!decision.Allowed)
+        {
+            return WriteAnswer.Denied(decision.Reason ?? "not allowed");
+        }
+
+        var changed = write.Rows.Count == 0
+            ? Remove(connection, write.Path)
+            : Replace(connection, write.Path, old, write.Rows);
+        var answer = WriteAnswer.Ok(Wire.VersionOf(write.NewJson));
+        await using (var batch = new NpgsqlBatch(connection, transaction))
+        {
+            if (changed)
+            {
+                batch.BatchCommands.Add(Command("SELECT pg_notify($1, $2)", Channel, NotifiedKey(write.Path)));
+            }
+
+            if (write.Client is { } writer)
+            {
+                batch.BatchCommands.Add(Command(
+                    "UPDATE client_write SET seq = $3, status = $4, version = $5 WHERE owner = $1 AND client = $2",
+                    owner, writer, write.Sequence, answer.Status, answer.Version!));
+            }
+
+            if (batch.BatchCommands.Count > 0)
+            {
+                await batch.ExecuteNonQueryAsync(cancel);
+            }
+        }
+
+        await transaction.CommitAsync(cancel);
+        return answer;
+    }
+
+    /// <summary>Locks the client's row; the kept answer when this sequence number was applied already, a
+    /// refusal when a later one was, else null (go on).</summary>
+    private static async Task<WriteAnswer?> ClaimClientAsync(
+        NpgsqlConnection connection, string owner, string client, long sequence, CancellationToken cancel)
+    {
+        await using var batch = new NpgsqlBatch(connection);
+        batch.BatchCommands.Add(Command(
+            "INSERT INTO client_write (owner, client, seq, status) VALUES ($1, $2, 0, 0) ON CONFLICT DO NOTHING",
+            owner, client));
+        batch.BatchCommands.Add(Command(
+            "SELECT seq, status, version FROM client_write WHERE owner = $1 AND client = $2 FOR UPDATE", owner, client));
+        await using var reader = await batch.ExecuteReaderAsync(cancel);
+        await reader.ReadAsync(cancel);
+        var last = reader.GetInt64(0);
+        if (last == sequence)
+        {
+            return new WriteAnswer(reader.GetInt32(1), "", reader.IsDBNull(2) ? null : reader.GetString(2));
+        }
+
+        return last > sequence
+            ? WriteAnswer.Stale($"write {sequence} of this client comes after its write {last}; it was not applied")
+            : null;
+    }
+
+    private static async Task LockAsync(NpgsqlConnection connection, DbPath path, CancellationToken cancel)
+    {
+        await using var batch = new NpgsqlBatch(connection);
+        var key = "";
+        foreach (var segment in path.Segments)
+        {
+            batch.BatchCommands.Add(Command("SELECT pg_advisory_xact_lock_shared($1)", LockKey(key)));
+            key = key + "/" + segment;
+        }
+
+        batch.BatchCommands.Add(Command("SELECT pg_advisory_xact_lock($1)", LockKey(key)));
+        await batch.ExecuteNonQueryAsync(cancel);
+    }
+
+    /// <summary>A 64-bit key of the path for PostgreSQL's advisory locks; a collision only makes two writes
+    /// wait for each other.</summary>
+    private static long LockKey(string key)
+    {
+        Span<byte> hash = stackalloc byte[32];
+        SHA256.HashData(Encoding.UTF8.GetBytes(key), hash);
+        return BinaryPrimitives.ReadInt64BigEndian(hash);
+    }
+
+    private static string NotifiedKey(DbPath path)
+    {
+        var key = path.Key;
+        while (Encoding.UTF8.GetByteCount(key) > MaxPayloadBytes)
+        {
+            key = key[..key.LastIndexOf('/')];
+        }
+
+        return key;
+    }
+
+    /// <summary>Who the replay guard's rows belong to, so one caller cannot touch another's sequence.</summary>
+    private static string Owner(Caller caller) =>
+        caller.IsOperator ? "#operator" : caller.Uid is { } uid ? "u:" + uid : "#app";
+
+    private static string? ReadJson(NpgsqlConnection connection, DbPath path) =>
+        path.IsValid ? TreeNode.Build(path.Key, ReadRows(connection, path.Key))?.ToJson() : null;
+
+    private static List<NodeRow> ReadRows(NpgsqlConnection connection, string key)
+    {
+        using var command = new NpgsqlCommand(SelectSubtree, connection);
+        AddRange(command.Parameters, key);
+        var rows = new List<NodeRow>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            rows.Add(ReadRow(reader));
+        }
+
+        return rows;
+    }
+
+    private static NodeRow ReadRow(NpgsqlDataReader reader) =>
+        new(reader.GetString(0), (NodeKind)reader.GetInt16(1), reader.IsDBNull(2) ? null : reader.GetString(2));
+
+    /// <summary>As the embedded store: writes only the rows that differ from <paramref name="old"/> (the
+    /// subtree's rows, read under the lock); true when any did.</summary>
+    private static bool Replace(NpgsqlConnection connection, DbPath path, List<NodeRow> old, List<NodeRow> rows)
+    {
+        var upserts = PrepareAncestors(connection, path);
+        var was = new Dictionary<string, NodeRow>(old.Count, StringComparer.Ordinal);
+        foreach (var row in old)
+        {
+            was[row.Key] = row;
+        }
+
+        foreach (var row in rows)
+        {
+            if (was.Remove(row.Key, out var before) && before.Kind == row.Kind &&
+                string.Equals(before.Value, row.Value, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            upserts.Add(row);
+        }
+
+        if (upserts.Count > 0)
+        {
+            using var upsert = new NpgsqlCommand(
+                "INSERT INTO node (path, kind, value) SELECT * FROM unnest($1::text[], $2::smallint[], $3::text[]) " +
+                "ON CONFLICT (path) DO UPDATE SET kind = excluded.kind, value = excluded.value", connection);
+            upsert.Parameters.Add(new NpgsqlParameter { Value = upserts.Select(r => r.Key).ToArray() });
+            upsert.Parameters.Add(new NpgsqlParameter { Value = upserts.Select(r => (short)r.Kind).ToArray() });
+            upsert.Parameters.Add(new NpgsqlParameter
+            {
+                NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Text,
+                Value = upserts.Select(r => (object?)r.Value ?? DBNull.Value).ToArray(),
+            });
+            upsert.ExecuteNonQuery();
+        }
+
+        if (was.Count > 0)
+        {
+            using var delete = new NpgsqlCommand("DELETE FROM node WHERE path = ANY($1)", connection);
+            delete.Parameters.Add(new NpgsqlParameter { Value = was.Keys.ToArray() });
+            delete.ExecuteNonQuery();
+        }
+
+        return upserts.Count > 0 || was.Count > 0;
+    }
+
+    /// <summary>The container rows the path's ancestors need, as the embedded store makes them: a missing
+    /// ancestor or a leaf becomes an object; an array stays one only for the index of an existing element or
+    /// the next one after the last.</summary>
+    private static List<NodeRow> PrepareAncestors(NpgsqlConnection connection, DbPath path)
+    {
+        var keys = new List<string>(path.Depth);
+        var key = "";
+        foreach (var segment in path.Segments)
+        {
+            keys.Add(key);
+            key = key + "/" + segment;
+        }
+
+        var kinds = new Dictionary<string, NodeKind>(StringComparer.Ordinal);
+        using (var select = new NpgsqlCommand("SELECT path, kind FROM node WHERE path = ANY($1)", connection))
+        {
+            select.Parameters.Add(new NpgsqlParameter { Value = keys.ToArray() });
+            using var reader = select.ExecuteReader();
+            while (reader.Read())
+            {
+                kinds[reader.GetString(0)] = (NodeKind)reader.GetInt16(1);
+            }
+        }
+
+        var rows = new List<NodeRow>();
+        var missing = false;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            NodeKind? kind = null;
+            if (!missing)
+            {
+                if (kinds.TryGetValue(keys[i], out var found))
+                {
+                    kind = found;
+                }
+                else
+                {
+                    missing = true;
+                }
+            }
+
+            var segment = path.Segments[i];
+            var becomesObject = kind switch
+            {
+                null => true,
+                NodeKind.Object => false,
+                NodeKind.Array => !KeyOrder.TryParseIndex(segment, out var index) || index > LastIndex(connection, keys[i]) + 1,
+                _ => true,
+            };
+            if (becomesObject)
+            {
+                rows.Add(new NodeRow(keys[i], NodeKind.Object, null));
+            }
+        }
+
+        return rows;
+    }
+
+    private static int LastIndex(NpgsqlConnection connection, string key)
+    {
+        using var command = new NpgsqlCommand("SELECT path FROM node WHERE path >= $1 AND path < $2", connection);
+        command.Parameters.Add(new NpgsqlParameter { Value = key + "/" });
+        command.Parameters.Add(new NpgsqlParameter { Value = key + "0" });
+        var last = -1;
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var rest = reader.GetString(0).AsSpan(key.Length + 1);
+            if (!rest.Contains('/') && KeyOrder.TryParseIndex(rest.ToString(), out var index))
+            {
+                last = Math.Max(last, index);
+            }
+        }
+
+        return last;
+    }
+
+    /// <summary>Deletes the subtree and then every ancestor left without descendants; true when anything
+    /// was there.</summary>
+    private static bool Remove(NpgsqlConnection connection, DbPath path)
+    {
+        var key = path.Key;
+        using (var delete = new NpgsqlCommand("DELETE FROM node WHERE path = $1 OR (path >= $2 AND path < $3)", connection))
+        {
+            AddRange(delete.Parameters, key);
+            if (delete.ExecuteNonQuery() == 0)
+            {
+                return false;
+            }
+        }
+
+        // Deletes the ancestor unless something is still below it; says whether something is.
+        using var prune = new NpgsqlCommand(
+            "WITH gone AS (DELETE FROM node WHERE path = $1 AND NOT EXISTS " +
+            "(SELECT 1 FROM node WHERE path >= $2 AND path < $3) RETURNING 1) " +
+            "SELECT EXISTS (SELECT 1 FROM node WHERE path >= $2 AND path < $3)",
+            connection);
+        while (key.Length > 0)
+        {
+            key = key[..key.LastIndexOf('/')];
+            prune.Parameters.Clear();
+            AddRange(prune.Parameters, key);
+            if (prune.ExecuteScalar() is true)
+            {
+                break;
+            }
+        }
+
+        return true;
+    }
+
+    private static void AddRange(NpgsqlParameterCollection parameters, string key)
+    {
+        parameters.Add(new NpgsqlParameter { Value = key });
+        parameters.Add(new NpgsqlParameter { Value = key + "/" });
+        parameters.Add(new NpgsqlParameter { Value = key + "0" });
+    }
+
+    private static NpgsqlBatchCommand Command(string sql, params object[] values)
+    {
+        var command = new NpgsqlBatchCommand(sql);
+        foreach (var value in values)
+        {
+            command.Parameters.Add(new NpgsqlParameter { Value = value });
+        }
+
+        return command;
+    }
+
+    public ValueTask DisposeAsync() => DataSource.DisposeAsync();
+}
