@@ -2,7 +2,7 @@ using Cairn.Server.Auth;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection.Extensions;
-using Npgsql;
+using Cairn.Server.Store;
 
 namespace Cairn.Server.Access;
 
@@ -11,18 +11,19 @@ public static class AccessServices
 {
     /// <summary>
     /// Registers the callers' check, the game's rules and the accounts. The keys are read (or made) from the
-    /// files the settings name; the accounts share the store's data source.
+    /// files the settings name (by default in the user's data folder); the accounts share the tree store's
+    /// connections.
     /// </summary>
     public static void Add(IServiceCollection services, ServerSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         services.TryAddSingleton(TimeProvider.System);
-        services.TryAddSingleton(_ => NpgsqlDataSource.Create(settings.Postgres));
-        services.AddSingleton(sp => new SignedTokens(KeyFile.LoadOrCreate(settings.TokenKeyFile, "TokenKey"), sp.GetRequiredService<TimeProvider>()));
-        services.AddSingleton<ICallerResolver>(sp =>
-            new TokenCallerResolver(sp.GetRequiredService<SignedTokens>(), KeyFile.LoadOrCreate(settings.OperatorKeyFile, "OperatorKey")));
+        services.AddSingleton(sp => new SignedTokens(KeyFile.LoadOrCreate(KeyFile.PathOf(settings.TokenKeyFile, "token.key"), "TokenKey"),
+            sp.GetRequiredService<TimeProvider>()));
+        services.AddSingleton<ICallerResolver>(sp => new TokenCallerResolver(sp.GetRequiredService<SignedTokens>(),
+            KeyFile.LoadOrCreate(KeyFile.PathOf(settings.OperatorKeyFile, "operator.key"), "OperatorKey")));
         services.AddSingleton<IAccessRules>(sp => new GameAccessRules(sp.GetRequiredService<TimeProvider>()));
-        services.AddSingleton(sp => new AccountStore(sp.GetRequiredService<NpgsqlDataSource>()));
+        services.AddSingleton(sp => new AccountStore(sp.GetRequiredService<TreeStore>().DataSource));
     }
 
     public static void Map(IEndpointRouteBuilder endpoints) => AuthEndpoints.Map(endpoints);

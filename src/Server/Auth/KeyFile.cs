@@ -9,10 +9,12 @@ namespace Cairn.Server.Auth;
 /// </summary>
 internal static class KeyFile
 {
+    /// <summary>The file a setting names; unset, <paramref name="name"/> in the server's folder of the user's data folder.</summary>
+    public static string PathOf(string setting, string name) =>
+        Path.GetFullPath(string.IsNullOrWhiteSpace(setting) ? Path.Combine(AppFolders.Data, "server", name) : setting);
+
     public static byte[] LoadOrCreate(string path, string what)
     {
-        if (string.IsNullOrWhiteSpace(path))
-            throw new InvalidOperationException($"The server's settings name no {what} file (Cairn:{what}File); the server has no built-in key.");
         path = Path.GetFullPath(path);
         if (!File.Exists(path))
         {

@@ -1,38 +1,36 @@
 using Cairn.Platform.Auth;
 using Cairn.Platform.Tests.Database;
 using Cairn.Server;
-using Cairn.Server.Access;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace Cairn.Platform.Tests.Server;
 
 /// <summary>
-/// The server's sign-in alone, on loopback against a database of its own, with a clock the test moves, and a
+/// The server on loopback against a database of its own, with a clock the test moves, and a
 /// folder for the key files and the devices' sessions.
 /// </summary>
 internal sealed class AuthHost : IAsyncDisposable
 {
-    private readonly WebApplication _app;
+    private readonly CairnServer _server;
     private readonly string _dir;
 
-    private AuthHost(WebApplication app, string dir, ServerSettings settings, FixedClock clock)
+    private AuthHost(CairnServer server, string dir, ServerSettings settings, FixedClock clock, IServiceProvider services)
     {
-        _app = app;
+        _server = server;
         _dir = dir;
         Settings = settings;
         Clock = clock;
-        Address = new Uri(app.Urls.First());
+        Services = services;
     }
 
-    public Uri Address { get; }
+    public Uri Address => _server.BaseUri;
 
     public ServerSettings Settings { get; }
 
     public FixedClock Clock { get; }
 
-    public IServiceProvider Services => _app.Services;
+    public IServiceProvider Services { get; }
 
     public static async Task<AuthHost> StartAsync()
     {
@@ -41,18 +39,23 @@ internal sealed class AuthHost : IAsyncDisposable
         var settings = new ServerSettings
         {
             Postgres = PostgresCluster.CreateDatabase(),
+            Urls = "http://127.0.0.1:0",
             OperatorKeyFile = Path.Combine(dir, "keys", "operator.key"),
             TokenKeyFile = Path.Combine(dir, "keys", "token.key"),
         };
         var clock = new FixedClock(DateTimeOffset.UtcNow);
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        builder.Services.AddSingleton<TimeProvider>(clock);
-        AccessServices.Add(builder.Services, settings);
-        var app = builder.Build();
-        AccessServices.Map(app);
-        await app.StartAsync();
-        return new AuthHost(app, dir, settings, clock);
+        IServiceProvider? services = null;
+        var server = await CairnServer.StartAsync(settings, builder =>
+        {
+            builder.Services.AddSingleton<TimeProvider>(clock);
+            // Started with the host: hands the test the server's container.
+            builder.Services.AddSingleton<IHostedService>(sp =>
+            {
+                services = sp;
+                return new NothingToRun();
+            });
+        });
+        return new AuthHost(server, dir, settings, clock, services!);
     }
 
     public string SessionPath(string device) => Path.Combine(_dir, device, "session.json");
@@ -71,8 +74,7 @@ internal sealed class AuthHost : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync();
-        await _app.DisposeAsync();
+        await _server.DisposeAsync();
         try
         {
             Directory.Delete(_dir, recursive: true);
@@ -80,5 +82,12 @@ internal sealed class AuthHost : IAsyncDisposable
         catch (IOException)
         {
         }
+    }
+
+    private sealed class NothingToRun : IHostedService
+    {
+        public Task StartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 }
