@@ -34,6 +34,8 @@ public sealed class CairnServer : IAsyncDisposable
             ApplicationName = typeof(CairnServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
+        builder.Configuration.Sources.Clear();
+        builder.Configuration.AddInMemoryCollection();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         return StartAsync(builder, settings, configure, cancel);
     }

@@ -15,27 +15,13 @@ namespace Cairn.Server.Api;
 /// caller is checked when the socket opens (401 before the upgrade) and each listen against the read rules;
 /// a refused or failed listen gets one event with its error and ends.
 /// </summary>
-internal sealed class ListenSocket
+internal sealed class ListenSocket(WebSocket socket, Caller caller, TreeStore store, ChangeFeed feed, IAccessRules rules)
 {
     // A listen message holds a path of at most 32 segments of 768 bytes, escaped: far below this.
     private const int MaxMessageBytes = 256 * 1024;
 
-    private readonly WebSocket _socket;
-    private readonly Caller _caller;
-    private readonly TreeStore _store;
-    private readonly ChangeFeed _feed;
-    private readonly IAccessRules _rules;
     private readonly Channel<string> _outbox = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Dictionary<long, ChangeFeed.Subscription> _listens = [];
-
-    private ListenSocket(WebSocket socket, Caller caller, TreeStore store, ChangeFeed feed, IAccessRules rules)
-    {
-        _socket = socket;
-        _caller = caller;
-        _store = store;
-        _feed = feed;
-        _rules = rules;
-    }
 
     public static async Task RunAsync(HttpContext context)
     {
@@ -46,16 +32,16 @@ internal sealed class ListenSocket
         }
 
         var services = context.RequestServices;
-        if (services.GetRequiredService<ICallerResolver>().Resolve(context) is not { } caller)
+        if (services.GetRequiredService<ICallerResolver>().Resolve(context) is not { } signedIn)
         {
             await TreeApi.Text(context, StatusCodes.Status401Unauthorized, TreeApi.Unsigned);
             return;
         }
 
-        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        using var accepted = await context.WebSockets.AcceptWebSocketAsync();
         var stopping = services.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
         using var end = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
-        var session = new ListenSocket(socket, caller, services.GetRequiredService<TreeStore>(),
+        var session = new ListenSocket(accepted, signedIn, services.GetRequiredService<TreeStore>(),
             services.GetRequiredService<ChangeFeed>(), services.GetRequiredService<IAccessRules>());
         await session.RunAsync(end.Token);
     }
@@ -77,7 +63,7 @@ internal sealed class ListenSocket
             {
                 foreach (var subscription in _listens.Values)
                 {
-                    _feed.Unsubscribe(subscription);
+                    feed.Unsubscribe(subscription);
                 }
 
                 _listens.Clear();
@@ -89,10 +75,10 @@ internal sealed class ListenSocket
         try
         {
             await sending;
-            if (_socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+            if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
             {
                 using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(2));
-                await _socket.CloseAsync(WebSocketCloseStatus.NormalClosure, null, timeout.Token);
+                await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, null, timeout.Token);
             }
         }
         catch (Exception e) when (e is OperationCanceledException or WebSocketException)
@@ -109,7 +95,7 @@ internal sealed class ListenSocket
             ValueWebSocketReceiveResult received;
             do
             {
-                received = await _socket.ReceiveAsync(buffer.GetMemory(4096), end);
+                received = await socket.ReceiveAsync(buffer.GetMemory(4096), end);
                 if (received.MessageType == WebSocketMessageType.Close)
                 {
                     return;
@@ -118,7 +104,7 @@ internal sealed class ListenSocket
                 buffer.Advance(received.Count);
                 if (buffer.WrittenCount > MaxMessageBytes)
                 {
-                    await _socket.CloseAsync(WebSocketCloseStatus.MessageTooBig, "a listen message is at most 256 KiB", end);
+                    await socket.CloseAsync(WebSocketCloseStatus.MessageTooBig, "a listen message is at most 256 KiB", end);
                     return;
                 }
             }
@@ -160,7 +146,7 @@ internal sealed class ListenSocket
             return;
         }
 
-        var decision = _rules.CheckRead(_caller, path);
+        var decision = rules.CheckRead(caller, path);
         if (!decision.Allowed)
         {
             Send(id, null, decision.Reason ?? "not allowed");
@@ -168,16 +154,16 @@ internal sealed class ListenSocket
         }
 
         // Subscribed before the first read, so no change can fall between the two.
-        var subscription = _feed.Subscribe(path, json => Send(id, json, null));
+        var subscription = feed.Subscribe(path, json => Send(id, json, null));
         lock (_listens)
         {
             _listens[id] = subscription;
         }
 
-        var ticket = _feed.Ticket();
+        var ticket = feed.Ticket();
         try
         {
-            subscription.Offer(ticket, await _store.ReadAsync(path, end));
+            subscription.Offer(ticket, await store.ReadAsync(path, end));
         }
         catch (Exception e) when (TreeApi.IsUnreachable(e) || e is DatabaseException)
         {
@@ -192,7 +178,7 @@ internal sealed class ListenSocket
         {
             if (_listens.Remove(id, out var subscription))
             {
-                _feed.Unsubscribe(subscription);
+                feed.Unsubscribe(subscription);
             }
         }
     }
@@ -206,7 +192,7 @@ internal sealed class ListenSocket
         {
             await foreach (var message in _outbox.Reader.ReadAllAsync(end))
             {
-                await _socket.SendAsync(Encoding.UTF8.GetBytes(message), WebSocketMessageType.Text, true, end);
+                await socket.SendAsync(Encoding.UTF8.GetBytes(message), WebSocketMessageType.Text, true, end);
             }
         }
         catch (Exception e) when (e is OperationCanceledException or WebSocketException)

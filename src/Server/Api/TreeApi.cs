@@ -156,9 +156,9 @@ internal sealed class TreeApi(TreeStore store, ICallerResolver callers, IAccessR
         }
 
         var path = ParsePath(context);
-        if (!path.IsValid)
+        if (path is not { IsValid: true })
         {
-            await Text(context, StatusCodes.Status400BadRequest, path.Error!);
+            await Text(context, StatusCodes.Status400BadRequest, path?.Error ?? $"the request's target must start with {Wire.TreeRoute}");
             return null;
         }
 
@@ -170,23 +170,28 @@ internal sealed class TreeApi(TreeStore store, ICallerResolver callers, IAccessR
     private sealed record Admitted(Caller Caller, DbPath Path);
 
     /// <summary>The path from the request's target as sent, so an escaped "/" or "%" in a segment is never
-    /// taken for a separator or an escape.</summary>
-    internal static DbPath ParsePath(HttpContext context)
+    /// taken for a separator or an escape; null when the target as sent does not start with the route (one
+    /// that only reached it through "..", say).</summary>
+    internal static DbPath? ParsePath(HttpContext context)
     {
-        var target = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "";
+        var target = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? "";
         var query = target.IndexOf('?');
         if (query >= 0)
         {
             target = target[..query];
         }
 
-        var start = target.IndexOf(Wire.TreeRoute, StringComparison.Ordinal);
-        if (start < 0)
+        if (string.Equals(target, Wire.TreeRoute[..^1], StringComparison.Ordinal))
         {
             return DbPath.Root;
         }
 
-        var rest = target[(start + Wire.TreeRoute.Length)..];
+        if (!target.StartsWith(Wire.TreeRoute, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var rest = target[Wire.TreeRoute.Length..];
         var path = DbPath.Root;
         if (rest.Length == 0)
         {

@@ -310,9 +310,7 @@ internal sealed class TreeStore : IAsyncDisposable
         return upserts.Count > 0 || was.Count > 0;
     }
 
-    /// <summary>The container rows the path's ancestors need, as the embedded store makes them: a missing
-    /// ancestor or a leaf becomes an object; an array stays one only for the index of an existing element or
-    /// the next one after the last.</summary>
+    /// <summary>The container rows the path's ancestors need (see <see cref="AncestorRule"/>).</summary>
     private static List<NodeRow> PrepareAncestors(NpgsqlConnection connection, DbPath path)
     {
         var keys = new List<string>(path.Depth);
@@ -351,15 +349,8 @@ internal sealed class TreeStore : IAsyncDisposable
                 }
             }
 
-            var segment = path.Segments[i];
-            var becomesObject = kind switch
-            {
-                null => true,
-                NodeKind.Object => false,
-                NodeKind.Array => !KeyOrder.TryParseIndex(segment, out var index) || index > LastIndex(connection, keys[i]) + 1,
-                _ => true,
-            };
-            if (becomesObject)
+            var parent = keys[i];
+            if (AncestorRule.BecomesObject(kind, path.Segments[i], () => AncestorRule.LastIndex(parent, KeysBelow(connection, parent))))
             {
                 rows.Add(new NodeRow(keys[i], NodeKind.Object, null));
             }
@@ -368,23 +359,19 @@ internal sealed class TreeStore : IAsyncDisposable
         return rows;
     }
 
-    private static int LastIndex(NpgsqlConnection connection, string key)
+    private static List<string> KeysBelow(NpgsqlConnection connection, string key)
     {
         using var command = new NpgsqlCommand("SELECT path FROM node WHERE path >= $1 AND path < $2", connection);
         command.Parameters.Add(new NpgsqlParameter { Value = key + "/" });
         command.Parameters.Add(new NpgsqlParameter { Value = key + "0" });
-        var last = -1;
+        var keys = new List<string>();
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var rest = reader.GetString(0).AsSpan(key.Length + 1);
-            if (!rest.Contains('/') && KeyOrder.TryParseIndex(rest.ToString(), out var index))
-            {
-                last = Math.Max(last, index);
-            }
+            keys.Add(reader.GetString(0));
         }
 
-        return last;
+        return keys;
     }
 
     /// <summary>Deletes the subtree and then every ancestor left without descendants; true when anything

@@ -8,14 +8,8 @@ using Cairn.Platform.Database.Remote;
 namespace Cairn.Platform.Tests.Server;
 
 /// <summary>What the server refuses, and that a refusal writes nothing.</summary>
-public sealed class ServerRefusalTests : IAsyncLifetime
+public sealed class ServerRefusalTests : ServerTest
 {
-    private TestServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
-
-    public async Task DisposeAsync() => await _server.DisposeAsync();
-
     private static readonly string Deep = string.Concat(Enumerable.Repeat("/d", DbPath.MaxDepth + 1));
 
     public static TheoryData<string, string, string?, HttpStatusCode, string> Refusals => new()
@@ -43,7 +37,7 @@ public sealed class ServerRefusalTests : IAsyncLifetime
     public async Task Bad_requests_are_refused_with_the_embedded_stores_reason_and_write_nothing(
         string method, string path, string? body, HttpStatusCode status, string reason)
     {
-        var operatorClient = _server.Operator();
+        var operatorClient = Server.Operator();
         await operatorClient.PutJsonAsync("/Locked/x", "\"kept\"").OkAsync();
 
         var request = new HttpRequestMessage(new HttpMethod(method), TestServer.Route(path));
@@ -52,7 +46,7 @@ public sealed class ServerRefusalTests : IAsyncLifetime
             request.Content = new StringContent(body, Encoding.UTF8, "application/json");
         }
 
-        using var response = await _server.Http().SendAsync(request);
+        using var response = await Server.Http().SendAsync(request);
         Assert.Equal(status, response.StatusCode);
         Assert.Contains(reason, await response.Content.ReadAsStringAsync(), StringComparison.Ordinal);
         Assert.Equal("{\"Locked\":{\"x\":\"kept\"}}", (await operatorClient.ReadAsync("/")).Body);
@@ -61,7 +55,7 @@ public sealed class ServerRefusalTests : IAsyncLifetime
     [Fact]
     public async Task A_segment_is_taken_as_escaped_so_an_escaped_slash_is_refused_and_a_percent_kept()
     {
-        var http = _server.Http();
+        var http = Server.Http();
         using (var slash = await http.PutAsync(Wire.TreeRoute + "a%2Fb", new StringContent("1")))
         {
             Assert.Equal(HttpStatusCode.BadRequest, slash.StatusCode);
@@ -72,10 +66,27 @@ public sealed class ServerRefusalTests : IAsyncLifetime
         Assert.Equal("{\"%2F\":1}", (await http.ReadAsync("/100%25 sure")).Body);
     }
 
+    [Theory]
+    [InlineData("/db/v1/x/../tree/a")]
+    [InlineData("/db/v1/tree/a/../../tree")]
+    public async Task A_target_that_reaches_the_tree_only_through_dot_segments_is_refused(string target)
+    {
+        // Sent as raw bytes: HttpClient would fold the dot segments itself.
+        using var tcp = new System.Net.Sockets.TcpClient();
+        await tcp.ConnectAsync(Server.BaseUri.Host, Server.BaseUri.Port);
+        var stream = tcp.GetStream();
+        var request = $"PUT {target} HTTP/1.1\r\nHost: {Server.BaseUri.Authority}\r\n" +
+                      $"Authorization: {Wire.OperatorScheme} test\r\nContent-Length: 1\r\nConnection: close\r\n\r\n1";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
+        var answer = await new StreamReader(stream, Encoding.ASCII).ReadToEndAsync();
+        Assert.StartsWith("HTTP/1.1 400", answer, StringComparison.Ordinal);
+        Assert.Equal("null", (await Server.Operator().ReadAsync("/")).Body);
+    }
+
     [Fact]
     public async Task A_body_over_16_MiB_is_refused_whether_its_length_is_declared_or_not()
     {
-        var http = _server.Http();
+        var http = Server.Http();
         var text = "\"" + new string('x', JsonRows.MaxBytes) + "\"";
         var expected = $"Cannot write /big: {JsonRows.TooLarge}";
 
@@ -101,8 +112,8 @@ public sealed class ServerRefusalTests : IAsyncLifetime
     [Fact]
     public async Task Without_a_valid_sign_in_nothing_is_read_written_or_listened()
     {
-        var stranger = _server.Http(null);
-        var forged = _server.Http(null);
+        var stranger = Server.Http(null);
+        var forged = Server.Http(null);
         forged.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue(Wire.OperatorScheme, "guess");
         foreach (var client in new[] { stranger, forged })
         {
@@ -113,10 +124,10 @@ public sealed class ServerRefusalTests : IAsyncLifetime
         }
 
         using var socket = new ClientWebSocket();
-        var uri = new UriBuilder(_server.BaseUri) { Scheme = "ws", Path = Wire.ListenRoute }.Uri;
+        var uri = new UriBuilder(Server.BaseUri) { Scheme = "ws", Path = Wire.ListenRoute }.Uri;
         var refused = await Assert.ThrowsAsync<WebSocketException>(() => socket.ConnectAsync(uri, CancellationToken.None));
         Assert.Contains("401", refused.Message, StringComparison.Ordinal);
-        Assert.Equal("null", (await _server.Operator().ReadAsync("/")).Body);
+        Assert.Equal("null", (await Server.Operator().ReadAsync("/")).Body);
     }
 
     [Theory]
@@ -127,7 +138,7 @@ public sealed class ServerRefusalTests : IAsyncLifetime
     [InlineData("c1", null, "X-Cairn-Seq must be")]
     public async Task A_malformed_replay_guard_is_refused(string client, string? sequence, string reason)
     {
-        using var response = await _server.Http().PutJsonAsync("/a", "1", request =>
+        using var response = await Server.Http().PutJsonAsync("/a", "1", request =>
         {
             request.Headers.TryAddWithoutValidation(Wire.ClientHeader, client);
             if (sequence is not null)

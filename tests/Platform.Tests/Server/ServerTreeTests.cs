@@ -6,14 +6,8 @@ namespace Cairn.Platform.Tests.Server;
 
 /// <summary>Reads and writes over HTTP against a real PostgreSQL: the embedded store's forms, versions,
 /// conditional writes and replays.</summary>
-public sealed class ServerTreeTests : IAsyncLifetime
+public sealed class ServerTreeTests : ServerTest
 {
-    private TestServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
-
-    public async Task DisposeAsync() => await _server.DisposeAsync();
-
     // (path, JSON to set, or null to remove) in order; then every path below is read from both stores.
     private static readonly (string Path, string? Json)[] Writes =
     [
@@ -44,7 +38,7 @@ public sealed class ServerTreeTests : IAsyncLifetime
     {
         var folder = Path.Combine(Path.GetTempPath(), "cairn-server-tests", Guid.NewGuid().ToString("N"));
         using var embedded = new SqliteCloudDatabase(Path.Combine(folder, "clouddb.sqlite"));
-        var http = _server.Operator();
+        var http = Server.Operator();
         foreach (var (path, json) in Writes)
         {
             if (json is null)
@@ -73,7 +67,7 @@ public sealed class ServerTreeTests : IAsyncLifetime
     [Fact]
     public async Task A_conditional_write_applies_only_while_the_version_is_unchanged()
     {
-        var http = _server.Http();
+        var http = Server.Http();
         var (_, missing) = await http.ReadAsync("/board/p1");
         Assert.Equal(Wire.MissingVersion, missing);
 
@@ -107,8 +101,8 @@ public sealed class ServerTreeTests : IAsyncLifetime
     [Fact]
     public async Task A_write_sent_again_is_answered_as_before_and_applied_once()
     {
-        var player = _server.Http();
-        var other = _server.Http();
+        var player = Server.Http();
+        var other = Server.Http();
         using (var first = await player.PutJsonAsync("/shared", "1", Sequence("c1", 1)))
         {
             Assert.Equal(HttpStatusCode.OK, first.StatusCode);
@@ -135,7 +129,7 @@ public sealed class ServerTreeTests : IAsyncLifetime
         Assert.Equal("3", (await player.ReadAsync("/shared")).Body);
 
         // Another player using the same client id has a sequence of its own.
-        var stranger = _server.Http("p2");
+        var stranger = Server.Http("p2");
         await stranger.PutJsonAsync("/shared", "4", Sequence("c1", 1)).OkAsync();
         Assert.Equal("4", (await player.ReadAsync("/shared")).Body);
     }
@@ -145,7 +139,7 @@ public sealed class ServerTreeTests : IAsyncLifetime
     {
         const int clients = 8;
         const int increments = 10;
-        var http = _server.Http();
+        var http = Server.Http();
 
         // Each client counts up by conditional writes, rerunning on a mismatch as a transaction does, while
         // writes above and below the counter run at the same time.

@@ -38,14 +38,15 @@ internal sealed class TestServer : IAsyncDisposable
     public static async Task<TestServer> StartAsync(string? postgres = null)
     {
         postgres ??= PostgresCluster.CreateDatabase();
-        var server = await CairnServer.StartAsync(
-            new ServerSettings { Postgres = postgres, Urls = "http://127.0.0.1:0" },
-            builder =>
-            {
-                builder.Services.AddSingleton<ICallerResolver>(new HeaderCallers());
-                builder.Services.AddSingleton<IAccessRules>(new LockedRules());
-            });
+        var server = await CairnServer.StartAsync(new ServerSettings { Postgres = postgres, Urls = "http://127.0.0.1:0" }, Configure);
         return new TestServer(server, postgres);
+    }
+
+    /// <summary>Installs the stand-in sign-in and rules.</summary>
+    public static void Configure(WebApplicationBuilder builder)
+    {
+        builder.Services.AddSingleton<ICallerResolver>(new HeaderCallers());
+        builder.Services.AddSingleton<IAccessRules>(new LockedRules());
     }
 
     /// <summary>An HTTP client signed in as <paramref name="uid"/> (no sign-in when null).</summary>
