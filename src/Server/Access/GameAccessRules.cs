@@ -126,8 +126,11 @@ public sealed class GameAccessRules : IAccessRules
     private static AccessDecision CheckBoard(string uid, string? newJson, string? storedJson, bool textScore)
     {
         if (Parse(newJson) is not JsonArray written) return AccessDecision.Deny("a board is a list of entries");
+        var storedNode = Parse(storedJson);
+        // A banned or test player's upload writes the board back as it found it.
+        if (JsonNode.DeepEquals(written, storedNode)) return AccessDecision.Allow;
         var before = new List<(JsonNode Entry, long Score)>();
-        if (Parse(storedJson) is JsonArray stored)
+        if (storedNode is JsonArray stored)
             foreach (var entry in stored)
                 if (ScoreOf(entry, textScore) is { } score && OwnerOf(entry) != uid) before.Add((entry!, score));
 
