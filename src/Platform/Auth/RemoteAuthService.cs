@@ -19,7 +19,7 @@ public sealed class RemoteAuthService : IAuthService, IDisposable
     private readonly RemoteAuthClient _client;
     private readonly TimeProvider _clock;
     private readonly SemaphoreSlim _gate = new(1, 1);
-    private readonly List<Task> _running = [];
+    private readonly RunningCalls _running = new();
     private volatile AuthUser? _current;
     private string? _refreshToken;
     private (string Token, DateTimeOffset Expires)? _idToken;
@@ -92,7 +92,7 @@ public sealed class RemoteAuthService : IAuthService, IDisposable
 
         // The server forgets the session too; the device has already, so a failure here leaves nothing usable.
         if (refresh is not null)
-            Track(Task.Run(async () =>
+            _running.Track(Task.Run(async () =>
             {
                 try
                 {
@@ -106,35 +106,7 @@ public sealed class RemoteAuthService : IAuthService, IDisposable
     }
 
     /// <summary>Blocks until every call made so far has ended; false when some still runs after <paramref name="timeout"/>.</summary>
-    public bool Drain(TimeSpan timeout)
-    {
-        Task[] running;
-        lock (_running)
-        {
-            running = [.. _running];
-        }
-
-        try
-        {
-            return Task.WaitAll(running, timeout);
-        }
-        catch (AggregateException)
-        {
-            // A failed call has ended too; its caller hears of the failure.
-            return true;
-        }
-    }
-
-    private T Track<T>(T task) where T : Task
-    {
-        lock (_running)
-        {
-            _running.RemoveAll(t => t.IsCompleted);
-            _running.Add(task);
-        }
-
-        return task;
-    }
+    public bool Drain(TimeSpan timeout) => _running.Drain(timeout);
 
     public void Dispose() => _client.Dispose();
 
@@ -194,7 +166,7 @@ public sealed class RemoteAuthService : IAuthService, IDisposable
     private Task<T> Run<T>(AuthOp op, Func<Task<T>> work)
     {
         if (Faults.Take<T>(op) is { } injected) return injected;
-        return Track(Task.Run(async () =>
+        return _running.Track(Task.Run(async () =>
         {
             await _gate.WaitAsync().ConfigureAwait(false);
             try
