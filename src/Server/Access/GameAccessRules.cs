@@ -69,6 +69,7 @@ public sealed class GameAccessRules : IAccessRules
         if (caller.Uid is not { } uid) return AccessDecision.Deny("sign in first");
         var s = path.Segments;
         if (s.Count == 0) return AccessDecision.Deny("the whole tree is the operators' to write");
+        if (newJson is not null && Parse(newJson) is null && newJson.Trim() != "null") return AccessDecision.Deny("the value is not JSON the rules can read");
         switch (s[0])
         {
             case Users when s.Count >= 2 && s[1] == uid:
@@ -201,12 +202,15 @@ public sealed class GameAccessRules : IAccessRules
 
     private static bool IsTrue(JsonNode? node) => node is JsonValue v && v.GetValueKind() == JsonValueKind.True;
 
+    // A name twice would let the rules read one value and the store keep another.
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
+
     private static JsonNode? Parse(string? json)
     {
         if (json is null) return null;
         try
         {
-            return JsonNode.Parse(json);
+            return JsonNode.Parse(json, documentOptions: ReadOptions);
         }
         catch (JsonException)
         {

@@ -78,6 +78,7 @@ public class AccessRulesTests
         { "A", "/Users/playerA/AuthData", """{"Nickname":"a"}""", true, "/Users/playerA/AuthData/IsManaging=true", false },
         { "A", "/Users/playerA/AuthData", """{"Nickname":"a","IsTestUser":true}""", true, "", false },
         { "A", "/Users/playerA/AuthData/IsBanUser", "false", false, "/Users/playerA/AuthData/IsBanUser=true", false },
+        { "A", "/Users/playerA/AuthData", """{"IsBanUser":false,"IsBanUser":true}""", true, "/Users/playerA/AuthData/IsBanUser=true", false },
         { "A", "/Users/playerA/AuthData/IsManaging/x", "1", false, "", false },
         { "A", "/Users/playerA/AuthData/DeviceId", "\"d2\"", false, "/Users/playerA/AuthData/IsBanUser=true", true },
         { "A", "/Users/playerA", """{"AuthData":{"IsManaging":false}}""", false, "/Users/playerA/AuthData/IsManaging=true", false },
