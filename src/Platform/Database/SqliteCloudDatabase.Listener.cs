@@ -41,11 +41,11 @@ public sealed partial class SqliteCloudDatabase
         Action<DbValueEvent> handler,
         SynchronizationContext? context) : IDisposable
     {
-        private readonly EventSink _sink = new(path, handler, context);
+        public EventSink Sink { get; } = new(path, handler, context);
 
-        public DbPath Path => _sink.Path;
+        public DbPath Path => Sink.Path;
 
-        public bool Active => _sink.Active;
+        public bool Active => Sink.Active;
 
         /// <summary>The canonical JSON last sent; null for missing.</summary>
         public string? LastJson { get; set; }
@@ -53,11 +53,11 @@ public sealed partial class SqliteCloudDatabase
         /// <summary>A re-read failed; the next poll tries again.</summary>
         public bool Dirty { get; set; }
 
-        public void Deliver(DbValueEvent e) => _sink.Deliver(e);
+        public void Deliver(DbValueEvent e) => Sink.Deliver(e);
 
         public void Dispose()
         {
-            _sink.Stop();
+            Sink.Stop();
             owner.RemoveListener(this);
         }
     }

@@ -153,7 +153,6 @@ internal sealed class ChangeFeed : IAsyncDisposable
 
             backoff = TimeSpan.FromTicks(Math.Min(backoff.Ticks * 2, MaxBackoff.Ticks));
         }
-
     }
 
     private async Task ReadLoopAsync()

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Data;
 using System.Security.Cryptography;
 using System.Text;
 using Cairn.Platform.Database;
@@ -125,7 +126,29 @@ internal sealed class TreeStore : IAsyncDisposable
     {
         await EnsureSchemaAsync(cancel);
         await using var connection = await DataSource.OpenConnectionAsync(cancel);
-        await using var transaction = await connection.BeginTransactionAsync(cancel);
+
+        // A removal may leave ancestors empty, to be removed too. Whether one is empty must not be asked while
+        // another write below it (a removal beside this one, say) is under way, so a removal holds the
+        // exclusive lock on the ancestor where it expects to stop: the parent of the highest one it expects to
+        // empty. Should it have to go higher after all, it runs again locking higher.
+        var locked = write.Rows.Count == 0 ? RemovalLock(connection, write.Path.Key) : write.Path.Key;
+        while (true)
+        {
+            if (await TryWriteAsync(connection, write, rules, locked, cancel) is { } answer)
+            {
+                return answer;
+            }
+
+            locked = locked[..locked.LastIndexOf('/')];
+        }
+    }
+
+    /// <summary>The write in one transaction, the exclusive lock on <paramref name="locked"/> (the path or an
+    /// ancestor of it); null, with nothing written, when a removal would empty an ancestor above that.</summary>
+    private static async Task<WriteAnswer?> TryWriteAsync(
+        NpgsqlConnection connection, TreeWrite write, IAccessRules rules, string locked, CancellationToken cancel)
+    {
+        await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
         var owner = Owner(write.Caller);
         if (write.Client is { } client)
         {
@@ -136,7 +159,8 @@ internal sealed class TreeStore : IAsyncDisposable
             }
         }
 
-        await LockAsync(connection, write.Path, cancel);
+        // Read committed: each statement after the locks sees every write that held them before.
+        await LockAsync(connection, locked, cancel);
         var old = ReadRows(connection, write.Path.Key);
         var current = TreeNode.Build(write.Path.Key, old)?.ToJson();
         if (write.IfVersion is { } expected && !string.Equals(Wire.VersionOf(current), expected, StringComparison.Ordinal))
@@ -153,9 +177,20 @@ internal sealed class TreeStore : IAsyncDisposable
             return WriteAnswer.Denied(decision.Reason ?? "not allowed");
         }
 
-        var changed = write.Rows.Count == 0
-            ? Remove(connection, write.Path)
-            : Replace(connection, write.Path, old, write.Rows);
+        bool changed;
+        if (write.Rows.Count > 0)
+        {
+            changed = Replace(connection, write.Path, old, write.Rows);
+        }
+        else if (Remove(connection, write.Path, locked) is { } removed)
+        {
+            changed = removed;
+        }
+        else
+        {
+            return null;
+        }
+
         var answer = WriteAnswer.Ok(Wire.VersionOf(write.NewJson));
         await using (var batch = new NpgsqlBatch(connection, transaction))
         {
@@ -205,14 +240,14 @@ internal sealed class TreeStore : IAsyncDisposable
             : null;
     }
 
-    private static async Task LockAsync(NpgsqlConnection connection, DbPath path, CancellationToken cancel)
+    /// <summary>Shared locks on every proper ancestor of <paramref name="key"/>, root first, then an exclusive
+    /// one on it.</summary>
+    private static async Task LockAsync(NpgsqlConnection connection, string key, CancellationToken cancel)
     {
         await using var batch = new NpgsqlBatch(connection);
-        var key = "";
-        foreach (var segment in path.Segments)
+        for (var cut = key.IndexOf('/'); cut >= 0; cut = key.IndexOf('/', cut + 1))
         {
-            batch.BatchCommands.Add(Command("SELECT pg_advisory_xact_lock_shared($1)", LockKey(key)));
-            key = key + "/" + segment;
+            batch.BatchCommands.Add(Command("SELECT pg_advisory_xact_lock_shared($1)", LockKey(key[..cut])));
         }
 
         batch.BatchCommands.Add(Command("SELECT pg_advisory_xact_lock($1)", LockKey(key)));
@@ -375,8 +410,9 @@ internal sealed class TreeStore : IAsyncDisposable
     }
 
     /// <summary>Deletes the subtree and then every ancestor left without descendants; true when anything
-    /// was there.</summary>
-    private static bool Remove(NpgsqlConnection connection, DbPath path)
+    /// was there, null (to be rolled back) when it must ask whether an ancestor above <paramref name="locked"/>
+    /// is empty.</summary>
+    private static bool? Remove(NpgsqlConnection connection, DbPath path, string locked)
     {
         var key = path.Key;
         using (var delete = new NpgsqlCommand("DELETE FROM node WHERE path = $1 OR (path >= $2 AND path < $3)", connection))
@@ -388,24 +424,61 @@ internal sealed class TreeStore : IAsyncDisposable
             }
         }
 
-        // Deletes the ancestor unless something is still below it; says whether something is.
-        using var prune = new NpgsqlCommand(
-            "WITH gone AS (DELETE FROM node WHERE path = $1 AND NOT EXISTS " +
-            "(SELECT 1 FROM node WHERE path >= $2 AND path < $3) RETURNING 1) " +
-            "SELECT EXISTS (SELECT 1 FROM node WHERE path >= $2 AND path < $3)",
-            connection);
+        using var below = new NpgsqlCommand("SELECT EXISTS (SELECT 1 FROM node WHERE path >= $1 AND path < $2)", connection);
+        using var prune = new NpgsqlCommand("DELETE FROM node WHERE path = $1", connection);
         while (key.Length > 0)
         {
             key = key[..key.LastIndexOf('/')];
-            prune.Parameters.Clear();
-            AddRange(prune.Parameters, key);
-            if (prune.ExecuteScalar() is true)
+            if (key.Length < locked.Length)
+            {
+                return null;
+            }
+
+            below.Parameters.Clear();
+            below.Parameters.Add(new NpgsqlParameter { Value = key + "/" });
+            below.Parameters.Add(new NpgsqlParameter { Value = key + "0" });
+            if (below.ExecuteScalar() is true)
             {
                 break;
             }
+
+            prune.Parameters.Clear();
+            prune.Parameters.Add(new NpgsqlParameter { Value = key });
+            prune.ExecuteNonQuery();
         }
 
         return true;
+    }
+
+    /// <summary>Read without locks: the parent of the highest ancestor-or-self of <paramref name="key"/> that
+    /// removing its subtree would leave without descendants (the key's parent when that holds more).</summary>
+    private static string RemovalLock(NpgsqlConnection connection, string key)
+    {
+        // Below the parent but outside the key's subtree: before the key, between it and its "/" (siblings
+        // such as "b-2" next to "b"), and after its subtree.
+        using var others = new NpgsqlCommand(
+            "SELECT EXISTS (SELECT 1 FROM node WHERE path >= $1 AND path < $2) " +
+            "OR EXISTS (SELECT 1 FROM node WHERE path > $2 AND path < $3) " +
+            "OR EXISTS (SELECT 1 FROM node WHERE path >= $4 AND path < $5)", connection);
+        var top = key;
+        while (top.Length > 0)
+        {
+            var parent = top[..top.LastIndexOf('/')];
+            others.Parameters.Clear();
+            foreach (var bound in new[] { parent + "/", top, top + "/", top + "0", parent + "0" })
+            {
+                others.Parameters.Add(new NpgsqlParameter { Value = bound });
+            }
+
+            if (others.ExecuteScalar() is true)
+            {
+                break;
+            }
+
+            top = parent;
+        }
+
+        return top.Length == 0 ? "" : top[..top.LastIndexOf('/')];
     }
 
     private static void AddRange(NpgsqlParameterCollection parameters, string key)

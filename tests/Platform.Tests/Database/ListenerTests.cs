@@ -4,20 +4,20 @@ namespace Cairn.Platform.Tests.Database;
 
 public abstract class ListenerTests(StoreHost host) : StoreTest(host)
 {
-    private readonly List<string?> _seen = [];
+    protected List<string?> Seen { get; } = [];
 
-    private IDisposable Watch(string path, ICloudDatabase? client = null)
+    protected IDisposable Watch(string path, ICloudDatabase? client = null)
     {
         var watch = (client ?? Db).GetReference(path).Listen(e =>
         {
             Assert.Equal(DbStatus.Ok, e.Status);
-            _seen.Add(e.Snapshot!.GetRawJsonValue());
+            Seen.Add(e.Snapshot!.GetRawJsonValue());
         });
-        Loop.PumpUntil(() => _seen.Count == 1, "the first event");
+        Loop.PumpUntil(() => Seen.Count == 1, "the first event");
         return watch;
     }
 
-    private void WaitForEvents(int count) => Loop.PumpUntil(() => _seen.Count >= count, $"event {count}");
+    protected void WaitForEvents(int count) => Loop.PumpUntil(() => Seen.Count >= count, $"event {count}");
 
     [Fact]
     public void TheFirstEventCarriesTheCurrentValueOrMissing()
@@ -26,30 +26,14 @@ public abstract class ListenerTests(StoreHost host) : StoreTest(host)
 
         using (Watch("APP_MANAGER/ServerBlock"))
         {
-            Assert.Equal(new[] { "false" }, _seen);
+            Assert.Equal(new[] { "false" }, Seen);
         }
 
-        _seen.Clear();
+        Seen.Clear();
         using (Watch("APP_MANAGER/RankBlock"))
         {
-            Assert.Equal(new string?[] { null }, _seen);
+            Assert.Equal(new string?[] { null }, Seen);
         }
-    }
-
-    [Fact]
-    public void WritesAtAboveAndBelowThePathAreEvents()
-    {
-        using var watch = Watch("Users/u/AuthData");
-
-        Set("Users/u/AuthData", """{"DeviceId":"d1"}""");
-        Set("Users/u", """{"AuthData":{"DeviceId":"d2"},"GameData":{"Gold":1}}""");
-        Set("Users/u/AuthData/IsBanUser", "true");
-        Loop.Run(Db.GetReference("Users").RemoveAsync());
-        WaitForEvents(5);
-
-        Assert.Equal(
-            new[] { null, """{"DeviceId":"d1"}""", """{"DeviceId":"d2"}""", """{"DeviceId":"d2","IsBanUser":true}""", null },
-            _seen);
     }
 
     [Fact]
@@ -66,22 +50,7 @@ public abstract class ListenerTests(StoreHost host) : StoreTest(host)
         WaitForEvents(2);
         Loop.Pump();
 
-        Assert.Equal(new[] { "\"d1\"", "\"d2\"" }, _seen);
-    }
-
-    [Fact]
-    public void EventsForOnePathKeepTheirOrder()
-    {
-        using var watch = Watch("k");
-
-        for (var i = 1; i <= 20; i++)
-        {
-            _ = Db.GetReference("k").SetValueAsync(i);
-            _ = Db.GetReference("k").GetAsync();
-        }
-
-        WaitForEvents(21);
-        Assert.Equal(Enumerable.Range(1, 20).Select(i => (string?)i.ToString()), _seen.Skip(1));
+        Assert.Equal(new[] { "\"d1\"", "\"d2\"" }, Seen);
     }
 
     [Fact]
@@ -96,7 +65,7 @@ public abstract class ListenerTests(StoreHost host) : StoreTest(host)
         Set("APP_MANAGER/ServerBlock", "false", other);
         WaitForEvents(3);
 
-        Assert.Equal(new[] { null, "true", "false" }, _seen);
+        Assert.Equal(new[] { null, "true", "false" }, Seen);
     }
 
     [Fact]
@@ -170,6 +139,39 @@ public abstract class ListenerTests(StoreHost host) : StoreTest(host)
 
 public sealed class EmbeddedListenerTests() : ListenerTests(new EmbeddedStoreHost())
 {
+    // The server sends the value a listener should see now: a run of changes that land between two of its
+    // reads arrives as the last of them, so one event per intermediate value holds only in the embedded store.
+    [Fact]
+    public void WritesAtAboveAndBelowThePathAreEvents()
+    {
+        using var watch = Watch("Users/u/AuthData");
+
+        Set("Users/u/AuthData", """{"DeviceId":"d1"}""");
+        Set("Users/u", """{"AuthData":{"DeviceId":"d2"},"GameData":{"Gold":1}}""");
+        Set("Users/u/AuthData/IsBanUser", "true");
+        Loop.Run(Db.GetReference("Users").RemoveAsync());
+        WaitForEvents(5);
+
+        Assert.Equal(
+            new[] { null, """{"DeviceId":"d1"}""", """{"DeviceId":"d2"}""", """{"DeviceId":"d2","IsBanUser":true}""", null },
+            Seen);
+    }
+
+    [Fact]
+    public void EventsForOnePathKeepTheirOrder()
+    {
+        using var watch = Watch("k");
+
+        for (var i = 1; i <= 20; i++)
+        {
+            _ = Db.GetReference("k").SetValueAsync(i);
+            _ = Db.GetReference("k").GetAsync();
+        }
+
+        WaitForEvents(21);
+        Assert.Equal(Enumerable.Range(1, 20).Select(i => (string?)i.ToString()), Seen.Skip(1));
+    }
+
     [Fact]
     public void ADrainBringsInWhatAnotherClientCommittedBeforeIt()
     {

@@ -11,6 +11,30 @@ public abstract class OrderingTests(StoreHost host) : StoreTest(host)
         _ = db.GetReference("stall").GetAsync();
     }
 
+    /// <summary>Writes the store or the server took, after queued ones were folded.</summary>
+    private static int CommittedWrites(ICloudDatabase db) => db switch
+    {
+        SqliteCloudDatabase embedded => embedded.CommittedWrites,
+        Cairn.Platform.Database.Remote.RemoteCloudDatabase remote => remote.CommittedWrites,
+        _ => throw new ArgumentException("no count of committed writes", nameof(db)),
+    };
+
+    [Fact]
+    public void QueuedWholeRecordWritesFoldIntoOneAndAllAnswerOk()
+    {
+        Stall(Db, 1000);
+        var saves = Enumerable.Range(0, 50)
+            .Select(i => Db.GetReference("Users/u/GameData").SetRawJsonAsync($$"""{"Gold":{{i}}}"""))
+            .ToList();
+        var auth = Db.GetReference("Users/u/AuthData").SetRawJsonAsync("""{"Nickname":"n"}""");
+        saves.Add(Db.GetReference("Users/u/GameData").SetRawJsonAsync("""{"Gold":50}"""));
+
+        Loop.Run(Task.WhenAll(saves.Append(auth)));
+
+        Assert.Equal("""{"AuthData":{"Nickname":"n"},"GameData":{"Gold":50}}""", Json("Users/u"));
+        Assert.True(CommittedWrites(Db) <= 3, $"{CommittedWrites(Db)} writes committed");
+    }
+
     [Fact]
     public void AThenBLeavesB()
     {
@@ -104,11 +128,7 @@ public abstract class OrderingTests(StoreHost host) : StoreTest(host)
         }
 
         Assert.True(Db.Drain(TestLoop.Timeout));
-        if (Db is SqliteCloudDatabase embedded)
-        {
-            Assert.InRange(embedded.CommittedWrites, 1, saves);
-        }
-
+        Assert.InRange(CommittedWrites(Db), 1, saves);
         Assert.Equal($"{saves - 1}", Json("Users/u/GameData/SaveCount", Open()));
     }
 
@@ -156,23 +176,4 @@ public abstract class OrderingTests(StoreHost host) : StoreTest(host)
     }
 }
 
-public sealed class EmbeddedOrderingTests() : OrderingTests(new EmbeddedStoreHost())
-{
-    private new SqliteCloudDatabase Db => (SqliteCloudDatabase)base.Db;
-
-    [Fact]
-    public void QueuedWholeRecordWritesFoldIntoOneAndAllAnswerOk()
-    {
-        Stall(Db, 1000);
-        var saves = Enumerable.Range(0, 50)
-            .Select(i => Db.GetReference("Users/u/GameData").SetRawJsonAsync($$"""{"Gold":{{i}}}"""))
-            .ToList();
-        var auth = Db.GetReference("Users/u/AuthData").SetRawJsonAsync("""{"Nickname":"n"}""");
-        saves.Add(Db.GetReference("Users/u/GameData").SetRawJsonAsync("""{"Gold":50}"""));
-
-        Loop.Run(Task.WhenAll(saves.Append(auth)));
-
-        Assert.Equal("""{"AuthData":{"Nickname":"n"},"GameData":{"Gold":50}}""", Json("Users/u"));
-        Assert.True(Db.CommittedWrites <= 3, $"{Db.CommittedWrites} writes committed");
-    }
-}
+public sealed class EmbeddedOrderingTests() : OrderingTests(new EmbeddedStoreHost());

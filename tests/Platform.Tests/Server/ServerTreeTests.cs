@@ -177,6 +177,39 @@ public sealed class ServerTreeTests : ServerTest
         Assert.Equal($"\"{increments - 1}\"", (await http.ReadAsync("/stats/note")).Body);
     }
 
+    [Fact]
+    public async Task Removals_and_writes_side_by_side_leave_the_tree_as_one_after_the_other_would()
+    {
+        const int rounds = 20;
+        var http = Server.Operator();
+        for (var i = 0; i < rounds; i++)
+        {
+            await http.PutJsonAsync($"/r{i}", "{\"b\":1,\"c\":2}").OkAsync();
+            await http.PutJsonAsync($"/s{i}", "{\"b\":1}").OkAsync();
+        }
+
+        // Each pair races: two removals that together empty /r{i}, a removal beside a write under /s{i}.
+        await Task.WhenAll(Enumerable.Range(0, rounds).SelectMany(i => new[]
+        {
+            http.DeleteAsync(TestServer.Route($"/r{i}/b")).OkAsync(),
+            http.DeleteAsync(TestServer.Route($"/r{i}/c")).OkAsync(),
+            http.DeleteAsync(TestServer.Route($"/s{i}/b")).OkAsync(),
+            http.PutJsonAsync($"/s{i}/c", "2").OkAsync(),
+        }));
+
+        var expected = string.Join(',', Enumerable.Range(0, rounds).Select(i => $"\"s{i}\":{{\"c\":2}}").Order(KeyOrderText));
+        Assert.Equal("{" + expected + "}", (await http.ReadAsync("/")).Body);
+
+        // No container is left without its row or kept without children.
+        await using var connection = new Npgsql.NpgsqlConnection(Server.Postgres);
+        await connection.OpenAsync();
+        await using var rows = new Npgsql.NpgsqlCommand("SELECT count(*) FROM node", connection);
+        Assert.Equal(1L + 2L * rounds, await rows.ExecuteScalarAsync());
+    }
+
+    private static readonly IComparer<string> KeyOrderText = Comparer<string>.Create((a, b) =>
+        KeyOrder.Instance.Compare(a.Split('"')[1], b.Split('"')[1]));
+
     private static Action<HttpRequestMessage> IfVersion(string version) =>
         request => request.Headers.Add(Wire.IfVersionHeader, version);
 

@@ -7,8 +7,6 @@ namespace Cairn.Platform.Database.Remote;
 
 public sealed partial class RemoteCloudDatabase
 {
-    private static readonly JsonSerializerOptions WireOptions = new(JsonSerializerDefaults.Web);
-
     /// <summary>One <c>Listen</c>. Its last value is touched by the socket's receiving loop only;
     /// <see cref="Dispose"/> may come from any thread and also stops events already posted.</summary>
     private sealed class Listener(ListenSocket socket, EventSink sink) : IDisposable
@@ -263,7 +261,7 @@ public sealed partial class RemoteCloudDatabase
                         break;
                     }
 
-                    Hand(JsonSerializer.Deserialize<ListenEvent>(buffer.WrittenSpan, WireOptions));
+                    Hand(JsonSerializer.Deserialize<ListenEvent>(buffer.WrittenSpan, Wire.MessageOptions));
                 }
             }
             catch (Exception e) when (e is WebSocketException or OperationCanceledException or JsonException or IOException)
@@ -333,7 +331,7 @@ public sealed partial class RemoteCloudDatabase
         {
             try
             {
-                var utf8 = JsonSerializer.SerializeToUtf8Bytes(message, WireOptions);
+                var utf8 = JsonSerializer.SerializeToUtf8Bytes(message, Wire.MessageOptions);
                 await socket.SendAsync(utf8, WebSocketMessageType.Text, true, _cancel.Token).ConfigureAwait(false);
             }
             catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException or ObjectDisposedException)

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
-using System.Text.Json;
 
 namespace Cairn.Platform.Database.Remote;
 
@@ -38,8 +37,8 @@ public sealed partial class RemoteCloudDatabase
     {
         while (true)
         {
-            Op? op = null;
-            List<Op>? abandoned = null;
+            DbCall? op = null;
+            List<DbCall>? abandoned = null;
             lock (_gate)
             {
                 while (_queue.Count == 0 && !_stopping)
@@ -54,7 +53,8 @@ public sealed partial class RemoteCloudDatabase
                 }
                 else
                 {
-                    op = _queue.Dequeue();
+                    op = _queue.First!.Value;
+                    _queue.RemoveFirst();
                     _busy = true;
                 }
             }
@@ -77,51 +77,35 @@ public sealed partial class RemoteCloudDatabase
         }
     }
 
-    private void Execute(Op op)
+    private void Execute(DbCall op)
     {
-        if (op is BarrierOp barrier)
+        if (op is BarrierCall barrier)
         {
             barrier.Reached();
             return;
         }
 
-        if (op.Fault is { } fault)
+        if (op.EndedByFault(_stop))
         {
-            switch (fault.Kind)
-            {
-                case FaultInjector.FaultKind.Fail:
-                    op.Fail(new DatabaseException($"Injected failure of {op.Kind} at {op.Path}."));
-                    return;
-                case FaultInjector.FaultKind.Cancel:
-                    op.Cancel();
-                    return;
-                default:
-                    if (_stop.Wait(fault.Delay))
-                    {
-                        op.Cancel();
-                        return;
-                    }
-
-                    break;
-            }
+            return;
         }
 
         try
         {
             switch (op)
             {
-                case ReadOp read:
+                case ReadCall read:
                     var answer = Send(read, HttpMethod.Get, null, null);
                     answer.ThrowUnlessOk(read);
                     read.Reply.Ok(new DataSnapshot(read.Path.LastSegment, Parse(read.Path, answer.Body)));
                     break;
-                case WriteOp write:
+                case WriteCall write:
                     ExecuteWrite(write);
                     break;
-                case TransactionOp transaction:
+                case TransactionCall transaction:
                     ExecuteTransaction(transaction);
                     break;
-                case ListenOp listen:
+                case ListenCall<Listener> listen:
                     _socket.Subscribe(listen.Listener, _options.RequestTimeout, _stop.WaitHandle);
                     break;
             }
@@ -140,36 +124,25 @@ public sealed partial class RemoteCloudDatabase
         }
     }
 
-    private void ExecuteWrite(WriteOp write)
+    private void ExecuteWrite(WriteCall write)
     {
-        byte[]? body = null;
-        if (write.Payload is not null)
+        // The rows only check the text here, so the server is sent nothing it would refuse as unstorable.
+        if (write.Pick([]) is not { } version)
         {
-            body = write.Payload as byte[] ?? Encoding.UTF8.GetBytes((string)write.Payload);
-            Validate(write.Path, body);
+            return;
         }
 
+        var body = version.Payload as byte[] ?? (version.Payload is string text ? Encoding.UTF8.GetBytes(text) : null);
         var answer = Send(write, body is null ? HttpMethod.Delete : HttpMethod.Put, body, null);
         answer.ThrowUnlessOk(write);
-        write.Reply.Ok(true);
-    }
-
-    /// <summary>Refuses here what the server would refuse, with the embedded store's words.</summary>
-    private static List<NodeRow> Validate(DbPath path, ReadOnlySpan<byte> utf8)
-    {
-        var rows = new List<NodeRow>();
-        if (JsonRows.Flatten(utf8, path.Key, rows) is { } error)
-        {
-            throw new DatabaseException($"Cannot write {path}: {error}");
-        }
-
-        return rows;
+        CommittedWrites++;
+        write.Stored(version);
     }
 
     /// <summary>Reads the value and its version, runs the function and writes its result only if the version
     /// is unchanged; when another client wrote first the server answers with what is there now and the
     /// function runs again on that.</summary>
-    private void ExecuteTransaction(TransactionOp transaction)
+    private void ExecuteTransaction(TransactionCall transaction)
     {
         var path = transaction.Path;
         var answer = Send(transaction, HttpMethod.Get, null, null);
@@ -177,25 +150,14 @@ public sealed partial class RemoteCloudDatabase
         for (var attempt = 0; attempt < MaxTransactionAttempts; attempt++)
         {
             var seen = Parse(path, answer.Body);
-            var result = RunUpdate(transaction, seen);
+            var result = transaction.Run(seen);
             if (!result.IsSuccess)
             {
                 transaction.Reply.Ok(new TransactionOutcome(false, new DataSnapshot(path.LastSegment, seen)));
                 return;
             }
 
-            byte[] utf8;
-            try
-            {
-                utf8 = JsonSerializer.SerializeToUtf8Bytes(
-                    result.Data!.Value, result.Data.Value?.GetType() ?? typeof(object), ValueOptions);
-            }
-            catch (Exception e)
-            {
-                throw new DatabaseException($"The transaction value for {path} cannot be written as JSON: {e.Message}", e);
-            }
-
-            var rows = Validate(path, utf8);
+            var rows = transaction.Rows(result, out var utf8);
             answer = Send(transaction, HttpMethod.Put, utf8, answer.Version);
             if (answer.Status != HttpStatusCode.PreconditionFailed)
             {
@@ -209,26 +171,10 @@ public sealed partial class RemoteCloudDatabase
             $"The transaction at {path} gave up: the value changed under it {MaxTransactionAttempts} times in a row.");
     }
 
-    private static TransactionResult RunUpdate(TransactionOp transaction, TreeNode? node)
-    {
-        TransactionResult? result;
-        try
-        {
-            result = transaction.Update(new MutableData(transaction.Path.LastSegment, node));
-        }
-        catch (Exception e)
-        {
-            throw new DatabaseException($"The transaction function at {transaction.Path} threw: {e.Message}", e);
-        }
-
-        return result ?? throw new DatabaseException(
-            $"The transaction function at {transaction.Path} returned null; return TransactionResult.Success or Abort.");
-    }
-
     /// <summary>Sends one request until the server answers it: no answer (connection refused or lost,
     /// timeout, 503) waits and sends it again, a write with the same sequence number; a 401 asks once for a
     /// fresh token. Throws when <see cref="RemoteDatabaseOptions.GiveUpAfter"/> passes first.</summary>
-    private Answer Send(Op op, HttpMethod method, byte[]? body, string? ifVersion)
+    private Answer Send(DbCall op, HttpMethod method, byte[]? body, string? ifVersion)
     {
         var write = method != HttpMethod.Get;
         var sequence = write ? ++_nextSequence : 0;
@@ -311,7 +257,7 @@ public sealed partial class RemoteCloudDatabase
         }
     }
 
-    private string Token(Op op, bool forceRefresh)
+    private string Token(DbCall op, bool forceRefresh)
     {
         try
         {
@@ -348,7 +294,7 @@ public sealed partial class RemoteCloudDatabase
     {
         public string Text => Encoding.UTF8.GetString(Body);
 
-        public void ThrowUnlessOk(Op op)
+        public void ThrowUnlessOk(DbCall op)
         {
             if ((int)Status is >= 200 and < 300)
             {

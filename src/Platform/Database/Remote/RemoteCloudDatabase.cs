@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 
 namespace Cairn.Platform.Database.Remote;
 
@@ -15,13 +14,11 @@ namespace Cairn.Platform.Database.Remote;
 /// </summary>
 public sealed partial class RemoteCloudDatabase : ICloudDatabase
 {
-    private static readonly JsonSerializerOptions ValueOptions = new() { IncludeFields = true };
-
     private readonly RemoteDatabaseOptions _options;
     private readonly SynchronizationContext? _creationContext;
     private readonly PushKeyGenerator _pushKeys;
     private readonly object _gate = new();
-    private readonly Queue<Op> _queue = new();
+    private readonly LinkedList<DbCall> _queue = new();
     private readonly Thread _worker;
     private readonly ListenSocket _socket;
     private bool _closed;
@@ -68,37 +65,18 @@ public sealed partial class RemoteCloudDatabase : ICloudDatabase
         var reply = new CallReply<DataSnapshot>(CurrentContext());
         if (Admit(path, reply))
         {
-            Enqueue(new ReadOp(path, Faults.Take(path, DbOp.Get), reply));
+            Enqueue(new ReadCall(path, Faults.Take(path, DbOp.Get), reply));
         }
 
         return reply.Task;
     }
 
-    public Task SetRawJsonAsync(DbPath path, string? json)
-    {
-        // More characters than the limit's bytes can only be more bytes; the exact count is taken on the worker.
-        var error = json?.Length > JsonRows.MaxBytes ? TooLarge(path) : null;
-        return EnqueueWrite(path, json ?? "null", DbOp.Set, error);
-    }
+    public Task SetRawJsonAsync(DbPath path, string? json) =>
+        EnqueueWrite(path, json, DbOp.Set, WriteCall.TooLong(path, json));
 
     public Task SetValueAsync(DbPath path, object? value)
     {
-        byte[]? utf8 = null;
-        Exception? error = null;
-        try
-        {
-            utf8 = JsonSerializer.SerializeToUtf8Bytes(value, value?.GetType() ?? typeof(object), ValueOptions);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            error = new DatabaseException($"The value for {path} cannot be written as JSON: {e.Message}", e);
-        }
-
-        if (utf8?.Length > JsonRows.MaxBytes)
-        {
-            error = TooLarge(path);
-        }
-
+        var utf8 = WriteCall.Serialize(path, value, out var error);
         return EnqueueWrite(path, utf8, DbOp.Set, error);
     }
 
@@ -110,7 +88,7 @@ public sealed partial class RemoteCloudDatabase : ICloudDatabase
         var reply = new CallReply<TransactionOutcome>(CurrentContext());
         if (Admit(path, reply))
         {
-            Enqueue(new TransactionOp(path, Faults.Take(path, DbOp.Transaction), reply, update));
+            Enqueue(new TransactionCall(path, Faults.Take(path, DbOp.Transaction), reply, update));
         }
 
         return reply.Task;
@@ -127,7 +105,7 @@ public sealed partial class RemoteCloudDatabase : ICloudDatabase
         }
         else
         {
-            Enqueue(new ListenOp(path, Faults.Take(path, DbOp.Listen), listener));
+            Enqueue(new ListenCall<Listener>(path, Faults.Take(path, DbOp.Listen), listener, listener.Sink));
         }
 
         return listener;
@@ -184,8 +162,6 @@ public sealed partial class RemoteCloudDatabase : ICloudDatabase
 
     private SynchronizationContext? CurrentContext() => SynchronizationContext.Current ?? _creationContext;
 
-    private static DatabaseException TooLarge(DbPath path) => new($"Cannot write {path}: {JsonRows.TooLarge}");
-
     /// <summary>False (with the reply completed) when the call must not reach the queue.</summary>
     private static bool Admit<T>(DbPath path, CallReply<T> reply)
     {
@@ -199,8 +175,9 @@ public sealed partial class RemoteCloudDatabase : ICloudDatabase
         return true;
     }
 
-    /// <summary>Queues a write of <paramref name="payload"/>: the caller's JSON string, UTF-8 bytes, or
-    /// null to remove.</summary>
+    /// <summary>Queues a write of <paramref name="payload"/>: the caller's JSON string, UTF-8 bytes, or null to
+    /// remove. A write still waiting behind others is replaced by a newer one to the same path as in the
+    /// embedded store, so a burst of saves sends only the last.</summary>
     private Task EnqueueWrite(DbPath path, object? payload, DbOp op, Exception? error)
     {
         var reply = new CallReply<bool>(CurrentContext());
@@ -215,11 +192,28 @@ public sealed partial class RemoteCloudDatabase : ICloudDatabase
             return reply.Task;
         }
 
-        Enqueue(new WriteOp(path, Faults.Take(path, op), reply, payload, op));
+        var fault = Faults.Take(path, op);
+        lock (_gate)
+        {
+            if (_closed)
+            {
+                reply.Cancel();
+                return reply.Task;
+            }
+
+            if (fault is null && WriteCall.TryFold(_queue, path, payload, reply))
+            {
+                return reply.Task;
+            }
+
+            _queue.AddLast(new WriteCall(path, fault, reply, payload));
+            Monitor.PulseAll(_gate);
+        }
+
         return reply.Task;
     }
 
-    private void Enqueue(Op op)
+    private void Enqueue(DbCall op)
     {
         lock (_gate)
         {
@@ -229,7 +223,7 @@ public sealed partial class RemoteCloudDatabase : ICloudDatabase
                 return;
             }
 
-            _queue.Enqueue(op);
+            _queue.AddLast(op);
             Monitor.PulseAll(_gate);
         }
     }
@@ -238,7 +232,7 @@ public sealed partial class RemoteCloudDatabase : ICloudDatabase
     /// answered; null when the worker has stopped.</summary>
     private Task<bool>? EnqueueBarrier()
     {
-        var barrier = new BarrierOp();
+        var barrier = new BarrierCall();
         lock (_gate)
         {
             if (_stopping)
@@ -246,7 +240,7 @@ public sealed partial class RemoteCloudDatabase : ICloudDatabase
                 return null;
             }
 
-            _queue.Enqueue(barrier);
+            _queue.AddLast(barrier);
             Monitor.PulseAll(_gate);
         }
 
@@ -266,4 +260,7 @@ public sealed partial class RemoteCloudDatabase : ICloudDatabase
     }
 
     private static TreeNode? Parse(DbPath path, string json) => Parse(path, Encoding.UTF8.GetBytes(json));
+
+    /// <summary>Writes the server has answered Ok (after folding).</summary>
+    public int CommittedWrites { get; private set; }
 }

@@ -17,7 +17,8 @@ namespace Cairn.Platform.Database.Remote;
 /// the first event of a listen is the current value, then one per change.</item>
 /// <item>A write answered 200 has no body; <see cref="VersionHeader"/> holds the version of what is stored
 /// now. A write whose sequence number is below the last one applied for that client is refused with 409
-/// and writes nothing.</item>
+/// and writes nothing. A client id is 1 to 128 letters, digits, '-' or '_'; the server keeps sequence numbers
+/// per signed-in caller and client id. A write without <see cref="ClientHeader"/> is not guarded.</item>
 /// <item>401 no, forged or expired token; 403 outside the caller's rights; 400 a bad path or value; 413 a
 /// body over the limit; 503 the database unreachable. The error body is plain text.</item>
 /// </list>
