@@ -17,8 +17,9 @@ namespace Cairn.Server.Store;
 /// embedded store gives. Every statement binds its values as parameters.
 /// <para>
 /// A write runs in one transaction: the caller's client row (the replay guard), then advisory locks root to
-/// leaf (shared on every proper ancestor, exclusive on the path), so writes to overlapping paths run one after
-/// the other and disjoint ones side by side, in an order that cannot deadlock. The version check, the access
+/// leaf (shared on every proper ancestor, exclusive on the path, or for a removal on the ancestor where its
+/// clearing of emptied ancestors stops), so writes to overlapping paths run one after the other and disjoint
+/// ones side by side, in an order that cannot deadlock. The version check, the access
 /// rules, the change and its notification all happen under those locks; the answer is given after COMMIT.
 /// </para>
 /// </summary>
