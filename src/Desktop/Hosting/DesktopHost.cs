@@ -47,6 +47,8 @@ public sealed class DesktopHost : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         _world = new World(options.Seed);
+        // The run's one world: the formulas and managers reach it through a plain static.
+        _world.MakeCurrentEverywhere();
         SynchronizationContext.SetSynchronizationContext(_world.Dispatcher);
         _world.ErrorSink = ReportError;
         _world.ScreenWidth = Raylib.GetScreenWidth();
