@@ -13,19 +13,9 @@ public sealed class RemoteKillTests : IDisposable
     private const int Increments = 150;
 
     private readonly TestLoop _loop = new();
-    private readonly string _keyFile = Path.Combine(Path.GetTempPath(), "cairn-kill-" + Guid.NewGuid().ToString("N"));
     private readonly string _postgres = PostgresCluster.CreateDatabase();
     private readonly int _port = FreePort();
     private ChildProcess? _server;
-
-    public RemoteKillTests()
-    {
-        File.WriteAllText(_keyFile, Guid.NewGuid().ToString("N"));
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(_keyFile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
-    }
 
     private Uri BaseUri => new($"http://127.0.0.1:{_port}/");
 
@@ -37,8 +27,7 @@ public sealed class RemoteKillTests : IDisposable
         using var client = new RemoteCloudDatabase(new RemoteDatabaseOptions
         {
             Server = BaseUri,
-            IdToken = _ => Task.FromResult(File.ReadAllText(_keyFile)),
-            Scheme = Wire.OperatorScheme,
+            IdToken = _ => Task.FromResult("p1"),
             FirstRetryDelay = TimeSpan.FromMilliseconds(50),
             MaxRetryDelay = TimeSpan.FromMilliseconds(500),
             GiveUpAfter = TimeSpan.FromSeconds(60),
@@ -80,54 +69,14 @@ public sealed class RemoteKillTests : IDisposable
         Assert.Equal(seen.Distinct().Count(), seen.Count);
     }
 
+    /// <summary>The server in a process of its own (this test assembly run as one, with the tests' stand-in
+    /// sign-in), on the run's port.</summary>
     private void StartServer()
     {
-        _server = ChildProcess.StartAssembly(ServerAssembly(), null, null,
-            "--Cairn:Postgres=" + _postgres,
-            "--Cairn:Urls=" + BaseUri.GetLeftPart(UriPartial.Authority),
-            "--Cairn:OperatorKeyFile=" + _keyFile,
-            "--Cairn:TokenKeyFile=" + _keyFile + ".tokens");
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
-        _loop.PumpUntil(() =>
-        {
-            if (_server.HasExited)
-            {
-                throw new InvalidOperationException("the server exited: " + string.Join(" | ", _server.Errors));
-            }
-
-            try
-            {
-                return http.GetAsync(new Uri(BaseUri, Wire.HealthRoute)).GetAwaiter().GetResult().StatusCode == HttpStatusCode.OK;
-            }
-            catch (HttpRequestException)
-            {
-                return false;
-            }
-        }, "the server's health");
-    }
-
-    /// <summary>The server's main assembly as the build left it beside this one, else in its own output.</summary>
-    private static string ServerAssembly()
-    {
-        var here = Path.Combine(AppContext.BaseDirectory, "Cairn.Server.dll");
-        if (File.Exists(Path.ChangeExtension(here, ".runtimeconfig.json")))
-        {
-            return here;
-        }
-
-        var output = new DirectoryInfo(AppContext.BaseDirectory);
-        var framework = output.Name;
-        var configuration = output.Parent!.Name;
-        for (var folder = output; folder is not null; folder = folder.Parent)
-        {
-            var built = Path.Combine(folder.FullName, "src", "Server", "bin", configuration, framework, "Cairn.Server.dll");
-            if (File.Exists(built))
-            {
-                return built;
-            }
-        }
-
-        throw new FileNotFoundException("RemoteKillTests: build src/Server first; no Cairn.Server.dll with its runtime settings found.");
+        _server = ChildProcess.Start("server", _postgres, BaseUri.GetLeftPart(UriPartial.Authority));
+        var ready = _server.ReadLine(TestLoop.Timeout);
+        Assert.True(ready?.StartsWith("ready ", StringComparison.Ordinal) == true,
+            $"the server did not start: {ready} {string.Join(" | ", _server.Errors)}");
     }
 
     private static int FreePort()
@@ -140,8 +89,6 @@ public sealed class RemoteKillTests : IDisposable
     public void Dispose()
     {
         _server?.Dispose();
-        File.Delete(_keyFile);
-        File.Delete(_keyFile + ".tokens");
         if (SynchronizationContext.Current == _loop)
         {
             SynchronizationContext.SetSynchronizationContext(null);

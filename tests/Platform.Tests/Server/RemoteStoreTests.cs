@@ -39,12 +39,13 @@ public sealed class ServerStoreHost : StoreHost
 
     public Uri BaseUri { get; }
 
-    public static CairnServer Start(string postgres, string urls) =>
+    // On the thread pool: the server's own awaits must not wait for the test's loop, which is not pumping.
+    public static CairnServer Start(string postgres, string urls) => Task.Run(() =>
         CairnServer.StartAsync(new ServerSettings { Postgres = postgres, Urls = urls }, builder =>
         {
             builder.Services.AddSingleton<ICallerResolver>(new TokenIsUid(OperatorKey));
             builder.Services.AddSingleton<IAccessRules>(new AllButClosed());
-        }).GetAwaiter().GetResult();
+        })).GetAwaiter().GetResult();
 
     public override ICloudDatabase Create(CloudDatabaseOptions? options = null) => Open(_ => Task.FromResult("u1"), options);
 
@@ -64,7 +65,11 @@ public sealed class ServerStoreHost : StoreHost
     /// <summary>Stops the server (its port is free again until <see cref="Restart"/>).</summary>
     public void Stop()
     {
-        _server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (_server is { } server)
+        {
+            Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        }
+
         _server = null;
     }
 
