@@ -17,6 +17,13 @@ public static class BenchRegistry
         ["chat"] = ChatBench.Run,
         ["gacha"] = GachaBench.Run,
         ["worldboss"] = WorldBossBench.Run,
+        ["server"] = ServerBench.Run,
+    };
+
+    /// <summary>Cases that take a whole number after their name, and what it means.</summary>
+    private static readonly Dictionary<string, (string Meaning, Action<TextWriter, int> Run)> WithNumber = new(StringComparer.Ordinal)
+    {
+        ["server"] = ("the seconds each run lasts", ServerBench.Run),
     };
 
     public static IEnumerable<string> Names => Cases.Keys;
@@ -30,6 +37,16 @@ public static class BenchRegistry
         {
             output.WriteLine("bench cases:");
             foreach (var name in Names) output.WriteLine("  " + name);
+            return 0;
+        }
+        if (args.Length == 2 && WithNumber.TryGetValue(args[0], out var taking))
+        {
+            if (!int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out int value) || value < 1)
+            {
+                error.WriteLine($"Cairn.Bench: '{args[0]}' takes {taking.Meaning}, a whole number above 0; got '{args[1]}'.");
+                return 2;
+            }
+            taking.Run(output, value);
             return 0;
         }
         if (args.Length > 1)

@@ -103,7 +103,7 @@ public sealed class DesktopHost : IDisposable
         string? profile = _options.QuickStart ? QuickStartProfile.Folder(_options.DeviceId) : null;
         HostServices.Install(_world, glyphs, Console.Error, profile);
         _world.SetService<Cairn.Platform.Device.IScreenCapture>(_capture);
-        Cairn.Online.OnlineServices.Install(_world, _options.DeviceId, _options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, _options.Ads);
+        Cairn.Online.OnlineServices.Install(_world, _options.DeviceId, _options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, _options.Ads, _options.Server);
         prepared.GetAwaiter().GetResult();
         _world.LoadScene(first);
     }

@@ -1,4 +1,5 @@
 using System.Text;
+using Cairn.Platform.Database.Remote;
 
 namespace Cairn.Platform.Database;
 
@@ -7,18 +8,25 @@ namespace Cairn.Platform.Database;
 /// missing), <c>set PATH VALUE</c> replaces it, <c>remove PATH</c> removes it. VALUE is JSON text, <c>-</c>
 /// for standard input or <c>@FILE</c> for a file's contents. Replacing or removing the root (the whole
 /// database) also needs <c>--force</c>. It is an ordinary client of the file, so it works while the game
-/// runs and the game's listeners see its changes.
+/// runs and the game's listeners see its changes. With <c>--server URL --operator-key-file FILE</c> it works on
+/// a database server instead, as an operator: the key is read from the file (never taken on the command line,
+/// where other users of the machine could see it) and never printed.
 /// Exit codes: 0 done, 1 the call failed, 2 bad command line.
 /// </summary>
 public static class DbConsole
 {
     public const string ForceFlag = "--force";
 
+    public const string ServerFlag = "--server";
+
+    public const string OperatorKeyFileFlag = "--operator-key-file";
+
     public const string Usage =
         "usage: db get PATH | db set PATH VALUE [--force] | db remove PATH [--force]\n" +
         "  PATH is \"/\"-separated segments, for example APP_MANAGER/ServerBlock; \"/\" is the whole database\n" +
         "  VALUE is JSON text, - to read it from standard input, or @FILE to read it from a file\n" +
-        "  --force lets set and remove act on the whole database";
+        "  --force lets set and remove act on the whole database\n" +
+        "  --server URL --operator-key-file FILE works on a database server with the operators' key in FILE";
 
     private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(30);
 
@@ -27,6 +35,11 @@ public static class DbConsole
         ArgumentNullException.ThrowIfNull(args, nameof(args));
         ArgumentNullException.ThrowIfNull(stdout, nameof(stdout));
         ArgumentNullException.ThrowIfNull(stderr, nameof(stderr));
+        if (!TakeServer(ref args, stderr, out var server, out var keyFile))
+        {
+            return 2;
+        }
+
         var force = args.Contains(ForceFlag);
         args = [.. args.Where(arg => arg != ForceFlag)];
         var expected = args.Length > 0 ? args[0] switch { "get" => 2, "set" => 3, "remove" => 2, _ => -1 } : -1;
@@ -61,7 +74,14 @@ public static class DbConsole
         SynchronizationContext.SetSynchronizationContext(null);
         try
         {
-            using var database = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = dbFile });
+            using var database = server is null
+                ? new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = dbFile }) as ICloudDatabase
+                : OpenServer(server, keyFile!, stderr);
+            if (database is null)
+            {
+                return 1;
+            }
+
             switch (args[0])
             {
                 case "get":
@@ -83,6 +103,92 @@ public static class DbConsole
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+    }
+
+    /// <summary>Takes <c>--server URL</c> and <c>--operator-key-file FILE</c> out of the arguments; false (with
+    /// the usage written) when one comes without the other or without its value.</summary>
+    private static bool TakeServer(ref string[] args, TextWriter stderr, out Uri? server, out string? keyFile)
+    {
+        server = null;
+        keyFile = null;
+        string? url = null;
+        var rest = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] is ServerFlag or OperatorKeyFileFlag)
+            {
+                if (i + 1 >= args.Length)
+                {
+                    stderr.WriteLine($"db: {args[i]} needs a value");
+                    stderr.WriteLine(Usage);
+                    return false;
+                }
+
+                if (args[i] == ServerFlag)
+                {
+                    url = args[++i];
+                }
+                else
+                {
+                    keyFile = args[++i];
+                }
+            }
+            else
+            {
+                rest.Add(args[i]);
+            }
+        }
+
+        args = [.. rest];
+        if (url is null && keyFile is null)
+        {
+            return true;
+        }
+
+        if (url is null || keyFile is null)
+        {
+            stderr.WriteLine($"db: {ServerFlag} and {OperatorKeyFileFlag} go together");
+            stderr.WriteLine(Usage);
+            return false;
+        }
+
+        if (!Uri.TryCreate(url, UriKind.Absolute, out server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
+        {
+            stderr.WriteLine($"db: '{url}' is not an http or https address");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>A client of the server that presents the operators' key; null (with the reason written) when
+    /// the key file cannot be read or is empty.</summary>
+    private static RemoteCloudDatabase? OpenServer(Uri server, string keyFile, TextWriter stderr)
+    {
+        string key;
+        try
+        {
+            key = File.ReadAllText(keyFile).Trim();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"db: cannot read the operator key file '{keyFile}': {e.Message}");
+            return null;
+        }
+
+        if (key.Length == 0)
+        {
+            stderr.WriteLine($"db: the operator key file '{keyFile}' is empty");
+            return null;
+        }
+
+        return new RemoteCloudDatabase(new RemoteDatabaseOptions
+        {
+            Server = server,
+            IdToken = _ => Task.FromResult(key),
+            Scheme = Wire.OperatorScheme,
+            GiveUpAfter = CallTimeout / 2,
+        });
     }
 
     /// <summary>The JSON text an argument stands for: itself, standard input ("-") or a file ("@FILE"), at

@@ -41,11 +41,11 @@ public sealed partial class SqliteCloudDatabase
         Action<DbValueEvent> handler,
         SynchronizationContext? context) : IDisposable
     {
-        private volatile bool _active = true;
+        public EventSink Sink { get; } = new(path, handler, context);
 
-        public DbPath Path { get; } = path;
+        public DbPath Path => Sink.Path;
 
-        public bool Active => _active;
+        public bool Active => Sink.Active;
 
         /// <summary>The canonical JSON last sent; null for missing.</summary>
         public string? LastJson { get; set; }
@@ -53,33 +53,11 @@ public sealed partial class SqliteCloudDatabase
         /// <summary>A re-read failed; the next poll tries again.</summary>
         public bool Dirty { get; set; }
 
-        public void Deliver(DbValueEvent e) => Post(context, () =>
-        {
-            if (!_active)
-            {
-                return;
-            }
-
-            if (context is not null)
-            {
-                handler(e);
-                return;
-            }
-
-            try
-            {
-                handler(e);
-            }
-            catch (Exception error)
-            {
-                // Inline on the worker: a throwing handler must not stop the database.
-                System.Diagnostics.Trace.TraceError($"Database listener at {Path} threw: {error}");
-            }
-        });
+        public void Deliver(DbValueEvent e) => Sink.Deliver(e);
 
         public void Dispose()
         {
-            _active = false;
+            Sink.Stop();
             owner.RemoveListener(this);
         }
     }

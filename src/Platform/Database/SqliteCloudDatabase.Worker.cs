@@ -33,8 +33,8 @@ public sealed partial class SqliteCloudDatabase
         {
             while (true)
             {
-                Op? op = null;
-                List<Op>? abandoned = null;
+                DbCall? op = null;
+                List<DbCall>? abandoned = null;
                 lock (_gate)
                 {
                     if (_queue.Count == 0 && !_stopping)
@@ -97,9 +97,9 @@ public sealed partial class SqliteCloudDatabase
         return (int)Math.Clamp(_nextPollAt - Environment.TickCount64, 1, int.MaxValue);
     }
 
-    private void Execute(Op op)
+    private void Execute(DbCall op)
     {
-        if (op is BarrierOp barrier)
+        if (op is BarrierCall barrier)
         {
             // A drain also brings in what other clients committed before it, so a drained client's
             // listeners are as current as its own calls.
@@ -108,25 +108,9 @@ public sealed partial class SqliteCloudDatabase
             return;
         }
 
-        if (op.Fault is { } fault)
+        if (op.EndedByFault(_stop))
         {
-            switch (fault.Kind)
-            {
-                case FaultInjector.FaultKind.Fail:
-                    op.Fail(new DatabaseException($"Injected failure of {op.Kind} at {op.Path}."));
-                    return;
-                case FaultInjector.FaultKind.Cancel:
-                    op.Cancel();
-                    return;
-                default:
-                    if (_stop.Wait(fault.Delay))
-                    {
-                        op.Cancel();
-                        return;
-                    }
-
-                    break;
-            }
+            return;
         }
 
         try
@@ -134,16 +118,16 @@ public sealed partial class SqliteCloudDatabase
             var store = OpenStore();
             switch (op)
             {
-                case ReadOp read:
+                case ReadCall read:
                     read.Reply.Ok(new DataSnapshot(read.Path.LastSegment, store.ReadTree(read.Path.Key)));
                     break;
-                case WriteOp write:
+                case WriteCall write:
                     ExecuteWrite(store, write);
                     break;
-                case TransactionOp transaction:
+                case TransactionCall transaction:
                     ExecuteTransaction(store, transaction);
                     break;
-                case ListenOp listen:
+                case ListenCall<Listener> listen:
                     ExecuteListen(store, listen.Listener);
                     break;
             }
@@ -205,26 +189,12 @@ public sealed partial class SqliteCloudDatabase
         return _damaged;
     }
 
-    private void ExecuteWrite(SqliteStore store, WriteOp write)
+    private void ExecuteWrite(SqliteStore store, WriteCall write)
     {
         var rows = new List<NodeRow>();
-        var version = write.Newest;
-        if (Rows(write.Path, version.Payload, rows) is { } error)
+        if (write.Pick(rows) is not { } version)
         {
-            version.Fail(error);
-            if (write.Fallback is not { } fallback)
-            {
-                return;
-            }
-
-            rows.Clear();
-            if (Rows(write.Path, fallback.Payload, rows) is { } olderError)
-            {
-                fallback.Fail(olderError);
-                return;
-            }
-
-            version = fallback;
+            return;
         }
 
         var changed = Commit(store, () => store.Replace(write.Path, rows));
@@ -234,43 +204,7 @@ public sealed partial class SqliteCloudDatabase
             NotifyListeners(store, write.Path);
         }
 
-        version.Ok();
-        if (version == write.Newest)
-        {
-            // The replaced write is superseded by the one just stored.
-            write.Fallback?.Ok();
-        }
-    }
-
-    /// <summary>Fills <paramref name="rows"/> from a write's payload (none for a removal); the error when the
-    /// text cannot be stored.</summary>
-    private static DatabaseException? Rows(DbPath path, object? payload, List<NodeRow> rows)
-    {
-        string? error;
-        switch (payload)
-        {
-            case null:
-                return null;
-            case byte[] utf8:
-                error = JsonRows.Flatten(utf8, path.Key, rows);
-                break;
-            default:
-                var text = (string)payload;
-                var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
-                try
-                {
-                    var length = Encoding.UTF8.GetBytes(text, buffer);
-                    error = JsonRows.Flatten(buffer.AsSpan(0, length), path.Key, rows);
-                }
-                finally
-                {
-                    ArrayPool<byte>.Shared.Return(buffer);
-                }
-
-                break;
-        }
-
-        return error is null ? null : new DatabaseException($"Cannot write {path}: {error}");
+        write.Stored(version);
     }
 
     private static bool Commit(SqliteStore store, Func<bool> work)
@@ -292,12 +226,12 @@ public sealed partial class SqliteCloudDatabase
     /// <summary>The function first runs on a value read without a lock; under the write lock the value is read
     /// again and, when it changed meanwhile (any client, any process), the function runs once more on what is
     /// there now, which then cannot change before the commit.</summary>
-    private void ExecuteTransaction(SqliteStore store, TransactionOp transaction)
+    private void ExecuteTransaction(SqliteStore store, TransactionCall transaction)
     {
         var path = transaction.Path;
         var seen = store.ReadTree(path.Key);
         var seenJson = seen?.ToJson();
-        var result = RunUpdate(transaction, seen);
+        var result = transaction.Run(seen);
         bool changed;
         List<NodeRow>? rows = null;
         store.Begin();
@@ -307,7 +241,7 @@ public sealed partial class SqliteCloudDatabase
             if (!string.Equals(current?.ToJson(), seenJson, StringComparison.Ordinal))
             {
                 seen = current;
-                result = RunUpdate(transaction, current);
+                result = transaction.Run(current);
             }
 
             if (!result.IsSuccess)
@@ -317,22 +251,7 @@ public sealed partial class SqliteCloudDatabase
                 return;
             }
 
-            rows = [];
-            byte[] utf8;
-            try
-            {
-                utf8 = Serialize(result.Data!.Value);
-            }
-            catch (Exception e)
-            {
-                throw new DatabaseException($"The transaction value for {path} cannot be written as JSON: {e.Message}", e);
-            }
-
-            if (JsonRows.Flatten(utf8, path.Key, rows) is { } error)
-            {
-                throw new DatabaseException($"Cannot write {path}: {error}");
-            }
-
+            rows = transaction.Rows(result, out _);
             changed = store.Replace(path, rows);
             store.Commit();
         }
@@ -348,22 +267,6 @@ public sealed partial class SqliteCloudDatabase
         }
 
         transaction.Reply.Ok(new TransactionOutcome(true, new DataSnapshot(path.LastSegment, TreeNode.Build(path.Key, rows))));
-    }
-
-    private static TransactionResult RunUpdate(TransactionOp transaction, TreeNode? node)
-    {
-        TransactionResult? result;
-        try
-        {
-            result = transaction.Update(new MutableData(transaction.Path.LastSegment, node));
-        }
-        catch (Exception e)
-        {
-            throw new DatabaseException($"The transaction function at {transaction.Path} threw: {e.Message}", e);
-        }
-
-        return result ?? throw new DatabaseException(
-            $"The transaction function at {transaction.Path} returned null; return TransactionResult.Success or Abort.");
     }
 
     private void ExecuteListen(SqliteStore store, Listener listener)

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Cairn.Platform.Files;
 
 namespace Cairn.Platform.Database;
@@ -14,13 +13,11 @@ namespace Cairn.Platform.Database;
 /// </summary>
 public sealed partial class SqliteCloudDatabase : ICloudDatabase
 {
-    private static readonly JsonSerializerOptions ValueOptions = new() { IncludeFields = true };
-
     private readonly CloudDatabaseOptions _options;
     private readonly SynchronizationContext? _creationContext;
     private readonly PushKeyGenerator _pushKeys;
     private readonly object _gate = new();
-    private readonly LinkedList<Op> _queue = new();
+    private readonly LinkedList<DbCall> _queue = new();
     private readonly Thread _worker;
     private bool _closed;
 
@@ -57,10 +54,10 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
 
     public Task<DataSnapshot> GetAsync(DbPath path)
     {
-        var reply = new Reply<DataSnapshot>(CurrentContext());
+        var reply = new CallReply<DataSnapshot>(CurrentContext());
         if (Admit(path, reply))
         {
-            Enqueue(new ReadOp(path, Faults.Take(path, DbOp.Get), reply));
+            Enqueue(new ReadCall(path, Faults.Take(path, DbOp.Get), reply));
         }
 
         return reply.Task;
@@ -70,41 +67,23 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
     public const int MaxWriteBytes = JsonRows.MaxBytes;
 
     public Task SetRawJsonAsync(DbPath path, string? json) =>
-        // More characters than the limit's bytes can only be more bytes; the exact count is taken on the worker.
-        EnqueueWrite(path, json, DbOp.Set, json?.Length > MaxWriteBytes ? TooLarge(path) : null);
+        EnqueueWrite(path, json, DbOp.Set, WriteCall.TooLong(path, json));
 
     public Task SetValueAsync(DbPath path, object? value)
     {
-        byte[]? utf8 = null;
-        Exception? error = null;
-        try
-        {
-            utf8 = Serialize(value);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            error = new DatabaseException($"The value for {path} cannot be written as JSON: {e.Message}", e);
-        }
-
-        if (utf8?.Length > MaxWriteBytes)
-        {
-            error = TooLarge(path);
-        }
-
+        var utf8 = WriteCall.Serialize(path, value, out var error);
         return EnqueueWrite(path, utf8, DbOp.Set, error);
     }
-
-    private static DatabaseException TooLarge(DbPath path) => new($"Cannot write {path}: {JsonRows.TooLarge}");
 
     public Task RemoveAsync(DbPath path) => EnqueueWrite(path, null, DbOp.Remove, null);
 
     public Task<TransactionOutcome> RunTransactionAsync(DbPath path, Func<MutableData, TransactionResult> update)
     {
         ArgumentNullException.ThrowIfNull(update, nameof(update));
-        var reply = new Reply<TransactionOutcome>(CurrentContext());
+        var reply = new CallReply<TransactionOutcome>(CurrentContext());
         if (Admit(path, reply))
         {
-            Enqueue(new TransactionOp(path, Faults.Take(path, DbOp.Transaction), reply, update));
+            Enqueue(new TransactionCall(path, Faults.Take(path, DbOp.Transaction), reply, update));
         }
 
         return reply.Task;
@@ -121,7 +100,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
         }
         else
         {
-            Enqueue(new ListenOp(path, Faults.Take(path, DbOp.Listen), listener));
+            Enqueue(new ListenCall<Listener>(path, Faults.Take(path, DbOp.Listen), listener, listener.Sink));
         }
 
         return listener;
@@ -187,11 +166,8 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
 
     private SynchronizationContext? CurrentContext() => SynchronizationContext.Current ?? _creationContext;
 
-    private static byte[] Serialize(object? value) =>
-        JsonSerializer.SerializeToUtf8Bytes(value, value?.GetType() ?? typeof(object), ValueOptions);
-
     /// <summary>False (with the reply completed) when the call must not reach the queue.</summary>
-    private bool Admit<T>(DbPath path, Reply<T> reply)
+    private bool Admit<T>(DbPath path, CallReply<T> reply)
     {
         ArgumentNullException.ThrowIfNull(path, nameof(path));
         if (!path.IsValid)
@@ -207,7 +183,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
     /// as it is, so the call costs the game loop next to nothing), UTF-8 bytes, or null to remove.</summary>
     private Task EnqueueWrite(DbPath path, object? payload, DbOp op, Exception? error)
     {
-        var reply = new Reply<bool>(CurrentContext());
+        var reply = new CallReply<bool>(CurrentContext());
         if (!Admit(path, reply))
         {
             return reply.Task;
@@ -228,42 +204,20 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
                 return reply.Task;
             }
 
-            if (fault is null && TryCoalesce(path, payload, reply))
+            if (fault is null && WriteCall.TryFold(_queue, path, payload, reply))
             {
                 return reply.Task;
             }
 
-            _queue.AddLast(new WriteOp(path, fault, reply, payload));
+            _queue.AddLast(new WriteCall(path, fault, reply, payload));
             Monitor.PulseAll(_gate);
         }
 
         return reply.Task;
     }
 
-    /// <summary>Folds the write into a queued write to the same path when nothing queued after that one
-    /// touches the path, its ancestors or descendants (so no call can see the difference). Under the gate.</summary>
-    private bool TryCoalesce(DbPath path, object? payload, Reply<bool> reply)
-    {
-        for (var node = _queue.Last; node is not null; node = node.Previous)
-        {
-            var queued = node.Value;
-            if (queued is WriteOp write && write.Fault is null && write.Path.Equals(path))
-            {
-                write.Replace(payload, reply);
-                return true;
-            }
-
-            if (queued.Path.IsRelatedTo(path))
-            {
-                return false;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Queues the call, or cancels it when the client is closed.</summary>
-    private void Enqueue(Op op)
+    private void Enqueue(DbCall op)
     {
         lock (_gate)
         {
@@ -282,7 +236,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
     /// when the worker has stopped.</summary>
     private Task<bool>? EnqueueBarrier()
     {
-        var barrier = new BarrierOp();
+        var barrier = new BarrierCall();
         lock (_gate)
         {
             if (_stopping)

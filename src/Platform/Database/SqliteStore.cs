@@ -277,9 +277,8 @@ internal sealed class SqliteStore : IDisposable
         return true;
     }
 
-    /// <summary>Makes every ancestor of <paramref name="path"/> a container that can hold the next segment:
-    /// a missing one or a leaf becomes an object; an array stays an array only for the index of an existing
-    /// element or the next one after the last, else it becomes an object (no huge runs of gaps).</summary>
+    /// <summary>Makes every ancestor of <paramref name="path"/> a container that can hold the next segment
+    /// (see <see cref="AncestorRule"/>).</summary>
     private bool PrepareAncestors(DbPath path)
     {
         var changed = false;
@@ -302,14 +301,8 @@ internal sealed class SqliteStore : IDisposable
                 }
             }
 
-            var becomesObject = kind switch
-            {
-                null => true,
-                NodeKind.Object => false,
-                NodeKind.Array => !KeyOrder.TryParseIndex(segment, out var index) || index > LastIndex(key) + 1,
-                _ => true,
-            };
-            if (becomesObject)
+            var parent = key;
+            if (AncestorRule.BecomesObject(kind, segment, () => AncestorRule.LastIndex(parent, KeysBelow(parent))))
             {
                 Upsert(key, NodeKind.Object, null);
                 changed = true;
@@ -321,22 +314,18 @@ internal sealed class SqliteStore : IDisposable
         return changed;
     }
 
-    private int LastIndex(string key)
+    private List<string> KeysBelow(string key)
     {
         _selectRange.Parameters["$lo"].Value = key + "/";
         _selectRange.Parameters["$hi"].Value = key + "0";
-        var last = -1;
+        var keys = new List<string>();
         using var reader = _selectRange.ExecuteReader();
         while (reader.Read())
         {
-            var rest = reader.GetString(0).AsSpan(key.Length + 1);
-            if (!rest.Contains('/') && KeyOrder.TryParseIndex(rest.ToString(), out var index))
-            {
-                last = Math.Max(last, index);
-            }
+            keys.Add(reader.GetString(0));
         }
 
-        return last;
+        return keys;
     }
 
     private void Upsert(string key, NodeKind kind, string? value)

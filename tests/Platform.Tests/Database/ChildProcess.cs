@@ -41,7 +41,11 @@ internal sealed class ChildProcess : IDisposable
 
     /// <summary>Starts the child with <paramref name="input"/> as its whole standard input (none when null)
     /// and <paramref name="environment"/> added to its environment.</summary>
-    public static ChildProcess StartWith(string? input, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static ChildProcess StartWith(string? input, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        StartAssembly(typeof(ChildProgram).Assembly.Location, input, environment, args);
+
+    /// <summary>Another .NET program (its main assembly) as a child, as <see cref="StartWith"/>.</summary>
+    public static ChildProcess StartAssembly(string assembly, string? input, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -51,7 +55,7 @@ internal sealed class ChildProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(ChildProgram).Assembly.Location);
+        start.ArgumentList.Add(assembly);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -96,6 +100,8 @@ internal sealed class ChildProcess : IDisposable
             return null;
         }
     }
+
+    public bool HasExited => _process.HasExited;
 
     public int WaitForExit()
     {

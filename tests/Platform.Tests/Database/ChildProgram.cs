@@ -14,7 +14,7 @@ public static class ChildProgram
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: console FILE ARGS... | write-loop FILE PATH | increment FILE PATH COUNT | folders -");
+            Console.Error.WriteLine("usage: console FILE ARGS... | write-loop FILE PATH | increment FILE PATH COUNT | folders - | server POSTGRES URL");
             return 2;
         }
 
@@ -29,6 +29,8 @@ public static class ChildProgram
             case "write-loop":
                 WriteLoop(args[1], args[2]);
                 return 0;
+            case "server":
+                return Server.ServerChild.Run(args[1], args[2]);
             case "increment":
                 Increment(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
                 return 0;

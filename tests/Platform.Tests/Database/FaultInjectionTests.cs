@@ -2,7 +2,7 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Platform.Tests.Database;
 
-public sealed class FaultInjectionTests : DbTest
+public abstract class FaultInjectionTests(StoreHost host) : StoreTest(host)
 {
     [Fact]
     public void FailNextFailsThatManyCallsOfThatOperationOnThatPathOnly()
@@ -64,4 +64,8 @@ public sealed class FaultInjectionTests : DbTest
         Assert.Contains("valid segments", error.Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => Db.Faults.CancelNext("a", DbOp.Get, 0));
     }
+}
+
+public sealed class EmbeddedFaultInjectionTests() : FaultInjectionTests(new EmbeddedStoreHost())
+{
 }

@@ -4,7 +4,7 @@ namespace Cairn.Platform.Tests.Database;
 
 /// <summary>How deep the tree may go and how much one write may hold, and what happens to a tree that an
 /// older store let grow deeper.</summary>
-public sealed class LimitTests : DbTest
+public abstract class LimitTests(StoreHost host) : StoreTest(host)
 {
     private static string Segments(int count) => string.Join('/', Enumerable.Repeat("a", count));
 
@@ -73,6 +73,10 @@ public sealed class LimitTests : DbTest
 
         Assert.Equal(atLimit.Length, Json("big")!.Length);
     }
+}
+public sealed class EmbeddedLimitTests() : LimitTests(new EmbeddedStoreHost())
+{
+    private EmbeddedStoreHost Embedded => (EmbeddedStoreHost)Host;
 
     [Fact]
     public void ATreeDeeperThanTheLimitLeftByAnOlderStoreFailsItsReadsButCanBeRemoved()
@@ -99,13 +103,13 @@ public sealed class LimitTests : DbTest
     {
         PlantTree("deep", 5000);
 
-        using (var get = ChildProcess.Start("console", FilePath, "get", "/"))
+        using (var get = ChildProcess.Start("console", Embedded.FilePath, "get", "/"))
         {
             Assert.Equal(1, get.WaitForExit());
             Assert.Contains(get.Errors, line => line.Contains("deeper than 32 levels", StringComparison.Ordinal));
         }
 
-        using (var remove = ChildProcess.Start("console", FilePath, "remove", "deep"))
+        using (var remove = ChildProcess.Start("console", Embedded.FilePath, "remove", "deep"))
         {
             Assert.Equal("OK", remove.ReadLine(TestLoop.Timeout));
             Assert.Equal(0, remove.WaitForExit());
@@ -119,6 +123,6 @@ public sealed class LimitTests : DbTest
     {
         Set("seed", "1");
         Loop.Run(Db.GetReference("seed").RemoveAsync());
-        OlderStore.PlantChain(FilePath, "/" + at, levels);
+        OlderStore.PlantChain(Embedded.FilePath, "/" + at, levels);
     }
 }

@@ -2,22 +2,22 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Platform.Tests.Database;
 
-public sealed class ListenerTests : DbTest
+public abstract class ListenerTests(StoreHost host) : StoreTest(host)
 {
-    private readonly List<string?> _seen = [];
+    protected List<string?> Seen { get; } = [];
 
-    private IDisposable Watch(string path, SqliteCloudDatabase? client = null)
+    protected IDisposable Watch(string path, ICloudDatabase? client = null)
     {
         var watch = (client ?? Db).GetReference(path).Listen(e =>
         {
             Assert.Equal(DbStatus.Ok, e.Status);
-            _seen.Add(e.Snapshot!.GetRawJsonValue());
+            Seen.Add(e.Snapshot!.GetRawJsonValue());
         });
-        Loop.PumpUntil(() => _seen.Count == 1, "the first event");
+        Loop.PumpUntil(() => Seen.Count == 1, "the first event");
         return watch;
     }
 
-    private void WaitForEvents(int count) => Loop.PumpUntil(() => _seen.Count >= count, $"event {count}");
+    protected void WaitForEvents(int count) => Loop.PumpUntil(() => Seen.Count >= count, $"event {count}");
 
     [Fact]
     public void TheFirstEventCarriesTheCurrentValueOrMissing()
@@ -26,30 +26,14 @@ public sealed class ListenerTests : DbTest
 
         using (Watch("APP_MANAGER/ServerBlock"))
         {
-            Assert.Equal(new[] { "false" }, _seen);
+            Assert.Equal(new[] { "false" }, Seen);
         }
 
-        _seen.Clear();
+        Seen.Clear();
         using (Watch("APP_MANAGER/RankBlock"))
         {
-            Assert.Equal(new string?[] { null }, _seen);
+            Assert.Equal(new string?[] { null }, Seen);
         }
-    }
-
-    [Fact]
-    public void WritesAtAboveAndBelowThePathAreEvents()
-    {
-        using var watch = Watch("Users/u/AuthData");
-
-        Set("Users/u/AuthData", """{"DeviceId":"d1"}""");
-        Set("Users/u", """{"AuthData":{"DeviceId":"d2"},"GameData":{"Gold":1}}""");
-        Set("Users/u/AuthData/IsBanUser", "true");
-        Loop.Run(Db.GetReference("Users").RemoveAsync());
-        WaitForEvents(5);
-
-        Assert.Equal(
-            new[] { null, """{"DeviceId":"d1"}""", """{"DeviceId":"d2"}""", """{"DeviceId":"d2","IsBanUser":true}""", null },
-            _seen);
     }
 
     [Fact]
@@ -66,22 +50,7 @@ public sealed class ListenerTests : DbTest
         WaitForEvents(2);
         Loop.Pump();
 
-        Assert.Equal(new[] { "\"d1\"", "\"d2\"" }, _seen);
-    }
-
-    [Fact]
-    public void EventsForOnePathKeepTheirOrder()
-    {
-        using var watch = Watch("k");
-
-        for (var i = 1; i <= 20; i++)
-        {
-            _ = Db.GetReference("k").SetValueAsync(i);
-            _ = Db.GetReference("k").GetAsync();
-        }
-
-        WaitForEvents(21);
-        Assert.Equal(Enumerable.Range(1, 20).Select(i => (string?)i.ToString()), _seen.Skip(1));
+        Assert.Equal(new[] { "\"d1\"", "\"d2\"" }, Seen);
     }
 
     [Fact]
@@ -96,22 +65,7 @@ public sealed class ListenerTests : DbTest
         Set("APP_MANAGER/ServerBlock", "false", other);
         WaitForEvents(3);
 
-        Assert.Equal(new[] { null, "true", "false" }, _seen);
-    }
-
-    [Fact]
-    public void ADrainBringsInWhatAnotherClientCommittedBeforeIt()
-    {
-        var db = Open(new CloudDatabaseOptions { PollInterval = TimeSpan.FromHours(1) });
-        var seen = new List<string?>();
-        using var watch = db.GetReference("k").Listen(e => seen.Add(e.Snapshot!.GetRawJsonValue()));
-        Loop.PumpUntil(() => seen.Count == 1);
-
-        Set("k", "7");
-        Assert.True(db.Drain(TestLoop.Timeout));
-        Loop.Pump();
-
-        Assert.Equal(new string?[] { null, "7" }, seen);
+        Assert.Equal(new[] { null, "true", "false" }, Seen);
     }
 
     [Fact]
@@ -136,7 +90,7 @@ public sealed class ListenerTests : DbTest
     public void WithoutAContextEventsRunOnTheWorker()
     {
         SynchronizationContext.SetSynchronizationContext(null);
-        using var db = new SqliteCloudDatabase(FilePath);
+        using var db = Host.Create();
         var threads = new List<int>();
         using var done = new ManualResetEventSlim();
         using var watch = db.GetReference("k").Listen(_ =>
@@ -180,5 +134,56 @@ public sealed class ListenerTests : DbTest
 
         Assert.Equal(new[] { DbStatus.Faulted, DbStatus.Canceled }, events.Select(e => e.Status));
         Assert.IsType<DatabaseException>(events[0].Error);
+    }
+}
+
+public sealed class EmbeddedListenerTests() : ListenerTests(new EmbeddedStoreHost())
+{
+    // The server sends the value a listener should see now: a run of changes that land between two of its
+    // reads arrives as the last of them, so one event per intermediate value holds only in the embedded store.
+    [Fact]
+    public void WritesAtAboveAndBelowThePathAreEvents()
+    {
+        using var watch = Watch("Users/u/AuthData");
+
+        Set("Users/u/AuthData", """{"DeviceId":"d1"}""");
+        Set("Users/u", """{"AuthData":{"DeviceId":"d2"},"GameData":{"Gold":1}}""");
+        Set("Users/u/AuthData/IsBanUser", "true");
+        Loop.Run(Db.GetReference("Users").RemoveAsync());
+        WaitForEvents(5);
+
+        Assert.Equal(
+            new[] { null, """{"DeviceId":"d1"}""", """{"DeviceId":"d2"}""", """{"DeviceId":"d2","IsBanUser":true}""", null },
+            Seen);
+    }
+
+    [Fact]
+    public void EventsForOnePathKeepTheirOrder()
+    {
+        using var watch = Watch("k");
+
+        for (var i = 1; i <= 20; i++)
+        {
+            _ = Db.GetReference("k").SetValueAsync(i);
+            _ = Db.GetReference("k").GetAsync();
+        }
+
+        WaitForEvents(21);
+        Assert.Equal(Enumerable.Range(1, 20).Select(i => (string?)i.ToString()), Seen.Skip(1));
+    }
+
+    [Fact]
+    public void ADrainBringsInWhatAnotherClientCommittedBeforeIt()
+    {
+        var db = Open(new CloudDatabaseOptions { PollInterval = TimeSpan.FromHours(1) });
+        var seen = new List<string?>();
+        using var watch = db.GetReference("k").Listen(e => seen.Add(e.Snapshot!.GetRawJsonValue()));
+        Loop.PumpUntil(() => seen.Count == 1);
+
+        Set("k", "7");
+        Assert.True(db.Drain(TestLoop.Timeout));
+        Loop.Pump();
+
+        Assert.Equal(new string?[] { null, "7" }, seen);
     }
 }

@@ -2,13 +2,37 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Platform.Tests.Database;
 
-public sealed class OrderingTests : DbTest
+public abstract class OrderingTests(StoreHost host) : StoreTest(host)
 {
     /// <summary>Holds the worker up so that the calls made meanwhile are all still queued.</summary>
-    private void Stall(SqliteCloudDatabase db, int milliseconds = 300)
+    protected void Stall(ICloudDatabase db, int milliseconds = 300)
     {
         db.Faults.DelayNext("stall", DbOp.Get, TimeSpan.FromMilliseconds(milliseconds));
         _ = db.GetReference("stall").GetAsync();
+    }
+
+    /// <summary>Writes the store or the server took, after queued ones were folded.</summary>
+    private static int CommittedWrites(ICloudDatabase db) => db switch
+    {
+        SqliteCloudDatabase embedded => embedded.CommittedWrites,
+        Cairn.Platform.Database.Remote.RemoteCloudDatabase remote => remote.CommittedWrites,
+        _ => throw new ArgumentException("no count of committed writes", nameof(db)),
+    };
+
+    [Fact]
+    public void QueuedWholeRecordWritesFoldIntoOneAndAllAnswerOk()
+    {
+        Stall(Db, 1000);
+        var saves = Enumerable.Range(0, 50)
+            .Select(i => Db.GetReference("Users/u/GameData").SetRawJsonAsync($$"""{"Gold":{{i}}}"""))
+            .ToList();
+        var auth = Db.GetReference("Users/u/AuthData").SetRawJsonAsync("""{"Nickname":"n"}""");
+        saves.Add(Db.GetReference("Users/u/GameData").SetRawJsonAsync("""{"Gold":50}"""));
+
+        Loop.Run(Task.WhenAll(saves.Append(auth)));
+
+        Assert.Equal("""{"AuthData":{"Nickname":"n"},"GameData":{"Gold":50}}""", Json("Users/u"));
+        Assert.True(CommittedWrites(Db) <= 3, $"{CommittedWrites(Db)} writes committed");
     }
 
     [Fact]
@@ -33,22 +57,6 @@ public sealed class OrderingTests : DbTest
 
         Assert.Equal("""{"y":2,"z":"z"}""", Loop.Run(read).GetRawJsonValue());
         Assert.Equal("3", Json("a"));
-    }
-
-    [Fact]
-    public void QueuedWholeRecordWritesFoldIntoOneAndAllAnswerOk()
-    {
-        Stall(Db, 1000);
-        var saves = Enumerable.Range(0, 50)
-            .Select(i => Db.GetReference("Users/u/GameData").SetRawJsonAsync($$"""{"Gold":{{i}}}"""))
-            .ToList();
-        var auth = Db.GetReference("Users/u/AuthData").SetRawJsonAsync("""{"Nickname":"n"}""");
-        saves.Add(Db.GetReference("Users/u/GameData").SetRawJsonAsync("""{"Gold":50}"""));
-
-        Loop.Run(Task.WhenAll(saves.Append(auth)));
-
-        Assert.Equal("""{"AuthData":{"Nickname":"n"},"GameData":{"Gold":50}}""", Json("Users/u"));
-        Assert.True(Db.CommittedWrites <= 3, $"{Db.CommittedWrites} writes committed");
     }
 
     [Fact]
@@ -120,7 +128,7 @@ public sealed class OrderingTests : DbTest
         }
 
         Assert.True(Db.Drain(TestLoop.Timeout));
-        Assert.InRange(Db.CommittedWrites, 1, saves);
+        Assert.InRange(CommittedWrites(Db), 1, saves);
         Assert.Equal($"{saves - 1}", Json("Users/u/GameData/SaveCount", Open()));
     }
 
@@ -153,11 +161,7 @@ public sealed class OrderingTests : DbTest
     public void DisposeIsBoundedAndCancelsWhatCouldNotFinish()
     {
         Loop.MakeCurrent();
-        var db = Track(new SqliteCloudDatabase(new CloudDatabaseOptions
-        {
-            FilePath = FilePath,
-            DisposeDrainTimeout = TimeSpan.FromMilliseconds(100),
-        }));
+        var db = Open(new CloudDatabaseOptions { DisposeDrainTimeout = TimeSpan.FromMilliseconds(100) });
         db.Faults.DelayNext("a", DbOp.Set, TimeSpan.FromSeconds(30));
         var held = db.GetReference("a").SetRawJsonAsync("1");
         var after = db.GetReference("b").SetRawJsonAsync("1");
@@ -171,3 +175,5 @@ public sealed class OrderingTests : DbTest
         Assert.Null(Json("/"));
     }
 }
+
+public sealed class EmbeddedOrderingTests() : OrderingTests(new EmbeddedStoreHost());

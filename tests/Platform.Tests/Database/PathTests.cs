@@ -2,7 +2,7 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Platform.Tests.Database;
 
-public sealed class PathTests : DbTest
+public abstract class PathTests(StoreHost host) : StoreTest(host)
 {
     public static TheoryData<string> BadSegments => new()
     {
@@ -93,4 +93,8 @@ public sealed class PathTests : DbTest
         Assert.False(DbPath.Parse(text).IsValid);
         Assert.NotNull(DbPath.Parse(text).Error);
     }
+}
+
+public sealed class EmbeddedPathTests() : PathTests(new EmbeddedStoreHost())
+{
 }

@@ -3,7 +3,7 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Platform.Tests.Database;
 
-public sealed partial class PushKeyTests : DbTest
+public abstract partial class PushKeyTests(StoreHost host) : StoreTest(host)
 {
     private static readonly DateTimeOffset Start = new(2024, 5, 1, 12, 0, 0, TimeSpan.Zero);
 
@@ -63,4 +63,8 @@ public sealed partial class PushKeyTests : DbTest
 
     [GeneratedRegex("^[-0-9A-Z_a-z]{20}$")]
     private static partial Regex KeyForm();
+}
+
+public sealed class EmbeddedPushKeyTests() : PushKeyTests(new EmbeddedStoreHost())
+{
 }

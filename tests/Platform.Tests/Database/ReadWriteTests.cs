@@ -2,7 +2,7 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Platform.Tests.Database;
 
-public sealed class ReadWriteTests : DbTest
+public abstract class ReadWriteTests(StoreHost host) : StoreTest(host)
 {
     [Fact]
     public void MissingFailedAndShutDownReadsAreThreeDifferentOutcomes()
@@ -20,18 +20,6 @@ public sealed class ReadWriteTests : DbTest
         var closed = Open();
         closed.Dispose();
         Assert.Equal(TaskStatus.Canceled, Loop.Settle(closed.GetReference("APP_MANAGER/ServerBlock").GetAsync()));
-    }
-
-    [Fact]
-    public void AFileThatCannotBeOpenedFailsReadsInsteadOfReportingMissing()
-    {
-        var blocker = Path.Combine(Folder, "not-a-folder");
-        File.WriteAllText(blocker, "x");
-        Loop.MakeCurrent();
-        using var broken = new SqliteCloudDatabase(Path.Combine(blocker, "clouddb.sqlite"));
-
-        Faulted(broken.GetReference("Users/u/GameData").GetAsync());
-        Faulted(broken.GetReference("Users/u/GameData").SetRawJsonAsync("1"));
     }
 
     [Fact]
@@ -152,5 +140,22 @@ public sealed class ReadWriteTests : DbTest
         public string? Nickname;
 
         public int Level { get; init; }
+    }
+}
+
+public sealed class EmbeddedReadWriteTests() : ReadWriteTests(new EmbeddedStoreHost())
+{
+    private EmbeddedStoreHost Embedded => (EmbeddedStoreHost)Host;
+
+    [Fact]
+    public void AFileThatCannotBeOpenedFailsReadsInsteadOfReportingMissing()
+    {
+        var blocker = Path.Combine(Embedded.Folder, "not-a-folder");
+        File.WriteAllText(blocker, "x");
+        Loop.MakeCurrent();
+        using var broken = new SqliteCloudDatabase(Path.Combine(blocker, "clouddb.sqlite"));
+
+        Faulted(broken.GetReference("Users/u/GameData").GetAsync());
+        Faulted(broken.GetReference("Users/u/GameData").SetRawJsonAsync("1"));
     }
 }

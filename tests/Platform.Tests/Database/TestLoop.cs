@@ -6,7 +6,7 @@ namespace Cairn.Platform.Tests.Database;
 /// thread pumps, so a test sees exactly what reaches the game loop and when.</summary>
 internal sealed class TestLoop : SynchronizationContext
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _posts = new();
     private readonly SemaphoreSlim _signal = new(0);

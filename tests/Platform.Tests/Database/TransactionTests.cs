@@ -2,7 +2,7 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Platform.Tests.Database;
 
-public sealed class TransactionTests : DbTest
+public abstract class TransactionTests(StoreHost host) : StoreTest(host)
 {
     private static TransactionResult Increment(MutableData data)
     {
@@ -122,4 +122,8 @@ public sealed class TransactionTests : DbTest
 
         Assert.Equal("200", Json("c"));
     }
+}
+
+public sealed class EmbeddedTransactionTests() : TransactionTests(new EmbeddedStoreHost())
+{
 }

@@ -2,7 +2,7 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Platform.Tests.Database;
 
-public sealed class ValueFormTests : DbTest
+public abstract class ValueFormTests(StoreHost host) : StoreTest(host)
 {
     [Fact]
     public void IntegersOf64BitsReadBackExact()
@@ -103,4 +103,8 @@ public sealed class ValueFormTests : DbTest
         Assert.False(p.Child("nope").Exists);
         Assert.Equal(true, p.Child("y").Child("z").Value);
     }
+}
+
+public sealed class EmbeddedValueFormTests() : ValueFormTests(new EmbeddedStoreHost())
+{
 }

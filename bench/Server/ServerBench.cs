@@ -1,0 +1,339 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Cairn.Platform.Chat;
+using Cairn.Platform.Database;
+using Cairn.Platform.Database.Remote;
+using Cairn.Platform.Tests.Server;
+using Cairn.Server;
+using Cairn.Server.Access;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Cairn.Bench;
+
+/// <summary>
+/// Many players on the database server over loopback: 200 clients, each saving a 15 KB record under its own
+/// Users/&lt;uid&gt; every 2 s, listening on that record and on one chat channel, and sending a chat message every
+/// 10 s as the game's chat writes it; first with one server instance, then with two on one PostgreSQL (half
+/// the clients on each). Prints writes per second, the write latency, how long a change takes to reach a
+/// listener, the writes answered Ok that are not stored afterwards, and whether every chat message reached
+/// every listener. PostgreSQL is CAIRN_TEST_POSTGRES when set, else a cluster of the bench's own.
+/// </summary>
+public static class ServerBench
+{
+    public const int Clients = 200;
+    public const int RecordBytes = 15 * 1024;
+    public const int DefaultSeconds = 60;
+    public const string Channel = "World";
+
+    private static readonly TimeSpan SaveEvery = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan ChatEvery = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan SettleTimeout = TimeSpan.FromSeconds(30);
+
+    public static void Run(TextWriter output) => Run(output, DefaultSeconds);
+
+    public static void Run(TextWriter output, int seconds)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            output.WriteLine($"bench server: {Clients} clients, a {RecordBytes / 1024} KB save every {SaveEvery.TotalSeconds:0} s, " +
+                $"a chat message every {ChatEvery.TotalSeconds:0} s, {seconds} s per run");
+            foreach (var instances in new[] { 1, 2 })
+            {
+                var result = RunOnce(instances, TimeSpan.FromSeconds(seconds));
+                output.WriteLine(result.ToString());
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private static Result RunOnce(int instances, TimeSpan duration)
+    {
+        var postgres = PostgresCluster.CreateDatabase();
+        var servers = new List<CairnServer>();
+        for (var i = 0; i < instances; i++)
+        {
+            servers.Add(CairnServer.StartAsync(new ServerSettings { Postgres = postgres, Urls = "http://127.0.0.1:0" }, builder =>
+            {
+                builder.Services.AddSingleton<ICallerResolver>(new TokenIsUid(Guid.NewGuid().ToString("N")));
+                builder.Services.AddSingleton<IAccessRules>(new AllButClosed());
+            }).GetAwaiter().GetResult());
+        }
+
+        var run = new Tally();
+        var players = Enumerable.Range(0, Clients)
+            .Select(i => new Player(run, $"bench{i:D3}", servers[i % instances].BaseUri))
+            .ToList();
+        try
+        {
+            foreach (var player in players)
+            {
+                player.Listen();
+            }
+
+            if (!SpinWait.SpinUntil(() => players.All(p => p.Listening), SettleTimeout))
+            {
+                throw new InvalidOperationException("bench server: the listeners did not start");
+            }
+
+            var clock = Stopwatch.StartNew();
+            var loops = players.Select(p => p.PlayAsync(duration)).ToArray();
+            Task.WaitAll(loops);
+            var elapsed = clock.Elapsed;
+            foreach (var player in players)
+            {
+                player.Db.Drain(SettleTimeout);
+            }
+
+            // Every message answered Ok should reach every listener; give the last events time to arrive.
+            var sent = run.ChatSent.Keys.ToHashSet(StringComparer.Ordinal);
+            var delivered = SpinWait.SpinUntil(() => players.All(p => p.SawAll(sent)), TimeSpan.FromSeconds(10));
+            return new Result(instances, elapsed, run, players, sent.Count, delivered);
+        }
+        finally
+        {
+            foreach (var player in players)
+            {
+                player.Dispose();
+            }
+
+            foreach (var server in servers)
+            {
+                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+        }
+    }
+
+    /// <summary>What every player adds to: latencies in milliseconds and the chat messages answered Ok.</summary>
+    private sealed class Tally
+    {
+        public ConcurrentBag<double> WriteLatency { get; } = [];
+
+        public ConcurrentBag<double> RecordDelivery { get; } = [];
+
+        public ConcurrentBag<double> ChatDelivery { get; } = [];
+
+        public ConcurrentDictionary<string, long> ChatSent { get; } = new(StringComparer.Ordinal);
+
+        public int FailedWrites;
+
+        public int OkWrites;
+    }
+
+    private sealed class Player : IDisposable
+    {
+        private readonly Tally _run;
+        private readonly string _uid;
+        private readonly DbPath _record;
+        private readonly DbPath _channel;
+        private readonly ConcurrentDictionary<long, long> _savedAt = new();
+        private readonly HashSet<string> _seenChat = new(StringComparer.Ordinal);
+        private readonly string _padding;
+        private IDisposable? _recordWatch;
+        private IDisposable? _chatWatch;
+        private volatile bool _recordStarted;
+        private volatile bool _chatStarted;
+        private int _channelCount;
+
+        public Player(Tally run, string uid, Uri server)
+        {
+            _run = run;
+            _uid = uid;
+            _record = DbPath.Root.Child("Users").Child(uid).Child("GameData");
+            _channel = DbPath.Root.Child(LocalChatService.RootNode).Child(Channel);
+            _padding = new string('x', RecordBytes - 64);
+            Db = new RemoteCloudDatabase(new RemoteDatabaseOptions { Server = server, IdToken = _ => Task.FromResult(uid) });
+        }
+
+        public RemoteCloudDatabase Db { get; }
+
+        public string Uid => _uid;
+
+        public bool Listening => _recordStarted && _chatStarted;
+
+        /// <summary>The last save answered Ok.</summary>
+        public long LastOk { get; private set; } = -1;
+
+        public void Listen()
+        {
+            _recordWatch = Db.Listen(_record, e =>
+            {
+                if (e.Snapshot?.Child("SaveCount").Value is long count && _savedAt.TryGetValue(count, out var at))
+                {
+                    _run.RecordDelivery.Add(Stopwatch.GetElapsedTime(at).TotalMilliseconds);
+                }
+
+                _recordStarted = true;
+            });
+            _chatWatch = Db.Listen(_channel, e =>
+            {
+                var now = Stopwatch.GetTimestamp();
+                Volatile.Write(ref _channelCount, e.Snapshot?.ChildrenCount ?? 0);
+                lock (_seenChat)
+                {
+                    foreach (var message in e.Snapshot?.Children ?? [])
+                    {
+                        if (_seenChat.Add(message.Key!) && _run.ChatSent.TryGetValue(message.Key!, out var at))
+                        {
+                            _run.ChatDelivery.Add(Stopwatch.GetElapsedTime(at, now).TotalMilliseconds);
+                        }
+                    }
+                }
+
+                _chatStarted = true;
+            });
+        }
+
+        public bool SawAll(HashSet<string> sent)
+        {
+            lock (_seenChat)
+            {
+                return _seenChat.IsSupersetOf(sent);
+            }
+        }
+
+        public async Task PlayAsync(TimeSpan duration)
+        {
+            var start = Stopwatch.GetTimestamp();
+            // Spread the clients over the save interval, as players who started at different times are.
+            var offset = TimeSpan.FromMilliseconds(Random.Shared.Next((int)SaveEvery.TotalMilliseconds));
+            var nextChat = offset + TimeSpan.FromMilliseconds(Random.Shared.Next((int)ChatEvery.TotalMilliseconds));
+            var pending = new List<Task>();
+            long saves = 0;
+            for (var next = offset; next < duration; next += SaveEvery)
+            {
+                var wait = next - Stopwatch.GetElapsedTime(start);
+                if (wait > TimeSpan.Zero)
+                {
+                    await Task.Delay(wait).ConfigureAwait(false);
+                }
+
+                pending.Add(Save(++saves));
+                if (next >= nextChat)
+                {
+                    pending.Add(Chat());
+                    nextChat += ChatEvery;
+                }
+            }
+
+            await Task.WhenAll(pending).ConfigureAwait(false);
+        }
+
+        private Task Save(long count)
+        {
+            var json = string.Create(CultureInfo.InvariantCulture, $$"""{"SaveCount":{{count}},"Uid":"{{_uid}}","Pad":"{{_padding}}"}""");
+            var at = Stopwatch.GetTimestamp();
+            _savedAt[count] = at;
+            return Timed(Db.SetRawJsonAsync(_record, json), at, () => LastOk = Math.Max(LastOk, count));
+        }
+
+        /// <summary>As the game's chat publishes: the message under a push key, then a trim once the channel
+        /// has grown past its slack.</summary>
+        private Task Chat()
+        {
+            var key = Db.CreatePushKey();
+            var at = Stopwatch.GetTimestamp();
+            var entry = new Dictionary<string, object?>
+            {
+                ["Payload"] = new[] { "hello from " + _uid },
+                ["Sender"] = _uid,
+                ["Time"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+            };
+            var write = Timed(Db.SetValueAsync(_channel.Child(key), entry), at, () => _run.ChatSent[key] = at);
+            if (Volatile.Read(ref _channelCount) + 1 <= ChatLimits.ChannelLength + ChatLimits.TrimSlack)
+            {
+                return write;
+            }
+
+            var trim = Db.RunTransactionAsync(_channel, data =>
+            {
+                if (data.ChildrenCount <= ChatLimits.ChannelLength + ChatLimits.TrimSlack || data.Value is not Dictionary<string, object?> children)
+                {
+                    return TransactionResult.Abort();
+                }
+
+                var keys = children.Keys.ToArray();
+                Array.Sort(keys, KeyOrder.Instance);
+                for (var i = 0; i < keys.Length - ChatLimits.ChannelLength; i++)
+                {
+                    children.Remove(keys[i]);
+                }
+
+                return TransactionResult.Success(data);
+            });
+            return Task.WhenAll(write, Timed(trim, Stopwatch.GetTimestamp(), () => { }));
+        }
+
+        private async Task Timed(Task write, long at, Action ok)
+        {
+            try
+            {
+                await write.ConfigureAwait(false);
+                _run.WriteLatency.Add(Stopwatch.GetElapsedTime(at).TotalMilliseconds);
+                Interlocked.Increment(ref _run.OkWrites);
+                ok();
+            }
+            catch (Exception)
+            {
+                Interlocked.Increment(ref _run.FailedWrites);
+            }
+        }
+
+        public void Dispose()
+        {
+            _recordWatch?.Dispose();
+            _chatWatch?.Dispose();
+            Db.Dispose();
+        }
+    }
+
+    private sealed class Result
+    {
+        private readonly string _text;
+
+        public Result(int instances, TimeSpan elapsed, Tally run, List<Player> players, int chatSent, bool delivered)
+        {
+            var lost = 0L;
+            using (var checker = new RemoteCloudDatabase(new RemoteDatabaseOptions
+            {
+                Server = players[0].Db.Server,
+                IdToken = _ => Task.FromResult("checker"),
+            }))
+            {
+                foreach (var player in players.Where(p => p.LastOk >= 0))
+                {
+                    var path = DbPath.Root.Child("Users").Child(player.Uid).Child("GameData").Child("SaveCount");
+                    var stored = checker.GetAsync(path).GetAwaiter().GetResult().Value as long? ?? -1;
+                    lost += Math.Max(0, player.LastOk - stored);
+                }
+            }
+
+            var c = CultureInfo.InvariantCulture;
+            var writes = run.WriteLatency.ToArray();
+            Array.Sort(writes);
+            var record = run.RecordDelivery.ToArray();
+            Array.Sort(record);
+            var chat = run.ChatDelivery.ToArray();
+            Array.Sort(chat);
+            var text = new StringBuilder();
+            text.AppendLine(c, $"  {instances} instance{(instances == 1 ? "" : "s")}: {run.OkWrites / elapsed.TotalSeconds:0.0} writes/s answered Ok ({run.OkWrites} in {elapsed.TotalSeconds:0.0} s, {run.FailedWrites} failed)");
+            text.AppendLine(c, $"    write latency p50 {Percentile(writes, 0.50):0.0} ms, p99 {Percentile(writes, 0.99):0.0} ms, max {Percentile(writes, 1):0.0} ms");
+            text.AppendLine(c, $"    listener delivery: own record p99 {Percentile(record, 0.99):0.0} ms (p50 {Percentile(record, 0.50):0.0}), chat p99 {Percentile(chat, 0.99):0.0} ms (p50 {Percentile(chat, 0.50):0.0})");
+            text.AppendLine(c, $"    lost writes (answered Ok, not stored after): {lost}");
+            text.Append(c, $"    chat: {chatSent} messages, every one reached all {players.Count} listeners: {(delivered ? "yes" : "NO")}");
+            _text = text.ToString();
+        }
+
+        private static double Percentile(double[] sorted, double p) =>
+            sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * p) - 1, 0, sorted.Length - 1)];
+
+        public override string ToString() => _text;
+    }
+}
