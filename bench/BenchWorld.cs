@@ -18,6 +18,8 @@ internal static class BenchWorld
     /// <summary>Installs the services on <paramref name="world"/> and returns the store (the caller disposes it).</summary>
     public static SqliteCloudDatabase InstallServices(World world, string folder)
     {
+        // As the desktop host makes its one world: the formulas and managers read it as they do in the game.
+        world.MakeCurrentEverywhere();
         var store = new SqliteCloudDatabase(new CloudDatabaseOptions { FilePath = Path.Combine(folder, "cloud.sqlite") });
         world.SetService(new DeviceSettings(Path.Combine(folder, "settings.json")));
         world.SetService<IAnalytics>(new Quiet());
@@ -108,7 +110,7 @@ internal static class BenchWorld
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
 
-    /// <summary>Seeds the game's random with <paramref name="seed"/> until disposed, so a run draws the same every time.</summary>
+    /// <summary>Seeds the running world's game random with <paramref name="seed"/> until disposed, so a run draws the same every time; make the world first.</summary>
     public static IDisposable SeedGameRandom(int seed)
     {
         var previous = Cairn.Core.Util.Rng;

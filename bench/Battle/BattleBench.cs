@@ -89,8 +89,8 @@ public static class BattleBench
     {
         using var folder = new BenchFolder(name);
         string dir = folder.Path;
-        using var seeded = BenchWorld.SeedGameRandom(1);
         using var host = new HeadlessHost(seed: 1);
+        using var seeded = BenchWorld.SeedGameRandom(1);
         var world = host.World;
         using var store = BenchWorld.InstallServices(world, dir);
         var shop = new LocalStore(new StoreFiles(dir), StoreOutcome.Ask, unavailable: false);

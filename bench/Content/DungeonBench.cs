@@ -29,8 +29,8 @@ public static class DungeonBench
         var c = CultureInfo.InvariantCulture;
         using var folder = new BenchFolder("dungeon");
         string dir = folder.Path;
-        using var seeded = BenchWorld.SeedGameRandom(1);
         using var host = new HeadlessHost(seed: 1);
+        using var seeded = BenchWorld.SeedGameRandom(1);
         var world = host.World;
         using var store = BenchWorld.InstallServices(world, dir);
         var hub = BuildField(host);

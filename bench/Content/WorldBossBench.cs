@@ -31,8 +31,8 @@ public static class WorldBossBench
         var c = CultureInfo.InvariantCulture;
         using var folder = new BenchFolder("worldboss");
         string dir = folder.Path;
-        using var seeded = BenchWorld.SeedGameRandom(1);
         using var host = new HeadlessHost(seed: 1);
+        using var seeded = BenchWorld.SeedGameRandom(1);
         using var store = BenchWorld.InstallServices(host.World, dir);
         var levels = new int[(int)eVILLAGE.Max];
         Array.Fill(levels, Level);

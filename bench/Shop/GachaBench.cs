@@ -33,8 +33,8 @@ public static class GachaBench
         var c = CultureInfo.InvariantCulture;
         using var folder = new BenchFolder("gacha");
         string dir = folder.Path;
-        using var seeded = BenchWorld.SeedGameRandom(1);
         using var host = new HeadlessHost(seed: 1);
+        using var seeded = BenchWorld.SeedGameRandom(1);
         var world = host.World;
         using var cloud = BenchWorld.InstallServices(world, dir);
         world.SetService<IInAppStore>(new LocalStore(new StoreFiles(Path.Combine(dir, "store"), TextWriter.Null)));

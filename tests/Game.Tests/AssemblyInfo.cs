@@ -1,3 +1,3 @@
-// The game's managers are static singletons and its formulas read static tables, so the game's tests
-// share process-wide state: run them one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each world holds its own managers and formula state, so the game's test classes run side by side; the few
+// that change the process-wide language share the serial collection GameStatics.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -39,6 +39,31 @@ public sealed class DesktopHost : IDisposable
         // The first scene's preparation (painting its slowest pictures) runs while the window opens.
         var prepared = first.Prepare is { } prepare ? Task.Run(() => prepare(CancellationToken.None)) : Task.CompletedTask;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The window is the size asked for until the first frame reads it back.
+        _world = new World(options.Seed) { ScreenWidth = WindowWidth, ScreenHeight = WindowHeight };
+        // The run's one world: the formulas and managers reach it through a plain static.
+        _world.MakeCurrentEverywhere();
+        _world.ErrorSink = ReportError;
+        // Opening the window takes a few hundred milliseconds and the rest needs none of it: the fonts, the
+        // services and the first scene are made meanwhile on a thread that stands in for the loop.
+        var atlas = new TaskCompletionSource<GlyphAtlas?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var pictures = new TaskCompletionSource<List<Sprite>>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Once built, before it wakes, the scene names the pictures it shows, for the window to upload meanwhile.
+        var firstNamed = new SceneDefinition(first.Name, scene =>
+        {
+            first.Build(scene);
+            pictures.TrySetResult(ScenePictures.Shown(scene));
+        });
+        var setup = StandInForLoop(_world, () =>
+        {
+            var faces = GlyphAtlas.LoadFaces(Console.Error);
+            var glyphs = faces.NeedWindow ? null : GlyphAtlas.Load(faces);
+            atlas.SetResult(glyphs);
+            if (glyphs is not null) Start(glyphs, firstNamed, prepared);
+            return (faces, glyphs);
+        });
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Cairn");
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
@@ -46,25 +71,63 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
 
-        _world = new World(options.Seed);
+        // The glyph page's texture is made, and the scene's pictures uploaded, while the scene is still being made.
+        Task.WaitAny(atlas.Task, setup);
+        FramePainter? painter = null;
+        if (atlas.Task.IsCompletedSuccessfully && atlas.Task.Result is { } early)
+        {
+            early.MakePageReady();
+            painter = new FramePainter(early);
+            Task.WaitAny(pictures.Task, setup);
+            if (pictures.Task.IsCompletedSuccessfully) painter.UploadAhead(pictures.Task.Result);
+        }
+        var (faces, started) = setup.GetAwaiter().GetResult();
+        _world.Dispatcher.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(_world.Dispatcher);
-        _world.ErrorSink = ReportError;
-        _world.ScreenWidth = Raylib.GetScreenWidth();
-        _world.ScreenHeight = Raylib.GetScreenHeight();
-
-        _glyphs = GlyphAtlas.Load(Console.Error);
-        _painter = new FramePainter(_glyphs);
-        string? profile = options.QuickStart ? QuickStartProfile.Folder(options.DeviceId) : null;
-        HostServices.Install(_world, _glyphs, Console.Error, profile);
-        _world.SetService<Cairn.Platform.Device.IScreenCapture>(_capture);
-        Cairn.Online.OnlineServices.Install(_world, options.DeviceId, options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, options.Ads);
-        prepared.GetAwaiter().GetResult();
-        _world.LoadScene(first);
+        _glyphs = started ?? GlyphAtlas.Load(faces);
+        if (started is null)
+        {
+            _glyphs.MakePageReady();
+            Start(_glyphs, first, prepared);
+        }
+        _painter = painter ?? new FramePainter(_glyphs);
 
         _focused = Raylib.IsWindowFocused();
         _minimised = Raylib.IsWindowMinimized();
         DisplayLoss.Watch(OnDisplayLost);
     }
+
+    // The world's services and its first scene; hooks that run here post their continuations to the loop.
+    private void Start(GlyphAtlas glyphs, SceneDefinition first, Task prepared)
+    {
+        string? profile = _options.QuickStart ? QuickStartProfile.Folder(_options.DeviceId) : null;
+        HostServices.Install(_world, glyphs, Console.Error, profile);
+        _world.SetService<Cairn.Platform.Device.IScreenCapture>(_capture);
+        Cairn.Online.OnlineServices.Install(_world, _options.DeviceId, _options.SystemLanguage, profile ?? Cairn.Platform.Files.AppFolders.Data, _options.Ads, _options.Server);
+        prepared.GetAwaiter().GetResult();
+        _world.LoadScene(first);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on a thread of its own that the world takes for its loop meanwhile (its
+    /// dispatcher bound there and set as the thread's context); the caller binds the dispatcher back once it ends.
+    /// </summary>
+    private static Task<T> StandInForLoop<T>(World world, Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            world.Dispatcher.BindToCurrentThread();
+            SynchronizationContext.SetSynchronizationContext(world.Dispatcher);
+            try { done.SetResult(work()); }
+            catch (Exception e) { done.SetException(e); }
+        }, StandInStackBytes) { IsBackground = true, Name = "Cairn.Start" };
+        thread.Start();
+        return done.Task;
+    }
+
+    // As much stack as the loop's own thread has.
+    private const int StandInStackBytes = 8 * 1024 * 1024;
 
     /// <summary>Runs the window until it is closed, the game quits or the frame budget is spent; returns the exit code.</summary>
     public static int Run(HostOptions options)
@@ -113,7 +176,7 @@ public sealed class DesktopHost : IDisposable
             timings?.FrameShown();
             // Once the first frame is up, so that it does not wait for the compiler: the loop would otherwise
             // compile each scene's builders and hooks the first time it runs them.
-            if (frames == 1) CodeWarmUp.Start(WarmUpThreads, typeof(DesktopHost).Assembly, typeof(GameScene).Assembly, typeof(Cairn.Core.Util).Assembly, typeof(World).Assembly);
+            if (frames == 1) CodeWarmUp.Start(WarmUpThreads, typeof(DesktopHost).Assembly, typeof(GameScene).Assembly, typeof(Cairn.Core.Util).Assembly, typeof(World).Assembly, typeof(Cairn.Platform.Files.AppFolders).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
             if (last) break;
         }
         double seconds = clock.Elapsed.TotalSeconds;

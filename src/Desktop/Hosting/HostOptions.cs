@@ -19,12 +19,14 @@ public sealed record HostOptions
     public bool QuickStart { get; init; }
     /// <summary>How the local advertisements answer, over the device setting.</summary>
     public AdsOutcome? Ads { get; init; }
+    /// <summary>Plays against the game's server at this address instead of the embedded store, over the device setting.</summary>
+    public Uri? Server { get; init; }
     /// <summary>Prints when the first frame was shown and the longest frame of the game scene after its first second.</summary>
     public bool Timings { get; init; }
 
     public const string Usage =
         "usage: Cairn [--frames N] [--screenshot FILE.png] [--seed N] [--device-id ID] [--system-language NAME] [--quick-start] [--timings]\n" +
-        "             [--ads ask|complete|skip|fail|notloaded]\n" +
+        "             [--ads ask|complete|skip|fail|notloaded] [--server URL]\n" +
         "       Cairn db get PATH | db set PATH JSON|-|@FILE [--force] | db remove PATH [--force]\n" +
         "       Cairn store list | store complete-pending";
 
@@ -64,6 +66,15 @@ public sealed record HostOptions
                 case "--ads":
                     if (!AdsOutcomes.TryParse(value, out var ads)) { error = $"--ads needs one of {AdsOutcomes.Names}, got '{value}'."; return null; }
                     options = options with { Ads = ads };
+                    i++;
+                    break;
+                case "--server":
+                    if (!Uri.TryCreate(value, UriKind.Absolute, out var server) || server.Scheme is not ("http" or "https"))
+                    {
+                        error = $"--server needs an http(s) address such as http://127.0.0.1:5080/, got '{value}'.";
+                        return null;
+                    }
+                    options = options with { Server = server };
                     i++;
                     break;
                 case "--quick-start":

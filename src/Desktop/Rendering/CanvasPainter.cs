@@ -27,6 +27,7 @@ internal sealed class CanvasPainter
         if (events is null) return;
         events.BuildDrawList(_list);
         var commands = _list.Commands;
+        RasteriseText(commands);
         Rect clip = default;
         bool clipping = false;
         for (int i = 0; i < commands.Length; i++)
@@ -45,6 +46,21 @@ internal sealed class CanvasPainter
             else DrawText(command);
         }
         if (clipping) Raylib.EndScissorMode();
+    }
+
+    // The frame's new glyphs go to the atlas in one upload, before any text is drawn.
+    private void RasteriseText(ReadOnlySpan<UiDrawCommand> commands)
+    {
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var command = ref commands[i];
+            if (command.Kind != UiDrawKind.Text) continue;
+            var text = command.Text!;
+            var chars = text.DisplayChars;
+            foreach (var run in text.Runs)
+                if (run.Length > 0) _text.Rasterise(chars.Slice(run.Start, run.Length), run.Size * command.TextPixelScale);
+        }
+        _text.Atlas.Upload();
     }
 
     private void DrawQuad(in UiDrawCommand command)

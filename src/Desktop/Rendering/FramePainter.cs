@@ -1,6 +1,7 @@
 using Cairn.Desktop.Text;
 using Cairn.Engine;
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Cairn.Desktop.Rendering;
@@ -50,7 +51,7 @@ internal sealed class FramePainter : IDisposable
                 pending = true;
                 break;
             }
-            _textures.Get(picture);
+            Upload(picture);
         }
         // The glyphs the build measured, and the atlas page itself the first time.
         _glyphs.Upload();
@@ -58,6 +59,23 @@ internal sealed class FramePainter : IDisposable
     }
 
     private static readonly TimeSpan UploadAheadBudget = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>Uploads the pictures not on the graphics card yet, before the scene that shows them draws.</summary>
+    public void UploadAhead(IEnumerable<Sprite> pictures)
+    {
+        ArgumentNullException.ThrowIfNull(pictures);
+        foreach (var picture in pictures)
+            if (picture.BackendHandle is null) Upload(picture);
+    }
+
+    private void Upload(Sprite picture)
+    {
+        var texture = _textures.Get(picture);
+        // The driver's first draw from a texture costs more than its upload; draw a pixel of nothing from it now,
+        // ahead of the frame that shows it.
+        QuadPainter.Draw(texture.Id, Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, 0, 0, 1, 1, default);
+        Rlgl.DrawRenderBatchActive();
+    }
 
     public void Dispose()
     {

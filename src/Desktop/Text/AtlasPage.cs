@@ -43,6 +43,8 @@ internal sealed unsafe class AtlasPage : IDisposable
                 target[1] = a;
             }
         _shelfY = Size;
+        _dirtyTop = 0;
+        _dirtyBottom = Size;
     }
 
     /// <summary>Copies an 8-bit coverage bitmap into free space; false when the page is full.</summary>
@@ -77,22 +79,21 @@ internal sealed unsafe class AtlasPage : IDisposable
         return true;
     }
 
-    /// <summary>Sends the rows changed since the last upload to the texture.</summary>
+    /// <summary>Sends the rows changed since the last upload, with the padding around them, to the texture.</summary>
     public void Upload()
     {
         if (!_hasTexture)
         {
-            var image = new Image { Data = _pixels, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            _texture = Raylib.LoadTextureFromImage(image);
+            // Made empty and filled band by band: filling the whole page at once costs the driver ~10 ms, and
+            // only the bands uploaded (glyphs with their padding) are ever sampled.
+            uint id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedGrayAlpha, 1);
+            _texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
             _hasTexture = true;
-            _dirtyTop = int.MaxValue;
-            _dirtyBottom = 0;
-            return;
         }
         if (_dirtyTop >= _dirtyBottom) return;
-        var band = new Rectangle(0, _dirtyTop, Size, _dirtyBottom - _dirtyTop);
-        Raylib.UpdateTextureRec(Texture, band, _pixels + _dirtyTop * Size * 2);
+        int top = Math.Max(0, _dirtyTop - Padding), bottom = Math.Min(Size, _dirtyBottom + Padding);
+        Raylib.UpdateTextureRec(Texture, new Rectangle(0, top, Size, bottom - top), _pixels + top * Size * 2);
         _dirtyTop = int.MaxValue;
         _dirtyBottom = 0;
     }

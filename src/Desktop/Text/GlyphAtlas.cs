@@ -54,8 +54,15 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         Description = _latin == _hangul ? _latin.Path : $"{_latin.Path} + {_hangul.Path}";
     }
 
-    /// <summary>Loads the best system faces; warns once when it has to fall back.</summary>
-    public static GlyphAtlas Load(TextWriter log)
+    /// <summary>The system faces an atlas rasterises from, read from their files.</summary>
+    public readonly record struct Faces(FontFace? Latin, FontFace? Hangul)
+    {
+        /// <summary>Without any face the atlas serves Raylib's built-in font, whose glyphs live in a texture: it needs the window.</summary>
+        public bool NeedWindow => Latin is null && Hangul is null;
+    }
+
+    /// <summary>Reads the best system faces (no window needed); warns once when it has to fall back.</summary>
+    public static Faces LoadFaces(TextWriter log)
     {
         var latin = SystemFonts.LoadFirst(SystemFonts.Latin, log);
         var hangul = SystemFonts.LoadFirst(SystemFonts.Hangul, log);
@@ -63,8 +70,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             log.WriteLine("warning: no system font found (install fonts-nanum); using the built-in font, Hangul will not show.");
         else if (hangul is null)
             log.WriteLine("warning: no Korean font found (install fonts-nanum); Hangul will not show.");
-        return new GlyphAtlas(latin, hangul);
+        return new Faces(latin, hangul);
     }
+
+    /// <summary>The atlas of <paramref name="faces"/>; on the window's thread once it is open when <see cref="Faces.NeedWindow"/>.</summary>
+    public static GlyphAtlas Load(Faces faces) => new(faces.Latin, faces.Hangul);
 
     /// <summary>Where the baseline sits below the top of a line box of one line height, per em: the content is centred in the box.</summary>
     public float BaselineInLine => (LineSpacing - ContentHeight) * 0.5f + Ascent;
@@ -105,6 +115,16 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public Texture2D PageTexture(int page)
     {
         lock (_lock) return _pages[page].Texture;
+    }
+
+    /// <summary>Makes the first page's texture now, on the window's thread, if there is none yet, so the first text drawn does not wait for it.</summary>
+    public void MakePageReady()
+    {
+        lock (_lock)
+        {
+            if (_pages.Count == 0) _pages.Add(new AtlasPage());
+            _pages[^1].Upload();
+        }
     }
 
     /// <summary>Uploads glyphs added since the last call; run before drawing text.</summary>

@@ -56,11 +56,22 @@ internal sealed class TextPainter
         }
     }
 
-    // Rasterise first so new glyphs reach their page texture before any quad samples it.
-    private int Prepare(ReadOnlySpan<char> text, float emPixels)
+    /// <summary>
+    /// Puts the glyphs of <paramref name="text"/> drawn at <paramref name="emPixels"/> window pixels per em into
+    /// the atlas without uploading them. A painter does this for all of a frame's text and then uploads once:
+    /// a page updated between draws from it makes the driver finish every draw queued so far first.
+    /// </summary>
+    public int Rasterise(ReadOnlySpan<char> text, float emPixels)
     {
         int sizeIndex = _atlas.SizeIndexFor(emPixels);
         for (int i = 0; i < text.Length;) _atlas.Get(NextCodePoint(text, ref i), sizeIndex);
+        return sizeIndex;
+    }
+
+    // Rasterise first so new glyphs reach their page texture before any quad samples it.
+    private int Prepare(ReadOnlySpan<char> text, float emPixels)
+    {
+        int sizeIndex = Rasterise(text, emPixels);
         _atlas.Upload();
         return sizeIndex;
     }

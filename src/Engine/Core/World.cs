@@ -11,7 +11,7 @@ namespace Cairn.Engine;
 /// Tick, scheduled calls and sequences, LateTick, end-of-frame sequences, destruction, systems' end of frame.
 /// Disposing a world destroys every object, so singletons owned by it count as none afterwards.
 /// </summary>
-public sealed class World : IDisposable
+public sealed partial class World : IDisposable
 {
     private const int TickFlag = 1, LateFlag = 2, FixedFlag = 4;
     private static readonly ConditionalWeakTable<Type, StrongBox<int>> TickFlagsByType = new();
@@ -58,6 +58,8 @@ public sealed class World : IDisposable
         PersistentScene = new Scene(this, "DontDestroyOnLoad", persistent: true) { IsLoaded = true };
         ActiveScene = new Scene(this, "Empty", persistent: false) { IsLoaded = true };
         Dispatcher.BindToCurrentThread();
+        EndCurrentEverywhere();
+        MakeCurrent();
     }
 
     // ---- services and systems ----
@@ -157,6 +159,7 @@ public sealed class World : IDisposable
     /// <summary>Replaces the active scene at once: the old scene's objects are destroyed, the new one is built and wakes.</summary>
     public Scene LoadScene(SceneDefinition definition)
     {
+        MakeCurrent();
         ActiveScene.Unload();
         var scene = new Scene(this, definition.Name, persistent: false);
         ActiveScene = scene;
@@ -247,6 +250,7 @@ public sealed class World : IDisposable
     public void Step(float realSeconds)
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(World));
+        MakeCurrent();
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Dispatcher);
         try
@@ -357,6 +361,7 @@ public sealed class World : IDisposable
 
     private void Broadcast(Action<Component> hook)
     {
+        MakeCurrent();
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Dispatcher);
         try
@@ -386,6 +391,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         if (IsDisposed) return;
+        MakeCurrent();
         ActiveScene.Unload();
         _loading?.Building?.Unload();
         PersistentScene.Unload();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Cairn.Art;
 using Cairn.Core;
@@ -25,7 +26,8 @@ public partial class StageEnemy
     private const int BodyOrder = 10;
 
     private static readonly AnimatorController FlashMotion = MakeFlashMotion();
-    private static readonly Dictionary<Sprite, Sprite> WhiteCopies = new();
+    // Shared by every world in the process, and several may run at once.
+    private static readonly ConcurrentDictionary<Sprite, Sprite> WhiteCopies = new();
 
     /// <summary>The template of a wave enemy: the wave controller makes its pool of copies from it.</summary>
     public static Prefab Prefab() => new(nameof(StageEnemy), go => Compose(go, new StageEnemy(), isBoss: false));
@@ -155,13 +157,8 @@ public partial class StageEnemy
     }
 
     /// <summary>A white silhouette of <paramref name="sprite"/> for the hit flash, made once per sprite and drawn only when shown.</summary>
-    protected internal static Sprite WhiteCopy(Sprite sprite)
-    {
-        if (WhiteCopies.TryGetValue(sprite, out var copy)) return copy;
-        copy = MakeWhiteCopy(sprite);
-        WhiteCopies.Add(sprite, copy);
-        return copy;
-    }
+    protected internal static Sprite WhiteCopy(Sprite sprite) =>
+        WhiteCopies.TryGetValue(sprite, out var copy) ? copy : WhiteCopies.GetOrAdd(sprite, static s => MakeWhiteCopy(s));
 
     // Kept apart from the lookup: a lambda's captures are allocated on entry to the method that holds it.
     private static Sprite MakeWhiteCopy(Sprite sprite) =>

@@ -264,7 +264,7 @@ public static partial class Util
     public static string QUORVEX_URL => Links.MakerUrl;
 
     /// <summary>Every address the game opens: store, maker, community and privacy pages, the support mail address.</summary>
-    public static LinkSettings Links { get; private set; } = LinkSettings.Empty;
+    public static LinkSettings Links { get => Installed.Links; private set => Installed.Links = value; }
 
     /// <summary>The name of the account-link sign-in method.</summary>
     public static string SigninMethods => "Google";

@@ -4,37 +4,37 @@ public static partial class Util
 {
     // Cached totals, in percent unless said otherwise; each is kept current by its Set… operation.
 
-    public static float CurrentWeapon { get; private set; }
-    public static float CurrentHelmet { get; private set; }
-    public static float CurrentAccessory { get; private set; }
-    public static float TotalWeaponPossessionAtk { get; private set; }
-    public static float TotalHelmetPossessionHp { get; private set; }
-    public static float TotalAccessoryPossessionSkillAtk { get; private set; }
-    public static float TotalSkillPossessionSkillAtk { get; private set; }
-    public static float TotalSkinPossessionSkillAtk { get; private set; }
+    public static float CurrentWeapon { get => Installed.CurrentWeapon; private set => Installed.CurrentWeapon = value; }
+    public static float CurrentHelmet { get => Installed.CurrentHelmet; private set => Installed.CurrentHelmet = value; }
+    public static float CurrentAccessory { get => Installed.CurrentAccessory; private set => Installed.CurrentAccessory = value; }
+    public static float TotalWeaponPossessionAtk { get => Installed.TotalWeaponPossessionAtk; private set => Installed.TotalWeaponPossessionAtk = value; }
+    public static float TotalHelmetPossessionHp { get => Installed.TotalHelmetPossessionHp; private set => Installed.TotalHelmetPossessionHp = value; }
+    public static float TotalAccessoryPossessionSkillAtk { get => Installed.TotalAccessoryPossessionSkillAtk; private set => Installed.TotalAccessoryPossessionSkillAtk = value; }
+    public static float TotalSkillPossessionSkillAtk { get => Installed.TotalSkillPossessionSkillAtk; private set => Installed.TotalSkillPossessionSkillAtk = value; }
+    public static float TotalSkinPossessionSkillAtk { get => Installed.TotalSkinPossessionSkillAtk; private set => Installed.TotalSkinPossessionSkillAtk = value; }
 
     /// <summary>Chance in percent that a finished skill is cast again at once (owned costumes).</summary>
-    public static float SkinCooltimeCancel { get; private set; }
+    public static float SkinCooltimeCancel { get => Installed.SkinCooltimeCancel; private set => Installed.SkinCooltimeCancel = value; }
 
     // Bonuses of the worn costume; at most one is not 0.
 
-    public static float SkinBuff_Atk { get; private set; }
-    public static float SkinBuff_SkillAtk { get; private set; }
-    public static float SkinBuff_Hp { get; private set; }
-    public static float SkinBuff_Heal { get; private set; }
-    public static float SkinBuff_Critical { get; private set; }
-    public static float SkinBuff_Gold { get; private set; }
-    public static float SkinBuff_Exp { get; private set; }
-    public static float SkinBuff_BossDmg { get; private set; }
+    public static float SkinBuff_Atk { get => Installed.SkinBuff_Atk; private set => Installed.SkinBuff_Atk = value; }
+    public static float SkinBuff_SkillAtk { get => Installed.SkinBuff_SkillAtk; private set => Installed.SkinBuff_SkillAtk = value; }
+    public static float SkinBuff_Hp { get => Installed.SkinBuff_Hp; private set => Installed.SkinBuff_Hp = value; }
+    public static float SkinBuff_Heal { get => Installed.SkinBuff_Heal; private set => Installed.SkinBuff_Heal = value; }
+    public static float SkinBuff_Critical { get => Installed.SkinBuff_Critical; private set => Installed.SkinBuff_Critical = value; }
+    public static float SkinBuff_Gold { get => Installed.SkinBuff_Gold; private set => Installed.SkinBuff_Gold = value; }
+    public static float SkinBuff_Exp { get => Installed.SkinBuff_Exp; private set => Installed.SkinBuff_Exp = value; }
+    public static float SkinBuff_BossDmg { get => Installed.SkinBuff_BossDmg; private set => Installed.SkinBuff_BossDmg = value; }
 
     // Advertisement boost multipliers: 2 while a boost runs, else 1.
 
-    public static float AtkBuff_Ads { get; private set; } = 1f;
-    public static float GoldBuff_Ads { get; private set; } = 1f;
-    public static float ExpBuff_Ads { get; private set; } = 1f;
+    public static float AtkBuff_Ads { get => Installed.AtkBuff_Ads; private set => Installed.AtkBuff_Ads = value; }
+    public static float GoldBuff_Ads { get => Installed.GoldBuff_Ads; private set => Installed.GoldBuff_Ads = value; }
+    public static float ExpBuff_Ads { get => Installed.ExpBuff_Ads; private set => Installed.ExpBuff_Ads = value; }
 
-    public static int GachaLevelSkillAtkBuff { get; private set; }
-    public static int GachaLevelAtkBuff { get; private set; }
+    public static int GachaLevelSkillAtkBuff { get => Installed.GachaLevelSkillAtkBuff; private set => Installed.GachaLevelSkillAtkBuff = value; }
+    public static int GachaLevelAtkBuff { get => Installed.GachaLevelAtkBuff; private set => Installed.GachaLevelAtkBuff = value; }
 
     private static readonly float[] SkillTierFactor = [0.1f, 0.3f, 0.6f, 2.0f, 3.5f];
     private static readonly int[] EquipTierStep = [1, 2, 6, 12, 20, 40];

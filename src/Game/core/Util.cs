@@ -6,53 +6,50 @@ namespace Cairn.Core;
 
 /// <summary>
 /// The game's formulas, cached bonus totals, constants and display helpers. The formulas read the installed
-/// player record (<see cref="SetPlayerData"/>) and the tables the game manager publishes at scene start.
-/// Arithmetic is single precision unless a double is named.
+/// player record (<see cref="SetPlayerData"/>) and the tables the game manager publishes at scene start, both
+/// held by the running world (see Util.State.cs). Arithmetic is single precision unless a double is named.
 /// </summary>
 public static partial class Util
 {
-    private static PlayerData? _playerData;
-    private static SkillDataController? _skill;
-    private static EquipDataController? _equip;
-    private static StageDataController? _stage;
-    private static SkinDataController? _skin;
-    private static EnemyDataController? _enemyData;
-
     /// <summary>The one culture every number on screen is formatted with, whatever the machine's culture.</summary>
     public static readonly CultureInfo DisplayCulture = CultureInfo.InvariantCulture;
 
     /// <summary>The random source of the draws here (critical hits, weighted picks, enemy gold); replaceable by a seeded one.</summary>
-    public static Random Rng { get; set; } = Random.Shared;
+    public static Random Rng
+    {
+        get => Installed.Rng;
+        set => Installed.Rng = value;
+    }
 
     /// <summary>Installs the record the formulas read; the ledger calls it whenever it installs a record.</summary>
-    public static void SetPlayerData(PlayerData playerData) => _playerData = playerData ?? throw new ArgumentNullException(nameof(playerData));
+    public static void SetPlayerData(PlayerData playerData) => Installed.PlayerData = playerData ?? throw new ArgumentNullException(nameof(playerData));
 
-    public static void SetSkillData(SkillDataController skill) => _skill = skill ?? throw new ArgumentNullException(nameof(skill));
+    public static void SetSkillData(SkillDataController skill) => Installed.Skill = skill ?? throw new ArgumentNullException(nameof(skill));
 
-    public static void SetEquipData(EquipDataController equip) => _equip = equip ?? throw new ArgumentNullException(nameof(equip));
+    public static void SetEquipData(EquipDataController equip) => Installed.Equip = equip ?? throw new ArgumentNullException(nameof(equip));
 
-    public static void SetStageData(StageDataController stage) => _stage = stage ?? throw new ArgumentNullException(nameof(stage));
+    public static void SetStageData(StageDataController stage) => Installed.Stage = stage ?? throw new ArgumentNullException(nameof(stage));
 
-    public static void SetSkinData(SkinDataController skin) => _skin = skin ?? throw new ArgumentNullException(nameof(skin));
+    public static void SetSkinData(SkinDataController skin) => Installed.Skin = skin ?? throw new ArgumentNullException(nameof(skin));
 
-    public static void SetEnemyData(EnemyDataController enemyData) => _enemyData = enemyData ?? throw new ArgumentNullException(nameof(enemyData));
+    public static void SetEnemyData(EnemyDataController enemyData) => Installed.EnemyData = enemyData ?? throw new ArgumentNullException(nameof(enemyData));
 
-    private static PlayerData Data => _playerData
+    private static PlayerData Data => Installed.PlayerData
         ?? throw new InvalidOperationException("Util: no player record is installed; PlayerDataMgr.SetPlayerData (or Util.SetPlayerData) must run first.");
 
-    private static SkillDataController Skills => _skill
+    private static SkillDataController Skills => Installed.Skill
         ?? throw new InvalidOperationException("Util: the skill table is not set; the game manager calls Util.SetSkillData at scene start.");
 
-    private static EquipDataController Equips => _equip
+    private static EquipDataController Equips => Installed.Equip
         ?? throw new InvalidOperationException("Util: the equipment tables are not set; the game manager calls Util.SetEquipData at scene start.");
 
-    private static StageDataController Stages => _stage
+    private static StageDataController Stages => Installed.Stage
         ?? throw new InvalidOperationException("Util: the stage table is not set; the game manager calls Util.SetStageData at scene start.");
 
-    private static SkinDataController Skins => _skin
+    private static SkinDataController Skins => Installed.Skin
         ?? throw new InvalidOperationException("Util: the costume table is not set; the game manager calls Util.SetSkinData at scene start.");
 
-    private static EnemyDataController Enemies => _enemyData
+    private static EnemyDataController Enemies => Installed.EnemyData
         ?? throw new InvalidOperationException("Util: the enemy table is not set; the game manager calls Util.SetEnemyData at scene start.");
 
     // Colours

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Cairn.Engine;
 
 namespace Cairn.Core;
@@ -12,15 +13,9 @@ public static class YieldCache
         public int GetHashCode(float obj) => obj.GetHashCode();
     }
 
-    private static readonly Dictionary<float, WaitForSeconds> _timeInterval = new(new ExactFloatComparer());
+    // Shared by every world in the process, and several may run at once.
+    private static readonly ConcurrentDictionary<float, WaitForSeconds> _timeInterval = new(new ExactFloatComparer());
 
-    public static WaitForSeconds WaitForSeconds(float seconds)
-    {
-        if (!_timeInterval.TryGetValue(seconds, out var wait))
-        {
-            wait = new WaitForSeconds(seconds);
-            _timeInterval[seconds] = wait;
-        }
-        return wait;
-    }
+    public static WaitForSeconds WaitForSeconds(float seconds) =>
+        _timeInterval.TryGetValue(seconds, out var wait) ? wait : _timeInterval.GetOrAdd(seconds, static s => new WaitForSeconds(s));
 }

@@ -108,7 +108,7 @@ public sealed partial class ChatClientCtrl : SceneSingleton<ChatClientCtrl>, ICh
         StartCoroutine(Cor_UtilTextShow());
         ShowSystemMsg(ConnectingNickname, ConnectingText);
         _channels[0] = CHANNEL_NAME;
-        _chatClient.Connect(AppId, AppVersion, ChatAuthValues.Empty);
+        _chatClient.Connect(AppId, AppVersion, new ChatAuthValues { UserId = _uid });
     }
 
     public void OnClickDisConnected()

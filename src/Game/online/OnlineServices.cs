@@ -5,6 +5,7 @@ using Cairn.Platform.Auth;
 using Cairn.Platform.Chat;
 using Cairn.Platform.Clipboard;
 using Cairn.Platform.Database;
+using Cairn.Platform.Database.Remote;
 using Cairn.Platform.Device;
 using Cairn.Platform.Links;
 using Cairn.Platform.Push;
@@ -16,10 +17,15 @@ namespace Cairn.Online;
 /// Puts the embedded platform services into a world that lacks them: the cloud database, the sign-ins, the
 /// analytics and attribution logs, push, the chat, the gallery and screen capture, the device, the link opener and the clipboard, with their files in the data folder
 /// the host names (beside the device settings when it names none), and the rewarded advertisements. A service the host or a test has set
-/// already is kept. A store made here that holds no operators' values yet gets their defaults.
+/// already is kept. A store made here that holds no operators' values yet gets their defaults. With a server
+/// named (<see cref="CLOUD_SERVER"/> or the host's command line), the cloud database, the sign-in and the
+/// platform sign-in's tokens are the server's instead, and the operators publish their values there.
 /// </summary>
 public static class OnlineServices
 {
+    /// <summary>The address of the game's server ("http://127.0.0.1:5080/"); empty plays on the embedded store.</summary>
+    public const string CLOUD_SERVER = "CloudServer";
+
     // Device settings of the local stand-ins.
     public const string PLATFORM_ACCOUNT_ID = "PlatformAccountId";
     public const string PLATFORM_ACCOUNT_EMAIL = "PlatformAccountEmail";
@@ -67,7 +73,9 @@ public static class OnlineServices
     /// <param name="systemLanguage">Overrides the system language and its setting; apply before the terms load.</param>
     /// <param name="dataFolder">Where the store, the account files, the logs and the device id live.</param>
     /// <param name="adsOutcome">Overrides the advertisements' answer setting.</param>
-    public static void Install(World world, string? deviceId = null, string? systemLanguage = null, string? dataFolder = null, AdsOutcome? adsOutcome = null)
+    /// <param name="server">Overrides the <see cref="CLOUD_SERVER"/> setting.</param>
+    public static void Install(World world, string? deviceId = null, string? systemLanguage = null, string? dataFolder = null, AdsOutcome? adsOutcome = null,
+        Uri? server = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         // The host installs first, with its command line; the title scene's call then changes nothing.
@@ -75,6 +83,8 @@ public static class OnlineServices
         world.SetService(new Installed());
         var settings = Core.GameSettings.Of(world);
         string folder = dataFolder ?? Path.GetDirectoryName(settings.FilePath)!;
+
+        if ((server ?? ServerOf(settings.GetString(CLOUD_SERVER))) is { } address) InstallServer(world, settings, folder, address);
 
         SqliteCloudDatabase? madeStore = null;
         if (world.GetService<ICloudDatabase>() is null)
@@ -91,10 +101,7 @@ public static class OnlineServices
         }
         if (world.GetService<IPlatformSignIn>() is null)
         {
-            var account = new PlatformAccount(
-                NonEmpty(settings.GetString(PLATFORM_ACCOUNT_ID), DefaultPlatformAccountId),
-                NonEmpty(settings.GetString(PLATFORM_ACCOUNT_EMAIL), DefaultPlatformAccountEmail));
-            world.SetService<IPlatformSignIn>(new LocalPlatformSignIn(account, issuer)
+            world.SetService<IPlatformSignIn>(new LocalPlatformSignIn(PlatformAccountOf(settings), issuer)
             {
                 Unavailable = settings.GetBool(PLATFORM_UNAVAILABLE),
                 FailSignIn = settings.GetBool(PLATFORM_SIGNIN_FAIL),
@@ -153,6 +160,43 @@ public static class OnlineServices
         string language = NonEmpty(systemLanguage, settings.GetString(SYSTEM_LANGUAGE));
         if (language.Length > 0) Localization.Default.SystemLanguage = language;
     }
+
+    /// <summary>An absolute http(s) address; null (and a log line) for anything else, empty included silently.</summary>
+    public static Uri? ServerOf(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https") return uri;
+        Console.Error.WriteLine($"OnlineServices: the setting {CLOUD_SERVER} '{text}' is not an http(s) address; the embedded store is used.");
+        return null;
+    }
+
+    // The server's sign-in before its database, whose every request carries the signed-in user's token. The
+    // session file is named after the server, so a device that plays on two servers keeps a session on each.
+    private static void InstallServer(World world, DeviceSettings settings, string folder, Uri server)
+    {
+        if (world.GetService<IPlatformSignIn>() is null)
+        {
+            world.SetService<IPlatformSignIn>(new RemotePlatformSignIn(PlatformAccountOf(settings), server)
+            {
+                Unavailable = settings.GetBool(PLATFORM_UNAVAILABLE),
+                FailSignIn = settings.GetBool(PLATFORM_SIGNIN_FAIL),
+            });
+        }
+        if (world.GetService<IAuthService>() is null)
+        {
+            string name = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(server.AbsoluteUri)))[..12];
+            world.SetService<IAuthService>(new RemoteAuthService(server, Path.Combine(folder, $"session-{name}.json")));
+        }
+        if (world.GetService<ICloudDatabase>() is null)
+        {
+            var auth = world.Service<IAuthService>();
+            world.SetService<ICloudDatabase>(new RemoteCloudDatabase(new RemoteDatabaseOptions { Server = server, IdToken = auth.GetIdTokenAsync }));
+        }
+    }
+
+    private static PlatformAccount PlatformAccountOf(DeviceSettings settings) => new(
+        NonEmpty(settings.GetString(PLATFORM_ACCOUNT_ID), DefaultPlatformAccountId),
+        NonEmpty(settings.GetString(PLATFORM_ACCOUNT_EMAIL), DefaultPlatformAccountEmail));
 
     // The local store keeps its receipts, prices and secret beside the device settings; also served as itself, so the game can draw its sheet.
     private static void InstallStore(World world, DeviceSettings settings)

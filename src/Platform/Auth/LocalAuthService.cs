@@ -19,7 +19,7 @@ public sealed class LocalAuthService : IAuthService
     private readonly PlatformTokenIssuer _platform;
     private readonly TimeProvider _clock;
     private readonly Lock _gate = new();
-    private readonly List<Task> _running = [];
+    private readonly RunningCalls _running = new();
     private volatile AuthUser? _current;
     private string? _sessionSecret;
     // The secret of the session file's good copy: still known to the registry, so the copy can stand in.
@@ -171,41 +171,17 @@ public sealed class LocalAuthService : IAuthService
             return injected;
         }
 
-        var task = Task.Run(() =>
+        return _running.Track(Task.Run(() =>
         {
             lock (_gate)
             {
                 return UpdateRegistry(work);
             }
-        });
-        lock (_running)
-        {
-            _running.RemoveAll(t => t.IsCompleted);
-            _running.Add(task);
-        }
-
-        return task;
+        }));
     }
 
     /// <summary>Blocks until every call made so far has ended; false when some still runs after <paramref name="timeout"/>.</summary>
-    public bool Drain(TimeSpan timeout)
-    {
-        Task[] running;
-        lock (_running)
-        {
-            running = [.. _running];
-        }
-
-        try
-        {
-            return Task.WaitAll(running, timeout);
-        }
-        catch (AggregateException)
-        {
-            // A failed call has ended too; its caller hears of the failure.
-            return true;
-        }
-    }
+    public bool Drain(TimeSpan timeout) => _running.Drain(timeout);
 
     private PlatformAccount Verify(AuthCredential credential, string what)
     {

@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
@@ -20,7 +22,12 @@ internal sealed class ListenSocket(WebSocket socket, Caller caller, TreeStore st
     // A listen message holds a path of at most 32 segments of 768 bytes, escaped: far below this.
     private const int MaxMessageBytes = 256 * 1024;
 
-    private readonly Channel<string> _outbox = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+    // A value sent to many listens is one string; its escaped form is made once for all of them.
+    private static readonly ConditionalWeakTable<string, byte[]> Escaped = new();
+    private static readonly byte[] Trailer = Encoding.UTF8.GetBytes(",\"error\":null}");
+
+    private readonly Channel<ListenEvent> _outbox =
+        Channel.CreateUnbounded<ListenEvent>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Dictionary<long, ChangeFeed.Subscription> _listens = [];
 
     public static async Task RunAsync(HttpContext context)
@@ -183,8 +190,7 @@ internal sealed class ListenSocket(WebSocket socket, Caller caller, TreeStore st
         }
     }
 
-    private void Send(long id, string? json, string? error) =>
-        _outbox.Writer.TryWrite(JsonSerializer.Serialize(new ListenEvent(id, json, error), Wire.MessageOptions));
+    private void Send(long id, string? json, string? error) => _outbox.Writer.TryWrite(new ListenEvent(id, json, error));
 
     private async Task SendLoopAsync(CancellationToken end)
     {
@@ -192,7 +198,20 @@ internal sealed class ListenSocket(WebSocket socket, Caller caller, TreeStore st
         {
             await foreach (var message in _outbox.Reader.ReadAllAsync(end))
             {
-                await socket.SendAsync(Encoding.UTF8.GetBytes(message), WebSocketMessageType.Text, true, end);
+                if (message.Json is not { } json || message.Error is not null)
+                {
+                    await socket.SendAsync(JsonSerializer.SerializeToUtf8Bytes(message, Wire.MessageOptions),
+                        WebSocketMessageType.Text, true, end);
+                    continue;
+                }
+
+                // The same text as the serializer writes for the whole event, in three pieces.
+                var escaped = Escaped.GetValue(json, static text => JsonSerializer.SerializeToUtf8Bytes(text, Wire.MessageOptions));
+                var header = Encoding.UTF8.GetBytes(
+                    "{\"id\":" + message.Id.ToString(CultureInfo.InvariantCulture) + ",\"json\":");
+                await socket.SendAsync(header, WebSocketMessageType.Text, false, end);
+                await socket.SendAsync(escaped, WebSocketMessageType.Text, false, end);
+                await socket.SendAsync(Trailer, WebSocketMessageType.Text, true, end);
             }
         }
         catch (Exception e) when (e is OperationCanceledException or WebSocketException)

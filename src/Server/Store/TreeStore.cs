@@ -17,8 +17,9 @@ namespace Cairn.Server.Store;
 /// embedded store gives. Every statement binds its values as parameters.
 /// <para>
 /// A write runs in one transaction: the caller's client row (the replay guard), then advisory locks root to
-/// leaf (shared on every proper ancestor, exclusive on the path), so writes to overlapping paths run one after
-/// the other and disjoint ones side by side, in an order that cannot deadlock. The version check, the access
+/// leaf (shared on every proper ancestor, exclusive on the path, or for a removal on the ancestor where its
+/// clearing of emptied ancestors stops), so writes to overlapping paths run one after the other and disjoint
+/// ones side by side, in an order that cannot deadlock. The version check, the access
 /// rules, the change and its notification all happen under those locks; the answer is given after COMMIT.
 /// </para>
 /// </summary>
@@ -131,7 +132,7 @@ internal sealed class TreeStore : IAsyncDisposable
         // another write below it (a removal beside this one, say) is under way, so a removal holds the
         // exclusive lock on the ancestor where it expects to stop: the parent of the highest one it expects to
         // empty. Should it have to go higher after all, it runs again locking higher.
-        var locked = write.Rows.Count == 0 ? RemovalLock(connection, write.Path.Key) : write.Path.Key;
+        var locked = write.Rows.Count == 0 ? await RemovalLockAsync(connection, write.Path.Key, cancel) : write.Path.Key;
         while (true)
         {
             if (await TryWriteAsync(connection, write, rules, locked, cancel) is { } answer)
@@ -150,22 +151,20 @@ internal sealed class TreeStore : IAsyncDisposable
     {
         await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
         var owner = Owner(write.Caller);
-        if (write.Client is { } client)
+        var found = await ClaimLockAndReadAsync(connection, transaction, write, owner, locked, cancel);
+        if (found.Kept is { } kept)
         {
-            var kept = await ClaimClientAsync(connection, owner, client, write.Sequence, cancel);
-            if (kept is not null)
-            {
-                return kept;
-            }
+            return kept;
         }
 
-        // Read committed: each statement after the locks sees every write that held them before.
-        await LockAsync(connection, locked, cancel);
-        var old = ReadRows(connection, write.Path.Key);
-        var current = TreeNode.Build(write.Path.Key, old)?.ToJson();
-        if (write.IfVersion is { } expected && !string.Equals(Wire.VersionOf(current), expected, StringComparison.Ordinal))
+        var old = found.Old;
+        if (write.IfVersion is { } expected)
         {
-            return WriteAnswer.Mismatch(current);
+            var current = TreeNode.Build(write.Path.Key, old)?.ToJson();
+            if (!string.Equals(Wire.VersionOf(current), expected, StringComparison.Ordinal))
+            {
+                return WriteAnswer.Mismatch(current);
+            }
         }
 
         var decision = rules.CheckWrite(write.Caller, write.Path, write.NewJson, write.IfVersion is not null,
@@ -177,12 +176,14 @@ internal sealed class TreeStore : IAsyncDisposable
             return WriteAnswer.Denied(decision.Reason ?? "not allowed");
         }
 
+        await using var batch = new NpgsqlBatch(connection, transaction);
         bool changed;
         if (write.Rows.Count > 0)
         {
-            changed = Replace(connection, write.Path, old, write.Rows);
+            var upserts = await PrepareAncestorsAsync(connection, write.Path, found.AncestorKinds, cancel);
+            changed = AddReplace(batch, old, write.Rows, upserts);
         }
-        else if (Remove(connection, write.Path, locked) is { } removed)
+        else if (await RemoveAsync(connection, write.Path, locked, cancel) is { } removed)
         {
             changed = removed;
         }
@@ -192,66 +193,117 @@ internal sealed class TreeStore : IAsyncDisposable
         }
 
         var answer = WriteAnswer.Ok(Wire.VersionOf(write.NewJson));
-        await using (var batch = new NpgsqlBatch(connection, transaction))
+        if (changed)
         {
-            if (changed)
-            {
-                batch.BatchCommands.Add(Command("SELECT pg_notify($1, $2)", Channel, NotifiedKey(write.Path)));
-            }
+            batch.BatchCommands.Add(Command("SELECT pg_notify($1, $2)", Channel, NotifiedKey(write.Path)));
+        }
 
-            if (write.Client is { } writer)
-            {
-                batch.BatchCommands.Add(Command(
-                    "UPDATE client_write SET seq = $3, status = $4, version = $5 WHERE owner = $1 AND client = $2",
-                    owner, writer, write.Sequence, answer.Status, answer.Version!));
-            }
+        if (write.Client is { } writer)
+        {
+            batch.BatchCommands.Add(Command(
+                "UPDATE client_write SET seq = $3, status = $4, version = $5 WHERE owner = $1 AND client = $2",
+                owner, writer, write.Sequence, answer.Status, answer.Version!));
+        }
 
-            if (batch.BatchCommands.Count > 0)
-            {
-                await batch.ExecuteNonQueryAsync(cancel);
-            }
+        if (batch.BatchCommands.Count > 0)
+        {
+            await batch.ExecuteNonQueryAsync(cancel);
         }
 
         await transaction.CommitAsync(cancel);
         return answer;
     }
 
-    /// <summary>Locks the client's row; the kept answer when this sequence number was applied already, a
-    /// refusal when a later one was, else null (go on).</summary>
-    private static async Task<WriteAnswer?> ClaimClientAsync(
-        NpgsqlConnection connection, string owner, string client, long sequence, CancellationToken cancel)
+    /// <param name="Kept">The answer when the write need not (or must not) run: its sequence number was
+    /// applied already (the kept answer) or a later one was (a refusal).</param>
+    /// <param name="Old">The subtree's rows, read under the locks.</param>
+    /// <param name="AncestorKinds">The stored kinds of the path's proper ancestors (for a set).</param>
+    private sealed record Found(WriteAnswer? Kept, List<NodeRow> Old, Dictionary<string, NodeKind> AncestorKinds);
+
+    /// <summary>In one round trip: locks the client's row, takes the path locks (shared on every proper
+    /// ancestor of <paramref name="locked"/>, root first, then exclusive on it) and reads what the write needs.
+    /// Read committed: each statement after the locks sees every write that held them before.</summary>
+    private static async Task<Found> ClaimLockAndReadAsync(NpgsqlConnection connection, NpgsqlTransaction transaction,
+        TreeWrite write, string owner, string locked, CancellationToken cancel)
     {
-        await using var batch = new NpgsqlBatch(connection);
-        batch.BatchCommands.Add(Command(
-            "INSERT INTO client_write (owner, client, seq, status) VALUES ($1, $2, 0, 0) ON CONFLICT DO NOTHING",
-            owner, client));
-        batch.BatchCommands.Add(Command(
-            "SELECT seq, status, version FROM client_write WHERE owner = $1 AND client = $2 FOR UPDATE", owner, client));
-        await using var reader = await batch.ExecuteReaderAsync(cancel);
-        await reader.ReadAsync(cancel);
-        var last = reader.GetInt64(0);
-        if (last == sequence)
+        await using var batch = new NpgsqlBatch(connection, transaction);
+        if (write.Client is { } client)
         {
-            return new WriteAnswer(reader.GetInt32(1), "", reader.IsDBNull(2) ? null : reader.GetString(2));
+            batch.BatchCommands.Add(Command(
+                "INSERT INTO client_write (owner, client, seq, status) VALUES ($1, $2, 0, 0) ON CONFLICT DO NOTHING",
+                owner, client));
+            batch.BatchCommands.Add(Command(
+                "SELECT seq, status, version FROM client_write WHERE owner = $1 AND client = $2 FOR UPDATE", owner, client));
         }
 
-        return last > sequence
-            ? WriteAnswer.Stale($"write {sequence} of this client comes after its write {last}; it was not applied")
-            : null;
+        var locks = 0;
+        for (var cut = locked.IndexOf('/'); cut >= 0; cut = locked.IndexOf('/', cut + 1), locks++)
+        {
+            batch.BatchCommands.Add(Command("SELECT pg_advisory_xact_lock_shared($1)", LockKey(locked[..cut])));
+        }
+
+        batch.BatchCommands.Add(Command("SELECT pg_advisory_xact_lock($1)", LockKey(locked)));
+        locks++;
+        var subtree = new NpgsqlBatchCommand(SelectSubtree);
+        AddRange(subtree.Parameters, write.Path.Key);
+        batch.BatchCommands.Add(subtree);
+        if (write.Rows.Count > 0)
+        {
+            batch.BatchCommands.Add(Command("SELECT path, kind FROM node WHERE path = ANY($1)", (object)AncestorKeys(write.Path)));
+        }
+
+        await using var reader = await batch.ExecuteReaderAsync(cancel);
+        WriteAnswer? kept = null;
+        if (write.Client is not null)
+        {
+            await reader.ReadAsync(cancel);
+            var last = reader.GetInt64(0);
+            if (last == write.Sequence)
+            {
+                kept = new WriteAnswer(reader.GetInt32(1), "", reader.IsDBNull(2) ? null : reader.GetString(2));
+            }
+            else if (last > write.Sequence)
+            {
+                kept = WriteAnswer.Stale($"write {write.Sequence} of this client comes after its write {last}; it was not applied");
+            }
+
+            await reader.NextResultAsync(cancel);
+        }
+
+        for (var i = 0; i < locks; i++)
+        {
+            await reader.NextResultAsync(cancel);
+        }
+
+        var old = new List<NodeRow>();
+        while (await reader.ReadAsync(cancel))
+        {
+            old.Add(ReadRow(reader));
+        }
+
+        var kinds = new Dictionary<string, NodeKind>(StringComparer.Ordinal);
+        if (await reader.NextResultAsync(cancel))
+        {
+            while (await reader.ReadAsync(cancel))
+            {
+                kinds[reader.GetString(0)] = (NodeKind)reader.GetInt16(1);
+            }
+        }
+
+        return new Found(kept, old, kinds);
     }
 
-    /// <summary>Shared locks on every proper ancestor of <paramref name="key"/>, root first, then an exclusive
-    /// one on it.</summary>
-    private static async Task LockAsync(NpgsqlConnection connection, string key, CancellationToken cancel)
+    private static string[] AncestorKeys(DbPath path)
     {
-        await using var batch = new NpgsqlBatch(connection);
-        for (var cut = key.IndexOf('/'); cut >= 0; cut = key.IndexOf('/', cut + 1))
+        var keys = new string[path.Depth];
+        var key = "";
+        for (var i = 0; i < keys.Length; i++)
         {
-            batch.BatchCommands.Add(Command("SELECT pg_advisory_xact_lock_shared($1)", LockKey(key[..cut])));
+            keys[i] = key;
+            key = key + "/" + path.Segments[i];
         }
 
-        batch.BatchCommands.Add(Command("SELECT pg_advisory_xact_lock($1)", LockKey(key)));
-        await batch.ExecuteNonQueryAsync(cancel);
+        return keys;
     }
 
     /// <summary>A 64-bit key of the path for PostgreSQL's advisory locks; a collision only makes two writes
@@ -281,6 +333,7 @@ internal sealed class TreeStore : IAsyncDisposable
     private static string? ReadJson(NpgsqlConnection connection, DbPath path) =>
         path.IsValid ? TreeNode.Build(path.Key, ReadRows(connection, path.Key))?.ToJson() : null;
 
+    /// <summary>Blocking: only for the access rules' reader, which cannot wait asynchronously.</summary>
     private static List<NodeRow> ReadRows(NpgsqlConnection connection, string key)
     {
         using var command = new NpgsqlCommand(SelectSubtree, connection);
@@ -298,11 +351,11 @@ internal sealed class TreeStore : IAsyncDisposable
     private static NodeRow ReadRow(NpgsqlDataReader reader) =>
         new(reader.GetString(0), (NodeKind)reader.GetInt16(1), reader.IsDBNull(2) ? null : reader.GetString(2));
 
-    /// <summary>As the embedded store: writes only the rows that differ from <paramref name="old"/> (the
-    /// subtree's rows, read under the lock); true when any did.</summary>
-    private static bool Replace(NpgsqlConnection connection, DbPath path, List<NodeRow> old, List<NodeRow> rows)
+    /// <summary>As the embedded store: adds the writes of only the rows that differ from <paramref name="old"/>
+    /// (the subtree's rows, read under the lock) after the ancestors' <paramref name="upserts"/>; true when
+    /// anything changes.</summary>
+    private static bool AddReplace(NpgsqlBatch batch, List<NodeRow> old, List<NodeRow> rows, List<NodeRow> upserts)
     {
-        var upserts = PrepareAncestors(connection, path);
         var was = new Dictionary<string, NodeRow>(old.Count, StringComparer.Ordinal);
         foreach (var row in old)
         {
@@ -322,9 +375,9 @@ internal sealed class TreeStore : IAsyncDisposable
 
         if (upserts.Count > 0)
         {
-            using var upsert = new NpgsqlCommand(
+            var upsert = new NpgsqlBatchCommand(
                 "INSERT INTO node (path, kind, value) SELECT * FROM unnest($1::text[], $2::smallint[], $3::text[]) " +
-                "ON CONFLICT (path) DO UPDATE SET kind = excluded.kind, value = excluded.value", connection);
+                "ON CONFLICT (path) DO UPDATE SET kind = excluded.kind, value = excluded.value");
             upsert.Parameters.Add(new NpgsqlParameter { Value = upserts.Select(r => r.Key).ToArray() });
             upsert.Parameters.Add(new NpgsqlParameter { Value = upserts.Select(r => (short)r.Kind).ToArray() });
             upsert.Parameters.Add(new NpgsqlParameter
@@ -332,44 +385,26 @@ internal sealed class TreeStore : IAsyncDisposable
                 NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Text,
                 Value = upserts.Select(r => (object?)r.Value ?? DBNull.Value).ToArray(),
             });
-            upsert.ExecuteNonQuery();
+            batch.BatchCommands.Add(upsert);
         }
 
         if (was.Count > 0)
         {
-            using var delete = new NpgsqlCommand("DELETE FROM node WHERE path = ANY($1)", connection);
-            delete.Parameters.Add(new NpgsqlParameter { Value = was.Keys.ToArray() });
-            delete.ExecuteNonQuery();
+            batch.BatchCommands.Add(Command("DELETE FROM node WHERE path = ANY($1)", (object)was.Keys.ToArray()));
         }
 
         return upserts.Count > 0 || was.Count > 0;
     }
 
-    /// <summary>The container rows the path's ancestors need (see <see cref="AncestorRule"/>).</summary>
-    private static List<NodeRow> PrepareAncestors(NpgsqlConnection connection, DbPath path)
+    /// <summary>The container rows the path's ancestors need (see <see cref="AncestorRule"/>), from their
+    /// stored <paramref name="kinds"/>.</summary>
+    private static async Task<List<NodeRow>> PrepareAncestorsAsync(
+        NpgsqlConnection connection, DbPath path, Dictionary<string, NodeKind> kinds, CancellationToken cancel)
     {
-        var keys = new List<string>(path.Depth);
-        var key = "";
-        foreach (var segment in path.Segments)
-        {
-            keys.Add(key);
-            key = key + "/" + segment;
-        }
-
-        var kinds = new Dictionary<string, NodeKind>(StringComparer.Ordinal);
-        using (var select = new NpgsqlCommand("SELECT path, kind FROM node WHERE path = ANY($1)", connection))
-        {
-            select.Parameters.Add(new NpgsqlParameter { Value = keys.ToArray() });
-            using var reader = select.ExecuteReader();
-            while (reader.Read())
-            {
-                kinds[reader.GetString(0)] = (NodeKind)reader.GetInt16(1);
-            }
-        }
-
+        var keys = AncestorKeys(path);
         var rows = new List<NodeRow>();
         var missing = false;
-        for (var i = 0; i < keys.Count; i++)
+        for (var i = 0; i < keys.Length; i++)
         {
             NodeKind? kind = null;
             if (!missing)
@@ -385,7 +420,8 @@ internal sealed class TreeStore : IAsyncDisposable
             }
 
             var parent = keys[i];
-            if (AncestorRule.BecomesObject(kind, path.Segments[i], () => AncestorRule.LastIndex(parent, KeysBelow(connection, parent))))
+            var last = kind == NodeKind.Array ? AncestorRule.LastIndex(parent, await KeysBelowAsync(connection, parent, cancel)) : -1;
+            if (AncestorRule.BecomesObject(kind, path.Segments[i], () => last))
             {
                 rows.Add(new NodeRow(keys[i], NodeKind.Object, null));
             }
@@ -394,14 +430,14 @@ internal sealed class TreeStore : IAsyncDisposable
         return rows;
     }
 
-    private static List<string> KeysBelow(NpgsqlConnection connection, string key)
+    private static async Task<List<string>> KeysBelowAsync(NpgsqlConnection connection, string key, CancellationToken cancel)
     {
-        using var command = new NpgsqlCommand("SELECT path FROM node WHERE path >= $1 AND path < $2", connection);
+        await using var command = new NpgsqlCommand("SELECT path FROM node WHERE path >= $1 AND path < $2", connection);
         command.Parameters.Add(new NpgsqlParameter { Value = key + "/" });
         command.Parameters.Add(new NpgsqlParameter { Value = key + "0" });
         var keys = new List<string>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
         {
             keys.Add(reader.GetString(0));
         }
@@ -412,20 +448,20 @@ internal sealed class TreeStore : IAsyncDisposable
     /// <summary>Deletes the subtree and then every ancestor left without descendants; true when anything
     /// was there, null (to be rolled back) when it must ask whether an ancestor above <paramref name="locked"/>
     /// is empty.</summary>
-    private static bool? Remove(NpgsqlConnection connection, DbPath path, string locked)
+    private static async Task<bool?> RemoveAsync(NpgsqlConnection connection, DbPath path, string locked, CancellationToken cancel)
     {
         var key = path.Key;
-        using (var delete = new NpgsqlCommand("DELETE FROM node WHERE path = $1 OR (path >= $2 AND path < $3)", connection))
+        await using (var delete = new NpgsqlCommand("DELETE FROM node WHERE path = $1 OR (path >= $2 AND path < $3)", connection))
         {
             AddRange(delete.Parameters, key);
-            if (delete.ExecuteNonQuery() == 0)
+            if (await delete.ExecuteNonQueryAsync(cancel) == 0)
             {
                 return false;
             }
         }
 
-        using var below = new NpgsqlCommand("SELECT EXISTS (SELECT 1 FROM node WHERE path >= $1 AND path < $2)", connection);
-        using var prune = new NpgsqlCommand("DELETE FROM node WHERE path = $1", connection);
+        await using var below = new NpgsqlCommand("SELECT EXISTS (SELECT 1 FROM node WHERE path >= $1 AND path < $2)", connection);
+        await using var prune = new NpgsqlCommand("DELETE FROM node WHERE path = $1", connection);
         while (key.Length > 0)
         {
             key = key[..key.LastIndexOf('/')];
@@ -437,14 +473,14 @@ internal sealed class TreeStore : IAsyncDisposable
             below.Parameters.Clear();
             below.Parameters.Add(new NpgsqlParameter { Value = key + "/" });
             below.Parameters.Add(new NpgsqlParameter { Value = key + "0" });
-            if (below.ExecuteScalar() is true)
+            if (await below.ExecuteScalarAsync(cancel) is true)
             {
                 break;
             }
 
             prune.Parameters.Clear();
             prune.Parameters.Add(new NpgsqlParameter { Value = key });
-            prune.ExecuteNonQuery();
+            await prune.ExecuteNonQueryAsync(cancel);
         }
 
         return true;
@@ -452,11 +488,11 @@ internal sealed class TreeStore : IAsyncDisposable
 
     /// <summary>Read without locks: the parent of the highest ancestor-or-self of <paramref name="key"/> that
     /// removing its subtree would leave without descendants (the key's parent when that holds more).</summary>
-    private static string RemovalLock(NpgsqlConnection connection, string key)
+    private static async Task<string> RemovalLockAsync(NpgsqlConnection connection, string key, CancellationToken cancel)
     {
         // Below the parent but outside the key's subtree: before the key, between it and its "/" (siblings
         // such as "b-2" next to "b"), and after its subtree.
-        using var others = new NpgsqlCommand(
+        await using var others = new NpgsqlCommand(
             "SELECT EXISTS (SELECT 1 FROM node WHERE path >= $1 AND path < $2) " +
             "OR EXISTS (SELECT 1 FROM node WHERE path > $2 AND path < $3) " +
             "OR EXISTS (SELECT 1 FROM node WHERE path >= $4 AND path < $5)", connection);
@@ -470,7 +506,7 @@ internal sealed class TreeStore : IAsyncDisposable
                 others.Parameters.Add(new NpgsqlParameter { Value = bound });
             }
 
-            if (others.ExecuteScalar() is true)
+            if (await others.ExecuteScalarAsync(cancel) is true)
             {
                 break;
             }

@@ -26,4 +26,20 @@ public class HostOptionsTests
         Assert.Null(HostOptions.Parse(args, out var error));
         Assert.Contains(AdsOutcomes.Names, error);
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5080/", true)]
+    [InlineData("https://cairn.example.org", true)]
+    [InlineData("ftp://127.0.0.1/", false)]
+    [InlineData("127.0.0.1:5080", false)]
+    [InlineData("--quick-start", false)]
+    [InlineData(null, false)]
+    public void The_server_switch_takes_an_http_address(string? value, bool taken)
+    {
+        string[] args = value is null ? ["--server"] : ["--server", value];
+        var options = HostOptions.Parse(args, out var error);
+        Assert.Equal(taken, options is not null);
+        if (taken) Assert.Equal(new Uri(value!), options!.Server);
+        else Assert.Contains("--server", error);
+    }
 }

@@ -14,13 +14,11 @@ namespace Cairn.Game.Tests.TestSupport;
 /// A headless game world in English with the shipped content, built up by the steps a scene fixture asks
 /// for, in the order it asks for them (the game's wake order matters). Every frame first lets the store's
 /// queue run, so waits are counted in frames, never in real time. Disposing it tears the world down,
-/// closes the store, puts back a replaced formula random, restores the loop's context and removes every
-/// temporary file it made.
+/// closes the store, restores the loop's context and removes every temporary file it made.
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "cairn-test-" + Guid.NewGuid().ToString("N"));
-    private Random? _formerRng;
     private bool _onLoop;
     private SynchronizationContext? _formerContext;
 
@@ -69,10 +67,10 @@ internal sealed class GameFixture : IDisposable
         return Path.Combine(_dir, name);
     }
 
-    /// <summary>Seeds the formulas' random; the one it replaces comes back on dispose.</summary>
+    /// <summary>Seeds the formulas' random of this fixture's world.</summary>
     public GameFixture WithSeededRng(int seed)
     {
-        _formerRng ??= Util.Rng;
+        World.MakeCurrent();
         Util.Rng = new Random(seed);
         return this;
     }
@@ -294,7 +292,6 @@ internal sealed class GameFixture : IDisposable
     {
         Host.Dispose();
         Store?.Dispose();
-        if (_formerRng is not null) Util.Rng = _formerRng;
         if (_onLoop) SynchronizationContext.SetSynchronizationContext(_formerContext);
         try { Directory.Delete(_dir, recursive: true); }
         catch (DirectoryNotFoundException) { }

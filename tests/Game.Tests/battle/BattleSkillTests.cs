@@ -7,7 +7,6 @@ using Cairn.Game.Tests.Core;
 namespace Cairn.Game.Tests.Battle;
 
 /// <summary>The companions, strikes from the sky, summons and ground strikes, bound to a slot and cast in the headless battle.</summary>
-[Collection(GameStatics.Name)]
 public class BattleSkillTests
 {
     /// <summary>What a cast at a star must show: the count its star table gives, read while or after it plays.</summary>

@@ -6,7 +6,6 @@ using Cairn.Game.Tests.Core;
 namespace Cairn.Game.Tests.Battle;
 
 /// <summary>The skill base and the hero's skill holder in a bare world.</summary>
-[Collection(GameStatics.Name)]
 public class SkillTests
 {
     [Fact]
@@ -38,8 +37,8 @@ public class SkillTests
     [Fact]
     public void Without_a_cancel_chance_a_finished_skill_draws_no_random_number_and_without_a_slot_it_is_never_recast()
     {
-        var record = GameData.FreshFormulas();
         using var world = new World(5);
+        var record = GameData.FreshFormulas();
         world.CreateObject("Records").AddComponent<PlayerDataMgr>().SetPlayerData(record);
         var row = GameData.Skills.Value.SkillTable[eSKILL_LIST.Meteor];
         var probe = world.CreateObject("Meteor").AddComponent(new SkillProbe(eSKILL_LIST.Meteor, 0f, row));
@@ -58,8 +57,8 @@ public class SkillTests
     [Fact]
     public void The_star_is_read_from_the_record_at_every_use()
     {
-        GameData.FreshFormulas();
         using var world = new World(5);
+        GameData.FreshFormulas();
         var records = world.CreateObject("Records").AddComponent<PlayerDataMgr>();
         records.SetPlayerData(new PlayerData());
         var row = GameData.Skills.Value.SkillTable[eSKILL_LIST.IceArrow];

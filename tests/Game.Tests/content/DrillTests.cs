@@ -5,7 +5,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Content;
 
-[Collection(GameStatics.Name)]
 public class DrillTests
 {
     private const int B1F = (int)eDRILL.B1F;

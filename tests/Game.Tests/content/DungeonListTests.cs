@@ -6,7 +6,6 @@ using static Cairn.Content.DungeonController;
 
 namespace Cairn.Game.Tests.Content;
 
-[Collection(GameStatics.Name)]
 public class DungeonListTests
 {
     private static DungeonController Open(ContentScene s)

@@ -3,7 +3,6 @@ using Cairn.Online;
 
 namespace Cairn.Game.Tests.Content;
 
-[Collection(GameStatics.Name)]
 public class RankUploadTests
 {
     [Fact]

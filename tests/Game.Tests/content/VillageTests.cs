@@ -6,7 +6,6 @@ using Cairn.Game.Tests.Core;
 
 namespace Cairn.Game.Tests.Content;
 
-[Collection(GameStatics.Name)]
 public class VillageTests
 {
     private static WorldBoss_Pirate Enter(ContentScene s)

@@ -6,7 +6,6 @@ using Cairn.Game.Tests.Core;
 
 namespace Cairn.Game.Tests.Content;
 
-[Collection(GameStatics.Name)]
 public class WorldBossFightTests
 {
     private static T Enter<T>(ContentScene s, eVILLAGE village) where T : WorldBoss

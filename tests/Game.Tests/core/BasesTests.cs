@@ -49,6 +49,25 @@ public class BasesTests
     }
 
     [Fact]
+    public void Two_worlds_side_by_side_each_keep_their_own_singletons_and_formula_record()
+    {
+        using var a = new World();
+        var hubA = a.CreateObject("Hub").AddComponent<Hub>();
+        var recordsA = a.CreateObject("Records").AddComponent<PlayerDataMgr>();
+        recordsA.SetPlayerData(new PlayerData { AtkLv = 5 });
+        Util.SetAtkBuff_Ads(2);
+        using var b = new World();
+        Assert.Null(Hub.Instance);
+        var hubB = b.CreateObject("Hub").AddComponent<Hub>();
+        b.CreateObject("Records").AddComponent<PlayerDataMgr>().SetPlayerData(new PlayerData { AtkLv = 40 });
+
+        Assert.Equal((1, 1), (hubA.Created, hubB.Created));
+        Assert.Equal((hubB, 40 * 3 + 10, 1f), (Hub.Instance, Util.GetAtkRate(0), Util.AtkBuff_Ads));
+        a.Step(1 / 60f);
+        Assert.Equal((hubA, recordsA, 5 * 3 + 10, 2f), (Hub.Instance, PlayerDataMgr.Instance, Util.GetAtkRate(0), Util.AtkBuff_Ads));
+    }
+
+    [Fact]
     public void The_next_scenes_singleton_takes_the_place_of_an_unloaded_one()
     {
         using var world = new World();

@@ -3,7 +3,7 @@ using Cairn.Engine;
 
 namespace Cairn.Game.Tests.Core;
 
-/// <summary>Tests that touch the process-wide localisation and the formulas' statics run one at a time.</summary>
+/// <summary>Tests that change the process-wide language run one at a time, once the others are done.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameStatics
 {

@@ -5,7 +5,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Core;
 
-[Collection(GameStatics.Name)]
 public sealed class LedgerTests : IDisposable
 {
     private sealed class RecordingAnalytics : IAnalytics

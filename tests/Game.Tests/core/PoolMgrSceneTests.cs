@@ -4,7 +4,6 @@ using Cairn.Engine;
 
 namespace Cairn.Game.Tests.Core;
 
-[Collection(GameStatics.Name)]
 public sealed class PoolMgrSceneTests
 {
     [Fact]

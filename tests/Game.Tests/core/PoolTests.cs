@@ -7,7 +7,6 @@ using Cairn.Engine;
 
 namespace Cairn.Game.Tests.Core;
 
-[Collection(GameStatics.Name)]
 public sealed class PoolTests : IDisposable
 {
     private const float Frame = 1f / 60f;

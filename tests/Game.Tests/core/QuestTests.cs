@@ -3,7 +3,6 @@ using Cairn.Engine;
 
 namespace Cairn.Game.Tests.Core;
 
-[Collection(GameStatics.Name)]
 public sealed class QuestTests : IDisposable
 {
     private readonly World _world = new(9);

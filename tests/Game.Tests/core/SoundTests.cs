@@ -3,7 +3,6 @@ using Cairn.Engine;
 
 namespace Cairn.Game.Tests.Core;
 
-[Collection(GameStatics.Name)]
 public sealed class SoundTests : IDisposable
 {
     private const float Frame = 1f / 60f;

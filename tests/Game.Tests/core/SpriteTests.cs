@@ -4,7 +4,6 @@ using Cairn.Engine;
 
 namespace Cairn.Game.Tests.Core;
 
-[Collection(GameStatics.Name)]
 public sealed class SpriteTests : IDisposable
 {
     private readonly World _world = new(seed: 3);

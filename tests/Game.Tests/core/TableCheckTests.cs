@@ -3,7 +3,6 @@ using Cairn.Core;
 namespace Cairn.Game.Tests.Core;
 
 /// <summary>A shipped table with one cell spoiled must fail to load, naming the table, line and column.</summary>
-[Collection(GameStatics.Name)]
 public class TableCheckTests
 {
     private static readonly Dictionary<string, Action<Func<string, string>>> Builders = new()

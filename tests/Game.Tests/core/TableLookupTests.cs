@@ -2,7 +2,6 @@ using Cairn.Core;
 
 namespace Cairn.Game.Tests.Core;
 
-[Collection(GameStatics.Name)]
 public class TableLookupTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.Core;
 
 /// <summary>Every term the tables, the formulas' helpers and the screens look up has a row with English and Korean text.</summary>
-[Collection(GameStatics.Name)]
 public class TermsTests
 {
     private static readonly (string Path, string[] Columns)[] TermColumns =

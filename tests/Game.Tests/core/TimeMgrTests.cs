@@ -7,7 +7,6 @@ using static Cairn.Game.Tests.Core.TimeMgrFixture;
 
 namespace Cairn.Game.Tests.Core;
 
-[Collection(GameStatics.Name)]
 public sealed class TimeMgrTests : IDisposable
 {
     private TimeMgrFixture? _fixture;

@@ -3,7 +3,6 @@ using Cairn.Core;
 namespace Cairn.Game.Tests.Core;
 
 /// <summary>The formulas in single precision, against exact values.</summary>
-[Collection(GameStatics.Name)]
 public class UtilFormulaTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>The stone-ability tab on the headless interface: locks, prices, the B/A warning and the held reroll.</summary>
-[Collection(GameStatics.Name)]
 public class AbilityUpgradeTests
 {
     private const string Tab = GrowthScene.Body + "/Pages/AbilityPage/AbilityUpgrade";

@@ -5,7 +5,6 @@ using Cairn.Game.Tests.Core;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>Every term the collections and the factory look up has English and Korean text.</summary>
-[Collection(GameStatics.Name)]
 public class CollectionTermsTests
 {
     public static TheoryData<string> Terms() => new(

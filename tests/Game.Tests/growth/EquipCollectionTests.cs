@@ -7,7 +7,6 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>The equipment panel, its window and the better-equipment offer on the headless battle screen.</summary>
-[Collection(GameStatics.Name)]
 public class EquipCollectionTests
 {
     private const string Buttons = Collections.EquipPopup + "/Buttons";

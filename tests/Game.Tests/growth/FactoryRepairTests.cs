@@ -5,7 +5,6 @@ using Cairn.Online;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>Stored factory orders the game cannot make are mended when the record loads.</summary>
-[Collection(GameStatics.Name)]
 public class FactoryRepairTests
 {
     [Theory]

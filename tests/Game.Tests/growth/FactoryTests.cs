@@ -8,7 +8,6 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>The factory's lines on the headless game scene: orders, the time away, the draw and its reveal, advertisements and the inventory.</summary>
-[Collection(GameStatics.Name)]
 public class FactoryTests
 {
     private static string Translate(string term) => Localization.Default.Translate(term);

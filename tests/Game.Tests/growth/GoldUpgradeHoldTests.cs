@@ -7,7 +7,6 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>The held gold upgrade buttons on the headless interface: repeats, taps, saves and the bounce.</summary>
-[Collection(GameStatics.Name)]
 public class GoldUpgradeHoldTests
 {
     private static bool Bouncing(GrowthScene s, eGOLD_UPGRADE row) =>

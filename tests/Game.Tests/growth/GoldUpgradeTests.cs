@@ -6,7 +6,6 @@ using Cairn.Growth;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>Prices, refusals, caps, milestones and texts of the gold rows, pressed as the tutorial presses them.</summary>
-[Collection(GameStatics.Name)]
 public class GoldUpgradeTests
 {
     private static void SetLevel(PlayerData d, eGOLD_UPGRADE row, int level)

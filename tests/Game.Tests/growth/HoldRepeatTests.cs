@@ -5,7 +5,6 @@ using Cairn.Growth;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>The hold-to-repeat helper on a bare button, as the stone-ability reroll uses it.</summary>
-[Collection(GameStatics.Name)]
 public class HoldRepeatTests
 {
     [Fact]

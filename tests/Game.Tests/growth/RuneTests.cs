@@ -6,7 +6,6 @@ using Cairn.Growth;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>The rune tab and the fusion window.</summary>
-[Collection(GameStatics.Name)]
 public class RuneTests
 {
     private static RunePopup Open(GrowthScene s, eTIER tier)

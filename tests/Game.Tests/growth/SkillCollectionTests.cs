@@ -5,7 +5,6 @@ using Cairn.Growth;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>The skill panel's tiles and its upgrade-all on the headless battle screen.</summary>
-[Collection(GameStatics.Name)]
 public class SkillCollectionTests
 {
     [Fact]

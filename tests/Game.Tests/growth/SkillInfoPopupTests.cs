@@ -6,7 +6,6 @@ using Cairn.Growth;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>The skill window: level-ups, stars, and placing the skill in the slot bar.</summary>
-[Collection(GameStatics.Name)]
 public class SkillInfoPopupTests
 {
     private const string Buttons = Collections.SkillPopup + "/Buttons";

@@ -9,7 +9,6 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>The skill bar over the real hero on the headless battle screen.</summary>
-[Collection(GameStatics.Name)]
 public class SkillSlotBarTests
 {
     private static void Unlock(PlayerData d, int slots)

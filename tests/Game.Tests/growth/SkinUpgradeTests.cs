@@ -8,7 +8,6 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>The costume tab on the headless interface: tiles, upgrades for gems, wearing, the fixed look and the shop's way in.</summary>
-[Collection(GameStatics.Name)]
 public class SkinUpgradeTests
 {
     private const string Tab = GrowthScene.Body + "/Pages/SkinPage/SkinUpgrade";

@@ -5,7 +5,6 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.Growth;
 
 /// <summary>The stat tab and the stat reset on the headless interface.</summary>
-[Collection(GameStatics.Name)]
 public class StatUpgradeTests
 {
     private const string Rows = GrowthScene.Body + "/Pages/StatPage/StatUpgrade/Rows/Content";

@@ -7,7 +7,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Growth;
 
-[Collection(GameStatics.Name)]
 public class UpgradePanelTests
 {
     private const string Tabs = GrowthScene.Body + "/Tabs";

@@ -5,7 +5,6 @@ using Cairn.Missions;
 
 namespace Cairn.Game.Tests.Missions;
 
-[Collection(GameStatics.Name)]
 public class AttendanceTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Missions;
 
-[Collection(GameStatics.Name)]
 public class BattleRewardTests
 {
     // The clock's own one-second routine, run second by second without waiting for frames.

@@ -6,7 +6,6 @@ using Cairn.Missions;
 
 namespace Cairn.Game.Tests.Missions;
 
-[Collection(GameStatics.Name)]
 public class ChallengeTests
 {
     private const string Widget = "UIMgr/UI_Panels/MainPanelRect/MissionPivot/Missions/LoopRow/ChallengeMission";

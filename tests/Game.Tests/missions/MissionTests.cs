@@ -7,7 +7,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Missions;
 
-[Collection(GameStatics.Name)]
 public class MissionTests
 {
     private const string Pane = "UIMgr/UI_Panels/MainPanelRect/MissionPivot/Missions/";

@@ -5,7 +5,6 @@ using Cairn.Online;
 
 namespace Cairn.Game.Tests.Missions;
 
-[Collection(GameStatics.Name)]
 public class OffLineRewardTests
 {
     public static TheoryData<double, bool, int, double> Absences => new()

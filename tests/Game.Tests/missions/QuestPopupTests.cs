@@ -7,7 +7,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Missions;
 
-[Collection(GameStatics.Name)]
 public class QuestPopupTests
 {
     private const string Window = "UI_Popups/QuestPopup";

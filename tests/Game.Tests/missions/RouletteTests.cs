@@ -5,7 +5,6 @@ using Cairn.Missions;
 
 namespace Cairn.Game.Tests.Missions;
 
-[Collection(GameStatics.Name)]
 public class RouletteTests
 {
     // Spins until the wheel has stopped and the prize's window is open.

@@ -4,7 +4,6 @@ using Cairn.Game.Tests.Core;
 
 namespace Cairn.Game.Tests.Missions;
 
-[Collection(GameStatics.Name)]
 public class TimedRewardInputTests
 {
     public static TheoryData<Action<DeviceSettings, string>, float> CoolTimes => new()

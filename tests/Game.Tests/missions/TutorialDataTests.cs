@@ -4,7 +4,6 @@ using Cairn.Missions;
 
 namespace Cairn.Game.Tests.Missions;
 
-[Collection(GameStatics.Name)]
 public class TutorialDataTests
 {
     private static string Table(params string[] rows) => string.Join('\n', ["Key\tHeader\tQuestCnt\tRewardCnt\tEnd", .. rows]);

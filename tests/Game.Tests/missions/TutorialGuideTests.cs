@@ -8,7 +8,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Missions;
 
-[Collection(GameStatics.Name)]
 public class TutorialGuideTests
 {
     private const string Hole = "UIMgr/TutorialUI/TouchBlind/EventPoint";

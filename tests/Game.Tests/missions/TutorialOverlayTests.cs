@@ -8,7 +8,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Missions;
 
-[Collection(GameStatics.Name)]
 public class TutorialOverlayTests
 {
     private const string Overlay = "UIMgr/TutorialUI";

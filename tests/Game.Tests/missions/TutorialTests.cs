@@ -7,7 +7,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Missions;
 
-[Collection(GameStatics.Name)]
 public class TutorialTests
 {
     private const string Widget = "UIMgr/Tutorial";

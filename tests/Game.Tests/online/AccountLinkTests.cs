@@ -7,7 +7,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.online;
 
-[Collection(GameStatics.Name)]
 public class AccountLinkTests
 {
     private const string LinkButton = "PopupMgr/AccountLinkPopup/Window/LinkButton";

@@ -11,7 +11,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.online;
 
-[Collection(GameStatics.Name)]
 public class ChatTests
 {
     private const string PeerUid = "AbCdEfGhIjKlMnOpQrStUvWxYz12";

@@ -7,7 +7,6 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Game.Tests.online;
 
-[Collection(GameStatics.Name)]
 public class CouponTests
 {
     private const string Coupons = "APP_MANAGER/CouponList/";

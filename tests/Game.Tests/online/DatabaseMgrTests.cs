@@ -7,7 +7,6 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Game.Tests.online;
 
-[Collection(GameStatics.Name)]
 public class DatabaseMgrTests
 {
     private const string GameData = "Users/" + AccountMgr.LocalGuestId + "/GameData";

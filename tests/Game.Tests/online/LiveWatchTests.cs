@@ -5,7 +5,6 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Game.Tests.online;
 
-[Collection(GameStatics.Name)]
 public class LiveWatchTests
 {
     /// <summary>A returning guest at the enter button, with the watches running.</summary>

@@ -9,7 +9,6 @@ namespace Cairn.Game.Tests.online;
 
 /// <summary>The title on this machine's own store: a first start, a damaged file and a record that an older
 /// store let grow too deep.</summary>
-[Collection(GameStatics.Name)]
 public class LocalStoreTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Game.Tests.online;
 
-[Collection(GameStatics.Name)]
 public class MailboxTests
 {
     private const string User = "Users/" + AccountMgr.LocalGuestId;

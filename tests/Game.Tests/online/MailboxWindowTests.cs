@@ -7,7 +7,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.online;
 
-[Collection(GameStatics.Name)]
 public class MailboxWindowTests
 {
     private static readonly DateTime Noon = FakeServerTime.Noon;

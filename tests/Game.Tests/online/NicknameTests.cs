@@ -5,7 +5,6 @@ using Cairn.Platform.Database;
 
 namespace Cairn.Game.Tests.online;
 
-[Collection(GameStatics.Name)]
 public class NicknameTests
 {
     private const string Input = "TitleCanvas/NicknamePopup/Window/NicknameInput";

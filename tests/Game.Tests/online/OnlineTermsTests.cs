@@ -5,7 +5,6 @@ using Cairn.Game.Tests.Core;
 namespace Cairn.Game.Tests.online;
 
 /// <summary>The nickname filter's table as the name check reads it.</summary>
-[Collection(GameStatics.Name)]
 public class OnlineTermsTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Cairn.Online;
 
 namespace Cairn.Game.Tests.online;
 
-[Collection(GameStatics.Name)]
 public class ProfileTests
 {
     [Theory]

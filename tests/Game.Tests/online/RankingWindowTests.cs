@@ -5,7 +5,6 @@ using Cairn.Online;
 
 namespace Cairn.Game.Tests.online;
 
-[Collection(GameStatics.Name)]
 public class RankingWindowTests
 {
     private const string LoadFail = "유저 정보를 불러오는데 실패하였습니다.";

@@ -5,7 +5,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.online;
 
-[Collection(GameStatics.Name)]
 public class SceneLoadTests
 {
     [Fact]

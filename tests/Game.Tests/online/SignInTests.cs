@@ -5,7 +5,6 @@ using Cairn.Platform.Auth;
 
 namespace Cairn.Game.Tests.online;
 
-[Collection(GameStatics.Name)]
 public class SignInTests
 {
     private const string GuestButton = "TitleCanvas/GuestLoginBtn";

@@ -8,7 +8,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.scenes;
 
-[Collection(GameStatics.Name)]
 public class GameSceneTests
 {
     /// <summary>A returning guest whose tutorial is done enters the game scene from the title.</summary>

@@ -8,7 +8,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public class AdsMgrTests
 {
     private static PlayScene Cleared(AdsOutcome outcome, bool noAds = false) =>

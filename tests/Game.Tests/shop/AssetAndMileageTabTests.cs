@@ -5,7 +5,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public sealed class AssetAndMileageTabTests : ShopTestFolder
 {
     private ShopScene OnTab(ShopPanel.eTABS tab, Action<PlayerData>? shape = null)

@@ -6,7 +6,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public sealed class BuffAndBonusTests : ShopTestFolder
 {
     private static bool Notice(eNOTICE notice) => NoticeState.Of(UIMgr.Instance!.World).IsOn(notice);

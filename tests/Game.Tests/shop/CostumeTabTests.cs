@@ -7,7 +7,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public sealed class CostumeTabTests : ShopTestFolder
 {
     private static string Toast => PopupMgr.Instance!.DefaultMsg.Message;

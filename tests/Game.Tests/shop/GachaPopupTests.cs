@@ -4,7 +4,6 @@ using Cairn.Shop;
 
 namespace Cairn.Game.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public sealed class GachaPopupTests : ShopTestFolder
 {
     [Theory]

@@ -6,7 +6,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public sealed class MaterialTabTests : ShopTestFolder
 {
     private static string Toast => PopupMgr.Instance!.DefaultMsg.Message;

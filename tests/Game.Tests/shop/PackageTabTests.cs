@@ -7,7 +7,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public sealed class PackageTabTests : ShopTestFolder
 {
     private ShopScene OnTab(ShopPanel.eTABS tab, Action<PlayerData>? shape = null, StoreOutcome outcome = StoreOutcome.Complete)

@@ -6,7 +6,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public sealed class PassTests : ShopTestFolder
 {
     private static PassRewardPopup Open(ShopScene scene)

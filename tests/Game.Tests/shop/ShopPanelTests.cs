@@ -5,7 +5,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public sealed class ShopPanelTests : ShopTestFolder
 {
     private const string Tabs = "UIMgr/UI_Panels/Panels/ShopPanel/Body/Tabs/";

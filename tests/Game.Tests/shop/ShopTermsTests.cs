@@ -6,7 +6,6 @@ using Cairn.Shop;
 namespace Cairn.Game.Tests.Shop;
 
 /// <summary>Every term the shop's tabs, cards and banners look up has English and Korean text.</summary>
-[Collection(GameStatics.Name)]
 public class ShopTermsTests
 {
     private static readonly string[] Terms =

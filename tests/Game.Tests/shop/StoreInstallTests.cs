@@ -6,7 +6,6 @@ using Cairn.Platform.Store;
 
 namespace Cairn.Game.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public sealed class StoreInstallTests : ShopTestFolder
 {
     [Theory]

@@ -5,7 +5,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.UI;
 
-[Collection(GameStatics.Name)]
 public class BottomTabsTests
 {
     [Theory]

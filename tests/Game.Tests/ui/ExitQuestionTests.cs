@@ -3,7 +3,6 @@ using Cairn.Online;
 
 namespace Cairn.Game.Tests.UI;
 
-[Collection(GameStatics.Name)]
 public class ExitQuestionTests
 {
     private const string AuthPath = "Users/" + SignedIn.UserId + "/AuthData";

@@ -4,7 +4,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.UI;
 
-[Collection(GameStatics.Name)]
 public class FadeTests
 {
     /// <summary>What happened on which frame of a fade, from the frame of the call (0) on.</summary>

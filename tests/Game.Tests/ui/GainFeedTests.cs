@@ -8,7 +8,6 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.UI;
 
 /// <summary>The gain feed in a fight, the clear and fail banners, the info cells and the terms these pieces look up.</summary>
-[Collection(GameStatics.Name)]
 public class GainFeedTests
 {
     private static AddAssetPanel Feed => UIMgr.Instance!.AddAssetPanel;

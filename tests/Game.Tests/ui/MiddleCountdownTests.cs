@@ -4,7 +4,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.UI;
 
-[Collection(GameStatics.Name)]
 public class MiddleCountdownTests
 {
     private const string Bar = PanelsScene.Middle + "/TimeBar";

@@ -7,7 +7,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.UI;
 
-[Collection(GameStatics.Name)]
 public class NoticeWiringTests
 {
     [Fact]

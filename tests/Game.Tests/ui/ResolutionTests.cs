@@ -6,7 +6,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.UI;
 
-[Collection(GameStatics.Name)]
 public class ResolutionTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Cairn.UI;
 namespace Cairn.Game.Tests.UI;
 
 /// <summary>The reward window on the headless game interface: crediting at the reveal's start, the reveal, the close and the flying icons.</summary>
-[Collection(GameStatics.Name)]
 public class RewardShowTests
 {
     private const string Window = "UIMgr/RewardShow";

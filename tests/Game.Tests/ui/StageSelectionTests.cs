@@ -5,7 +5,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.UI;
 
-[Collection(GameStatics.Name)]
 public class StageSelectionTests
 {
     private const int Steel = (int)eSTAGE.Steel, Bronze = (int)eSTAGE.Bronze, Silver = (int)eSTAGE.Silver;

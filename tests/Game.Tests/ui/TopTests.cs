@@ -5,7 +5,6 @@ using Cairn.UI;
 
 namespace Cairn.Game.Tests.UI;
 
-[Collection(GameStatics.Name)]
 public class TopTests
 {
     private const string Bar = "UIMgr/UI_Top/";

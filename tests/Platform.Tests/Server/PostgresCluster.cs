@@ -46,6 +46,7 @@ internal static class PostgresCluster
             UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
         string output = Script("start", _folder, FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture));
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+        WatchForExit(_folder);
         return output.Trim().Split('\n')[^1];
     }
 
@@ -60,6 +61,31 @@ internal static class PostgresCluster
         {
             Console.Error.WriteLine($"PostgresCluster: could not clean up {_folder}: {e.Message}");
         }
+    }
+
+    /// <summary>The test host can be killed before its exit handler has stopped the cluster: a detached
+    /// watcher stops and removes it once this process is gone.</summary>
+    private static void WatchForExit(string folder)
+    {
+        var start = new ProcessStartInfo("setsid")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in new[]
+                 {
+                     "-f", "bash", "-c", "while kill -0 \"$0\" 2>/dev/null; do sleep 1; done; exec bash \"$1\" stop \"$2\" remove",
+                     Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     Path.Combine(RepositoryRoot(), "tools", "pg-cluster.sh"), folder,
+                 })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var watcher = Process.Start(start)!;
+        watcher.WaitForExit();
     }
 
     private static string Script(params string[] args)

@@ -28,6 +28,7 @@ public sealed class ServerListenTests
             (() => http.PutJsonAsync("/u", "{\"1\":{\"c\":3},\"2\":5}").OkAsync(), "{\"c\":3}"),
             (() => http.DeleteAsync(TestServer.Route("/u")).OkAsync(), "null"),
             (() => http.PutJsonAsync("/u/1/c", "[1,2]").OkAsync(), "{\"c\":[1,2]}"),
+            (() => http.PutJsonAsync("/u/1/c", "\"한 \\\"q\\\" \\\\</b>\"").OkAsync(), "{\"c\":\"한 \\\"q\\\" \\\\</b>\"}"),
         ];
         foreach (var (write, seen) in steps)
         {

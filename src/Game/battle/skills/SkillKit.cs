@@ -16,7 +16,9 @@ public static class SkillKit
     /// <summary>The hit effect's scale relative to the enemy's.</summary>
     public const float EffectScale = 0.7f;
 
-    private static readonly List<Collider2D> Found = new(512);
+    // Scratch of the circle query, one per thread: worlds side by side (tests) query at once.
+    [ThreadStatic] private static List<Collider2D>? _found;
+    private static List<Collider2D> Found => _found ??= new(512);
     private static int _enemyMask;
 
     public static SoundMgr Sound => SoundMgr.Required;
@@ -89,9 +91,10 @@ public static class SkillKit
     public static int EnemiesAround(World world, Vector3 center, float radius, List<Enemy> into)
     {
         into.Clear();
-        Physics2DWorld.Of(world).OverlapCircle(new Vector2(center.X, center.Y), radius, EnemyMask, Found);
-        for (int i = 0; i < Found.Count; i++)
-            if (Found[i].GetComponent<Enemy>() is { } enemy && IsAlive(enemy)) into.Add(enemy);
+        var found = Found;
+        Physics2DWorld.Of(world).OverlapCircle(new Vector2(center.X, center.Y), radius, EnemyMask, found);
+        for (int i = 0; i < found.Count; i++)
+            if (found[i].GetComponent<Enemy>() is { } enemy && IsAlive(enemy)) into.Add(enemy);
         return into.Count;
     }
 

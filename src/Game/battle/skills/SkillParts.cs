@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Cairn.Art;
 using Cairn.Core;
@@ -130,16 +131,15 @@ internal static class SkillParts
         return go;
     }
 
-    private static readonly Dictionary<float, AnimatorController> Flashes = new();
+    // Shared by every world in the process, and several may run at once.
+    private static readonly ConcurrentDictionary<float, AnimatorController> Flashes = new();
 
-    private static AnimatorController FlashMotion(float seconds)
-    {
-        if (Flashes.TryGetValue(seconds, out var c)) return c;
-        c = AnimatorController.Single(new AnimationClip("Flash" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), seconds)
+    private static AnimatorController FlashMotion(float seconds) =>
+        Flashes.TryGetValue(seconds, out var c) ? c : Flashes.GetOrAdd(seconds, static s => MakeFlashMotion(s));
+
+    private static AnimatorController MakeFlashMotion(float seconds) =>
+        AnimatorController.Single(new AnimationClip("Flash" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), seconds)
             .AnimateSpriteAlpha(new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(seconds * 0.6f, 1f), new Keyframe(seconds, 0f))));
-        Flashes.Add(seconds, c);
-        return c;
-    }
 
     public static readonly Color Clear = new(1f, 1f, 1f, 0f);
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Cairn.Platform.Database.Remote;
@@ -45,8 +46,12 @@ public static class Wire
     public const string MissingVersion = "0";
 
     /// <summary>How the listen socket's messages are written: camelCase names (<c>op</c>, <c>id</c>,
-    /// <c>path</c>, <c>json</c>, <c>error</c>), <c>json</c> being the value's JSON text as a string.</summary>
-    public static JsonSerializerOptions MessageOptions { get; } = new(JsonSerializerDefaults.Web);
+    /// <c>path</c>, <c>json</c>, <c>error</c>), <c>json</c> being the value's JSON text as a string. Only what
+    /// JSON requires is escaped (the text is never put in HTML), so an event stays near its value's size.</summary>
+    public static JsonSerializerOptions MessageOptions { get; } = new(JsonSerializerDefaults.Web)
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 
     /// <summary>The version of a stored value's JSON text as the server returns it (keys in key order):
     /// the first 16 bytes of its SHA-256 in lower-case hex; <see cref="MissingVersion"/> when missing.</summary>
