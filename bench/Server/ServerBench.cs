@@ -8,6 +8,9 @@ using Cairn.Platform.Database.Remote;
 using Cairn.Platform.Tests.Server;
 using Cairn.Server;
 using Cairn.Server.Access;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Cairn.Bench;
@@ -44,8 +47,7 @@ public static class ServerBench
                 $"a chat message every {ChatEvery.TotalSeconds:0} s (one player trims the channel), {seconds} s per run");
             foreach (var instances in new[] { 1, 2 })
             {
-                var result = RunOnce(instances, TimeSpan.FromSeconds(seconds));
-                output.WriteLine(result.ToString());
+                output.WriteLine(RunOnce(instances, TimeSpan.FromSeconds(seconds)));
             }
         }
         finally
@@ -54,8 +56,10 @@ public static class ServerBench
         }
     }
 
-    private static Result RunOnce(int instances, TimeSpan duration)
+    private static string RunOnce(int instances, TimeSpan duration)
     {
+        Result result;
+        string clients;
         var postgres = PostgresCluster.CreateDatabase();
         var servers = new List<Instance>();
         for (var i = 0; i < instances; i++)
@@ -80,6 +84,8 @@ public static class ServerBench
             }
 
             var clock = Stopwatch.StartNew();
+            var cpuAt = Process.GetCurrentProcess().TotalProcessorTime;
+            using var pool = new PoolWatch();
             var loops = players.Select(p => p.PlayAsync(duration)).ToArray();
             Task.WaitAll(loops);
             var elapsed = clock.Elapsed;
@@ -91,7 +97,8 @@ public static class ServerBench
             // Every message answered Ok should reach every listener; give the last events time to arrive.
             var sent = run.ChatSent.Keys.ToHashSet(StringComparer.Ordinal);
             var delivered = Until(() => players.All(p => p.SawAll(sent)), TimeSpan.FromSeconds(10));
-            return new Result(instances, elapsed, run, players, sent.Count, delivered);
+            clients = pool.Summary(Process.GetCurrentProcess().TotalProcessorTime - cpuAt);
+            result = new Result(instances, elapsed, run, players, sent.Count, delivered);
         }
         finally
         {
@@ -105,6 +112,15 @@ public static class ServerBench
                 server.Dispose();
             }
         }
+
+        var text = new StringBuilder(result.ToString());
+        text.AppendLine().Append("    the clients' process: ").Append(clients);
+        for (var i = 0; i < servers.Count; i++)
+        {
+            text.AppendLine().Append(CultureInfo.InvariantCulture, $"    instance {i + 1}: {servers[i].Figures}");
+        }
+
+        return text.ToString();
     }
 
     public const string InstanceCommand = "server-instance";
@@ -113,15 +129,20 @@ public static class ServerBench
     /// machines (with a server's garbage collector), with a stand-in sign-in in place of the players'.</summary>
     public static int RunInstance(string postgres)
     {
+        var timing = new RequestTiming();
         var server = CairnServer.StartAsync(new ServerSettings { Postgres = postgres, Urls = "http://127.0.0.1:0" }, builder =>
         {
             builder.Services.AddSingleton<ICallerResolver>(new TokenIsUid(Guid.NewGuid().ToString("N")));
             builder.Services.AddSingleton<IAccessRules>(new AllButClosed());
+            builder.Services.AddSingleton<IStartupFilter>(timing);
         }).GetAwaiter().GetResult();
+        using var pool = new PoolWatch();
         Console.Out.WriteLine("ready " + server.BaseUri);
         Console.Out.Flush();
-        // The bench ends the instance by closing its input.
+        // The bench ends the instance by closing its input; the instance answers with its own figures.
         Console.In.ReadToEnd();
+        Console.Out.WriteLine(timing.Summary() + "; " + pool.Summary());
+        Console.Out.Flush();
         server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return 0;
     }
@@ -161,9 +182,13 @@ public static class ServerBench
             return new Instance(process, new Uri(ready["ready ".Length..]));
         }
 
+        /// <summary>The instance's own figures, given when it is told to stop.</summary>
+        public string? Figures { get; private set; }
+
         public void Dispose()
         {
             _process.StandardInput.Close();
+            Figures ??= _process.StandardOutput.ReadLine();
             if (!_process.WaitForExit(TimeSpan.FromSeconds(15)))
             {
                 _process.Kill(entireProcessTree: true);
@@ -171,6 +196,89 @@ public static class ServerBench
 
             _process.Dispose();
         }
+    }
+
+    /// <summary>How long the server itself takes over each tree request, from its arrival to its answer
+    /// (the clients' latency less the time spent in the clients and on the way).</summary>
+    private sealed class RequestTiming : IStartupFilter
+    {
+        private readonly List<double> _writes = [];
+        private readonly List<double> _reads = [];
+
+        public Action<IApplicationBuilder> Configure(Action<IApplicationBuilder> next) => app =>
+        {
+            app.Use(async (context, call) =>
+            {
+                var at = Stopwatch.GetTimestamp();
+                await call(context);
+                if (!context.Request.Path.StartsWithSegments(Wire.TreeRoute.TrimEnd('/'), StringComparison.Ordinal))
+                {
+                    return;
+                }
+
+                var ms = Stopwatch.GetElapsedTime(at).TotalMilliseconds;
+                var list = HttpMethods.IsGet(context.Request.Method) ? _reads : _writes;
+                lock (list)
+                {
+                    list.Add(ms);
+                }
+            });
+            next(app);
+        };
+
+        public string Summary()
+        {
+            var c = CultureInfo.InvariantCulture;
+            string Of(List<double> list)
+            {
+                double[] sorted;
+                lock (list)
+                {
+                    sorted = [.. list];
+                }
+
+                Array.Sort(sorted);
+                return string.Create(c, $"{sorted.Length} p50 {Result.Percentile(sorted, 0.5):0.0} ms, p99 {Result.Percentile(sorted, 0.99):0.0} ms, max {Result.Percentile(sorted, 1):0.0} ms");
+            }
+
+            return "server time: writes " + Of(_writes) + "; reads " + Of(_reads);
+        }
+    }
+
+    /// <summary>Samples the thread pool: work queued that no thread has taken yet means the process is
+    /// starved of threads or cores.</summary>
+    private sealed class PoolWatch : IDisposable
+    {
+        private readonly Timer _timer;
+        private long _maxPending;
+        private long _pendingTotal;
+        private long _samples;
+        private int _maxThreads;
+
+        public PoolWatch()
+        {
+            _timer = new Timer(_ => Sample(), null, TimeSpan.Zero, TimeSpan.FromMilliseconds(100));
+        }
+
+        private void Sample()
+        {
+            var pending = ThreadPool.PendingWorkItemCount;
+            Interlocked.Add(ref _pendingTotal, pending);
+            Interlocked.Increment(ref _samples);
+            if (pending > Interlocked.Read(ref _maxPending))
+            {
+                Interlocked.Exchange(ref _maxPending, pending);
+            }
+
+            _maxThreads = Math.Max(_maxThreads, ThreadPool.ThreadCount);
+        }
+
+        public string Summary() => Summary(Process.GetCurrentProcess().TotalProcessorTime);
+
+        public string Summary(TimeSpan cpu) => string.Create(CultureInfo.InvariantCulture,
+            $"pool queue mean {(double)Interlocked.Read(ref _pendingTotal) / Math.Max(1, Interlocked.Read(ref _samples)):0.0} max {Interlocked.Read(ref _maxPending)}, pool threads max {_maxThreads}, {cpu.TotalSeconds:0.0} s of CPU");
+
+        public void Dispose() => _timer.Dispose();
     }
 
     /// <summary>Waits for <paramref name="done"/> without spinning a core the clients need; false on timeout.</summary>
@@ -414,7 +522,7 @@ public static class ServerBench
             _text = text.ToString();
         }
 
-        private static double Percentile(double[] sorted, double p) =>
+        public static double Percentile(double[] sorted, double p) =>
             sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * p) - 1, 0, sorted.Length - 1)];
 
         public override string ToString() => _text;

@@ -103,6 +103,125 @@ internal static class JsonRows
         return null;
     }
 
+    /// <summary>The tree <see cref="Flatten"/> and <see cref="TreeNode.Build"/> make of the text, in one pass
+    /// without the rows and their full keys (a listener reads a large value many times a second); null when
+    /// the value holds nothing. <paramref name="error"/> is set, and null returned, when the text cannot be
+    /// stored, with the same texts as <see cref="Flatten"/>.</summary>
+    public static TreeNode? Parse(ReadOnlySpan<byte> utf8, string baseKey, out string? error)
+    {
+        error = utf8.Length > MaxBytes ? TooLarge : null;
+        if (error is not null)
+        {
+            return null;
+        }
+
+        var reader = new Utf8JsonReader(utf8, ReaderOptions);
+        var frames = new List<Frame>();
+        var baseDepth = baseKey.AsSpan().Count('/');
+        string? name = null;
+        TreeNode? root = null;
+        try
+        {
+            if (!reader.Read())
+            {
+                error = "the JSON text holds no value";
+                return null;
+            }
+
+            do
+            {
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.StartObject:
+                    case JsonTokenType.StartArray:
+                        if ((error = TooDeep(frames, baseDepth)) is not null)
+                        {
+                            return null;
+                        }
+
+                        frames.Add(new Frame(
+                            ChildName(frames, name),
+                            reader.TokenType == JsonTokenType.StartObject ? NodeKind.Object : NodeKind.Array));
+                        break;
+                    case JsonTokenType.EndObject:
+                    case JsonTokenType.EndArray:
+                        var done = frames[^1];
+                        frames.RemoveAt(frames.Count - 1);
+                        if (done.Children is { } children)
+                        {
+                            if (done.Kind == NodeKind.Object)
+                            {
+                                children.Sort(static (a, b) => KeyOrder.Instance.Compare(a.Key, b.Key));
+                            }
+
+                            Attach(frames, done.Key, TreeNode.Of(done.Kind, null, children), ref root);
+                        }
+
+                        break;
+                    case JsonTokenType.PropertyName:
+                        name = reader.GetString()!;
+                        if ((error = DbPath.SegmentError(name)) is not null)
+                        {
+                            return null;
+                        }
+
+                        if (!frames[^1].Names.Add(name))
+                        {
+                            error = $"the JSON object holds the key '{name}' twice";
+                            return null;
+                        }
+
+                        break;
+                    case JsonTokenType.Null:
+                        SkipIndex(frames);
+                        break;
+                    default:
+                        if ((error = TooDeep(frames, baseDepth)) is not null)
+                        {
+                            return null;
+                        }
+
+                        var key = ChildName(frames, name);
+                        var leaf = Leaf(ref reader, key);
+                        Attach(frames, key, TreeNode.Of(leaf.Kind, leaf.Value, null), ref root);
+                        break;
+                }
+            }
+            while (reader.Read());
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            error = "invalid JSON: " + e.Message;
+            return null;
+        }
+
+        return root;
+    }
+
+    /// <summary>The name of the value that starts at the current token within its parent; also advances an
+    /// array's index.</summary>
+    private static string ChildName(List<Frame> frames, string? name)
+    {
+        if (frames.Count == 0)
+        {
+            return "";
+        }
+
+        var parent = frames[^1];
+        return parent.Kind == NodeKind.Object ? name! : (parent.NextIndex++).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void Attach(List<Frame> frames, string name, TreeNode node, ref TreeNode? root)
+    {
+        if (frames.Count == 0)
+        {
+            root = node;
+            return;
+        }
+
+        (frames[^1].Children ??= []).Add(new KeyValuePair<string, TreeNode>(name, node));
+    }
+
     /// <summary>Why a value starting at the current token may not be stored so deep; null when it may.</summary>
     private static string? TooDeep(List<Frame> frames, int baseDepth) =>
         baseDepth + frames.Count > DbPath.MaxDepth
@@ -170,6 +289,9 @@ internal static class JsonRows
         public bool Emitted { get; set; }
 
         public int NextIndex { get; set; }
+
+        /// <summary>The children that hold a value, for <see cref="Parse"/>.</summary>
+        public List<KeyValuePair<string, TreeNode>>? Children { get; set; }
 
         public HashSet<string> Names => _names ??= new HashSet<string>(StringComparer.Ordinal);
     }

@@ -73,6 +73,10 @@ internal sealed class TreeNode
         return root;
     }
 
+    /// <summary>A leaf, or a container of children already in <see cref="KeyOrder"/>.</summary>
+    internal static TreeNode Of(NodeKind kind, string? value, List<KeyValuePair<string, TreeNode>>? children) =>
+        new(kind, value) { _children = children };
+
     private static string Shown(string key) => key.Length == 0 ? "/" : key;
 
     private static void Attach(Dictionary<string, TreeNode> nodes, string baseKey, string key, TreeNode node)

@@ -250,13 +250,13 @@ public sealed partial class RemoteCloudDatabase : ICloudDatabase
     /// <summary>The tree read from a JSON text the server sent for <paramref name="path"/>.</summary>
     private static TreeNode? Parse(DbPath path, ReadOnlySpan<byte> utf8)
     {
-        var rows = new List<NodeRow>();
-        if (JsonRows.Flatten(utf8, path.Key, rows) is { } error)
+        var tree = JsonRows.Parse(utf8, path.Key, out var error);
+        if (error is not null)
         {
             throw new DatabaseException($"The server sent a value for {path} that cannot be read: {error}");
         }
 
-        return TreeNode.Build(path.Key, rows);
+        return tree;
     }
 
     private static TreeNode? Parse(DbPath path, string json) => Parse(path, Encoding.UTF8.GetBytes(json));
