@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Net;
 using System.Net.WebSockets;
+using System.Text;
 using System.Text.Json;
 
 namespace Cairn.Platform.Database.Remote;
@@ -21,7 +22,7 @@ public sealed partial class RemoteCloudDatabase
         /// <summary>Whether an Ok event went out, and the JSON text the server sent for it (null for missing).</summary>
         public bool Delivered { get; set; }
 
-        public string? LastJson { get; set; }
+        public byte[]? LastJson { get; set; }
 
         /// <summary>Set once the first answer came, or the socket was lost meanwhile: the worker waits on it
         /// so that the first event shows the value in call order.</summary>
@@ -261,7 +262,7 @@ public sealed partial class RemoteCloudDatabase
                         break;
                     }
 
-                    Hand(JsonSerializer.Deserialize<ListenEvent>(buffer.WrittenSpan, Wire.MessageOptions));
+                    Hand(buffer.WrittenSpan);
                 }
             }
             catch (Exception e) when (e is WebSocketException or OperationCanceledException or JsonException or IOException)
@@ -276,17 +277,116 @@ public sealed partial class RemoteCloudDatabase
             }
         }
 
-        private void Hand(ListenEvent? message)
+        /// <summary>Hands one event to its listener. A value arrives many times a second on a busy path, so the
+        /// event is read straight from its bytes: the value is unescaped once into a buffer, compared there
+        /// with the last one and parsed from it, never made into a string. An event of any other shape than
+        /// the server writes goes through the serializer.</summary>
+        private void Hand(ReadOnlySpan<byte> utf8)
         {
-            if (message is null)
+            byte[]? rented = null;
+            try
             {
-                return;
+                if (TryReadEvent(utf8, ref rented, out var id, out var json, out var hasJson, out var error))
+                {
+                    Hand(id, hasJson ? json : null, hasJson, error);
+                    return;
+                }
+
+                if (JsonSerializer.Deserialize<ListenEvent>(utf8, Wire.MessageOptions) is { } message)
+                {
+                    var bytes = message.Json is null ? null : Encoding.UTF8.GetBytes(message.Json);
+                    Hand(message.Id, bytes, bytes is not null, message.Error);
+                }
+            }
+            finally
+            {
+                if (rented is not null)
+                {
+                    ArrayPool<byte>.Shared.Return(rented);
+                }
+            }
+        }
+
+        /// <summary>Reads <c>{"id":n,"json":"…"|null,"error":"…"|null}</c>; false for anything else.</summary>
+        private static bool TryReadEvent(ReadOnlySpan<byte> utf8, ref byte[]? rented, out long id,
+            out ReadOnlySpan<byte> json, out bool hasJson, out string? error)
+        {
+            id = 0;
+            json = default;
+            hasJson = false;
+            error = null;
+            var reader = new Utf8JsonReader(utf8);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return false;
             }
 
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                if (reader.ValueTextEquals("id"u8))
+                {
+                    if (!reader.Read() || reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out id))
+                    {
+                        return false;
+                    }
+                }
+                else if (reader.ValueTextEquals("json"u8))
+                {
+                    reader.Read();
+                    if (reader.TokenType == JsonTokenType.String)
+                    {
+                        if (reader.ValueIsEscaped)
+                        {
+                            if (rented is not null)
+                            {
+                                ArrayPool<byte>.Shared.Return(rented);
+                            }
+
+                            rented = ArrayPool<byte>.Shared.Rent(reader.ValueSpan.Length);
+                            json = rented.AsSpan(0, reader.CopyString(rented));
+                        }
+                        else
+                        {
+                            json = reader.ValueSpan;
+                        }
+
+                        hasJson = true;
+                    }
+                    else if (reader.TokenType == JsonTokenType.Null)
+                    {
+                        hasJson = false;
+                    }
+                    else
+                    {
+                        return false;
+                    }
+                }
+                else if (reader.ValueTextEquals("error"u8))
+                {
+                    reader.Read();
+                    if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null))
+                    {
+                        return false;
+                    }
+
+                    error = reader.GetString();
+                }
+                else
+                {
+                    return false;
+                }
+            }
+
+            // Anything after the object is refused by the reader, as by the serializer.
+            return reader.TokenType == JsonTokenType.EndObject && !reader.Read();
+        }
+
+        private void Hand(long id, ReadOnlySpan<byte> json, bool hasJson, string? error)
+        {
             Listener? listener;
             lock (_gate)
             {
-                _listeners.TryGetValue(message.Id, out listener);
+                _listeners.TryGetValue(id, out listener);
             }
 
             if (listener is null)
@@ -296,7 +396,8 @@ public sealed partial class RemoteCloudDatabase
 
             // The server sends values in their canonical form (keys in key order), so equal text is an equal
             // value: the last text sent is all a listener needs to keep to send only changes.
-            if (message.Error is null && listener.Delivered && string.Equals(message.Json, listener.LastJson, StringComparison.Ordinal))
+            if (error is null && listener.Delivered && hasJson == (listener.LastJson is not null) &&
+                json.SequenceEqual(listener.LastJson))
             {
                 listener.Settled.Set();
                 return;
@@ -305,12 +406,12 @@ public sealed partial class RemoteCloudDatabase
             DataSnapshot snapshot;
             try
             {
-                if (message.Error is not null)
+                if (error is not null)
                 {
-                    throw new DatabaseException($"Listen at {listener.Path}: {message.Error}");
+                    throw new DatabaseException($"Listen at {listener.Path}: {error}");
                 }
 
-                snapshot = new DataSnapshot(listener.Path.LastSegment, message.Json is null ? null : Parse(listener.Path, message.Json));
+                snapshot = new DataSnapshot(listener.Path.LastSegment, hasJson ? Parse(listener.Path, json) : null);
             }
             catch (DatabaseException e)
             {
@@ -325,7 +426,7 @@ public sealed partial class RemoteCloudDatabase
             }
 
             listener.Delivered = true;
-            listener.LastJson = message.Json;
+            listener.LastJson = hasJson ? json.ToArray() : null;
             listener.Sink.Deliver(new DbValueEvent(DbStatus.Ok, snapshot, null));
             listener.Settled.Set();
         }

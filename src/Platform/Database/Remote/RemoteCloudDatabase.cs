@@ -259,8 +259,6 @@ public sealed partial class RemoteCloudDatabase : ICloudDatabase
         return tree;
     }
 
-    private static TreeNode? Parse(DbPath path, string json) => Parse(path, Encoding.UTF8.GetBytes(json));
-
     /// <summary>Writes the server has answered Ok (after folding).</summary>
     public int CommittedWrites { get; private set; }
 }
