@@ -41,7 +41,7 @@ public static class ServerBench
         try
         {
             output.WriteLine($"bench server: {Clients} clients, a {RecordBytes / 1024} KB save every {SaveEvery.TotalSeconds:0} s, " +
-                $"a chat message every {ChatEvery.TotalSeconds:0} s, {seconds} s per run");
+                $"a chat message every {ChatEvery.TotalSeconds:0} s (one player trims the channel), {seconds} s per run");
             foreach (var instances in new[] { 1, 2 })
             {
                 var result = RunOnce(instances, TimeSpan.FromSeconds(seconds));
@@ -57,19 +57,15 @@ public static class ServerBench
     private static Result RunOnce(int instances, TimeSpan duration)
     {
         var postgres = PostgresCluster.CreateDatabase();
-        var servers = new List<CairnServer>();
+        var servers = new List<Instance>();
         for (var i = 0; i < instances; i++)
         {
-            servers.Add(CairnServer.StartAsync(new ServerSettings { Postgres = postgres, Urls = "http://127.0.0.1:0" }, builder =>
-            {
-                builder.Services.AddSingleton<ICallerResolver>(new TokenIsUid(Guid.NewGuid().ToString("N")));
-                builder.Services.AddSingleton<IAccessRules>(new AllButClosed());
-            }).GetAwaiter().GetResult());
+            servers.Add(Instance.Start(postgres));
         }
 
         var run = new Tally();
         var players = Enumerable.Range(0, Clients)
-            .Select(i => new Player(run, $"bench{i:D3}", servers[i % instances].BaseUri))
+            .Select(i => new Player(run, $"bench{i:D3}", servers[i % instances].BaseUri, trims: i == 0))
             .ToList();
         try
         {
@@ -78,7 +74,7 @@ public static class ServerBench
                 player.Listen();
             }
 
-            if (!SpinWait.SpinUntil(() => players.All(p => p.Listening), SettleTimeout))
+            if (!Until(() => players.All(p => p.Listening), SettleTimeout))
             {
                 throw new InvalidOperationException("bench server: the listeners did not start");
             }
@@ -94,7 +90,7 @@ public static class ServerBench
 
             // Every message answered Ok should reach every listener; give the last events time to arrive.
             var sent = run.ChatSent.Keys.ToHashSet(StringComparer.Ordinal);
-            var delivered = SpinWait.SpinUntil(() => players.All(p => p.SawAll(sent)), TimeSpan.FromSeconds(10));
+            var delivered = Until(() => players.All(p => p.SawAll(sent)), TimeSpan.FromSeconds(10));
             return new Result(instances, elapsed, run, players, sent.Count, delivered);
         }
         finally
@@ -106,9 +102,92 @@ public static class ServerBench
 
             foreach (var server in servers)
             {
-                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                server.Dispose();
             }
         }
+    }
+
+    public const string InstanceCommand = "server-instance";
+
+    /// <summary>One server instance in a process of the bench's own, as a server runs beside its players'
+    /// machines (with a server's garbage collector), with a stand-in sign-in in place of the players'.</summary>
+    public static int RunInstance(string postgres)
+    {
+        var server = CairnServer.StartAsync(new ServerSettings { Postgres = postgres, Urls = "http://127.0.0.1:0" }, builder =>
+        {
+            builder.Services.AddSingleton<ICallerResolver>(new TokenIsUid(Guid.NewGuid().ToString("N")));
+            builder.Services.AddSingleton<IAccessRules>(new AllButClosed());
+        }).GetAwaiter().GetResult();
+        Console.Out.WriteLine("ready " + server.BaseUri);
+        Console.Out.Flush();
+        // The bench ends the instance by closing its input.
+        Console.In.ReadToEnd();
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        return 0;
+    }
+
+    private sealed class Instance : IDisposable
+    {
+        private readonly Process _process;
+
+        private Instance(Process process, Uri baseUri)
+        {
+            _process = process;
+            BaseUri = baseUri;
+        }
+
+        public Uri BaseUri { get; }
+
+        public static Instance Start(string postgres)
+        {
+            var self = Environment.ProcessPath!;
+            var start = new ProcessStartInfo(self) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+            if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+            {
+                start.ArgumentList.Add(typeof(ServerBench).Assembly.Location);
+            }
+
+            start.ArgumentList.Add(InstanceCommand);
+            start.ArgumentList.Add(postgres);
+            start.Environment["DOTNET_gcServer"] = "1";
+            var process = Process.Start(start)!;
+            var ready = process.StandardOutput.ReadLine();
+            if (ready is null || !ready.StartsWith("ready ", StringComparison.Ordinal))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new InvalidOperationException("bench server: a server instance did not start: " + ready);
+            }
+
+            return new Instance(process, new Uri(ready["ready ".Length..]));
+        }
+
+        public void Dispose()
+        {
+            _process.StandardInput.Close();
+            if (!_process.WaitForExit(TimeSpan.FromSeconds(15)))
+            {
+                _process.Kill(entireProcessTree: true);
+            }
+
+            _process.Dispose();
+        }
+    }
+
+    /// <summary>Waits for <paramref name="done"/> without spinning a core the clients need; false on timeout.</summary>
+    private static bool Until(Func<bool> done, TimeSpan timeout)
+    {
+        var deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
+        while (!done())
+        {
+            if (Stopwatch.GetTimestamp() > deadline)
+            {
+                return false;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return true;
     }
 
     /// <summary>What every player adds to: latencies in milliseconds and the chat messages answered Ok.</summary>
@@ -130,6 +209,7 @@ public static class ServerBench
     private sealed class Player : IDisposable
     {
         private readonly Tally _run;
+        private readonly bool _trims;
         private readonly string _uid;
         private readonly DbPath _record;
         private readonly DbPath _channel;
@@ -142,8 +222,9 @@ public static class ServerBench
         private volatile bool _chatStarted;
         private int _channelCount;
 
-        public Player(Tally run, string uid, Uri server)
+        public Player(Tally run, string uid, Uri server, bool trims)
         {
+            _trims = trims;
             _run = run;
             _uid = uid;
             _record = DbPath.Root.Child("Users").Child(uid).Child("GameData");
@@ -234,8 +315,10 @@ public static class ServerBench
             return Timed(Db.SetRawJsonAsync(_record, json), at, () => LastOk = Math.Max(LastOk, count));
         }
 
-        /// <summary>As the game's chat publishes: the message under a push key, then a trim once the channel
-        /// has grown past its slack.</summary>
+        /// <summary>As the game's chat publishes: the message under a push key, then (by the one player who
+        /// keeps the channel short) a trim once the channel has grown past its slack. With every player trimming,
+        /// as each game does on its own, the trims' conditional writes on the whole channel lose to the appends
+        /// under it and to each other at this rate, and the players' saves queue behind them.</summary>
         private Task Chat()
         {
             var key = Db.CreatePushKey();
@@ -247,7 +330,7 @@ public static class ServerBench
                 ["Time"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
             };
             var write = Timed(Db.SetValueAsync(_channel.Child(key), entry), at, () => _run.ChatSent[key] = at);
-            if (Volatile.Read(ref _channelCount) + 1 <= ChatLimits.ChannelLength + ChatLimits.TrimSlack)
+            if (!_trims || Volatile.Read(ref _channelCount) + 1 <= ChatLimits.ChannelLength + ChatLimits.TrimSlack)
             {
                 return write;
             }

@@ -13,9 +13,16 @@ public sealed class RemoteKillTests : IDisposable
     private const int Increments = 150;
 
     private readonly TestLoop _loop = new();
+    private readonly string _keyFile = Path.Combine(Path.GetTempPath(), "cairn-kill-" + Guid.NewGuid().ToString("N"));
     private readonly string _postgres = PostgresCluster.CreateDatabase();
     private readonly int _port = FreePort();
     private ChildProcess? _server;
+
+    public RemoteKillTests()
+    {
+        using var key = new FileStream(_keyFile, Cairn.Platform.Files.AppFolders.OwnerOnly(FileMode.CreateNew, FileAccess.Write));
+        key.Write(System.Text.Encoding.UTF8.GetBytes(Guid.NewGuid().ToString("N")));
+    }
 
     private Uri BaseUri => new($"http://127.0.0.1:{_port}/");
 
@@ -27,7 +34,8 @@ public sealed class RemoteKillTests : IDisposable
         using var client = new RemoteCloudDatabase(new RemoteDatabaseOptions
         {
             Server = BaseUri,
-            IdToken = _ => Task.FromResult("p1"),
+            IdToken = _ => Task.FromResult(File.ReadAllText(_keyFile)),
+            Scheme = Wire.OperatorScheme,
             FirstRetryDelay = TimeSpan.FromMilliseconds(50),
             MaxRetryDelay = TimeSpan.FromMilliseconds(500),
             GiveUpAfter = TimeSpan.FromSeconds(60),
@@ -69,14 +77,28 @@ public sealed class RemoteKillTests : IDisposable
         Assert.Equal(seen.Distinct().Count(), seen.Count);
     }
 
-    /// <summary>The server in a process of its own (this test assembly run as one, with the tests' stand-in
-    /// sign-in), on the run's port.</summary>
+    /// <summary>The server's own program in a process of its own, on the run's port and database, with its
+    /// real sign-in and rules: the run writes as an operator.</summary>
     private void StartServer()
     {
-        _server = ChildProcess.Start("server", _postgres, BaseUri.GetLeftPart(UriPartial.Authority));
-        var ready = _server.ReadLine(TestLoop.Timeout);
-        Assert.True(ready?.StartsWith("ready ", StringComparison.Ordinal) == true,
-            $"the server did not start: {ready} {string.Join(" | ", _server.Errors)}");
+        _server = ChildProcess.StartAssembly(Path.Combine(AppContext.BaseDirectory, "Cairn.Server.dll"), null, null,
+            "--Cairn:Postgres=" + _postgres,
+            "--Cairn:Urls=" + BaseUri.GetLeftPart(UriPartial.Authority),
+            "--Cairn:OperatorKeyFile=" + _keyFile,
+            "--Cairn:TokenKeyFile=" + _keyFile + ".tokens");
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
+        _loop.PumpUntil(() =>
+        {
+            Assert.False(_server.HasExited, "the server exited: " + string.Join(" | ", _server.Errors));
+            try
+            {
+                return http.GetAsync(new Uri(BaseUri, Wire.HealthRoute)).GetAwaiter().GetResult().StatusCode == HttpStatusCode.OK;
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+            {
+                return false;
+            }
+        }, "the server's health");
     }
 
     private static int FreePort()
@@ -89,6 +111,8 @@ public sealed class RemoteKillTests : IDisposable
     public void Dispose()
     {
         _server?.Dispose();
+        File.Delete(_keyFile);
+        File.Delete(_keyFile + ".tokens");
         if (SynchronizationContext.Current == _loop)
         {
             SynchronizationContext.SetSynchronizationContext(null);

@@ -18,7 +18,7 @@ public sealed partial class RemoteCloudDatabase
         /// <summary>The listen's number on the socket; 0 until it is subscribed.</summary>
         public long Id { get; set; }
 
-        /// <summary>Whether an Ok event went out, and the canonical JSON it carried (null for missing).</summary>
+        /// <summary>Whether an Ok event went out, and the JSON text the server sent for it (null for missing).</summary>
         public bool Delivered { get; set; }
 
         public string? LastJson { get; set; }
@@ -294,6 +294,14 @@ public sealed partial class RemoteCloudDatabase
                 return;
             }
 
+            // The server sends values in their canonical form (keys in key order), so equal text is an equal
+            // value: the last text sent is all a listener needs to keep to send only changes.
+            if (message.Error is null && listener.Delivered && string.Equals(message.Json, listener.LastJson, StringComparison.Ordinal))
+            {
+                listener.Settled.Set();
+                return;
+            }
+
             DataSnapshot snapshot;
             try
             {
@@ -316,14 +324,9 @@ public sealed partial class RemoteCloudDatabase
                 return;
             }
 
-            var json = snapshot.GetRawJsonValue();
-            if (!listener.Delivered || !string.Equals(json, listener.LastJson, StringComparison.Ordinal))
-            {
-                listener.Delivered = true;
-                listener.LastJson = json;
-                listener.Sink.Deliver(new DbValueEvent(DbStatus.Ok, snapshot, null));
-            }
-
+            listener.Delivered = true;
+            listener.LastJson = message.Json;
+            listener.Sink.Deliver(new DbValueEvent(DbStatus.Ok, snapshot, null));
             listener.Settled.Set();
         }
 
