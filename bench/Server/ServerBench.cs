@@ -83,6 +83,9 @@ public static class ServerBench
                 throw new InvalidOperationException("bench server: the listeners did not start");
             }
 
+            // Players who are already playing have their connection to the server open.
+            Task.WaitAll(players.Select(p => p.Db.GetAsync(p.Record)));
+
             var clock = Stopwatch.StartNew();
             var cpuAt = Process.GetCurrentProcess().TotalProcessorTime;
             using var pool = new PoolWatch();
@@ -344,6 +347,8 @@ public static class ServerBench
         public RemoteCloudDatabase Db { get; }
 
         public string Uid => _uid;
+
+        public DbPath Record => _record;
 
         public bool Listening => _recordStarted && _chatStarted;
 
