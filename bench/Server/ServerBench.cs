@@ -56,20 +56,166 @@ public static class ServerBench
         }
     }
 
+    /// <summary>The simulated players run in a few processes of the bench's own, each with a server's garbage
+    /// collector, so that 200 clients in one process do not make that process the bottleneck the figures show.</summary>
+    public const int PlayersPerProcess = 50;
+
     private static string RunOnce(int instances, TimeSpan duration)
     {
-        Result result;
-        string clients;
         var postgres = PostgresCluster.CreateDatabase();
         var servers = new List<Instance>();
-        for (var i = 0; i < instances; i++)
+        var groups = new List<Process>();
+        try
         {
-            servers.Add(Instance.Start(postgres));
+            for (var i = 0; i < instances; i++)
+            {
+                servers.Add(Instance.Start(postgres));
+            }
+
+            var c = CultureInfo.InvariantCulture;
+            for (var first = 0; first < Clients; first += PlayersPerProcess)
+            {
+                groups.Add(StartSelf([ClientsCommand, first.ToString(c), Math.Min(PlayersPerProcess, Clients - first).ToString(c),
+                    duration.TotalSeconds.ToString(c), .. servers.Select(s => s.BaseUri.ToString())]));
+            }
+
+            foreach (var group in groups)
+            {
+                Expect(group, "ready");
+            }
+
+            // Every group starts playing at once, as the players in one process did.
+            foreach (var group in groups)
+            {
+                group.StandardInput.WriteLine("go");
+                group.StandardInput.Flush();
+            }
+
+            var played = groups.Select(g => ReadUntil(g, "done")).ToList();
+            var sent = new StringBuilder("sent");
+            foreach (var report in played)
+            {
+                sent.Append(report.GetValueOrDefault("sent"));
+            }
+
+            // Every message answered Ok in any group should reach every listener in every group.
+            foreach (var group in groups)
+            {
+                group.StandardInput.WriteLine(sent.ToString());
+                group.StandardInput.Flush();
+            }
+
+            var checkedAfter = groups.Select(g => ReadUntil(g, "end")).ToList();
+            var reports = played.Zip(checkedAfter, (a, b) => a.Concat(b).ToDictionary(x => x.Key, x => x.Value, StringComparer.Ordinal)).ToList();
+            var result = new Result(instances, reports, sent.ToString().Split(' ', StringSplitOptions.RemoveEmptyEntries).Length / 2);
+            var text = new StringBuilder(result.ToString());
+            for (var i = 0; i < reports.Count; i++)
+            {
+                text.AppendLine().Append(c, $"    the clients' process {i + 1}: ").Append(reports[i].GetValueOrDefault("pool")?.Trim());
+            }
+
+            foreach (var group in groups)
+            {
+                group.StandardInput.Close();
+                group.WaitForExit(TimeSpan.FromSeconds(15));
+            }
+
+            foreach (var server in servers)
+            {
+                server.Dispose();
+            }
+
+            for (var i = 0; i < servers.Count; i++)
+            {
+                text.AppendLine().Append(c, $"    instance {i + 1}: {servers[i].Figures}");
+            }
+
+            return text.ToString();
+        }
+        finally
+        {
+            foreach (var group in groups)
+            {
+                if (!group.HasExited)
+                {
+                    group.Kill(entireProcessTree: true);
+                }
+
+                group.Dispose();
+            }
+
+            foreach (var server in servers)
+            {
+                server.Dispose();
+            }
+        }
+    }
+
+    /// <summary>The bench again, in a process of its own with a server's garbage collector.</summary>
+    private static Process StartSelf(IEnumerable<string> args)
+    {
+        var self = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(self) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(ServerBench).Assembly.Location);
         }
 
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["DOTNET_gcServer"] = "1";
+        return Process.Start(start)!;
+    }
+
+    private static void Expect(Process group, string line)
+    {
+        var got = group.StandardOutput.ReadLine();
+        if (got != line)
+        {
+            throw new InvalidOperationException($"bench server: a group of players did not start: {got}");
+        }
+    }
+
+    /// <summary>A group's report: lines of "name values..." up to <paramref name="last"/>.</summary>
+    private static Dictionary<string, string> ReadUntil(Process group, string last)
+    {
+        var report = new Dictionary<string, string>(StringComparer.Ordinal);
+        while (group.StandardOutput.ReadLine() is { } line)
+        {
+            if (line == last)
+            {
+                return report;
+            }
+
+            var space = line.IndexOf(' ');
+            if (space > 0)
+            {
+                report[line[..space]] = line[space..];
+            }
+        }
+
+        throw new InvalidOperationException("bench server: a group of players ended before its report");
+    }
+
+    public const string ClientsCommand = "server-clients";
+
+    /// <summary>One group of players (from <c>first</c>, <c>count</c> of them) in a process of the bench's own:
+    /// plays when told "go", reports its samples, then is given every chat message answered Ok in any group and
+    /// reports whether its listeners saw them all, how long each took, and its players' lost writes.</summary>
+    public static int RunClients(string[] args)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var first = int.Parse(args[0], c);
+        var count = int.Parse(args[1], c);
+        var duration = TimeSpan.FromSeconds(double.Parse(args[2], c));
+        var servers = args[3..].Select(a => new Uri(a)).ToArray();
+        var output = Console.Out;
         var run = new Tally();
-        var players = Enumerable.Range(0, Clients)
-            .Select(i => new Player(run, $"bench{i:D3}", servers[i % instances].BaseUri, trims: i == 0))
+        var players = Enumerable.Range(first, count)
+            .Select(i => new Player(run, $"bench{i:D3}", servers[i % servers.Length], trims: i == 0))
             .ToList();
         try
         {
@@ -85,23 +231,49 @@ public static class ServerBench
 
             // Players who are already playing have their connection to the server open.
             Task.WaitAll(players.Select(p => p.Db.GetAsync(p.Record)));
+            output.WriteLine("ready");
+            output.Flush();
+            if (Console.In.ReadLine() != "go")
+            {
+                return 1;
+            }
 
             var clock = Stopwatch.StartNew();
             var cpuAt = Process.GetCurrentProcess().TotalProcessorTime;
             using var pool = new PoolWatch();
-            var loops = players.Select(p => p.PlayAsync(duration)).ToArray();
-            Task.WaitAll(loops);
+            Task.WaitAll(players.Select(p => p.PlayAsync(duration)));
             var elapsed = clock.Elapsed;
             foreach (var player in players)
             {
                 player.Db.Drain(SettleTimeout);
             }
 
-            // Every message answered Ok should reach every listener; give the last events time to arrive.
-            var sent = run.ChatSent.Keys.ToHashSet(StringComparer.Ordinal);
-            var delivered = Until(() => players.All(p => p.SawAll(sent)), TimeSpan.FromSeconds(10));
-            clients = pool.Summary(Process.GetCurrentProcess().TotalProcessorTime - cpuAt);
-            result = new Result(instances, elapsed, run, players, sent.Count, delivered);
+            output.WriteLine(string.Create(c, $"elapsed {elapsed.TotalSeconds:R}"));
+            output.WriteLine(string.Create(c, $"ok {run.OkWrites}"));
+            output.WriteLine(string.Create(c, $"failed {run.FailedWrites}"));
+            output.WriteLine("writes " + Samples(run.WriteLatency));
+            output.WriteLine("record " + Samples(run.RecordDelivery));
+            output.WriteLine("sent " + string.Join(' ', run.ChatSent.Select(s => string.Create(c, $"{s.Key} {s.Value}"))));
+            output.WriteLine("done");
+            output.Flush();
+
+            var words = (Console.In.ReadLine() ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var sent = new Dictionary<string, long>(StringComparer.Ordinal);
+            for (var i = 1; i + 1 < words.Length; i += 2)
+            {
+                sent[words[i]] = long.Parse(words[i + 1], c);
+            }
+
+            // Give the last events time to arrive.
+            var delivered = Until(() => players.All(p => p.SawAll(sent.Keys)), TimeSpan.FromSeconds(10));
+            var chat = players.SelectMany(p => p.ChatDelivery(sent)).ToList();
+            output.WriteLine("chat " + Samples(chat));
+            output.WriteLine(string.Create(c, $"lost {LostWrites(players)}"));
+            output.WriteLine("delivered " + (delivered ? "yes" : "no"));
+            output.WriteLine("pool " + pool.Summary(Process.GetCurrentProcess().TotalProcessorTime - cpuAt));
+            output.WriteLine("end");
+            output.Flush();
+            return 0;
         }
         finally
         {
@@ -109,21 +281,29 @@ public static class ServerBench
             {
                 player.Dispose();
             }
-
-            foreach (var server in servers)
-            {
-                server.Dispose();
-            }
         }
+    }
 
-        var text = new StringBuilder(result.ToString());
-        text.AppendLine().Append("    the clients' process: ").Append(clients);
-        for (var i = 0; i < servers.Count; i++)
+    private static string Samples(IEnumerable<double> ms) =>
+        string.Join(' ', ms.Select(m => m.ToString("0.###", CultureInfo.InvariantCulture)));
+
+    /// <summary>Saves answered Ok that the server does not hold afterwards.</summary>
+    private static long LostWrites(List<Player> players)
+    {
+        var lost = 0L;
+        using var checker = new RemoteCloudDatabase(new RemoteDatabaseOptions
         {
-            text.AppendLine().Append(CultureInfo.InvariantCulture, $"    instance {i + 1}: {servers[i].Figures}");
+            Server = players[0].Db.Server,
+            IdToken = _ => Task.FromResult("checker"),
+        });
+        foreach (var player in players.Where(p => p.LastOk >= 0))
+        {
+            var path = player.Record.Child("SaveCount");
+            var stored = checker.GetAsync(path).GetAwaiter().GetResult().Value as long? ?? -1;
+            lost += Math.Max(0, player.LastOk - stored);
         }
 
-        return text.ToString();
+        return lost;
     }
 
     public const string InstanceCommand = "server-instance";
@@ -153,6 +333,7 @@ public static class ServerBench
     private sealed class Instance : IDisposable
     {
         private readonly Process _process;
+        private bool _disposed;
 
         private Instance(Process process, Uri baseUri)
         {
@@ -164,17 +345,7 @@ public static class ServerBench
 
         public static Instance Start(string postgres)
         {
-            var self = Environment.ProcessPath!;
-            var start = new ProcessStartInfo(self) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
-            if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-            {
-                start.ArgumentList.Add(typeof(ServerBench).Assembly.Location);
-            }
-
-            start.ArgumentList.Add(InstanceCommand);
-            start.ArgumentList.Add(postgres);
-            start.Environment["DOTNET_gcServer"] = "1";
-            var process = Process.Start(start)!;
+            var process = StartSelf([InstanceCommand, postgres]);
             var ready = process.StandardOutput.ReadLine();
             if (ready is null || !ready.StartsWith("ready ", StringComparison.Ordinal))
             {
@@ -190,6 +361,12 @@ public static class ServerBench
 
         public void Dispose()
         {
+            if (_disposed)
+            {
+                return;
+            }
+
+            _disposed = true;
             _process.StandardInput.Close();
             Figures ??= _process.StandardOutput.ReadLine();
             if (!_process.WaitForExit(TimeSpan.FromSeconds(15)))
@@ -308,8 +485,6 @@ public static class ServerBench
 
         public ConcurrentBag<double> RecordDelivery { get; } = [];
 
-        public ConcurrentBag<double> ChatDelivery { get; } = [];
-
         public ConcurrentDictionary<string, long> ChatSent { get; } = new(StringComparer.Ordinal);
 
         public int FailedWrites;
@@ -325,7 +500,7 @@ public static class ServerBench
         private readonly DbPath _record;
         private readonly DbPath _channel;
         private readonly ConcurrentDictionary<long, long> _savedAt = new();
-        private readonly HashSet<string> _seenChat = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, long> _seenChat = new(StringComparer.Ordinal);
         private readonly string _padding;
         private IDisposable? _recordWatch;
         private IDisposable? _chatWatch;
@@ -374,10 +549,7 @@ public static class ServerBench
                 {
                     foreach (var message in e.Snapshot?.Children ?? [])
                     {
-                        if (_seenChat.Add(message.Key!) && _run.ChatSent.TryGetValue(message.Key!, out var at))
-                        {
-                            _run.ChatDelivery.Add(Stopwatch.GetElapsedTime(at, now).TotalMilliseconds);
-                        }
+                        _seenChat.TryAdd(message.Key!, now);
                     }
                 }
 
@@ -385,11 +557,22 @@ public static class ServerBench
             });
         }
 
-        public bool SawAll(HashSet<string> sent)
+        public bool SawAll(IEnumerable<string> sent)
         {
             lock (_seenChat)
             {
-                return _seenChat.IsSupersetOf(sent);
+                return sent.All(_seenChat.ContainsKey);
+            }
+        }
+
+        /// <summary>How long each message answered Ok took from its sending (in whichever process) to this
+        /// listener; the monotonic clock is the machine's, so timestamps compare across processes.</summary>
+        public List<double> ChatDelivery(Dictionary<string, long> sent)
+        {
+            lock (_seenChat)
+            {
+                return [.. _seenChat.Where(s => sent.ContainsKey(s.Key))
+                    .Select(s => Stopwatch.GetElapsedTime(sent[s.Key], s.Value).TotalMilliseconds)];
             }
         }
 
@@ -494,36 +677,31 @@ public static class ServerBench
     {
         private readonly string _text;
 
-        public Result(int instances, TimeSpan elapsed, Tally run, List<Player> players, int chatSent, bool delivered)
+        /// <summary>The groups' reports put together, as if every player had run in one process.</summary>
+        public Result(int instances, List<Dictionary<string, string>> reports, int chatSent)
         {
-            var lost = 0L;
-            using (var checker = new RemoteCloudDatabase(new RemoteDatabaseOptions
+            var c = CultureInfo.InvariantCulture;
+            double[] All(string name)
             {
-                Server = players[0].Db.Server,
-                IdToken = _ => Task.FromResult("checker"),
-            }))
-            {
-                foreach (var player in players.Where(p => p.LastOk >= 0))
-                {
-                    var path = DbPath.Root.Child("Users").Child(player.Uid).Child("GameData").Child("SaveCount");
-                    var stored = checker.GetAsync(path).GetAwaiter().GetResult().Value as long? ?? -1;
-                    lost += Math.Max(0, player.LastOk - stored);
-                }
+                var all = reports.SelectMany(r => r.GetValueOrDefault(name, "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                    .Select(v => double.Parse(v, c)).ToArray();
+                Array.Sort(all);
+                return all;
             }
 
-            var c = CultureInfo.InvariantCulture;
-            var writes = run.WriteLatency.ToArray();
-            Array.Sort(writes);
-            var record = run.RecordDelivery.ToArray();
-            Array.Sort(record);
-            var chat = run.ChatDelivery.ToArray();
-            Array.Sort(chat);
+            long Sum(string name) => reports.Sum(r => long.Parse(r[name], c));
+            var elapsed = reports.Max(r => double.Parse(r["elapsed"], c));
+            var ok = Sum("ok");
+            var writes = All("writes");
+            var record = All("record");
+            var chat = All("chat");
+            var delivered = reports.All(r => r["delivered"].Trim() == "yes");
             var text = new StringBuilder();
-            text.AppendLine(c, $"  {instances} instance{(instances == 1 ? "" : "s")}: {run.OkWrites / elapsed.TotalSeconds:0.0} writes/s answered Ok ({run.OkWrites} in {elapsed.TotalSeconds:0.0} s, {run.FailedWrites} failed)");
+            text.AppendLine(c, $"  {instances} instance{(instances == 1 ? "" : "s")}: {ok / elapsed:0.0} writes/s answered Ok ({ok} in {elapsed:0.0} s, {Sum("failed")} failed)");
             text.AppendLine(c, $"    write latency p50 {Percentile(writes, 0.50):0.0} ms, p99 {Percentile(writes, 0.99):0.0} ms, max {Percentile(writes, 1):0.0} ms");
             text.AppendLine(c, $"    listener delivery: own record p99 {Percentile(record, 0.99):0.0} ms (p50 {Percentile(record, 0.50):0.0}), chat p99 {Percentile(chat, 0.99):0.0} ms (p50 {Percentile(chat, 0.50):0.0})");
-            text.AppendLine(c, $"    lost writes (answered Ok, not stored after): {lost}");
-            text.Append(c, $"    chat: {chatSent} messages, every one reached all {players.Count} listeners: {(delivered ? "yes" : "NO")}");
+            text.AppendLine(c, $"    lost writes (answered Ok, not stored after): {Sum("lost")}");
+            text.Append(c, $"    chat: {chatSent} messages, every one reached all {Clients} listeners: {(delivered ? "yes" : "NO")}");
             _text = text.ToString();
         }
 
