@@ -8,8 +8,6 @@ public sealed partial class SqliteCloudDatabase
     private readonly ManualResetEventSlim _stop = new();
     private SqliteStore? _store;
     private DatabaseException? _damaged;
-    private bool _stopping;
-    private bool _busy;
     private long _dataVersion;
     private long _nextPollAt;
 

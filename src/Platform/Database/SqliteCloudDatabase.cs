@@ -11,15 +11,10 @@ namespace Cairn.Platform.Database;
 /// Other clients' changes reach this client's listeners by polling the file's change counter.
 /// See <see cref="ICloudDatabase"/> for where completions are delivered.
 /// </summary>
-public sealed partial class SqliteCloudDatabase : ICloudDatabase
+public sealed partial class SqliteCloudDatabase : QueuedCloudDatabase
 {
     private readonly CloudDatabaseOptions _options;
-    private readonly SynchronizationContext? _creationContext;
-    private readonly PushKeyGenerator _pushKeys;
-    private readonly object _gate = new();
-    private readonly LinkedList<DbCall> _queue = new();
     private readonly Thread _worker;
-    private bool _closed;
 
     public SqliteCloudDatabase(string filePath)
         : this(new CloudDatabaseOptions { FilePath = filePath })
@@ -27,12 +22,10 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
     }
 
     public SqliteCloudDatabase(CloudDatabaseOptions? options = null)
+        : base(options?.Clock ?? TimeProvider.System, options?.Random)
     {
         _options = options ?? new CloudDatabaseOptions();
         FilePath = _options.FilePath ?? DefaultFilePath;
-        _creationContext = SynchronizationContext.Current;
-        _pushKeys = new PushKeyGenerator(_options.Clock, _options.Random ?? new Random());
-        Root = new DbRef(this, DbPath.Root);
         _worker = new Thread(RunWorker) { IsBackground = true, Name = "Cairn.Database" };
         _worker.Start();
     }
@@ -44,52 +37,10 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
 
     public string FilePath { get; }
 
-    public DbRef Root { get; }
-
-    public FaultInjector Faults { get; } = new();
-
-    public DbRef GetReference(string path) => new(this, DbPath.Parse(path));
-
-    public string CreatePushKey() => _pushKeys.Next();
-
-    public Task<DataSnapshot> GetAsync(DbPath path)
-    {
-        var reply = new CallReply<DataSnapshot>(CurrentContext());
-        if (Admit(path, reply))
-        {
-            Enqueue(new ReadCall(path, Faults.Take(path, DbOp.Get), reply));
-        }
-
-        return reply.Task;
-    }
-
     /// <summary>The most one write may store: 16 MiB of JSON text.</summary>
     public const int MaxWriteBytes = JsonRows.MaxBytes;
 
-    public Task SetRawJsonAsync(DbPath path, string? json) =>
-        EnqueueWrite(path, json, DbOp.Set, WriteCall.TooLong(path, json));
-
-    public Task SetValueAsync(DbPath path, object? value)
-    {
-        var utf8 = WriteCall.Serialize(path, value, out var error);
-        return EnqueueWrite(path, utf8, DbOp.Set, error);
-    }
-
-    public Task RemoveAsync(DbPath path) => EnqueueWrite(path, null, DbOp.Remove, null);
-
-    public Task<TransactionOutcome> RunTransactionAsync(DbPath path, Func<MutableData, TransactionResult> update)
-    {
-        ArgumentNullException.ThrowIfNull(update, nameof(update));
-        var reply = new CallReply<TransactionOutcome>(CurrentContext());
-        if (Admit(path, reply))
-        {
-            Enqueue(new TransactionCall(path, Faults.Take(path, DbOp.Transaction), reply, update));
-        }
-
-        return reply.Task;
-    }
-
-    public IDisposable Listen(DbPath path, Action<DbValueEvent> handler)
+    public override IDisposable Listen(DbPath path, Action<DbValueEvent> handler)
     {
         ArgumentNullException.ThrowIfNull(path, nameof(path));
         ArgumentNullException.ThrowIfNull(handler, nameof(handler));
@@ -108,7 +59,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
 
     /// <summary>Blocks until every call made before it has run and the listeners have heard of every change
     /// other clients committed before it; false when that takes longer than <paramref name="timeout"/>.</summary>
-    public bool Drain(TimeSpan timeout)
+    public override bool Drain(TimeSpan timeout)
     {
         if (IsIdle())
         {
@@ -119,21 +70,10 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
         return barrier is null || (barrier.Wait(timeout) && barrier.Result);
     }
 
-    public async Task<bool> DrainAsync(TimeSpan timeout)
-    {
-        var barrier = EnqueueBarrier();
-        if (barrier is null)
-        {
-            return true;
-        }
-
-        var first = await Task.WhenAny(barrier, Task.Delay(timeout)).ConfigureAwait(false);
-        return first == barrier && barrier.Result;
-    }
 
     /// <summary>Lets queued calls finish for up to <see cref="CloudDatabaseOptions.DisposeDrainTimeout"/>,
     /// cancels what is left and stops the worker. Later calls complete as Canceled.</summary>
-    public void Dispose()
+    public override void Dispose()
     {
         lock (_gate)
         {
@@ -164,90 +104,4 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase
         return ActiveListeners().Length == 0;
     }
 
-    private SynchronizationContext? CurrentContext() => SynchronizationContext.Current ?? _creationContext;
-
-    /// <summary>False (with the reply completed) when the call must not reach the queue.</summary>
-    private bool Admit<T>(DbPath path, CallReply<T> reply)
-    {
-        ArgumentNullException.ThrowIfNull(path, nameof(path));
-        if (!path.IsValid)
-        {
-            reply.Fail(new DatabaseException(path.Error!));
-            return false;
-        }
-
-        return true;
-    }
-
-    /// <summary>Queues a whole-subtree write of <paramref name="payload"/>: the caller's JSON string (kept
-    /// as it is, so the call costs the game loop next to nothing), UTF-8 bytes, or null to remove.</summary>
-    private Task EnqueueWrite(DbPath path, object? payload, DbOp op, Exception? error)
-    {
-        var reply = new CallReply<bool>(CurrentContext());
-        if (!Admit(path, reply))
-        {
-            return reply.Task;
-        }
-
-        if (error is not null)
-        {
-            reply.Fail(error);
-            return reply.Task;
-        }
-
-        var fault = Faults.Take(path, op);
-        lock (_gate)
-        {
-            if (_closed)
-            {
-                reply.Cancel();
-                return reply.Task;
-            }
-
-            if (fault is null && WriteCall.TryFold(_queue, path, payload, reply))
-            {
-                return reply.Task;
-            }
-
-            _queue.AddLast(new WriteCall(path, fault, reply, payload));
-            Monitor.PulseAll(_gate);
-        }
-
-        return reply.Task;
-    }
-
-    /// <summary>Queues the call, or cancels it when the client is closed.</summary>
-    private void Enqueue(DbCall op)
-    {
-        lock (_gate)
-        {
-            if (_closed)
-            {
-                op.Cancel();
-                return;
-            }
-
-            _queue.AddLast(op);
-            Monitor.PulseAll(_gate);
-        }
-    }
-
-    /// <summary>A task that completes (true) on the worker once every call queued before it has run; null
-    /// when the worker has stopped.</summary>
-    private Task<bool>? EnqueueBarrier()
-    {
-        var barrier = new BarrierCall();
-        lock (_gate)
-        {
-            if (_stopping)
-            {
-                return null;
-            }
-
-            _queue.AddLast(barrier);
-            Monitor.PulseAll(_gate);
-        }
-
-        return barrier.Task;
-    }
 }
