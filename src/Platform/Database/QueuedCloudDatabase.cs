@@ -66,7 +66,28 @@ public abstract class QueuedCloudDatabase : ICloudDatabase
 
     public abstract IDisposable Listen(DbPath path, Action<DbValueEvent> handler);
 
-    public abstract bool Drain(TimeSpan timeout);
+    /// <summary>Blocks until every call made before it has run (and, in the embedded store, the listeners
+    /// have heard of every change other clients committed before it); false when that takes longer than
+    /// <paramref name="timeout"/>.</summary>
+    public bool Drain(TimeSpan timeout)
+    {
+        if (IsIdle())
+        {
+            return true;
+        }
+
+        var barrier = EnqueueBarrier();
+        return barrier is null || (barrier.Wait(timeout) && barrier.Result);
+    }
+
+    /// <summary>Nothing queued and nothing running.</summary>
+    private protected virtual bool IsIdle()
+    {
+        lock (_gate)
+        {
+            return !_busy && _queue.Count == 0;
+        }
+    }
 
     public async Task<bool> DrainAsync(TimeSpan timeout)
     {
@@ -80,7 +101,28 @@ public abstract class QueuedCloudDatabase : ICloudDatabase
         return first == barrier && barrier.Result;
     }
 
-    public abstract void Dispose();
+    /// <summary>Lets queued calls finish for up to the store's drain time, cancels what is left and stops the
+    /// worker. Later calls complete as Canceled.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_closed)
+            {
+                return;
+            }
+
+            _closed = true;
+        }
+
+        Drain(DisposeDrainTimeout);
+        Stop();
+    }
+
+    private protected abstract TimeSpan DisposeDrainTimeout { get; }
+
+    /// <summary>Stops the worker (and whatever else the store holds) once the queue has had its time.</summary>
+    private protected abstract void Stop();
 
     private protected SynchronizationContext? CurrentContext() => SynchronizationContext.Current ?? _creationContext;
 

@@ -57,51 +57,15 @@ public sealed partial class SqliteCloudDatabase : QueuedCloudDatabase
         return listener;
     }
 
-    /// <summary>Blocks until every call made before it has run and the listeners have heard of every change
-    /// other clients committed before it; false when that takes longer than <paramref name="timeout"/>.</summary>
-    public override bool Drain(TimeSpan timeout)
+    private protected override TimeSpan DisposeDrainTimeout => _options.DisposeDrainTimeout;
+
+    private protected override void Stop()
     {
-        if (IsIdle())
-        {
-            return true;
-        }
-
-        var barrier = EnqueueBarrier();
-        return barrier is null || (barrier.Wait(timeout) && barrier.Result);
-    }
-
-
-    /// <summary>Lets queued calls finish for up to <see cref="CloudDatabaseOptions.DisposeDrainTimeout"/>,
-    /// cancels what is left and stops the worker. Later calls complete as Canceled.</summary>
-    public override void Dispose()
-    {
-        lock (_gate)
-        {
-            if (_closed)
-            {
-                return;
-            }
-
-            _closed = true;
-        }
-
-        Drain(_options.DisposeDrainTimeout);
         StopWorker();
         _worker.Join(_options.DisposeDrainTimeout);
     }
 
     /// <summary>Nothing queued, nothing running and nobody listening for other clients' changes.</summary>
-    private bool IsIdle()
-    {
-        lock (_gate)
-        {
-            if (_busy || _queue.Count > 0)
-            {
-                return false;
-            }
-        }
-
-        return ActiveListeners().Length == 0;
-    }
+    private protected override bool IsIdle() => base.IsIdle() && ActiveListeners().Length == 0;
 
 }

@@ -60,44 +60,16 @@ public sealed partial class RemoteCloudDatabase : QueuedCloudDatabase
         return listener;
     }
 
-    /// <summary>Blocks until every call made before it has been answered; false when that takes longer than
-    /// <paramref name="timeout"/>.</summary>
-    public override bool Drain(TimeSpan timeout)
+    private protected override TimeSpan DisposeDrainTimeout => _options.DisposeDrainTimeout;
+
+    /// <summary>Stops the worker, then closes the socket and the connections.</summary>
+    private protected override void Stop()
     {
-        lock (_gate)
-        {
-            if (!_busy && _queue.Count == 0)
-            {
-                return true;
-            }
-        }
-
-        var barrier = EnqueueBarrier();
-        return barrier is null || (barrier.Wait(timeout) && barrier.Result);
-    }
-
-
-    /// <summary>Lets queued calls finish for up to <see cref="RemoteDatabaseOptions.DisposeDrainTimeout"/>,
-    /// cancels what is left, closes the socket and stops the worker. Later calls complete as Canceled.</summary>
-    public override void Dispose()
-    {
-        lock (_gate)
-        {
-            if (_closed)
-            {
-                return;
-            }
-
-            _closed = true;
-        }
-
-        Drain(_options.DisposeDrainTimeout);
         StopWorker();
         _worker.Join(_options.DisposeDrainTimeout);
         _socket.Dispose();
         _http.Dispose();
     }
-
 
     /// <summary>The tree read from a JSON text the server sent for <paramref name="path"/>.</summary>
     private static TreeNode? Parse(DbPath path, ReadOnlySpan<byte> utf8)
