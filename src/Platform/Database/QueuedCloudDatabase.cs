@@ -64,7 +64,26 @@ public abstract class QueuedCloudDatabase : ICloudDatabase
         return reply.Task;
     }
 
-    public abstract IDisposable Listen(DbPath path, Action<DbValueEvent> handler);
+    public IDisposable Listen(DbPath path, Action<DbValueEvent> handler)
+    {
+        ArgumentNullException.ThrowIfNull(path, nameof(path));
+        ArgumentNullException.ThrowIfNull(handler, nameof(handler));
+        var sink = new EventSink(path, handler, CurrentContext());
+        var listener = NewListener(sink, path.IsValid ? Faults.Take(path, DbOp.Listen) : null, out var start);
+        if (!path.IsValid)
+        {
+            sink.Deliver(new DbValueEvent(DbStatus.Faulted, null, new DatabaseException(path.Error!)));
+        }
+        else
+        {
+            Enqueue(start);
+        }
+
+        return listener;
+    }
+
+    /// <summary>The store's own listener on <paramref name="sink"/>, and the call that starts it on the worker.</summary>
+    private protected abstract IDisposable NewListener(EventSink sink, FaultInjector.InjectedFault? fault, out DbCall start);
 
     /// <summary>Blocks until every call made before it has run (and, in the embedded store, the listeners
     /// have heard of every change other clients committed before it); false when that takes longer than

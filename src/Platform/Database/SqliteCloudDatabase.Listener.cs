@@ -35,13 +35,9 @@ public sealed partial class SqliteCloudDatabase
     /// <summary>One <c>Listen</c>: remembers the text of the value it last sent, so it sends only real
     /// changes. Its state is touched by the worker only; <see cref="Dispose"/> may come from any thread and
     /// also stops events already posted.</summary>
-    private sealed class Listener(
-        SqliteCloudDatabase owner,
-        DbPath path,
-        Action<DbValueEvent> handler,
-        SynchronizationContext? context) : IDisposable
+    private sealed class Listener(SqliteCloudDatabase owner, EventSink sink) : IDisposable
     {
-        public EventSink Sink { get; } = new(path, handler, context);
+        public EventSink Sink { get; } = sink;
 
         public DbPath Path => Sink.Path;
 

@@ -40,20 +40,10 @@ public sealed partial class SqliteCloudDatabase : QueuedCloudDatabase
     /// <summary>The most one write may store: 16 MiB of JSON text.</summary>
     public const int MaxWriteBytes = JsonRows.MaxBytes;
 
-    public override IDisposable Listen(DbPath path, Action<DbValueEvent> handler)
+    private protected override IDisposable NewListener(EventSink sink, FaultInjector.InjectedFault? fault, out DbCall start)
     {
-        ArgumentNullException.ThrowIfNull(path, nameof(path));
-        ArgumentNullException.ThrowIfNull(handler, nameof(handler));
-        var listener = new Listener(this, path, handler, CurrentContext());
-        if (!path.IsValid)
-        {
-            listener.Deliver(new DbValueEvent(DbStatus.Faulted, null, new DatabaseException(path.Error!)));
-        }
-        else
-        {
-            Enqueue(new ListenCall<Listener>(path, Faults.Take(path, DbOp.Listen), listener, listener.Sink));
-        }
-
+        var listener = new Listener(this, sink);
+        start = new ListenCall<Listener>(sink.Path, fault, listener, sink);
         return listener;
     }
 

@@ -43,20 +43,10 @@ public sealed partial class RemoteCloudDatabase : QueuedCloudDatabase
     /// <summary>How often the listen socket has connected; more than one means it reconnected.</summary>
     public int SocketConnections => _socket.Connections;
 
-    public override IDisposable Listen(DbPath path, Action<DbValueEvent> handler)
+    private protected override IDisposable NewListener(EventSink sink, FaultInjector.InjectedFault? fault, out DbCall start)
     {
-        ArgumentNullException.ThrowIfNull(path, nameof(path));
-        ArgumentNullException.ThrowIfNull(handler, nameof(handler));
-        var listener = new Listener(_socket, new EventSink(path, handler, CurrentContext()));
-        if (!path.IsValid)
-        {
-            listener.Sink.Deliver(new DbValueEvent(DbStatus.Faulted, null, new DatabaseException(path.Error!)));
-        }
-        else
-        {
-            Enqueue(new ListenCall<Listener>(path, Faults.Take(path, DbOp.Listen), listener, listener.Sink));
-        }
-
+        var listener = new Listener(_socket, sink);
+        start = new ListenCall<Listener>(sink.Path, fault, listener, sink);
         return listener;
     }
 
