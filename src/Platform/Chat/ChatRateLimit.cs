@@ -12,14 +12,22 @@ public sealed class ChatRateLimit
 
     // The times of the last sends, oldest at _next once the ring is full.
     private readonly TimeSpan[] _sent = new TimeSpan[WindowCount];
+    private readonly TimeSpan _minGap;
     private int _count;
     private int _next;
+
+    /// <param name="gapGrace">How much closer than <see cref="MinGap"/> two sends may come (a receiver's
+    /// allowance for the network, which can bring two sends closer together).</param>
+    public ChatRateLimit(TimeSpan gapGrace = default)
+    {
+        _minGap = MinGap - gapGrace;
+    }
 
     public bool Allows(TimeSpan now)
     {
         if (_count == 0) return true;
         var last = _sent[(_next + WindowCount - 1) % WindowCount];
-        if (now - last < MinGap) return false;
+        if (now - last < _minGap) return false;
         return _count < WindowCount || now - _sent[_next] >= Window;
     }
 
