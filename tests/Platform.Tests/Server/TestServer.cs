@@ -21,6 +21,8 @@ internal sealed class TestServer : IAsyncDisposable
 {
     public const string Locked = "Locked";
 
+    public const string OperatorKey = "test";
+
     private readonly List<HttpClient> _clients = [];
 
     private TestServer(CairnServer server, string postgres)
@@ -45,7 +47,7 @@ internal sealed class TestServer : IAsyncDisposable
     /// <summary>Installs the stand-in sign-in and rules.</summary>
     public static void Configure(WebApplicationBuilder builder)
     {
-        builder.Services.AddSingleton<ICallerResolver>(new HeaderCallers());
+        builder.Services.AddSingleton<ICallerResolver>(new TokenIsUid(OperatorKey));
         builder.Services.AddSingleton<IAccessRules>(new LockedRules());
     }
 
@@ -65,7 +67,7 @@ internal sealed class TestServer : IAsyncDisposable
     public HttpClient Operator()
     {
         var client = Http(null);
-        client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue(Wire.OperatorScheme, "test");
+        client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue(Wire.OperatorScheme, OperatorKey);
         return client;
     }
 
@@ -133,23 +135,6 @@ internal sealed class TestServer : IAsyncDisposable
             }
 
             socket.Dispose();
-        }
-    }
-
-    private sealed class HeaderCallers : ICallerResolver
-    {
-        public Caller? Resolve(HttpContext context)
-        {
-            var header = context.Request.Headers.Authorization.ToString();
-            if (header == $"{Wire.OperatorScheme} test")
-            {
-                return Caller.Operator;
-            }
-
-            var prefix = Wire.BearerScheme + " ";
-            return header.StartsWith(prefix, StringComparison.Ordinal) && header.Length > prefix.Length
-                ? Caller.Player(header[prefix.Length..])
-                : null;
         }
     }
 
